@@ -21,6 +21,7 @@ public abstract class Collider : Behaviour
     internal bool _inGrid, _large;
     internal int _stamp;
     internal int _shapeRev, _gridRev = -1;
+    internal bool _navSkip;
 
     /// <summary>A trigger reports enter, stay and exit instead of blocking.</summary>
     public bool IsTrigger

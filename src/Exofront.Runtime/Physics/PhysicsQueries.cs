@@ -5,6 +5,21 @@ namespace Exofront.Runtime;
 public sealed partial class PhysicsWorld
 {
     private readonly List<RaycastHit> _hits = new();
+    private bool _navQuery;
+
+    /// <summary>A ray against level geometry only (colliders the navigation build marked as skipped are ignored).</summary>
+    internal bool RaycastLevel(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        _navQuery = true;
+        try
+        {
+            return Cast(origin, direction, 0f, out hit, maxDistance, ~0, QueryTriggerInteraction.Ignore);
+        }
+        finally
+        {
+            _navQuery = false;
+        }
+    }
 
     private sealed class HitOrder : IComparer<RaycastHit>
     {
@@ -217,7 +232,7 @@ public sealed partial class PhysicsWorld
 
     private void TestCast(Collider c, Vector3 o, Vector3 d, float radius, ref float best, ref Collider? bestCollider, ref Vector3 bestPoint, ref Vector3 bestNormal, bool closest, int mask, bool triggers)
     {
-        if (!Passes(c, mask, triggers)) return;
+        if (!Passes(c, mask, triggers) || (_navQuery && c._navSkip)) return;
         ref readonly var s = ref c.CurrentShape();
         float t;
         Vector3 p, n;
