@@ -332,25 +332,41 @@ public sealed class NavMeshAgent : Behaviour
             var o = agents[i];
             if (ReferenceEquals(o, this) || !o._placed) continue;
             var weight = o._avoidancePriority < _avoidancePriority ? 1f : o._avoidancePriority == _avoidancePriority ? 0.5f : 0.1f;
-            push += Repel(o._position, o._radius, weight);
+            push += Repel(o._position, o._velocity, o._radius, weight);
         }
         for (var i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];
             if (o.IsCarving) continue;
-            push += Repel(o.Transform.Position, o.AvoidRadius, 1f);
+            push += Repel(o.Transform.Position, Vector3.Zero, o.AvoidRadius, 1f);
         }
         return push;
     }
 
-    private Vector3 Repel(Vector3 other, float otherRadius, float weight)
+    /// <summary>
+    /// Steers away from where the other will be at the closest approach in the next two seconds;
+    /// a head-on meeting swerves to the right, so both sides pick opposite ways.
+    /// </summary>
+    private Vector3 Repel(Vector3 other, Vector3 otherVelocity, float otherRadius, float weight)
     {
-        var away = Flat(_position - other);
-        var reach = _radius + otherRadius + 0.25f;
-        var d = away.Length();
+        var rel = Flat(other - _position);
+        var relV = Flat(otherVelocity - _velocity);
+        var reach = _radius + otherRadius + 0.3f;
+        var v2 = relV.LengthSquared();
+        var t = v2 > 1e-6f ? MathEx.Clamp(-Vector3.Dot(rel, relV) / v2, 0f, 2f) : 0f;
+        var miss = rel + relV * t;
+        var d = miss.Length();
         if (d >= reach) return Vector3.Zero;
-        var dir = d > 1e-4f ? away / d : new Vector3(1f, 0f, 0f);
-        return dir * ((reach - d) / reach) * weight * 2f;
+        Vector3 away;
+        if (d > 0.05f) away = -miss / d;
+        else
+        {
+            var heading = Flat(_velocity).Normalized();
+            if (heading == Vector3.Zero) heading = (-rel).Normalized();
+            away = new Vector3(heading.Z, 0f, -heading.X);
+            if (away == Vector3.Zero) away = Vector3.UnitX;
+        }
+        return away * ((reach - d) / reach) * weight * 2f / (1f + t);
     }
 
     internal void Advance(NavGrid grid, float dt)
