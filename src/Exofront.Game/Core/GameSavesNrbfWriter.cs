@@ -101,10 +101,15 @@ internal sealed class GameSavesNrbfWriter
     [ThreadStatic] private static byte[]? t_scratch;
 
     private readonly byte[] _libraryRecord;
-    private readonly List<object> _pending = new(256);
+    private readonly List<(object Target, int Id)> _pending = new(256);
     private readonly Dictionary<object, int> _ids = new(256, ReferenceEqualityComparer.Instance);
     private byte[] _buffer;
     private int _length;
+    // Id numbering as the platform serializer does it: every look-up of an object counts one
+    // id, even of an object already written, unless it is the object looked up just before.
+    private int _lastId = LibraryId;
+    private object? _previous;
+    private int _previousId;
     private int _gameSavesMeta, _playerPropertiesMeta, _levelMeta, _levelForWeaponsMeta;
 
     private GameSavesNrbfWriter(string libraryName)
@@ -147,13 +152,10 @@ internal sealed class GameSavesNrbfWriter
         WriteBytes(_libraryRecord);
 
         _ids[root] = RootId;
-        _pending.Add(root);
-        for (var i = 0; i < _pending.Count; i++) WriteObject(_pending[i], IdAt(i));
+        _pending.Add((root, RootId));
+        for (var i = 0; i < _pending.Count; i++) WriteObject(_pending[i].Target, _pending[i].Id);
         WriteByte(MessageEnd);
     }
-
-    // The library takes the id right after the root, so objects reached later count on from it.
-    private static int IdAt(int index) => index == 0 ? RootId : LibraryId + index;
 
     private void WriteObject(object obj, int id)
     {
@@ -302,12 +304,22 @@ internal sealed class GameSavesNrbfWriter
             WriteByte(ObjectNull);
             return;
         }
-        if (!_ids.TryGetValue(target, out var id))
+        int id;
+        if (ReferenceEquals(target, _previous))
         {
-            // Ids follow the order in which objects are first reached, as they are written.
-            id = IdAt(_pending.Count);
-            _ids[target] = id;
-            _pending.Add(target);
+            id = _previousId;
+        }
+        else
+        {
+            _lastId++;
+            if (!_ids.TryGetValue(target, out id))
+            {
+                id = _lastId;
+                _ids[target] = id;
+                _pending.Add((target, id));
+            }
+            _previous = target;
+            _previousId = id;
         }
         var span = Reserve(5);
         span[0] = MemberReference;
