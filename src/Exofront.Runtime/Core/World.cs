@@ -39,6 +39,7 @@ public sealed class World
     public Log Log { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public Layers Layers { get; } = new();
+    public InputState Input { get; } = new();
     public SceneRegistry Scenes { get; }
     public ResourceRegistry Resources { get; }
     internal Lifecycle Lifecycle { get; }
@@ -58,8 +59,27 @@ public sealed class World
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
-    /// <summary>Folder for the saved game and settings.</summary>
-    public string DataPath { get; set; } = DataFolder.Resolve();
+    /// <summary>Folder for the saved game and settings; set it before the settings are first used.</summary>
+    public string DataPath
+    {
+        get => _dataPath;
+        set
+        {
+            _dataPath = value;
+            _settings = null;
+        }
+    }
+
+    private string _dataPath = DataFolder.Resolve();
+    private SettingsStore? _settings;
+
+    /// <summary>
+    /// The settings store, kept in the data folder; a world made with <c>persistSettings: false</c>
+    /// (tests) keeps settings in memory.
+    /// </summary>
+    public SettingsStore Settings => _settings ??= new SettingsStore(PersistSettings ? Path.Combine(DataPath, SettingsStore.FileName) : null, Log);
+
+    public bool PersistSettings { get; set; } = true;
 
     /// <summary>Scene that new objects go to: the one being built, else the active scene.</summary>
     internal Scene CreationScene => Lifecycle.ConstructionScene ?? Scenes.ActiveScene;
@@ -119,6 +139,7 @@ public sealed class World
         MakeCurrent();
         var clock = Clock;
         clock.BeginFrame(realDelta);
+        Input.BeginFrame();
         MainThread.Drain(Log);
         Lifecycle.RunStarts();
 

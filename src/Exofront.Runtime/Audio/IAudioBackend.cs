@@ -1,0 +1,93 @@
+namespace Exofront.Runtime;
+
+/// <summary>
+/// Where playback goes: the host's sound device, or the null backend that only records what
+/// played. Voices are handles the backend hands out.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts a voice; returns its handle.</summary>
+    int Play(AudioClip clip, float volume, float pitch, bool loop);
+
+    void Stop(int voice);
+    void Pause(int voice);
+    void Resume(int voice);
+    void SetVolume(int voice, float volume);
+    void SetPitch(int voice, float pitch);
+    bool IsPlaying(int voice);
+
+    /// <summary>Seconds played of the voice's clip.</summary>
+    float Position(int voice);
+
+    /// <summary>Once per frame with the real seconds that passed.</summary>
+    void Tick(float realDelta);
+}
+
+/// <summary>
+/// Plays nothing but keeps time: a voice is playing until its clip's length (over pitch) has
+/// passed in real time, unless it loops. Every start is recorded for tests.
+/// </summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    private sealed class Voice
+    {
+        public AudioClip Clip = null!;
+        public float Volume, Pitch, Position;
+        public bool Loop, Paused, Stopped;
+    }
+
+    private readonly Dictionary<int, Voice> _voices = new();
+    private int _next;
+
+    /// <summary>Every clip started, with its volume, in order.</summary>
+    public List<(string Clip, float Volume, bool Loop)> Played { get; } = new();
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var id = ++_next;
+        _voices[id] = new Voice { Clip = clip, Volume = volume, Pitch = pitch, Loop = loop };
+        Played.Add((clip.Name, volume, loop));
+        return id;
+    }
+
+    public void Stop(int voice) => _voices.Remove(voice);
+
+    public void Pause(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Paused = true;
+    }
+
+    public void Resume(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Paused = false;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Volume = volume;
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused && !v.Stopped;
+
+    public float Position(int voice) => _voices.TryGetValue(voice, out var v) ? v.Position : 0f;
+
+    /// <summary>Volume the voice was last given, for tests.</summary>
+    public float VolumeOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.Volume : 0f;
+
+    public void Tick(float realDelta)
+    {
+        foreach (var v in _voices.Values)
+        {
+            if (v.Paused || v.Stopped) continue;
+            v.Position += realDelta * MathF.Abs(v.Pitch);
+            if (v.Position < v.Clip.Length) continue;
+            if (v.Loop && v.Clip.Length > 0f) v.Position %= v.Clip.Length;
+            else v.Stopped = true;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Exofront.Runtime;
+
+/// <summary>
+/// What the devices report, fed by a host (or a bot) and read by game code: keys, mouse,
+/// touches and a gamepad. Down and up edges are worked out once per frame.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _keysLast = new bool[KeyCount];
+    private readonly bool[] _keysFrame = new bool[KeyCount];
+    private readonly bool[] _mouse = new bool[3];
+    private readonly bool[] _mouseLast = new bool[3];
+    private readonly bool[] _mouseFrame = new bool[3];
+    private readonly bool[] _pad = new bool[ButtonCount];
+    private readonly bool[] _padLast = new bool[ButtonCount];
+    private readonly bool[] _padFrame = new bool[ButtonCount];
+    private readonly float[] _axes = new float[6];
+    private readonly List<Pointer> _touches = new();
+    private readonly List<Pointer> _touchesFrame = new();
+    private Vector2 _mousePosition, _mousePositionLast;
+    private float _scroll, _scrollFrame;
+
+    /// <summary>Mouse position in pixels, origin bottom-left, y up.</summary>
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel movement this frame (positive away from the user).</summary>
+    public float ScrollDelta => _scrollFrame;
+
+    /// <summary>True while the host holds the mouse captured for aiming (pointer hidden).</summary>
+    public bool MouseCaptured { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    // Host side: report the current device state, any time before the frame.
+    public void SetKey(Key key, bool down) => _keys[(int)key] = down;
+    public void SetMouseButton(MouseButton button, bool down) => _mouse[(int)button] = down;
+    public void SetMousePosition(Vector2 pixels) => _mousePosition = pixels;
+    public void AddScroll(float amount) => _scroll += amount;
+    public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = MathEx.Clamp(value, -1f, 1f);
+    public void SetGamepadButton(GamepadButton button, bool down) => _pad[(int)button] = down;
+
+    /// <summary>Replaces the touches the host reports for the coming frame.</summary>
+    public void SetTouches(IReadOnlyList<Pointer> touches)
+    {
+        _touches.Clear();
+        for (var i = 0; i < touches.Count; i++) _touches.Add(touches[i]);
+    }
+
+    /// <summary>Releases everything, for when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_mouse);
+        Array.Clear(_pad);
+        Array.Clear(_axes);
+        _touches.Clear();
+    }
+
+    /// <summary>Start of a frame: the reported state becomes this frame's, and edges are computed.</summary>
+    internal void BeginFrame()
+    {
+        Array.Copy(_keysFrame, _keysLast, KeyCount);
+        Array.Copy(_keys, _keysFrame, KeyCount);
+        Array.Copy(_mouseFrame, _mouseLast, 3);
+        Array.Copy(_mouse, _mouseFrame, 3);
+        Array.Copy(_padFrame, _padLast, ButtonCount);
+        Array.Copy(_pad, _padFrame, ButtonCount);
+        MouseDelta = _mousePosition - _mousePositionLast;
+        _mousePositionLast = _mousePosition;
+        MousePosition = _mousePosition;
+        _scrollFrame = _scroll;
+        _scroll = 0f;
+        _touchesFrame.Clear();
+        _touchesFrame.AddRange(_touches);
+        // A touch that ended is reported once.
+        for (var i = _touches.Count - 1; i >= 0; i--)
+        {
+            var t = _touches[i];
+            if (t.Phase is PointerPhase.Ended or PointerPhase.Canceled) _touches.RemoveAt(i);
+            else if (t.Phase is PointerPhase.Began or PointerPhase.Moved)
+            {
+                t.Phase = PointerPhase.Stationary;
+                t.Delta = Vector2.Zero;
+                _touches[i] = t;
+            }
+        }
+    }
+
+    public bool GetKey(Key key) => _keysFrame[(int)key];
+    public bool GetKeyDown(Key key) => _keysFrame[(int)key] && !_keysLast[(int)key];
+    public bool GetKeyUp(Key key) => !_keysFrame[(int)key] && _keysLast[(int)key];
+    public bool GetMouseButton(MouseButton b) => _mouseFrame[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => _mouseFrame[(int)b] && !_mouseLast[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !_mouseFrame[(int)b] && _mouseLast[(int)b];
+    public bool GetButton(GamepadButton b) => _padFrame[(int)b];
+    public bool GetButtonDown(GamepadButton b) => _padFrame[(int)b] && !_padLast[(int)b];
+    public bool GetButtonUp(GamepadButton b) => !_padFrame[(int)b] && _padLast[(int)b];
+    public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
+
+    public int TouchCount => _touchesFrame.Count;
+    public Pointer GetTouch(int index) => _touchesFrame[index];
+}
+
+/// <summary>Device input for game code.</summary>
+public static class Input
+{
+    private static InputState S => World.Current.Input;
+
+    public static bool GetKey(Key key) => S.GetKey(key);
+    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static bool GetMouseButton(int button) => S.GetMouseButton((MouseButton)button);
+    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown((MouseButton)button);
+    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp((MouseButton)button);
+    public static Vector2 MousePosition => S.MousePosition;
+    public static int TouchCount => S.TouchCount;
+    public static Pointer GetTouch(int index) => S.GetTouch(index);
+}

@@ -1,0 +1,31 @@
+namespace Exofront.Runtime.Tests;
+
+/// <summary>A fresh world per test, stepping at a fixed 60 Hz, failing on component errors.</summary>
+internal static class TestWorld
+{
+    public const float Frame = 1f / 60f;
+
+    public static World Create()
+    {
+        var w = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false };
+        return w;
+    }
+}
+
+/// <summary>Records lifecycle calls into a shared journal.</summary>
+internal sealed class Probe : Behaviour
+{
+    public List<string> Journal = new();
+    public string Label = "p";
+
+    private void Note(string what) => Journal.Add($"{Label}.{what}");
+
+    protected override void Awake() => Note("Awake");
+    protected override void OnEnable() => Note("OnEnable");
+    protected override void Start() => Note("Start");
+    protected override void Update() => Note("Update");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void FixedUpdate() => Note("FixedUpdate");
+    protected override void OnDisable() => Note("OnDisable");
+    protected override void OnDestroy() => Note("OnDestroy");
+}
