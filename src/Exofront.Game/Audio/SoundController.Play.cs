@@ -25,9 +25,10 @@ public partial class SoundController
         {
             soundName = LoadSoundByName(sound, SoundsFolder);
             var source = loopAudioSource ??= NewSource(soundHolder);
-            if (!stopAllSounds) source.Volume = 0f;
             if (!fadeIn)
             {
+                // Without a fade the new clip plays at the music volume at once.
+                if (!stopAllSounds) source.Volume = musicVolume;
                 StartLoopSound(loop);
                 return;
             }
@@ -38,6 +39,7 @@ public partial class SoundController
                 StartLoopSound(loop);
                 return;
             }
+            // The playing clip keeps its volume so that it can fade out before the new one fades in.
             fadeOutLoop = true;
             fadeOutComplete = false;
             startNewLoop = true;
