@@ -25,10 +25,14 @@ public sealed class SaveSuite : IBenchSuite
             return 1;
         }
 
+        var oursSave = Timing.MedianMicroseconds(() => storage.Serialize(record));
+        var oursLoad = Timing.MedianMicroseconds(() => storage.Deserialize<GameSaves>(bytes));
         var ours = Timing.MedianMicroseconds(() => storage.Deserialize<GameSaves>(storage.Serialize(record)));
         var peer = Timing.MedianMicroseconds(() => PeerLoad(PeerSave(record)));
 
         Console.WriteLine($"file_bytes: {bytes.Length} bytes");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ours_save_us: {oursSave:F1} us"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ours_load_us: {oursLoad:F1} us"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ours_us: {ours:F1} us"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peer_us: {peer:F1} us"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio: {ours / peer:F3}"));

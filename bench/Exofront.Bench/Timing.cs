@@ -5,9 +5,14 @@ namespace Exofront.Bench;
 /// <summary>Plain stopwatch timing: warm up, then the median of many single runs.</summary>
 public static class Timing
 {
-    public static double MedianMicroseconds(Action run, int warmUp = 300, int runs = 3000)
+    /// <summary>
+    /// Warms up for at least <paramref name="warmUpSeconds"/> (long enough for the runtime to
+    /// finish optimising the code), then times <paramref name="runs"/> single runs.
+    /// </summary>
+    public static double MedianMicroseconds(Action run, int runs = 3000, double warmUpSeconds = 1.0)
     {
-        for (var i = 0; i < warmUp; i++) run();
+        var warmUp = Stopwatch.GetTimestamp();
+        for (var i = 0; i < 300 || Stopwatch.GetElapsedTime(warmUp).TotalSeconds < warmUpSeconds; i++) run();
         var samples = new double[runs];
         for (var i = 0; i < runs; i++)
         {

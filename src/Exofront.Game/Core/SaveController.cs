@@ -11,19 +11,13 @@ public class SaveController
 {
     public static readonly string gamePropertiesFilename = "GameSaves";
 
+    // A fallback no stored text can be: tells a missing or non-text value from any text.
+    private static readonly string NoText = new('\0', 1);
+
     private readonly VersionDeserializationBinder _binder = new();
-
-    public SaveController()
-    {
-    }
-
-    public SaveController(ISaveSettings settings) => this.settings = settings;
 
     /// <summary>The data folder followed by "/"; the save file is this plus the file name.</summary>
     public static string gameSavePath => World.Current.DataPath + "/";
-
-    /// <summary>The settings store that <see cref="ClearAllData"/> erases; none keeps nothing.</summary>
-    public ISaveSettings? settings { get; set; }
 
     /// <summary>
     /// Writes the record to <paramref name="customFilePath"/> + <paramref name="fileName"/>,
@@ -88,7 +82,8 @@ public class SaveController
     /// </summary>
     public byte[]? ReadFromSettings<T>(string fileName) where T : new()
     {
-        if (settings is not null && settings.TryGetText(fileName, out var text))
+        var text = PlayerPrefs.GetString(fileName, NoText);
+        if (!ReferenceEquals(text, NoText))
         {
             Debug.Log("LOAD  " + text);
             return ConvertToBytes(text);
@@ -113,15 +108,7 @@ public class SaveController
         => GameSavesNrbfReader.Read(content, _binder) as T;
 
     /// <summary>Erases every key of the settings store; the save file is left alone.</summary>
-    public void ClearAllData()
-    {
-        if (settings is null)
-        {
-            Debug.LogWarning("ClearAllData: no settings store to erase");
-            return;
-        }
-        settings.DeleteAll();
-    }
+    public void ClearAllData() => PlayerPrefs.DeleteAll();
 
     public static string ConvertToString(byte[] bytes) => Convert.ToBase64String(bytes);
 

@@ -114,13 +114,16 @@ public class SaveControllerTests
     public void Clearing_erases_the_settings_but_not_the_save_file()
     {
         using var folder = new SaveFolder();
-        var settings = new MemorySettings { ["remoteConfigs"] = "1", ["other"] = "x" };
-        var storage = new SaveController(settings);
+        var settings = folder.World.Settings;
+        settings.SetInt("remoteConfigs", 1);
+        settings.SetString("other", "x");
+        var storage = new SaveController();
         storage.SaveData(new GameSaves(), "GameSaves", folder.Folder);
 
         storage.ClearAllData();
 
-        Assert.Empty(settings);
+        Assert.False(settings.HasKey("remoteConfigs"));
+        Assert.False(settings.HasKey("other"));
         Assert.True(File.Exists(folder.SaveFile));
     }
 
@@ -128,21 +131,34 @@ public class SaveControllerTests
     public void A_record_kept_in_the_settings_is_read_back_from_its_base64_text()
     {
         using var folder = new SaveFolder();
-        var storage = new SaveController(new MemorySettings());
+        var storage = new SaveController();
         var bytes = storage.Serialize(RecordFields.Fill(new GameSaves()));
-        var settings = new MemorySettings { ["GameSaves"] = SaveController.ConvertToString(bytes) };
+        var text = SaveController.ConvertToString(bytes);
+        folder.World.Settings.SetString("GameSaves", text);
 
-        var read = new SaveController(settings).ReadFromSettings<GameSaves>("GameSaves");
+        var read = storage.ReadFromSettings<GameSaves>("GameSaves");
 
         Assert.Equal(bytes, read);
-        Assert.True(folder.World.Log.Contains("LOAD  " + settings["GameSaves"]));
+        Assert.True(folder.World.Log.Contains("LOAD  " + text));
     }
 
-    /// <summary>A settings store in memory.</summary>
-    private sealed class MemorySettings : Dictionary<string, string>, ISaveSettings
+    [Fact]
+    public void A_key_without_text_counts_as_missing_in_the_settings()
     {
-        public bool TryGetText(string key, out string value) => TryGetValue(key, out value!);
+        using var folder = new SaveFolder();
+        folder.World.Settings.SetInt("GameSaves", 1);
+        var previous = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(folder.Path);
+        try
+        {
+            Assert.Null(new SaveController().ReadFromSettings<GameSaves>("GameSaves"));
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+        }
 
-        public void DeleteAll() => Clear();
+        Assert.True(folder.World.Log.Contains("GameSaves does not exist-> set default value"));
+        RecordFields.AssertEqual(new GameSaves(), new SaveController().LoadData<GameSaves>("GameSaves", folder.Folder));
     }
 }
