@@ -16,7 +16,7 @@ public partial class GameController
 
     public SaveController GetSaveController()
     {
-        if (saveController is null) SetSaveController(new SaveController(new WorldSaveSettings()));
+        if (saveController is null) SetSaveController(new SaveController());
         return saveController!;
     }
 

@@ -90,7 +90,7 @@ public partial class GameController : Behaviour
         adsController = GetComponent<AdsController>();
         SetCanvas(GameObject.Find("Canvas"));
         SetLoadingCanvas(GameObject.Find("LoadingCanvas"));
-        if (saveController is null) SetSaveController(new SaveController(new WorldSaveSettings()));
+        if (saveController is null) SetSaveController(new SaveController());
         if (gameStatus is null) SetGameStatus(new GameStatus());
         // An accessor called earlier may already have made one; a second would be an orphan.
         if (buttonsController == null) SetButtonsController(GameObject.AddComponent<ButtonsController>());
