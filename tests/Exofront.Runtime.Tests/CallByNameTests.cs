@@ -1,0 +1,74 @@
+namespace Exofront.Runtime.Tests;
+
+public class CallByNameTests
+{
+    private sealed class Target : Behaviour
+    {
+        public int Fired;
+        public List<object?> Messages = new();
+
+        private void Fire() => Fired++;
+        public void Hit(float damage) => Messages.Add(damage);
+        public void Ping() => Messages.Add("ping");
+    }
+
+    [Fact]
+    public void Delayed_call_fires_after_game_time_even_while_disabled_and_halts_at_time_scale_zero()
+    {
+        var world = TestWorld.Create();
+        var t = new GameObject("t").AddComponent<Target>();
+        t.Invoke("Fire", 0.1f);
+        t.Enabled = false;
+        Assert.True(t.IsInvoking("Fire"));
+        world.Clock.TimeScale = 0f;
+        world.Advance(1f);
+        Assert.Equal(0, t.Fired);
+        world.Clock.TimeScale = 1f;
+        world.Advance(0.12f);
+        Assert.Equal(1, t.Fired);
+        Assert.False(t.IsInvoking());
+    }
+
+    [Fact]
+    public void Repeating_call_keeps_its_rate_until_cancelled_by_name()
+    {
+        var world = TestWorld.Create();
+        var t = new GameObject("t").AddComponent<Target>();
+        t.InvokeRepeating("Fire", 0f, 0.25f);
+        world.Step(59, 1f / 60f);
+        Assert.Equal(4, t.Fired); // at 0, 0.25, 0.5, 0.75, before the second is up
+        t.CancelInvoke("Fire");
+        world.Advance(1f);
+        Assert.Equal(4, t.Fired);
+    }
+
+    [Fact]
+    public void Missing_method_is_logged_and_destruction_cancels_pending_calls()
+    {
+        var world = TestWorld.Create();
+        var t = new GameObject("t").AddComponent<Target>();
+        t.Invoke("NoSuchMethod", 0f);
+        world.Step(TestWorld.Frame);
+        Assert.True(world.Log.Contains("NoSuchMethod"));
+
+        t.Invoke("Fire", 0.1f);
+        Object.Destroy(t.GameObject);
+        world.Advance(0.5f);
+        Assert.Equal(0, t.Fired);
+    }
+
+    [Fact]
+    public void Message_reaches_matching_methods_and_inactive_objects_get_nothing()
+    {
+        TestWorld.Create();
+        var go = new GameObject("t");
+        var t = go.AddComponent<Target>();
+        go.SendMessage("Hit", 5f);
+        go.SendMessage("Ping");
+        go.SendMessage("Absent");
+        Assert.Equal([5f, "ping"], t.Messages);
+        go.SetActive(false);
+        go.SendMessage("Ping");
+        Assert.Equal(2, t.Messages.Count);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Exofront.Runtime.Tests;
+
+public class SpawnTests
+{
+    [Serializable]
+    public sealed class Stats
+    {
+        public int Life = 10;
+    }
+
+    private sealed class Gun : Behaviour
+    {
+        public int Ammo = 30;
+        public Transform? Muzzle;
+        public GameObject? OutsideTarget;
+        public Stats Stats = new();
+        public Transform[] Points = [];
+        public int Awakes;
+        private int _shots = 1;
+        public int Shots => _shots;
+        public void Fire() => _shots++;
+        protected override void Awake() => Awakes++;
+    }
+
+    private static GameObject BuildTemplate(World world, GameObject outside, bool active)
+    {
+        return world.Resources.BuildTemplate(() =>
+        {
+            var root = new GameObject("Gun");
+            var muzzle = new GameObject("Muzzle");
+            muzzle.Transform.SetParent(root.Transform);
+            muzzle.Transform.LocalPosition = new Vector3(0, 0, 1);
+            var gun = root.AddComponent<Gun>();
+            gun.Ammo = 12;
+            gun.Muzzle = muzzle.Transform;
+            gun.OutsideTarget = outside;
+            gun.Stats.Life = 99;
+            gun.Points = [muzzle.Transform, outside.Transform];
+            gun.Fire();
+            root.SetActive(active);
+            return root;
+        });
+    }
+
+    [Fact]
+    public void Copy_keeps_designer_fields_redirects_inner_references_and_resets_private_state()
+    {
+        var world = TestWorld.Create();
+        var outside = new GameObject("Target");
+        var template = BuildTemplate(world, outside, active: true);
+        var tgun = template.GetComponent<Gun>()!;
+        Assert.Equal(0, tgun.Awakes);
+
+        var copy = Object.Instantiate(template);
+        var gun = copy.GetComponent<Gun>()!;
+        Assert.Equal("Gun(Clone)", copy.Name);
+        Assert.Equal(1, gun.Awakes);
+        Assert.Equal(12, gun.Ammo);
+        Assert.Equal(1, gun.Shots);
+        Assert.Same(copy.Transform.GetChild(0), gun.Muzzle);
+        Assert.Same(outside, gun.OutsideTarget);
+        Assert.Same(gun.Muzzle, gun.Points[0]);
+        Assert.Same(outside.Transform, gun.Points[1]);
+        Assert.Equal(99, gun.Stats.Life);
+        Assert.NotSame(tgun.Stats, gun.Stats);
+        Assert.Equal(0, tgun.Awakes);
+    }
+
+    [Fact]
+    public void Copy_of_an_inactive_template_is_inactive_and_wakes_on_activation()
+    {
+        var world = TestWorld.Create();
+        var template = BuildTemplate(world, new GameObject("o"), active: false);
+        var parent = new GameObject("Holder");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var copy = Object.Instantiate(template, parent.Transform);
+        var gun = copy.GetComponent<Gun>()!;
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(0, gun.Awakes);
+        Assert.Equal(new Vector3(10, 0, 1), gun.Muzzle!.Position);
+        copy.SetActive(true);
+        Assert.Equal(1, gun.Awakes);
+    }
+
+    [Fact]
+    public void Resources_are_built_once_and_a_missing_one_is_logged()
+    {
+        var world = TestWorld.Create();
+        var builds = 0;
+        world.Resources.RegisterTemplate("Popups/Test", () =>
+        {
+            builds++;
+            return new GameObject("Test");
+        });
+        var a = Resources.Load("Popups/Test");
+        var b = Resources.Load("Popups/Test");
+        Assert.Same(a, b);
+        Assert.Equal(1, builds);
+        Assert.True(a!.IsTemplate);
+        Assert.Null(GameObject.Find("Test"));
+        Assert.Null(Resources.Load("Popups/Missing"));
+        Assert.True(world.Log.Contains("Popups/Missing"));
+    }
+}

@@ -1,0 +1,73 @@
+namespace Exofront.Runtime.Tests;
+
+public class StorageTests
+{
+    [Fact]
+    public void Settings_survive_a_restart_and_delete_all_empties_the_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("exofront-settings").FullName;
+        try
+        {
+            var path = Path.Combine(dir, SettingsStore.FileName);
+            var log = new Log();
+            var store = new SettingsStore(path, log);
+            store.SetInt("remoteConfigs", 1);
+            store.SetFloat("sensitivity", 0.75f);
+            store.SetString("name", "装备");
+
+            var again = new SettingsStore(path, log);
+            Assert.Equal(1, again.GetInt("remoteConfigs"));
+            Assert.Equal(0.75f, again.GetFloat("sensitivity"));
+            Assert.Equal("装备", again.GetString("name"));
+            Assert.Equal(7, again.GetInt("name", 7)); // wrong kind gives the fallback
+
+            again.DeleteAll();
+            Assert.False(new SettingsStore(path, log).HasKey("remoteConfigs"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_gives_empty_settings_and_a_log_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("exofront-settings").FullName;
+        try
+        {
+            var path = Path.Combine(dir, SettingsStore.FileName);
+            File.WriteAllText(path, "{not json");
+            var log = new Log();
+            var store = new SettingsStore(path, log);
+            Assert.False(store.HasKey("x"));
+            Assert.True(log.Contains("couldn't be read"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("/tmp/override", "/data", "/tmp/override")]
+    [InlineData(null, "/data", "/data/exofront")]
+    [InlineData("", "relative/path", null)]
+    public void Data_folder_prefers_the_override_then_xdg_then_home(string? overrideDir, string? xdg, string? expected)
+    {
+        var oldOverride = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
+        var oldXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, overrideDir);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            var home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "exofront");
+            Assert.Equal(expected ?? home, DataFolder.Resolve());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, oldOverride);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldXdg);
+        }
+    }
+}
