@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Exofront.Content.Fonts;
 using Exofront.Runtime;
 using Raylib_cs;
 
@@ -26,6 +27,23 @@ internal sealed unsafe class GameFonts : IDisposable
 
     /// <summary>Raylib's own font leaves a pixel of spacing; scaled fonts look right with none.</summary>
     public float Spacing => _owned ? 0f : 1f;
+
+    /// <summary>The font shipped with the game's content, or raylib's own when it cannot be read.</summary>
+    public static GameFonts LoadShipped(Log log)
+    {
+        byte[]? bytes = null;
+        int[]? codepoints = null;
+        try
+        {
+            bytes = GameFont.LoadBytes();
+            codepoints = [.. GameFont.Codepoints];
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or FileNotFoundException)
+        {
+            log.Warning($"font: the shipped font is missing ({e.Message})");
+        }
+        return Load(bytes, codepoints, log);
+    }
 
     /// <summary>Bakes the shipped font with every character the game shows; falls back to raylib's font.</summary>
     public static GameFonts Load(byte[]? ttf, int[]? codepoints, Log log)

@@ -37,7 +37,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
 
         var audio = RaylibAudioBackend.TryOpen(world.Log);
         if (audio is not null) world.GetSystem<AudioSystem>().Backend = audio;
-        var fonts = GameFonts.Load(null, null, world.Log);
+        var fonts = GameFonts.LoadShipped(world.Log);
         var renderer = new Renderer3D(world.Log);
         var input = new RaylibInput();
         var watch = Stopwatch.StartNew();

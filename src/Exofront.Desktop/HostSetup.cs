@@ -50,6 +50,7 @@ internal static class HostSetup
         try
         {
             world.Quit();
+            world.Log.Info("quit step done");
         }
         catch (Exception e)
         {

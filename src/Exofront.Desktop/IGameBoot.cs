@@ -1,3 +1,4 @@
+using Exofront.Content.Audio;
 using Exofront.Content.Demo;
 using Exofront.Runtime;
 
@@ -24,6 +25,7 @@ public sealed class DemoBoot(DemoSceneOptions? options = null) : IGameBoot
     public void Boot(World world)
     {
         world.Clock.TargetFrameRate = 120;
+        SoundLibrary.RegisterAll(world);
         DemoScene.Register(world, options ?? new DemoSceneOptions());
         world.Scenes.LoadNow(0);
     }

@@ -10,7 +10,7 @@ public sealed class DemoOrbit : Behaviour
     public float Radius = 7.5f;
     public float Height = 3.2f;
     public float DegreesPerSecond = 12f;
-    public float StartAngle = 200f;
+    public float StartAngle = 35f;
 
     protected override void LateUpdate() => Place();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Content.Audio;
 using Exofront.Runtime;
 
 namespace Exofront.Content.Demo;
@@ -61,6 +62,7 @@ public static class DemoScene
         BuildHero();
         BuildEffects();
         if (options.Crowd > 0) BuildCrowd(world.Random, options.Crowd);
+        BuildMusic(world);
     }
 
     /// <summary>A darker shade of a colour, alpha kept.</summary>
@@ -147,6 +149,17 @@ public static class DemoScene
         line.StartWidth = 0.06f;
         line.EndWidth = 0.02f;
         line.Material = new Material(new Color(1f, 0.9f, 0.5f), emissive: true);
+    }
+
+    /// <summary>The menu theme on a loop, when the sound library is registered.</summary>
+    private static void BuildMusic(World world)
+    {
+        if (!world.Resources.Contains(SoundPaths.MenuMusic)) return;
+        var music = new GameObject("Music");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = world.Resources.Load<AudioClip>(SoundPaths.MenuMusic);
+        source.Loop = true;
+        source.Volume = 0.5f;
     }
 
     private static void BuildCrowd(Rng random, int count)
