@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Exofront.Runtime;
 
@@ -8,8 +9,10 @@ namespace Exofront.Bench;
 /// One frame of a busy scene: 2,000 objects with a per-frame component, 1,000 static colliders,
 /// 500 kinematic trigger bodies moved every frame and 1,000 ray casts per frame.
 /// </summary>
-public static class RuntimeSuite
+public sealed class RuntimeSuite : IBenchSuite
 {
+    public string Name => "runtime";
+
     private const int Tickers = 2000;
     private const int Statics = 1000;
     private const int Movers = 500;
@@ -18,7 +21,7 @@ public static class RuntimeSuite
     private const int MeasuredFrames = 300;
     private const float Frame = 1f / 60f;
 
-    public static int Run()
+    public int Run()
     {
         var world = new World(seed: 7) { PersistSettings = false };
         world.Log.Enabled = false;
@@ -77,8 +80,8 @@ public static class RuntimeSuite
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         var physics = world.GetSystem<PhysicsWorld>();
-        Console.WriteLine($"frame_ms_median: {times[MeasuredFrames / 2]:F3} ms");
-        Console.WriteLine($"frame_ms_p95: {times[MeasuredFrames * 95 / 100]:F3} ms");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms_median: {times[MeasuredFrames / 2]:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms_p95: {times[MeasuredFrames * 95 / 100]:F3} ms"));
         Console.WriteLine($"alloc_bytes_per_frame: {allocated / MeasuredFrames} bytes");
         Console.WriteLine($"trigger_pairs: {physics.TriggerPairCount} pairs");
         Console.WriteLine($"ray_hits_per_frame: {Caster.LastHits} hits");

@@ -1,0 +1,80 @@
+using Exofront.Content.Audio.Recipes;
+using Exofront.Runtime;
+
+namespace Exofront.Content.Audio;
+
+/// <summary>
+/// Every clip the game plays, made by a synthesized recipe and registered under its resource
+/// path. Clips are generated on first load and then kept by the resource registry, so start-up
+/// pays nothing for sounds a session never plays.
+/// </summary>
+public static class SoundLibrary
+{
+    /// <summary>Resource path to recipe. Each recipe is deterministic: the same samples every run.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<float[]>> Recipes = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
+    {
+        [SoundPaths.Button] = InterfaceSounds.Button,
+        [SoundPaths.HitMarker] = InterfaceSounds.HitMarker,
+        [SoundPaths.Upgrade] = InterfaceSounds.Upgrade,
+        [SoundPaths.Build] = InterfaceSounds.Build,
+        [SoundPaths.Equip] = InterfaceSounds.Equip,
+        [SoundPaths.MenuMusic] = MenuTheme.Render,
+
+        [SoundPaths.RifleShot] = WeaponSounds.Rifle,
+        [SoundPaths.SmallRifleShot] = WeaponSounds.SmallRifle,
+        [SoundPaths.MinigunShot] = WeaponSounds.Minigun,
+        [SoundPaths.ShotgunShot] = WeaponSounds.Shotgun,
+        [SoundPaths.CannonShot] = WeaponSounds.Cannon,
+        [SoundPaths.RocketLaunch] = WeaponSounds.RocketLaunch,
+        [SoundPaths.GrenadeLaunch] = WeaponSounds.GrenadeLaunch,
+        [SoundPaths.LaserShot] = WeaponSounds.Laser,
+        [SoundPaths.PlasmaShot] = WeaponSounds.Plasma,
+        [SoundPaths.FlameBurst] = WeaponSounds.Flame,
+        [SoundPaths.AirStrike] = WeaponSounds.AirStrike,
+
+        [SoundPaths.BulletImpact] = ImpactSounds.Bullet,
+        [SoundPaths.MetalHit] = ImpactSounds.MetalHit,
+        [SoundPaths.MinigunImpact] = ImpactSounds.Minigun,
+        [SoundPaths.BigBulletImpact] = ImpactSounds.BigBullet,
+        [SoundPaths.RocketExplosion] = ImpactSounds.RocketExplosion,
+        [SoundPaths.BigExplosion] = ImpactSounds.BigExplosion,
+
+        [SoundPaths.FootStep1] = EnemySounds.FootStep1,
+        [SoundPaths.FootStep2] = EnemySounds.FootStep2,
+        [SoundPaths.TakeHit] = EnemySounds.TakeHit,
+        [SoundPaths.CritHit] = EnemySounds.CritHit,
+        [SoundPaths.Rolling] = EnemySounds.Rolling,
+        [SoundPaths.Transform] = EnemySounds.Transform,
+        [SoundPaths.Reload] = EnemySounds.Reload,
+        [SoundPaths.HumanoidDeath] = EnemySounds.HumanoidDeath,
+        [SoundPaths.BossAlarm] = EnemySounds.BossAlarm,
+
+        [SoundPaths.PickUp] = PlayerSounds.PickUp,
+        [SoundPaths.HealthPickUp] = PlayerSounds.HealthPickUp,
+        [SoundPaths.LevelUp] = PlayerSounds.LevelUp,
+        [SoundPaths.Alert] = PlayerSounds.Alert,
+        [SoundPaths.JetBoost] = PlayerSounds.JetBoost,
+    };
+
+    /// <summary>Registers every clip in <paramref name="world"/>'s resources; each is generated on its first load.</summary>
+    public static void RegisterAll(World world)
+    {
+        foreach (var (path, _) in Recipes)
+        {
+            var p = path;
+            world.Resources.Register(p, () => Build(p));
+        }
+    }
+
+    /// <summary>Generates the clip at <paramref name="path"/> (named as the game names it, without "Sounds/").</summary>
+    public static AudioClip Build(string path)
+    {
+        if (!Recipes.TryGetValue(path, out var recipe))
+            throw new ArgumentException($"No sound recipe for {path}", nameof(path));
+        return new AudioClip(ClipName(path), recipe(), 1, SoundSynth.SampleRate);
+    }
+
+    /// <summary>"Sounds/MainSounds/Main Menu/Vexlo - Main Menu" becomes "MainSounds/Main Menu/Vexlo - Main Menu".</summary>
+    public static string ClipName(string path) =>
+        path.StartsWith(SoundPaths.Folder, StringComparison.Ordinal) ? path[SoundPaths.Folder.Length..] : path;
+}
