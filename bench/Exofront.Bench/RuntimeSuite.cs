@@ -19,6 +19,7 @@ public sealed class RuntimeSuite : IBenchSuite
     private const int Rays = 1000;
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 300;
+    private const double WarmupSeconds = 2.0;
     private const float Frame = 1f / 60f;
 
     public int Run()
@@ -62,7 +63,9 @@ public sealed class RuntimeSuite : IBenchSuite
             }
         });
 
-        for (var i = 0; i < WarmupFrames; i++) world.Step(Frame);
+        // Long enough for the runtime to finish optimising the hot code.
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; i++) world.Step(Frame);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

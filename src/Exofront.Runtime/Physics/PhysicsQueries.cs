@@ -21,10 +21,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private sealed class HitOrder : IComparer<RaycastHit>
+    /// <summary>Insertion sort by distance: hit lists are short, and the library sort allocates a comparison per call.</summary>
+    private void SortHits()
     {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
+        for (var i = 1; i < _hits.Count; i++)
+        {
+            var h = _hits[i];
+            var j = i - 1;
+            while (j >= 0 && _hits[j].Distance > h.Distance)
+            {
+                _hits[j + 1] = _hits[j];
+                j--;
+            }
+            _hits[j + 1] = h;
+        }
     }
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
@@ -157,7 +167,7 @@ public sealed partial class PhysicsWorld
         var p = Vector3.Zero;
         var n = Vector3.Zero;
         Walk(origin, dir, radius, ref best, ref none, ref p, ref n, closest: false, layerMask, HitsTriggers(triggers));
-        if (_hits.Count > 1) _hits.Sort(HitOrder.Instance);
+        SortHits();
     }
 
     /// <summary>
@@ -172,6 +182,8 @@ public sealed partial class PhysicsWorld
         {
             var c = large[i];
             c._stamp = stamp;
+            ref readonly var ls = ref c.CurrentShape();
+            if (!RayHitsBox(o, Invert(d), ls.Min - new Vector3(radius), ls.Max + new Vector3(radius), best)) continue;
             TestCast(c, o, d, radius, ref best, ref bestCollider, ref bestPoint, ref bestNormal, closest, mask, triggers);
         }
         if (!_grid.HasAny) return;
@@ -196,6 +208,8 @@ public sealed partial class PhysicsWorld
         var tMaxX = MathF.Abs(dx) > 1e-9f ? t0 + ((dx > 0f ? (x + 1) * size : x * size) - start.X) / dx : float.PositiveInfinity;
         var tMaxZ = MathF.Abs(dz) > 1e-9f ? t0 + ((dz > 0f ? (z + 1) * size : z * size) - start.Z) / dz : float.PositiveInfinity;
         var tEnter = t0;
+        var inflate = new Vector3(radius);
+        var invDir = Invert(d);
         for (var guard = 0; guard < 100000; guard++)
         {
             if (closest && tEnter > best) return;
@@ -205,9 +219,13 @@ public sealed partial class PhysicsWorld
                 {
                     var cell = _grid.Get(ix, iz);
                     if (cell is null) continue;
+                    var items = cell.Items;
                     for (var k = 0; k < cell.Count; k++)
                     {
-                        var c = cell.Items[k];
+                        ref readonly var e = ref items[k];
+                        // PERF: the cell's copy of the box rejects almost every candidate without touching the collider.
+                        if (!RayHitsBox(o, invDir, e.Min - inflate, e.Max + inflate, best)) continue;
+                        var c = e.Collider;
                         if (c._stamp == stamp) continue;
                         c._stamp = stamp;
                         TestCast(c, o, d, radius, ref best, ref bestCollider, ref bestPoint, ref bestNormal, closest, mask, triggers);
@@ -255,6 +273,22 @@ public sealed partial class PhysicsWorld
             _hits.Add(new RaycastHit(c, p, n, t));
         }
     }
+
+    /// <summary>Slab test of a ray against a box, with the direction already inverted (finite for axis-parallel rays).</summary>
+    private static bool RayHitsBox(Vector3 o, Vector3 invDir, Vector3 min, Vector3 max, float maxDistance)
+    {
+        var t1 = (min - o) * invDir;
+        var t2 = (max - o) * invDir;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        var enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        var exit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxDistance));
+        return enter <= exit;
+    }
+
+    private static Vector3 Invert(Vector3 d) => new(InvertOne(d.X), InvertOne(d.Y), InvertOne(d.Z));
+
+    private static float InvertOne(float v) => MathF.Abs(v) < 1e-12f ? (v < 0f ? -1e30f : 1e30f) : 1f / v;
 
     /// <summary>Clips a ray to a rectangle of the ground plane; false when it misses.</summary>
     private static bool ClipXZ(Vector3 o, Vector3 d, Vector2 lo, Vector2 hi, ref float t0, ref float t1)

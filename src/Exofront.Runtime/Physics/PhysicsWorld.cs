@@ -221,9 +221,12 @@ public sealed partial class PhysicsWorld : WorldSystem
             {
                 var cell = _grid.Get(x, z);
                 if (cell is null) continue;
+                var items = cell.Items;
                 for (var k = 0; k < cell.Count; k++)
                 {
-                    var c = cell.Items[k];
+                    ref readonly var e = ref items[k];
+                    if (e.Min.X > max.X || e.Max.X < min.X || e.Min.Y > max.Y || e.Max.Y < min.Y || e.Min.Z > max.Z || e.Max.Z < min.Z) continue;
+                    var c = e.Collider;
                     if (c._stamp == stamp) continue;
                     c._stamp = stamp;
                     into.Add(c);

@@ -11,30 +11,59 @@ internal sealed class SpatialGrid
     /// <summary>Colliders spanning more columns than this go to the large list.</summary>
     private const int LargeLimit = 64;
 
+    /// <summary>A collider with a copy of its world box, so most candidates are rejected without touching the collider.</summary>
+    internal struct Entry
+    {
+        public Collider Collider;
+        public Vector3 Min, Max;
+    }
+
     internal sealed class Cell
     {
-        public Collider[] Items = new Collider[8];
+        public Entry[] Items = new Entry[8];
         public int Count;
 
         public void Add(Collider c)
         {
             if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = c;
+            Items[Count++] = new Entry { Collider = c, Min = c._shape.Min, Max = c._shape.Max };
+        }
+
+        public void Refresh(Collider c)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (!ReferenceEquals(Items[i].Collider, c)) continue;
+                Items[i].Min = c._shape.Min;
+                Items[i].Max = c._shape.Max;
+                return;
+            }
         }
 
         public void Remove(Collider c)
         {
             for (var i = 0; i < Count; i++)
             {
-                if (!ReferenceEquals(Items[i], c)) continue;
+                if (!ReferenceEquals(Items[i].Collider, c)) continue;
                 Items[i] = Items[--Count];
-                Items[Count] = null!;
+                Items[Count] = default;
                 return;
             }
         }
     }
 
-    private readonly Dictionary<long, Cell> _cells = new();
+    private readonly Dictionary<long, Cell> _cells = new(CellKeyComparer.Instance);
+
+    /// <summary>
+    /// PERF: the default hash of a long folds its halves together (x ^ z), which puts whole
+    /// diagonals of a grid into one bucket; a multiplicative mix spreads them.
+    /// </summary>
+    private sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly CellKeyComparer Instance = new();
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long k) => (int)((ulong)(k * -7046029254386353131L) >> 32);
+    }
     private readonly List<Collider> _large = new();
 
     public SpatialGrid(float cellSize) => CellSize = cellSize;
@@ -63,7 +92,15 @@ internal sealed class SpatialGrid
         var z0 = ToCell(s.Min.Z);
         var x1 = ToCell(s.Max.X);
         var z1 = ToCell(s.Max.Z);
-        if (c._inGrid && x0 == c._gx0 && z0 == c._gz0 && x1 == c._gx1 && z1 == c._gz1) return;
+        if (c._inGrid && x0 == c._gx0 && z0 == c._gz0 && x1 == c._gx1 && z1 == c._gz1)
+        {
+            if (c._large) return;
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var z = z0; z <= z1; z++) Get(x, z)?.Refresh(c);
+            }
+            return;
+        }
         Remove(c);
         c._gx0 = x0;
         c._gz0 = z0;
