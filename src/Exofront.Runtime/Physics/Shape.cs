@@ -87,45 +87,24 @@ internal struct WorldShape
         var inv = Quaternion.Conjugate(Rotation);
         var o = Vector3.Transform(origin - Center, inv);
         var d = Vector3.Transform(dir, inv);
-        var tmin = float.NegativeInfinity;
-        var tmax = float.PositiveInfinity;
-        var axis = -1;
-        var sign = 0f;
-        for (var i = 0; i < 3; i++)
-        {
-            var oi = o[i];
-            var di = d[i];
-            var hi = half[i];
-            if (MathF.Abs(di) < 1e-9f)
-            {
-                if (oi < -hi || oi > hi) return false;
-                continue;
-            }
-            var inv_d = 1f / di;
-            var t1 = (-hi - oi) * inv_d;
-            var t2 = (hi - oi) * inv_d;
-            var s = -1f;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-                s = 1f;
-            }
-            if (t1 > tmin)
-            {
-                tmin = t1;
-                axis = i;
-                sign = s;
-            }
-            if (t2 < tmax) tmax = t2;
-            if (tmin > tmax) return false;
-        }
-        // An origin inside (or on the far side) is no hit.
-        if (axis < 0 || tmin < 0f || tmin > maxDistance) return false;
-        t = tmin;
-        var n = Vector3.Zero;
-        n[axis] = sign;
+        // PERF: whole-vector slab test; axis-parallel components get a huge finite inverse.
+        var invD = new Vector3(Inv(d.X), Inv(d.Y), Inv(d.Z));
+        var t1 = (-half - o) * invD;
+        var t2 = (half - o) * invD;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        var enter = MathF.Max(lo.X, MathF.Max(lo.Y, lo.Z));
+        var exit = MathF.Min(hi.X, MathF.Min(hi.Y, hi.Z));
+        // An origin inside (or a box behind) is no hit.
+        if (enter > exit || enter < 0f || enter > maxDistance) return false;
+        t = enter;
+        var n = lo.X >= lo.Y && lo.X >= lo.Z ? new Vector3(-MathF.Sign(d.X), 0f, 0f)
+            : lo.Y >= lo.Z ? new Vector3(0f, -MathF.Sign(d.Y), 0f)
+            : new Vector3(0f, 0f, -MathF.Sign(d.Z));
         normal = Vector3.Transform(n, Rotation);
         return true;
+
+        static float Inv(float v) => MathF.Abs(v) < 1e-12f ? (v < 0f ? -1e30f : 1e30f) : 1f / v;
     }
 
     /// <summary>
