@@ -10,6 +10,7 @@ public static class Program
             Console.Error.WriteLine("usage: Exofront.Bench SUITE (runtime, render, save, level, combat, autoplay)");
             return 2;
         }
+        if (args[0] == "render") return new RenderSuite().Run();
         Console.Error.WriteLine($"unknown suite: {args[0]}");
         return 2;
     }

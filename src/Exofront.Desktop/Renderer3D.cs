@@ -1,8 +1,6 @@
 using System.Numerics;
 using Exofront.Runtime;
 using Raylib_cs;
-using Material = Exofront.Runtime.Material;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Exofront.Desktop;
 
@@ -15,10 +13,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly EffectTextures _effects = new();
-    private readonly RlMaterial _material;
     private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
-    private readonly List<MeshRenderer> _transparent = new();
     private readonly List<Billboard> _glows = new();
     private readonly List<Billboard> _smokes = new();
     private readonly List<LineRenderer> _lines = new();
@@ -31,9 +27,7 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     public Renderer3D(Log log)
     {
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.Valid) _material.Shader = _shader.Shader;
-        else log.Warning("renderer: lighting shader refused by the driver; drawing unlit");
+        if (!_shader.Valid) log.Warning("renderer: the lighting shader was refused by the driver; shapes will not be drawn");
     }
 
     /// <summary>Shapes drawn last frame (after culling), for diagnostics and benchmarks.</summary>
@@ -74,7 +68,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         Raylib.BeginMode3D(_view);
         SetLights(rs, settings, gpuPos);
         Classify(rs);
-        DrawTransparent();
+        DrawShapes();
         DrawEffects();
         Raylib.EndMode3D();
         DrawTexts(fonts, width, height);
@@ -128,10 +122,11 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     private static Vector3 Rgb(Runtime.Color c) => new(c.r, c.g, c.b);
 
-    /// <summary>Draws opaque shapes at once; sorts the rest into the later passes.</summary>
+    /// <summary>Sorts what is in view into shape batches and effect lists.</summary>
     private void Classify(RenderingSystem rs)
     {
-        _transparent.Clear();
+        ClearBatches(_meshes.Solid);
+        ClearBatches(_meshes.SeeThrough);
         _glows.Clear();
         _smokes.Clear();
         _lines.Clear();
@@ -145,8 +140,7 @@ internal sealed unsafe class Renderer3D : IDisposable
             {
                 case MeshRenderer m:
                     if (!InView(m.Transform.Position, m.BoundsRadius + m.Offset.Length())) continue;
-                    if (m.Material.Color.a < 0.999f) _transparent.Add(m);
-                    else DrawMesh(m);
+                    AddShape(m);
                     break;
                 case Billboard b:
                     if (!InView(b.Transform.Position, b.BoundsRadius)) continue;
@@ -172,30 +166,33 @@ internal sealed unsafe class Renderer3D : IDisposable
         return MathF.Abs(p.Y) <= z * _tanY + slackY && MathF.Abs(p.X) <= z * _tanY * _aspect + slackY;
     }
 
-    private void DrawMesh(MeshRenderer m)
+    private static void ClearBatches(List<InstanceBatch> batches)
+    {
+        for (var i = 0; i < batches.Count; i++) batches[i].Clear();
+    }
+
+    private void AddShape(MeshRenderer m)
     {
         var t = m.Transform;
-        var mesh = _meshes.Get(m.Primitive, m.Size, t.LossyScale, out var local);
+        var c = m.Material.Color;
+        var batch = _meshes.Get(m.Primitive, m.Size, t.LossyScale, c.a < 0.999f, out var local);
         var world = local * Matrix4x4.CreateTranslation(m.Offset) * t.LocalToWorldMatrix;
-        SetMaterial(m.Material);
-        Raylib.DrawMesh(mesh, _material, Handedness.ToGpu(world));
+        batch.Add(Handedness.Mirror(world), new Vector4(c.r, c.g, c.b, c.a), m.Material.Emissive);
         DrawnMeshes++;
     }
 
-    private void SetMaterial(Material material)
+    // PERF: one instanced call per mesh instead of one call per shape; software GL pays dearly per call.
+    private void DrawShapes()
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Handedness.ToRl(material.Color);
-        if (_shader.Valid) _shader.SetEmissive(material.Emissive);
-    }
-
-    private void DrawTransparent()
-    {
-        if (_transparent.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
+        if (!_shader.Valid) return;
+        _shader.Begin();
+        var solid = _meshes.Solid;
+        for (var i = 0; i < solid.Count; i++) solid[i].Draw();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i]);
-        Rlgl.DrawRenderBatchActive();
+        var clear = _meshes.SeeThrough;
+        for (var i = 0; i < clear.Count; i++) clear[i].Draw();
         Rlgl.EnableDepthMask();
+        LitShader.End();
     }
 
     private void DrawEffects()
