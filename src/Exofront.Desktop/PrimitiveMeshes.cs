@@ -23,8 +23,13 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     public List<InstanceBatch> Solid { get; } = new();
     public List<InstanceBatch> SeeThrough { get; } = new();
 
-    public PrimitiveMeshes()
+    private readonly int _segments, _capRings;
+
+    /// <summary>Round shapes get <paramref name="segments"/> around and <paramref name="capRings"/> rings per half-sphere.</summary>
+    public PrimitiveMeshes(int segments, int capRings)
     {
+        _segments = segments;
+        _capRings = capRings;
         _meshes[(int)PrimitiveKind.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
         // PERF: own indexed, low-poly round shapes; software GL shades every vertex on one thread.
         _meshes[(int)PrimitiveKind.Sphere] = Capsule(CapsuleSteps);
@@ -80,10 +85,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>A capsule of diameter 1 and total height steps/20, caps round.</summary>
-    private static Mesh Capsule(int steps)
+    private Mesh Capsule(int steps)
     {
-        const int segments = 16;
-        const int capRings = 6;
+        var segments = _segments;
+        var capRings = _capRings;
         var height = steps / (float)CapsuleSteps;
         var half = MathF.Max(height * 0.5f - 0.5f, 0f);
         var rings = capRings * 2 + 2;
@@ -147,10 +152,10 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>A cylinder of diameter 1 and height 1 centred on the origin, with flat caps.</summary>
-    private static Mesh Cylinder()
+    private Mesh Cylinder()
     {
-        const int segments = 16;
-        const int columns = segments + 1;
+        var segments = _segments;
+        var columns = segments + 1;
         var vertexCount = columns * 4 + 2;
         var mesh = new Mesh { VertexCount = vertexCount, TriangleCount = segments * 4 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));

@@ -10,7 +10,12 @@ namespace Exofront.Desktop;
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
-    private readonly PrimitiveMeshes _meshes = new();
+    // PERF: far shapes use coarse meshes; software GL shades every vertex on one thread.
+    private readonly PrimitiveMeshes _meshes = new(14, 5);
+    private readonly PrimitiveMeshes _coarse = new(8, 2);
+
+    /// <summary>Shapes smaller than this share of their distance are drawn with the coarse meshes.</summary>
+    private const float CoarseBelow = 0.06f;
     private readonly LitShader _shader = new();
     private readonly EffectTextures _effects = new();
     private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
@@ -23,7 +28,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private Camera3D _view;
     private Vector3 _camPos;
     private Quaternion _camInverse;
-    private float _tanY, _aspect, _near, _far;
+    private float _tanY, _aspect, _near, _far, _lastDepth;
 
     public Renderer3D(Log log)
     {
@@ -127,6 +132,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         ClearBatches(_meshes.Solid);
         ClearBatches(_meshes.SeeThrough);
+        ClearBatches(_coarse.Solid);
+        ClearBatches(_coarse.SeeThrough);
         _glows.Clear();
         _smokes.Clear();
         _lines.Clear();
@@ -139,8 +146,9 @@ internal sealed unsafe class Renderer3D : IDisposable
             switch (r)
             {
                 case MeshRenderer m:
-                    if (!InView(m.Transform.Position, m.BoundsRadius + m.Offset.Length())) continue;
-                    AddShape(m);
+                    var radius = m.BoundsRadius + m.Offset.Length();
+                    if (!InView(m.Transform.Position, radius)) continue;
+                    AddShape(m, radius < _lastDepth * CoarseBelow ? _coarse : _meshes);
                     break;
                 case Billboard b:
                     if (!InView(b.Transform.Position, b.BoundsRadius)) continue;
@@ -160,6 +168,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private bool InView(Vector3 world, float radius)
     {
         var p = Vector3.Transform(world - _camPos, _camInverse);
+        _lastDepth = p.Z;
         if (p.Z + radius < _near || p.Z - radius > _far) return false;
         var z = MathF.Max(p.Z, 1e-3f);
         var slackY = radius * 1.5f;
@@ -171,11 +180,11 @@ internal sealed unsafe class Renderer3D : IDisposable
         for (var i = 0; i < batches.Count; i++) batches[i].Clear();
     }
 
-    private void AddShape(MeshRenderer m)
+    private void AddShape(MeshRenderer m, PrimitiveMeshes meshes)
     {
         var t = m.Transform;
         var c = m.Material.Color;
-        var batch = _meshes.Get(m.Primitive, m.Size, t.LossyScale, c.a < 0.999f, out var local);
+        var batch = meshes.Get(m.Primitive, m.Size, t.LossyScale, c.a < 0.999f, out var local);
         var world = local * Matrix4x4.CreateTranslation(m.Offset) * t.LocalToWorldMatrix;
         batch.Add(Handedness.Mirror(world), new Vector4(c.r, c.g, c.b, c.a), m.Material.Emissive);
         DrawnMeshes++;
@@ -186,13 +195,18 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         if (!_shader.Valid) return;
         _shader.Begin();
-        var solid = _meshes.Solid;
-        for (var i = 0; i < solid.Count; i++) solid[i].Draw();
+        DrawAll(_meshes.Solid);
+        DrawAll(_coarse.Solid);
         Rlgl.DisableDepthMask();
-        var clear = _meshes.SeeThrough;
-        for (var i = 0; i < clear.Count; i++) clear[i].Draw();
+        DrawAll(_meshes.SeeThrough);
+        DrawAll(_coarse.SeeThrough);
         Rlgl.EnableDepthMask();
         LitShader.End();
+    }
+
+    private static void DrawAll(List<InstanceBatch> batches)
+    {
+        for (var i = 0; i < batches.Count; i++) batches[i].Draw();
     }
 
     private void DrawEffects()
@@ -269,6 +283,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _coarse.Dispose();
         _effects.Dispose();
         _shader.Dispose();
     }
