@@ -5,13 +5,26 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var suites = FindSuites();
         if (args.Length != 1)
         {
             Console.Error.WriteLine("usage: Exofront.Bench SUITE (runtime, render, save, level, combat, autoplay)");
             return 2;
         }
-        if (args[0] == "render") return new RenderSuite().Run();
-        Console.Error.WriteLine($"unknown suite: {args[0]}");
+        if (suites.TryGetValue(args[0], out var suite)) return suite.Run();
+        Console.Error.WriteLine($"unknown suite: {args[0]} (available: {string.Join(", ", suites.Keys.Order())})");
         return 2;
+    }
+
+    private static Dictionary<string, IBenchSuite> FindSuites()
+    {
+        var suites = new Dictionary<string, IBenchSuite>(StringComparer.Ordinal);
+        foreach (var type in typeof(Program).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || !typeof(IBenchSuite).IsAssignableFrom(type)) continue;
+            var suite = (IBenchSuite)Activator.CreateInstance(type)!;
+            suites.Add(suite.Name, suite);
+        }
+        return suites;
     }
 }

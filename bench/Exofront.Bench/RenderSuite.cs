@@ -10,7 +10,7 @@ namespace Exofront.Bench;
 /// its overlay, beside the same window drawing nothing. Uncapped, so the figures are the
 /// machine's, not the frame-rate target's. Without a display it runs itself under a virtual one.
 /// </summary>
-public sealed class RenderSuite
+public sealed class RenderSuite : IBenchSuite
 {
     private const string ChildVariable = "EXOFRONT_RENDER_BENCH_CHILD";
     private const int Crowd = 500;
