@@ -50,6 +50,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         if (audio is not null) world.GetSystem<AudioSystem>().Backend = audio;
         var fonts = GameFonts.LoadShipped(world.Log);
         var renderer = new Renderer3D(world.Log);
+        var overlay = new InterfaceRenderer();
         var input = new RaylibInput();
         var watch = Stopwatch.StartNew();
         world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
@@ -78,6 +79,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
 
                 Raylib.BeginDrawing();
                 renderer.Draw(world, width, height, fonts);
+                overlay.Draw(world, height, fonts);
                 FramesRun++;
                 var done = options.Frames is { } n && FramesRun >= n;
                 if (done && options.Screenshot is { } file) SaveScreenshot(file, world.Log);
