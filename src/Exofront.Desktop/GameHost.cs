@@ -18,6 +18,17 @@ public sealed class GameHost(Options options, IGameBoot boot)
     /// <summary>Seconds from the first frame to the last, for benchmarks.</summary>
     public double LoopSeconds { get; private set; }
 
+    /// <summary>Frames left out of <see cref="MeasuredSeconds"/> while shaders compile and caches fill.</summary>
+    public int WarmUpFrames { get; init; }
+
+    /// <summary>Seconds taken by the frames after the warm-up.</summary>
+    public double MeasuredSeconds { get; private set; }
+
+    public int MeasuredFrames => Math.Max(0, FramesRun - WarmUpFrames);
+
+    /// <summary>Shapes the renderer drew in the last frame.</summary>
+    public int LastDrawnMeshes { get; private set; }
+
     public int Run()
     {
         using var signals = new QuitSignals();
@@ -39,6 +50,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         if (audio is not null) world.GetSystem<AudioSystem>().Backend = audio;
         var fonts = GameFonts.LoadShipped(world.Log);
         var renderer = new Renderer3D(world.Log);
+        var overlay = new InterfaceRenderer();
         var input = new RaylibInput();
         var watch = Stopwatch.StartNew();
         world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
@@ -48,6 +60,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
             HostSetup.Boot(world, boot);
             var last = watch.Elapsed.TotalSeconds;
             var first = last;
+            var measureFrom = last;
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
             {
                 appliedRate = ApplyFrameRate(world.Clock.TargetFrameRate, appliedRate);
@@ -66,14 +79,18 @@ public sealed class GameHost(Options options, IGameBoot boot)
 
                 Raylib.BeginDrawing();
                 renderer.Draw(world, width, height, fonts);
+                overlay.Draw(world, height, fonts);
                 FramesRun++;
                 var done = options.Frames is { } n && FramesRun >= n;
                 if (done && options.Screenshot is { } file) SaveScreenshot(file, world.Log);
                 Raylib.EndDrawing();
                 world.EndFrame();
+                if (FramesRun == WarmUpFrames) measureFrom = watch.Elapsed.TotalSeconds;
                 if (done) break;
             }
+            LastDrawnMeshes = renderer.DrawnMeshes;
             LoopSeconds = watch.Elapsed.TotalSeconds - first;
+            MeasuredSeconds = watch.Elapsed.TotalSeconds - measureFrom;
         }
         finally
         {

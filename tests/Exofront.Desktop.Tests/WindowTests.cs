@@ -34,7 +34,26 @@ public class WindowTests
         Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
         // The sky (top edge) is bluer than the ground (bottom edge).
         Assert.True(Blue(png.Rgb(640, 2)) > Blue(png.Rgb(640, 717)) + 10, "sky and ground look alike");
+
+        // The title overlay: light letters on a dark panel at the top centre.
+        var letters = 0;
+        var panel = 0;
+        for (var y = 40; y < 90; y++)
+        {
+            for (var x = 520; x < 760; x++)
+            {
+                var c = png.Rgb(x, y);
+                if (Min(c) > 200) letters++;
+                else if (Max(c) < 90) panel++;
+            }
+        }
+        Assert.True(letters > 300, $"title letters: {letters} light pixels");
+        Assert.True(panel > 3000, $"title panel: {panel} dark pixels");
     }
+
+    private static int Min(int rgb) => Math.Min(rgb >> 16, Math.Min(rgb >> 8 & 0xFF, rgb & 0xFF));
+
+    private static int Max(int rgb) => Math.Max(rgb >> 16, Math.Max(rgb >> 8 & 0xFF, rgb & 0xFF));
 
     private static int Blue(int rgb) => rgb & 0xFF;
 }

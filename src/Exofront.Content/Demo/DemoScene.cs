@@ -59,10 +59,11 @@ public static class DemoScene
             }
         }
         BuildYard();
-        BuildHero();
+        var hero = BuildHero();
         BuildEffects();
         if (options.Crowd > 0) BuildCrowd(world.Random, options.Crowd);
         BuildMusic(world);
+        if (options.Overlay) DemoOverlay.Build(hero);
     }
 
     /// <summary>A darker shade of a colour, alpha kept.</summary>
@@ -100,10 +101,11 @@ public static class DemoScene
         }
     }
 
-    private static void BuildHero()
+    private static DemoSpin BuildHero()
     {
         var hero = new GameObject("Hero");
-        hero.AddComponent<DemoSpin>().DegreesPerSecond = 25f;
+        var spin = hero.AddComponent<DemoSpin>();
+        spin.DegreesPerSecond = 25f;
         var t = hero.Transform;
         Shape("Legs", t, PrimitiveKind.Capsule, new Vector3(0f, 0.5f, 0f), new Vector3(0.55f, 1f, 0.4f), Dim(Suit, 0.8f));
         Shape("Body", t, PrimitiveKind.Capsule, new Vector3(0f, 1.2f, 0f), new Vector3(0.7f, 0.95f, 0.5f), Suit);
@@ -124,6 +126,7 @@ public static class DemoScene
         text.Text = "+120 XP";
         text.Size = 0.35f;
         text.Material = new Material(new Color(1f, 0.85f, 0.3f), emissive: true);
+        return spin;
     }
 
     private static void BuildEffects()
