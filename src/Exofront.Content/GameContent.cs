@@ -15,6 +15,7 @@ public static class GameContent
         GameLayers.Register(world.Layers);
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
+        FlowContent.Register(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>
