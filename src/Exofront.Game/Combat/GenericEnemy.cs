@@ -45,6 +45,12 @@ public class GenericEnemy : Behaviour
 
     private bool _started;
 
+    /// <summary>
+    /// Taken by the wave spawner and waiting out its arrival at a spawn point. The copy is
+    /// still inactive, so without this the pool would hand it out a second time.
+    /// </summary>
+    public bool AwaitingSpawnPoint { get; internal set; }
+
     protected override void Awake()
     {
         initialScore = enemyProperties.score;

@@ -140,7 +140,7 @@ public class PoolingController : Behaviour
         for (var i = 0; i < _enemies.Count; i++)
         {
             var e = _enemies[i];
-            if (e != null && e.enemyProperties.enemyType == enemyType && IsFree(enemyObjects[i])) return enemyObjects[i];
+            if (e != null && e.enemyProperties.enemyType == enemyType && !e.AwaitingSpawnPoint && IsFree(enemyObjects[i])) return enemyObjects[i];
         }
         if (!willGrow) return null;
         for (var t = 0; t < enemyTemplates.Length; t++)

@@ -42,6 +42,9 @@ public class WavesController : Behaviour
     public InGameController? inGameController;
     public int enemyspawned;
 
+    // Enemies taken from the pool whose spawn point has not received them yet.
+    private readonly List<GenericEnemy> _arriving = new();
+
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds Arrival = new(ArrivalSeconds);
 
@@ -86,6 +89,12 @@ public class WavesController : Behaviour
     {
         Debug.Log("WAVES CONTROLLER STOP");
         StopAllCoroutines();
+        // Their checks are gone: the pool may hand them out again.
+        foreach (var enemy in _arriving)
+        {
+            if (enemy != null) enemy.AwaitingSpawnPoint = false;
+        }
+        _arriving.Clear();
     }
 
     /// <summary>Sends wave <see cref="numberOfWave"/> from its first enemy; past the last wave nothing.</summary>
@@ -111,6 +120,8 @@ public class WavesController : Behaviour
                 var points = SpawnPointCount();
                 if (points > 0)
                 {
+                    enemy.AwaitingSpawnPoint = true;
+                    _arriving.Add(enemy);
                     var p = World.Current.Random.Range(0, points);
                     Debug.Log("current spawnpoint" + p.ToString(CultureInfo.InvariantCulture));
                     StartCoroutine(CheckSpawnPoint(p, enemy, w, i));
@@ -160,6 +171,8 @@ public class WavesController : Behaviour
                 var node = point.Transform;
                 enemy.Transform.Position = node.Position;
                 if (node.ChildCount > 0) enemy.spawnTarget = node.GetChild(World.Current.Random.Range(0, node.ChildCount));
+                enemy.AwaitingSpawnPoint = false;
+                _arriving.Remove(enemy);
                 enemy.GameObject.SetActive(true);
                 enemy.SetTheEnemy(waves[w].enemyOnWaves[i].levelOfEnemy - 1);
                 placed = true;
@@ -170,6 +183,8 @@ public class WavesController : Behaviour
         if (points == 0)
         {
             Debug.LogWarning(Name + ": no spawn point left for a waiting enemy");
+            enemy.AwaitingSpawnPoint = false;
+            _arriving.Remove(enemy);
             yield break;
         }
         StartCoroutine(CheckSpawnPoint(World.Current.Random.Range(0, points), enemy, w, i));
