@@ -1,3 +1,5 @@
+using Exofront.Kits;
+
 namespace Exofront.Game;
 
 /// <summary>Every static field and event of the game, cleared at once so a test starts like a fresh program.</summary>
@@ -9,5 +11,13 @@ public static class GameStatics
         AssetsController.ResetStatics();
         ButtonsController.ResetStatics();
         RemoteConfigSettings.ResetStatics();
+        LevelController.ResetStatics();
+        WavesController.ResetStatics();
+        InGameController.ResetStatics();
+        PoolingController.ResetStatics();
+        GenericEnemy.ResetStatics();
+        PlayerControllerNew.ResetStatics();
+        Analytics.Reset();
+        RatingPrompt.Reset();
     }
 }
