@@ -18,6 +18,17 @@ public sealed class GameHost(Options options, IGameBoot boot)
     /// <summary>Seconds from the first frame to the last, for benchmarks.</summary>
     public double LoopSeconds { get; private set; }
 
+    /// <summary>Frames left out of <see cref="MeasuredSeconds"/> while shaders compile and caches fill.</summary>
+    public int WarmUpFrames { get; init; }
+
+    /// <summary>Seconds taken by the frames after the warm-up.</summary>
+    public double MeasuredSeconds { get; private set; }
+
+    public int MeasuredFrames => Math.Max(0, FramesRun - WarmUpFrames);
+
+    /// <summary>Shapes the renderer drew in the last frame.</summary>
+    public int LastDrawnMeshes { get; private set; }
+
     public int Run()
     {
         using var signals = new QuitSignals();
@@ -48,6 +59,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
             HostSetup.Boot(world, boot);
             var last = watch.Elapsed.TotalSeconds;
             var first = last;
+            var measureFrom = last;
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
             {
                 appliedRate = ApplyFrameRate(world.Clock.TargetFrameRate, appliedRate);
@@ -71,9 +83,12 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 if (done && options.Screenshot is { } file) SaveScreenshot(file, world.Log);
                 Raylib.EndDrawing();
                 world.EndFrame();
+                if (FramesRun == WarmUpFrames) measureFrom = watch.Elapsed.TotalSeconds;
                 if (done) break;
             }
+            LastDrawnMeshes = renderer.DrawnMeshes;
             LoopSeconds = watch.Elapsed.TotalSeconds - first;
+            MeasuredSeconds = watch.Elapsed.TotalSeconds - measureFrom;
         }
         finally
         {

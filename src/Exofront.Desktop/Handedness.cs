@@ -21,6 +21,16 @@ internal static class Handedness
         -m.M13, -m.M23, m.M33, -m.M43,
         m.M14, m.M24, -m.M34, m.M44);
 
+    /// <summary>
+    /// The same mirror for GPU buffers: S·M·S kept in System.Numerics layout, which is the
+    /// column-major order GL reads a column-vector matrix in.
+    /// </summary>
+    public static Matrix4x4 Mirror(in Matrix4x4 m) => new(
+        m.M11, m.M12, -m.M13, m.M14,
+        m.M21, m.M22, -m.M23, m.M24,
+        -m.M31, -m.M32, m.M33, -m.M34,
+        m.M41, m.M42, -m.M43, m.M44);
+
     public static RlColor ToRl(Runtime.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     public static RlColor ToRl(Runtime.Color c, float alphaScale) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a * alphaScale));

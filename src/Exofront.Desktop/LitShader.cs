@@ -16,18 +16,27 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceTransform;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec4 instanceExtra;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out int fragEmissive;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // Without skew the normal matrix is the model's rotation over its scale: divide by scale squared.
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / max(scale2, vec3(1e-8))));
             fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = instanceColor;
+            fragEmissive = instanceExtra.x > 0.5 ? 1 : 0;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -36,24 +45,24 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in int fragEmissive;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int emissive;
         uniform int pointCount;
         uniform vec4 pointPos[4];
         uniform vec3 pointColor[4];
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
             vec3 color = base.rgb;
-            if (emissive == 0)
+            if (fragEmissive == 0)
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
@@ -77,8 +86,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambient, _viewPos, _fogColor, _fogRange, _emissive, _pointCount, _pointPos, _pointColor;
-    private int _lastEmissive = -1;
+    private readonly int _sunDirection, _sunColor, _ambient, _viewPos, _fogColor, _fogRange, _pointCount, _pointPos, _pointColor, _mvp, _texture;
 
     public LitShader()
     {
@@ -90,7 +98,8 @@ internal sealed class LitShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        _mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        _texture = Raylib.GetShaderLocation(Shader, "texture0");
         _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
         _pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
@@ -116,16 +125,26 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValueV(Shader, _pointPos, pointPos, ShaderUniformDataType.Vec4, pointCount);
             Raylib.SetShaderValueV(Shader, _pointColor, pointColor, ShaderUniformDataType.Vec3, pointCount);
         }
-        _lastEmissive = -1;
+        Raylib.SetShaderValue(Shader, _texture, 0, ShaderUniformDataType.Int);
     }
 
-    /// <summary>Switches lit/unlit; only touches the driver when the value changes.</summary>
-    public void SetEmissive(bool emissive)
+    /// <summary>
+    /// Binds the shader with the current camera (view and projection from the 3D mode) and a
+    /// plain white texture, ready for instanced batches.
+    /// </summary>
+    public void Begin()
     {
-        var v = emissive ? 1 : 0;
-        if (v == _lastEmissive) return;
-        _lastEmissive = v;
-        Raylib.SetShaderValue(Shader, _emissive, v, ShaderUniformDataType.Int);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+    }
+
+    public static void End()
+    {
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()

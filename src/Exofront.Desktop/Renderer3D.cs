@@ -1,8 +1,6 @@
 using System.Numerics;
 using Exofront.Runtime;
 using Raylib_cs;
-using Material = Exofront.Runtime.Material;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Exofront.Desktop;
 
@@ -12,13 +10,16 @@ namespace Exofront.Desktop;
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
-    private readonly PrimitiveMeshes _meshes = new();
+    // PERF: far shapes use coarse meshes; software GL shades every vertex on one thread.
+    private readonly PrimitiveMeshes _meshes = new(14, 5);
+    private readonly PrimitiveMeshes _coarse = new(8, 2);
+
+    /// <summary>Shapes smaller than this share of their distance are drawn with the coarse meshes.</summary>
+    private const float CoarseBelow = 0.06f;
     private readonly LitShader _shader = new();
     private readonly EffectTextures _effects = new();
-    private readonly RlMaterial _material;
     private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
-    private readonly List<MeshRenderer> _transparent = new();
     private readonly List<Billboard> _glows = new();
     private readonly List<Billboard> _smokes = new();
     private readonly List<LineRenderer> _lines = new();
@@ -27,13 +28,11 @@ internal sealed unsafe class Renderer3D : IDisposable
     private Camera3D _view;
     private Vector3 _camPos;
     private Quaternion _camInverse;
-    private float _tanY, _aspect, _near, _far;
+    private float _tanY, _aspect, _near, _far, _lastDepth;
 
     public Renderer3D(Log log)
     {
-        _material = Raylib.LoadMaterialDefault();
-        if (_shader.Valid) _material.Shader = _shader.Shader;
-        else log.Warning("renderer: lighting shader refused by the driver; drawing unlit");
+        if (!_shader.Valid) log.Warning("renderer: the lighting shader was refused by the driver; shapes will not be drawn");
     }
 
     /// <summary>Shapes drawn last frame (after culling), for diagnostics and benchmarks.</summary>
@@ -74,7 +73,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         Raylib.BeginMode3D(_view);
         SetLights(rs, settings, gpuPos);
         Classify(rs);
-        DrawTransparent();
+        DrawShapes();
         DrawEffects();
         Raylib.EndMode3D();
         DrawTexts(fonts, width, height);
@@ -128,10 +127,13 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     private static Vector3 Rgb(Runtime.Color c) => new(c.r, c.g, c.b);
 
-    /// <summary>Draws opaque shapes at once; sorts the rest into the later passes.</summary>
+    /// <summary>Sorts what is in view into shape batches and effect lists.</summary>
     private void Classify(RenderingSystem rs)
     {
-        _transparent.Clear();
+        ClearBatches(_meshes.Solid);
+        ClearBatches(_meshes.SeeThrough);
+        ClearBatches(_coarse.Solid);
+        ClearBatches(_coarse.SeeThrough);
         _glows.Clear();
         _smokes.Clear();
         _lines.Clear();
@@ -144,9 +146,9 @@ internal sealed unsafe class Renderer3D : IDisposable
             switch (r)
             {
                 case MeshRenderer m:
-                    if (!InView(m.Transform.Position, m.BoundsRadius + m.Offset.Length())) continue;
-                    if (m.Material.Color.a < 0.999f) _transparent.Add(m);
-                    else DrawMesh(m);
+                    var radius = m.BoundsRadius + m.Offset.Length();
+                    if (!InView(m.Transform.Position, radius)) continue;
+                    AddShape(m, radius < _lastDepth * CoarseBelow ? _coarse : _meshes);
                     break;
                 case Billboard b:
                     if (!InView(b.Transform.Position, b.BoundsRadius)) continue;
@@ -166,36 +168,45 @@ internal sealed unsafe class Renderer3D : IDisposable
     private bool InView(Vector3 world, float radius)
     {
         var p = Vector3.Transform(world - _camPos, _camInverse);
+        _lastDepth = p.Z;
         if (p.Z + radius < _near || p.Z - radius > _far) return false;
         var z = MathF.Max(p.Z, 1e-3f);
         var slackY = radius * 1.5f;
         return MathF.Abs(p.Y) <= z * _tanY + slackY && MathF.Abs(p.X) <= z * _tanY * _aspect + slackY;
     }
 
-    private void DrawMesh(MeshRenderer m)
+    private static void ClearBatches(List<InstanceBatch> batches)
+    {
+        for (var i = 0; i < batches.Count; i++) batches[i].Clear();
+    }
+
+    private void AddShape(MeshRenderer m, PrimitiveMeshes meshes)
     {
         var t = m.Transform;
-        var mesh = _meshes.Get(m.Primitive, m.Size, t.LossyScale, out var local);
+        var c = m.Material.Color;
+        var batch = meshes.Get(m.Primitive, m.Size, t.LossyScale, c.a < 0.999f, out var local);
         var world = local * Matrix4x4.CreateTranslation(m.Offset) * t.LocalToWorldMatrix;
-        SetMaterial(m.Material);
-        Raylib.DrawMesh(mesh, _material, Handedness.ToGpu(world));
+        batch.Add(Handedness.Mirror(world), new Vector4(c.r, c.g, c.b, c.a), m.Material.Emissive);
         DrawnMeshes++;
     }
 
-    private void SetMaterial(Material material)
+    // PERF: one instanced call per mesh instead of one call per shape; software GL pays dearly per call.
+    private void DrawShapes()
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Handedness.ToRl(material.Color);
-        if (_shader.Valid) _shader.SetEmissive(material.Emissive);
+        if (!_shader.Valid) return;
+        _shader.Begin();
+        DrawAll(_meshes.Solid);
+        DrawAll(_coarse.Solid);
+        Rlgl.DisableDepthMask();
+        DrawAll(_meshes.SeeThrough);
+        DrawAll(_coarse.SeeThrough);
+        Rlgl.EnableDepthMask();
+        LitShader.End();
     }
 
-    private void DrawTransparent()
+    private static void DrawAll(List<InstanceBatch> batches)
     {
-        if (_transparent.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i]);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        for (var i = 0; i < batches.Count; i++) batches[i].Draw();
     }
 
     private void DrawEffects()
@@ -272,6 +283,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _coarse.Dispose();
         _effects.Dispose();
         _shader.Dispose();
     }
