@@ -1,3 +1,5 @@
+using Exofront.Runtime;
+
 namespace Exofront.Kits.Tests.Platform;
 
 public class RatingPromptTests
@@ -54,5 +56,24 @@ public class RatingPromptTests
 
         Assert.True(fourth.ShowRatingPrompt());
         Assert.Equal(4, fourth.Launch);
+    }
+
+    [Fact]
+    public void The_prompt_rate_button_opens_the_configured_rate_link_and_closes_the_prompt()
+    {
+        using var kit = new KitWorld();
+        for (var i = 0; i < 2; i++) _ = kit.Launch().GetSystem<RatingPrompt>().Launch;
+        kit.WriteSettings("""{ "rateLink": "https://store.example/exofront?rate=1" }""");
+        var world = kit.Launch();
+        var launcher = new RecordingLauncher();
+        world.GetSystem<LinkOpener>().Launcher = launcher;
+
+        Assert.True(world.GetSystem<RatingPrompt>().ShowRatingPrompt());
+        world.Step(1f / 60f);
+        GameObject.Find("RateButton_RatingPrompt")!.GetComponent<Button>()!.Press();
+        world.Step(1f / 60f);
+
+        Assert.Equal("https://store.example/exofront?rate=1", Assert.Single(launcher.Started).ArgumentList[0]);
+        Assert.Null(GameObject.Find("RatingPrompt"));
     }
 }
