@@ -1,5 +1,6 @@
 using Exofront.Runtime;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Exofront.Desktop;
 

@@ -7,6 +7,7 @@ public static class GameStatics
     {
         GameController.ResetStatics();
         AssetsController.ResetStatics();
+        ButtonsController.ResetStatics();
         RemoteConfigSettings.ResetStatics();
     }
 }
