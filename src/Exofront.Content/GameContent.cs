@@ -15,6 +15,7 @@ public static class GameContent
         GameLayers.Register(world.Layers);
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
+        FlowContent.Register(world);
         MenuScene.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);

@@ -68,13 +68,22 @@ public class GenericInterfaceController : Behaviour
         viewIsEnabled = false;
     }
 
-    /// <summary>The widget group at the interface's root; a template without one gets one, so enabling always has something to switch.</summary>
-    protected CanvasGroup RootGroup => GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+    private CanvasGroup? _group;
 
-    private void SetInteractable(bool value) => RootGroup.Interactable = value;
+    private void SetInteractable(bool value)
+    {
+        if (_group) _group!.Interactable = value;
+    }
 
-    /// <summary>Buttons start off whatever the template says: only the loader's announcement turns them on. Subclasses call the base.</summary>
-    protected override void Awake() => RootGroup.Interactable = viewIsEnabled;
+    /// <summary>
+    /// Buttons start off whatever the template says: only the loader's announcement turns them on.
+    /// A template without a widget group at its root gets one. Subclasses call the base.
+    /// </summary>
+    protected override void Awake()
+    {
+        _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        _group.Interactable = viewIsEnabled;
+    }
 
     protected override void OnDestroy() => DestroyHook();
 

@@ -31,7 +31,15 @@ public class GenericPopup : Behaviour
 
     private bool _listening;
 
-    protected override void Awake() => CreationHook();
+    private CanvasGroup? _group;
+
+    protected override void Awake()
+    {
+        // Closed to clicks until it has slid in; a template without a group gets one.
+        _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        if (!isOnSceneStart) _group.Interactable = false;
+        CreationHook();
+    }
 
     /// <summary>Starts <see cref="Initialize"/>; subclasses that override it call the base.</summary>
     protected virtual void CreationHook() => StartCoroutine(Initialize());
@@ -76,17 +84,15 @@ public class GenericPopup : Behaviour
     {
         if (!_listening) ButtonsController.onButtonDown += PerformClickActions;
         _listening = true;
-        Group.Interactable = true;
+        if (_group) _group!.Interactable = true;
     }
 
     public virtual void DisablePopup()
     {
         ButtonsController.onButtonDown -= PerformClickActions;
         _listening = false;
-        Group.Interactable = false;
+        if (_group) _group!.Interactable = false;
     }
-
-    private CanvasGroup Group => GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
     /// <summary>Every click of the game arrives here while the popup is in; subclasses act on their own button names.</summary>
     public virtual void PerformClickActions(GameObject button) { }
