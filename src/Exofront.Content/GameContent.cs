@@ -16,6 +16,9 @@ public static class GameContent
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
         FlowContent.Register(world);
+        MenuScene.Register(world);
+        StageScenes.RegisterDay(world);
+        StageScenes.RegisterNight(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>

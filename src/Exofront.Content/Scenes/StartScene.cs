@@ -33,6 +33,7 @@ public static class StartScene
         controller.stopHpRechargingWhenShooting = false;
         controller.levelsWithoutAds = 1f;
         new GameObject("SoundHolder").Transform.SetParent(root.Transform, false);
+        root.AddComponent<TitleHandOver>();
         new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         // The cover's overlay is drawn above the main one and stays while scenes change under it.
         var loading = new GameObject("LoadingCanvas", typeof(RectTransform));
