@@ -18,6 +18,5 @@ public static class GameStatics
         GenericEnemy.ResetStatics();
         PlayerControllerNew.ResetStatics();
         Analytics.Reset();
-        RatingPrompt.Reset();
     }
 }

@@ -25,7 +25,7 @@ public partial class LevelController
     {
         if (PlayerControllerNew != null) PlayerControllerNew.invincible = true;
         gameWon = true;
-        RatingPrompt.RequestReview();
+        World.Current.GetSystem<RatingPrompt>().ShowRatingPrompt();
         var saves = Saves;
         if (saves.highScore < scorePerLevel) saves.highScore = scorePerLevel;
         saves.currentObjective = 0;

@@ -23,6 +23,9 @@ public sealed class RatingPrompt : WorldSystem
 
     public bool ShownThisRun { get; private set; }
 
+    /// <summary>Times the game asked for the prompt in this run, due or not.</summary>
+    public int Requests { get; private set; }
+
     /// <summary>This run's launch number (1 for the first launch ever).</summary>
     public int Launch
     {
@@ -47,6 +50,7 @@ public sealed class RatingPrompt : WorldSystem
     /// <summary>Shows the prompt when it is due; returns whether it was shown.</summary>
     public bool ShowRatingPrompt()
     {
+        Requests++;
         if (!IsDue) return false;
         ShownThisRun = true;
         World.Settings.SetInt(ShownAtLaunchKey, Launch);

@@ -34,7 +34,7 @@ public class ObjectiveTests
         Assert.True(run.Level.PlayerControllerNew.Paused);
         Assert.Equal(0f, run.Hud.interfaceOpacity);
         Assert.Equal(1, run.Level.gameOverPopupRequests);
-        Assert.Equal(1, RatingPrompt.Requests);
+        Assert.Equal(1, World.Current.GetSystem<RatingPrompt>().Requests);
         var file = GameRun.ReadFile(run.Game.Folder);
         Assert.Equal(1, file.currentMission);
         Assert.Equal(0, file.missionsLocked[1]);
