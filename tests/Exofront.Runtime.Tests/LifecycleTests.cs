@@ -119,6 +119,34 @@ public class LifecycleTests
         Assert.Equal(1f / 3f, world.Clock.Time, 4);
     }
 
+    [Fact]
+    public void Awake_adding_a_component_to_another_built_object_wakes_it_once()
+    {
+        var world = TestWorld.Create();
+        AddsProbe owner = null!;
+        world.Construct(() =>
+        {
+            var holder = new GameObject("holder");
+            owner = new GameObject("owner").AddComponent<AddsProbe>();
+            owner.Target = holder;
+        });
+        Assert.Equal(["p.Awake", "p.OnEnable"], owner.SeenRightAfterAdding);
+        Assert.Equal(["p.Awake", "p.OnEnable"], owner.Added!.Journal);
+    }
+
+    private sealed class AddsProbe : Behaviour
+    {
+        public GameObject? Target;
+        public Probe? Added;
+        public string[] SeenRightAfterAdding = [];
+
+        protected override void Awake()
+        {
+            Added = Target!.AddComponent<Probe>();
+            SeenRightAfterAdding = Added.Journal.ToArray();
+        }
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;

@@ -32,13 +32,15 @@ internal sealed class Lifecycle
     {
         if (--_constructionDepth > 0) return;
         _constructionScene = null;
+        // Release every built object first: an Awake that adds a component to another built
+        // object then wakes that component at once, as it would at run time, and it is not
+        // woken a second time when its own object's turn comes.
+        for (var i = 0; i < _constructed.Count; i++) _constructed[i]._constructing = false;
         // Objects created by the builder wake in creation order, parents before children.
         for (var i = 0; i < _constructed.Count; i++)
         {
             var go = _constructed[i];
-            go._constructing = false;
-            if (go._destroyed) continue;
-            SyncObject(go);
+            if (!go._destroyed) SyncObject(go);
         }
         _constructed.Clear();
     }

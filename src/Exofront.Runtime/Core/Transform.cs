@@ -297,11 +297,15 @@ public class Transform : Component
     /// <summary>Raised for this transform and its children after the pose changed; used by caches.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Counts pose changes of every transform, so physics can skip re-syncing when nothing moved.</summary>
+    internal static int s_poseChanges;
+
     internal void MarkDirty()
     {
         if (_dirty && Version != 0) return;
         _dirty = true;
         Version++;
+        s_poseChanges++;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

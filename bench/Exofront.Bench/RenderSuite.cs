@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using Exofront.Content.Demo;
+using Exofront.Desktop;
+
+namespace Exofront.Bench;
+
+/// <summary>
+/// Frame rate of the window at 1280x720: the demonstration scene with a crowd of lit shapes and
+/// its overlay, beside the same window drawing nothing. Uncapped, so the figures are the
+/// machine's, not the frame-rate target's. Without a display it runs itself under a virtual one.
+/// </summary>
+public sealed class RenderSuite : IBenchSuite
+{
+    private const string ChildVariable = "EXOFRONT_RENDER_BENCH_CHILD";
+    private const int Crowd = 500;
+    private const int WarmUp = 120;
+    private const int Measured = 900;
+
+    public string Name => "render";
+
+    public int Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Environment.GetEnvironmentVariable(ChildVariable) is null)
+            return RunUnderVirtualDisplay();
+
+        var data = Path.Combine(Path.GetTempPath(), $"exofront-render-bench-{Environment.ProcessId}");
+        try
+        {
+            var full = Measure(new DemoBoot(new DemoSceneOptions { Crowd = Crowd }), data);
+            var empty = Measure(new DelegateBoot(_ => { }), data);
+            var fpsFull = full.MeasuredFrames / full.MeasuredSeconds;
+            var fpsEmpty = empty.MeasuredFrames / empty.MeasuredSeconds;
+            Print("fps_full", fpsFull, "fps");
+            Print("fps_empty", fpsEmpty, "fps");
+            Print("frame_ratio", fpsEmpty / fpsFull, "x");
+            Print("meshes_drawn", full.LastDrawnMeshes, "count");
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static GameHost Measure(IGameBoot boot, string data)
+    {
+        var options = new Options { Width = 1280, Height = 720, Frames = WarmUp + Measured, Uncapped = true, DataDir = data };
+        var host = new GameHost(options, boot) { WarmUpFrames = WarmUp };
+        var code = host.Run();
+        if (code != 0) throw new InvalidOperationException($"the window host ended with {code}");
+        return host;
+    }
+
+    private static void Print(string name, double value, string unit)
+        => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.00} {unit}"));
+
+    private static int RunUnderVirtualDisplay()
+    {
+        var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", typeof(RenderSuite).Assembly.Location, "render" })
+            info.ArgumentList.Add(a);
+        info.Environment[ChildVariable] = "1";
+        try
+        {
+            using var child = Process.Start(info)!;
+            child.WaitForExit();
+            return child.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Console.Error.WriteLine("render: no DISPLAY and no xvfb-run; cannot open a window");
+            return 1;
+        }
+    }
+}

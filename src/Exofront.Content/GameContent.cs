@@ -1,0 +1,26 @@
+using Exofront.Content.Audio;
+using Exofront.Runtime;
+
+namespace Exofront.Content;
+
+/// <summary>
+/// Everything the game needs registered before its first scene: physics layers, sounds,
+/// scenes in build order and resources. Each content area registers itself in its own file.
+/// </summary>
+public static class GameContent
+{
+    /// <summary>Registers all content; the start scene is build position 0.</summary>
+    public static void RegisterAll(World world)
+    {
+        GameLayers.Register(world.Layers);
+        SoundLibrary.RegisterAll(world);
+        StartScene.Register(world);
+    }
+
+    /// <summary>Registers everything and opens the start scene, as the program does.</summary>
+    public static void Boot(World world)
+    {
+        RegisterAll(world);
+        world.Scenes.LoadNow(0);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Exofront.Desktop;
+
+/// <summary>What the player (or a test) asked for on the command line.</summary>
+public sealed record Options
+{
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Verbose { get; init; }
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to run before ending; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Ignores the game's frame-rate target and vsync; benchmarks set it, the command line cannot.</summary>
+    public bool Uncapped { get; init; }
+}
+
+/// <summary>Either options or the reason the arguments were refused.</summary>
+public readonly record struct ParseResult(Options? Options, string? Error)
+{
+    public bool Ok => Options is not null;
+}
+
+/// <summary>Turns the arguments into <see cref="Options"/>; no side effects, so every case can be tested.</summary>
+public static class CommandLine
+{
+    public const int BadArgumentsExitCode = 2;
+
+    public const string Usage = """
+        usage: exofront [options]
+          --data-dir DIR     folder for the saved game and settings
+          --size WxH         window size in pixels (default 1280x720)
+          --fullscreen       start in fullscreen (F11 or Alt+Enter toggles)
+          --verbose          write the diagnostic log to standard error
+          --screenshot FILE  save the window as a PNG after --frames N frames, then exit
+          --frames N         run N frames, then exit
+          --headless         run the game loop without a window (fixed 1/60 s steps)
+          --help             show this text
+        """;
+
+    private const int MinSide = 64;
+    private const int MaxSide = 16384;
+
+    public static ParseResult Parse(string[] args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--data-dir":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail("--data-dir needs a folder");
+                        o = o with { DataDir = v };
+                        break;
+                    }
+                case "--screenshot":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail("--screenshot needs a file name");
+                        o = o with { Screenshot = v };
+                        break;
+                    }
+                case "--frames":
+                    {
+                        var v = Value();
+                        if (v is null) return Fail("--frames needs a number");
+                        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                            return Fail($"--frames must be a whole number of at least 1, not '{v}'");
+                        o = o with { Frames = n };
+                        break;
+                    }
+                case "--size":
+                    {
+                        var v = Value();
+                        if (v is null) return Fail("--size needs WIDTHxHEIGHT");
+                        if (!TryParseSize(v, out var w, out var h))
+                            return Fail($"--size must be WIDTHxHEIGHT between {MinSide} and {MaxSide}, not '{v}'");
+                        o = o with { Width = w, Height = h };
+                        break;
+                    }
+                default:
+                    return Fail($"unknown argument '{a}'");
+            }
+        }
+        if (o.Help) return new ParseResult(o, null);
+        if (o.Screenshot is not null && o.Frames is null) return Fail("--screenshot needs --frames N");
+        if (o.Screenshot is not null && o.Headless) return Fail("--screenshot needs a window; drop --headless");
+        if (o.Fullscreen && o.Headless) return Fail("--fullscreen needs a window; drop --headless");
+        return new ParseResult(o, null);
+    }
+
+    private static ParseResult Fail(string error) => new(null, error);
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
+    }
+}

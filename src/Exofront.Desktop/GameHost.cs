@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Exofront.Runtime;
+using Raylib_cs;
+
+namespace Exofront.Desktop;
+
+/// <summary>
+/// The windowed game loop: feed input, update the world with the real frame time, draw the 3D
+/// view and the interface, end the frame; pace to the game's frame-rate target.
+/// </summary>
+public sealed class GameHost(Options options, IGameBoot boot)
+{
+    public const string Title = "Exofront";
+    private const int DefaultFrameRate = 60;
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Seconds from the first frame to the last, for benchmarks.</summary>
+    public double LoopSeconds { get; private set; }
+
+    /// <summary>Frames left out of <see cref="MeasuredSeconds"/> while shaders compile and caches fill.</summary>
+    public int WarmUpFrames { get; init; }
+
+    /// <summary>Seconds taken by the frames after the warm-up.</summary>
+    public double MeasuredSeconds { get; private set; }
+
+    public int MeasuredFrames => Math.Max(0, FramesRun - WarmUpFrames);
+
+    /// <summary>Shapes the renderer drew in the last frame.</summary>
+    public int LastDrawnMeshes { get; private set; }
+
+    public int Run()
+    {
+        using var signals = new QuitSignals();
+        var world = HostSetup.CreateWorld(options);
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("exofront: no window could be opened (is there a display?); try --headless");
+            HostSetup.Quit(world);
+            return 1;
+        }
+        // Esc belongs to the game (releasing the mouse, pausing), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        var audio = RaylibAudioBackend.TryOpen(world.Log);
+        if (audio is not null) world.GetSystem<AudioSystem>().Backend = audio;
+        var fonts = GameFonts.LoadShipped(world.Log);
+        var renderer = new Renderer3D(world.Log);
+        var overlay = new InterfaceRenderer();
+        var input = new RaylibInput();
+        var watch = Stopwatch.StartNew();
+        world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
+        var appliedRate = int.MinValue;
+        try
+        {
+            HostSetup.Boot(world, boot);
+            var last = watch.Elapsed.TotalSeconds;
+            var first = last;
+            var measureFrom = last;
+            while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
+            {
+                appliedRate = ApplyFrameRate(world.Clock.TargetFrameRate, appliedRate);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
+                world.ScreenWidth = width;
+                world.ScreenHeight = height;
+                input.Poll(world.Input, height);
+
+                var now = watch.Elapsed.TotalSeconds;
+                // The clock caps long stalls itself, so pass the real time that went by.
+                var delta = FramesRun == 0 ? 1f / Math.Max(appliedRate, 1) : (float)(now - last);
+                last = now;
+                world.Update(delta);
+
+                Raylib.BeginDrawing();
+                renderer.Draw(world, width, height, fonts);
+                overlay.Draw(world, height, fonts);
+                FramesRun++;
+                var done = options.Frames is { } n && FramesRun >= n;
+                if (done && options.Screenshot is { } file) SaveScreenshot(file, world.Log);
+                Raylib.EndDrawing();
+                world.EndFrame();
+                if (FramesRun == WarmUpFrames) measureFrom = watch.Elapsed.TotalSeconds;
+                if (done) break;
+            }
+            LastDrawnMeshes = renderer.DrawnMeshes;
+            LoopSeconds = watch.Elapsed.TotalSeconds - first;
+            MeasuredSeconds = watch.Elapsed.TotalSeconds - measureFrom;
+        }
+        finally
+        {
+            HostSetup.Quit(world);
+            renderer.Dispose();
+            fonts.Dispose();
+            audio?.Dispose();
+            if (audio is not null) world.GetSystem<AudioSystem>().Backend = new NullAudioBackend();
+            Raylib.CloseWindow();
+        }
+        world.Log.Info($"window: {FramesRun} frames in {LoopSeconds:0.000} s");
+        return 0;
+    }
+
+    private int ApplyFrameRate(int target, int applied)
+    {
+        var rate = options.Uncapped ? 0 : target > 0 ? target : DefaultFrameRate;
+        if (rate != applied) Raylib.SetTargetFPS(rate);
+        return rate;
+    }
+
+    private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Saves what was drawn this frame (before the buffers swap) as a PNG at the given path.</summary>
+    private static void SaveScreenshot(string file, Log log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var path = Path.GetFullPath(file);
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) log.Info($"screenshot saved: {path}");
+        else log.Error($"screenshot could not be saved: {path}");
+    }
+}

@@ -1,0 +1,60 @@
+using Exofront.Runtime;
+
+namespace Exofront.Desktop;
+
+/// <summary>The steps both hosts share: making the world from the options, and ending it.</summary>
+internal static class HostSetup
+{
+    public static World CreateWorld(Options options)
+    {
+        var world = new World();
+        if (options.Verbose)
+        {
+            world.Log.Forced = true;
+            world.Log.Sink = Console.Error;
+        }
+        if (options.DataDir is { } dir)
+        {
+            world.DataPath = Path.GetFullPath(dir);
+        }
+        try
+        {
+            Directory.CreateDirectory(world.DataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"data folder '{world.DataPath}' could not be created: {e.Message}");
+        }
+        world.ScreenWidth = options.Width;
+        world.ScreenHeight = options.Height;
+        world.Log.Info($"data folder: {world.DataPath}");
+        return world;
+    }
+
+    /// <summary>Runs the boot; a failing boot is logged and the loop still runs (an empty world).</summary>
+    public static void Boot(World world, IGameBoot boot)
+    {
+        try
+        {
+            boot.Boot(world);
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"boot failed: {e}");
+        }
+    }
+
+    /// <summary>The application-quit step, so the saved record is written however the program ends.</summary>
+    public static void Quit(World world)
+    {
+        try
+        {
+            world.Quit();
+            world.Log.Info("quit step done");
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"quit step failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Exofront.Desktop;
+
+/// <summary>What each drawn shape sends to the GPU: its world matrix, colour and glow flag.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct ShapeInstance
+{
+    /// <summary>Right-handed world matrix, column-major as GL reads it.</summary>
+    public Matrix4x4 Model;
+    public Vector4 Color;
+
+    /// <summary>x: 1 for emissive (unlit).</summary>
+    public Vector4 Extra;
+}
+
+/// <summary>
+/// Every shape of one mesh drawn in one instanced call. The per-shape data lives in a GPU buffer
+/// bound to the mesh's vertex array once; each frame only its contents are replaced.
+/// </summary>
+internal sealed unsafe class InstanceBatch : IDisposable
+{
+    public const uint TransformLocation = 8;
+    public const uint ColorLocation = 12;
+    public const uint ExtraLocation = 13;
+    private const int GlFloat = 0x1406;
+
+    private readonly Mesh _mesh;
+    private ShapeInstance[] _data = new ShapeInstance[64];
+    private uint _buffer;
+    private int _capacity;
+
+    public InstanceBatch(Mesh mesh) => _mesh = mesh;
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    public void Add(in Matrix4x4 model, Vector4 color, bool emissive)
+    {
+        if (Count == _data.Length) Array.Resize(ref _data, _data.Length * 2);
+        ref var s = ref _data[Count++];
+        s.Model = model;
+        s.Color = color;
+        s.Extra = new Vector4(emissive ? 1f : 0f, 0f, 0f, 0f);
+    }
+
+    /// <summary>Draws the batch; the caller has the shader, camera matrices and texture bound.</summary>
+    public void Draw()
+    {
+        if (Count == 0) return;
+        var stride = sizeof(ShapeInstance);
+        if (!Rlgl.EnableVertexArray(_mesh.VaoId)) return;
+        fixed (ShapeInstance* p = _data)
+        {
+            if (_capacity < Count)
+            {
+                if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+                _capacity = _data.Length;
+                _buffer = Rlgl.LoadVertexBuffer(p, _capacity * stride, true);
+                Bind(stride);
+            }
+            else
+            {
+                Rlgl.EnableVertexBuffer(_buffer);
+            }
+            Rlgl.UpdateVertexBuffer(_buffer, p, Count * stride, 0);
+        }
+        if (_mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, Count);
+        else Rlgl.DrawVertexArrayInstanced(0, _mesh.VertexCount, Count);
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Points the instance attributes at the buffer; the vertex array remembers it.</summary>
+    private void Bind(int stride)
+    {
+        for (uint i = 0; i < 4; i++)
+        {
+            Rlgl.EnableVertexAttribute(TransformLocation + i);
+            Rlgl.SetVertexAttribute(TransformLocation + i, 4, GlFloat, false, stride, (int)(i * 16));
+            Rlgl.SetVertexAttributeDivisor(TransformLocation + i, 1);
+        }
+        Rlgl.EnableVertexAttribute(ColorLocation);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, GlFloat, false, stride, 64);
+        Rlgl.SetVertexAttributeDivisor(ColorLocation, 1);
+        Rlgl.EnableVertexAttribute(ExtraLocation);
+        Rlgl.SetVertexAttribute(ExtraLocation, 4, GlFloat, false, stride, 80);
+        Rlgl.SetVertexAttributeDivisor(ExtraLocation, 1);
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        _buffer = 0;
+    }
+}

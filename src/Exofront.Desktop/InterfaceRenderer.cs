@@ -1,0 +1,122 @@
+using System.Numerics;
+using Exofront.Runtime;
+using Raylib_cs;
+using Image = Exofront.Runtime.Image;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Exofront.Desktop;
+
+/// <summary>
+/// Draws the interface overlays over the 3D view from the runtime's draw list: plain and filled
+/// rectangles (pictures show as their colour until pictures are drawn) and aligned texts.
+/// The runtime lays out in pixels from the bottom-left; the window counts rows from the top.
+/// </summary>
+internal sealed class InterfaceRenderer
+{
+    private const int RadialSegments = 48;
+    private readonly List<UIDrawItem> _items = new();
+
+    public int DrawnItems { get; private set; }
+
+    public void Draw(World world, int height, GameFonts fonts)
+    {
+        DrawnItems = 0;
+        var ui = world.FindSystem<UISystem>();
+        if (ui is null) return;
+        ui.BuildDrawList(_items);
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            var r = item.ScreenRect;
+            var rect = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+            if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            var color = Handedness.ToRl(item.Color);
+            if (item.Kind == UIDrawKind.Image && item.Image is { } image) DrawImage(image, rect, color);
+            else if (item.Kind == UIDrawKind.Text && item.Text is { } text) DrawText(text, rect, item.Scale, color, fonts);
+            DrawnItems++;
+        }
+    }
+
+    private static void DrawImage(Image image, Rectangle rect, Raylib_cs.Color color)
+    {
+        var fill = image.VisibleFill;
+        if (fill <= 0f) return;
+        if (fill >= 1f)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                {
+                    var w = rect.Width * fill;
+                    var x = image.FillOrigin == 1 ? rect.X + rect.Width - w : rect.X;
+                    Raylib.DrawRectangleRec(new Rectangle(x, rect.Y, w, rect.Height), color);
+                    break;
+                }
+            case FillMethod.Vertical:
+                {
+                    var h = rect.Height * fill;
+                    // Origin 0 fills from the bottom, which is the larger row on the window.
+                    var y = image.FillOrigin == 1 ? rect.Y : rect.Y + rect.Height - h;
+                    Raylib.DrawRectangleRec(new Rectangle(rect.X, y, rect.Width, h), color);
+                    break;
+                }
+            case FillMethod.Radial360:
+                DrawRadial(image, rect, fill, color);
+                break;
+        }
+    }
+
+    /// <summary>A pie slice big enough to cover the rectangle, cut to it.</summary>
+    private static void DrawRadial(Image image, Rectangle rect, float fill, Raylib_cs.Color color)
+    {
+        // Window angles: 0 right, 90 down, turning clockwise on screen.
+        var start = image.FillOrigin switch
+        {
+            1 => 0f,
+            2 => 270f,
+            3 => 180f,
+            _ => 90f,
+        };
+        var sweep = 360f * fill;
+        var (from, to) = image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        var radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) * 0.5f + 1f;
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        Raylib.DrawCircleSector(centre, radius, from, to, Math.Max(3, (int)(RadialSegments * fill)), color);
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawText(Text text, Rectangle rect, float scale, Raylib_cs.Color color, GameFonts fonts)
+    {
+        var value = text.Value;
+        if (string.IsNullOrEmpty(value)) return;
+        var size = text.FontSize * scale;
+        var measured = fonts.Measure(value, size);
+        if (text.BestFit && measured.X > 0f && measured.Y > 0f)
+        {
+            // Letters grow or shrink together, so one measurement gives the fitting size.
+            var fit = size * MathF.Min(rect.Width / measured.X, rect.Height / measured.Y);
+            size = Math.Clamp(fit, text.MinSize * scale, text.MaxSize * scale);
+            measured = fonts.Measure(value, size);
+        }
+        if (size < 1f) return;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var x = column switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - measured.X) * 0.5f,
+            _ => rect.X + rect.Width - measured.X,
+        };
+        var y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - measured.Y) * 0.5f,
+            _ => rect.Y + rect.Height - measured.Y,
+        };
+        fonts.Draw(value, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Exofront.Runtime;
+using Raylib_cs;
+using GamepadAxis = Exofront.Runtime.GamepadAxis;
+using GamepadButton = Exofront.Runtime.GamepadButton;
+using MouseButton = Exofront.Runtime.MouseButton;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace Exofront.Desktop;
+
+/// <summary>
+/// Copies the window's keyboard, mouse and first gamepad into the runtime's input state once per
+/// frame, as they are: the game decides what each key means. Also owns mouse capture: the game
+/// asks for it through <see cref="InputState.MouseCaptured"/>, Esc and focus loss give it back.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    private static readonly (GamepadButton Button, RlButton Raylib)[] Buttons =
+    [
+        (GamepadButton.South, RlButton.RightFaceDown),
+        (GamepadButton.East, RlButton.RightFaceRight),
+        (GamepadButton.West, RlButton.RightFaceLeft),
+        (GamepadButton.North, RlButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, RlButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, RlButton.RightTrigger1),
+        (GamepadButton.Start, RlButton.MiddleRight),
+        (GamepadButton.Back, RlButton.MiddleLeft),
+        (GamepadButton.DpadUp, RlButton.LeftFaceUp),
+        (GamepadButton.DpadDown, RlButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, RlButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, RlButton.LeftFaceRight),
+        (GamepadButton.LeftStick, RlButton.LeftThumb),
+        (GamepadButton.RightStick, RlButton.RightThumb),
+    ];
+
+    private const int Pad = 0;
+    private bool _captured;
+    private bool _focused = true;
+    private bool _padWasConnected;
+
+    public void Poll(InputState input, int screenHeight)
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (_focused && !focused)
+        {
+            // Keys released while another window had focus would otherwise stay held.
+            input.ReleaseAll();
+            input.MouseCaptured = false;
+        }
+        _focused = focused;
+
+        if (input.MouseCaptured && Raylib.IsKeyPressed(KeyboardKey.Escape)) input.MouseCaptured = false;
+        ApplyCapture(input.MouseCaptured);
+
+        var mouse = Raylib.GetMousePosition();
+        input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+        if (!focused) return;
+
+        for (var i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Raylib));
+        input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
+        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
+        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+        PollGamepad(input);
+    }
+
+    private void PollGamepad(InputState input)
+    {
+        var connected = Raylib.IsGamepadAvailable(Pad);
+        input.GamepadConnected = connected;
+        if (!connected)
+        {
+            if (_padWasConnected)
+            {
+                for (var i = 0; i < Buttons.Length; i++) input.SetGamepadButton(Buttons[i].Button, false);
+                for (var a = GamepadAxis.LeftX; a <= GamepadAxis.RightTrigger; a++) input.SetAxis(a, 0f);
+            }
+            _padWasConnected = false;
+            return;
+        }
+        _padWasConnected = true;
+        // Sticks report up as negative; the game reads up as positive.
+        input.SetAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, RlAxis.LeftX));
+        input.SetAxis(GamepadAxis.LeftY, -Raylib.GetGamepadAxisMovement(Pad, RlAxis.LeftY));
+        input.SetAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, RlAxis.RightX));
+        input.SetAxis(GamepadAxis.RightY, -Raylib.GetGamepadAxisMovement(Pad, RlAxis.RightY));
+        // Triggers rest at -1 and read 1 fully pulled; the game reads 0..1.
+        input.SetAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, RlAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, RlAxis.RightTrigger) + 1f) * 0.5f);
+        for (var i = 0; i < Buttons.Length; i++) input.SetGamepadButton(Buttons[i].Button, Raylib.IsGamepadButtonDown(Pad, Buttons[i].Raylib));
+    }
+
+    private void ApplyCapture(bool wanted)
+    {
+        if (wanted == _captured) return;
+        _captured = wanted;
+        if (wanted) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (var k = Key.A; k <= Key.Z; k++) list.Add((k, KeyboardKey.A + (k - Key.A)));
+        for (var k = Key.Digit0; k <= Key.Digit9; k++) list.Add((k, KeyboardKey.Zero + (k - Key.Digit0)));
+        for (var k = Key.F1; k <= Key.F12; k++) list.Add((k, KeyboardKey.F1 + (k - Key.F1)));
+        list.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        ]);
+        return list.ToArray();
+    }
+}

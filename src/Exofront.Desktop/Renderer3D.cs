@@ -1,0 +1,290 @@
+using System.Numerics;
+using Exofront.Runtime;
+using Raylib_cs;
+
+namespace Exofront.Desktop;
+
+/// <summary>
+/// Draws the 3D view: sky, every active mesh renderer lit by the sun and lamps with fog, then
+/// effects (streaks, billboards) and floating texts, through the main camera.
+/// </summary>
+internal sealed unsafe class Renderer3D : IDisposable
+{
+    // PERF: far shapes use coarse meshes; software GL shades every vertex on one thread.
+    private readonly PrimitiveMeshes _meshes = new(14, 5);
+    private readonly PrimitiveMeshes _coarse = new(8, 2);
+
+    /// <summary>Shapes smaller than this share of their distance are drawn with the coarse meshes.</summary>
+    private const float CoarseBelow = 0.06f;
+    private readonly LitShader _shader = new();
+    private readonly EffectTextures _effects = new();
+    private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
+    private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
+    private readonly List<Billboard> _glows = new();
+    private readonly List<Billboard> _smokes = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<WorldText> _texts = new();
+
+    private Camera3D _view;
+    private Vector3 _camPos;
+    private Quaternion _camInverse;
+    private float _tanY, _aspect, _near, _far, _lastDepth;
+
+    public Renderer3D(Log log)
+    {
+        if (!_shader.Valid) log.Warning("renderer: the lighting shader was refused by the driver; shapes will not be drawn");
+    }
+
+    /// <summary>Shapes drawn last frame (after culling), for diagnostics and benchmarks.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public void Draw(World world, int width, int height, GameFonts fonts)
+    {
+        var rs = world.FindSystem<RenderingSystem>();
+        var settings = rs?.Settings;
+        DrawnMeshes = 0;
+        var cam = rs?.MainCamera;
+        if (rs is null || settings is null || cam is null)
+        {
+            DrawSky(settings, width, height, height * 0.5f);
+            return;
+        }
+
+        var t = cam.Transform;
+        _camPos = t.Position;
+        var rot = t.Rotation;
+        _camInverse = Quaternion.Conjugate(rot);
+        _tanY = MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad * 0.5f);
+        DrawSky(settings, width, height, HorizonY(rot, height));
+        _aspect = height > 0 ? width / (float)height : 16f / 9f;
+        _near = cam.NearClip;
+        _far = cam.FarClip;
+        var gpuPos = Handedness.ToGpu(_camPos);
+        _view = new Camera3D
+        {
+            Position = gpuPos,
+            Target = gpuPos + Handedness.ToGpu(Vector3.Transform(Vector3.UnitZ, rot)),
+            Up = Handedness.ToGpu(Vector3.Transform(Vector3.UnitY, rot)),
+            FovY = cam.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        Rlgl.SetClipPlanes(_near, _far);
+        Raylib.BeginMode3D(_view);
+        SetLights(rs, settings, gpuPos);
+        Classify(rs);
+        DrawShapes();
+        DrawEffects();
+        Raylib.EndMode3D();
+        DrawTexts(fonts, width, height);
+    }
+
+    /// <summary>Screen row (from the top) where the far horizon appears, from the camera's pitch.</summary>
+    private float HorizonY(Quaternion rotation, int height)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        return height * 0.5f * (1f + MathF.Tan(pitch) / _tanY);
+    }
+
+    /// <summary>Sky colour overhead fading into the fog colour at the horizon; fog colour below it.</summary>
+    private static void DrawSky(RenderSettings? settings, int width, int height, float horizonY)
+    {
+        var sky = settings?.Sky ?? new Runtime.Color(0.08f, 0.09f, 0.11f);
+        var horizon = settings is { Fog: true } ? settings.FogColor : Runtime.Color.Lerp(sky, Runtime.Color.White, 0.3f);
+        Raylib.ClearBackground(Handedness.ToRl(horizon));
+        var bottom = (int)Math.Clamp(horizonY, 0f, height);
+        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), Handedness.ToRl(horizon));
+    }
+
+    private void SetLights(RenderingSystem rs, RenderSettings settings, Vector3 gpuPos)
+    {
+        Light? sun = null;
+        var points = 0;
+        var lights = rs.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.GameObject.ActiveInHierarchy) continue;
+            if (l.Kind == LightKind.Directional)
+            {
+                if (sun is null || l.Intensity > sun.Intensity) sun = l;
+            }
+            else if (points < LitShader.MaxPointLights)
+            {
+                var p = Handedness.ToGpu(l.Transform.Position);
+                _pointPos[points] = new Vector4(p, MathF.Max(l.Range, 0.01f));
+                _pointColor[points] = Rgb(l.Color) * l.Intensity;
+                points++;
+            }
+        }
+        var sunDir = sun is null ? -Vector3.UnitY : Handedness.ToGpu(sun.Transform.Forward);
+        var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        var fog = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
+        _shader.SetFrame(Vector3.Normalize(sunDir), sunColor, Rgb(settings.Ambient), gpuPos, Rgb(settings.FogColor), fog,
+            points, _pointPos, _pointColor);
+    }
+
+    private static Vector3 Rgb(Runtime.Color c) => new(c.r, c.g, c.b);
+
+    /// <summary>Sorts what is in view into shape batches and effect lists.</summary>
+    private void Classify(RenderingSystem rs)
+    {
+        ClearBatches(_meshes.Solid);
+        ClearBatches(_meshes.SeeThrough);
+        ClearBatches(_coarse.Solid);
+        ClearBatches(_coarse.SeeThrough);
+        _glows.Clear();
+        _smokes.Clear();
+        _lines.Clear();
+        _texts.Clear();
+        var renderers = rs.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Enabled || !r.GameObject.ActiveInHierarchy) continue;
+            switch (r)
+            {
+                case MeshRenderer m:
+                    var radius = m.BoundsRadius + m.Offset.Length();
+                    if (!InView(m.Transform.Position, radius)) continue;
+                    AddShape(m, radius < _lastDepth * CoarseBelow ? _coarse : _meshes);
+                    break;
+                case Billboard b:
+                    if (!InView(b.Transform.Position, b.BoundsRadius)) continue;
+                    (b.Shape == BillboardShape.Smoke ? _smokes : _glows).Add(b);
+                    break;
+                case LineRenderer l:
+                    _lines.Add(l);
+                    break;
+                case WorldText w:
+                    if (InView(w.Transform.Position, w.Size * 4f)) _texts.Add(w);
+                    break;
+            }
+        }
+    }
+
+    // PERF: a sphere test in camera space keeps off-screen shapes from reaching the driver.
+    private bool InView(Vector3 world, float radius)
+    {
+        var p = Vector3.Transform(world - _camPos, _camInverse);
+        _lastDepth = p.Z;
+        if (p.Z + radius < _near || p.Z - radius > _far) return false;
+        var z = MathF.Max(p.Z, 1e-3f);
+        var slackY = radius * 1.5f;
+        return MathF.Abs(p.Y) <= z * _tanY + slackY && MathF.Abs(p.X) <= z * _tanY * _aspect + slackY;
+    }
+
+    private static void ClearBatches(List<InstanceBatch> batches)
+    {
+        for (var i = 0; i < batches.Count; i++) batches[i].Clear();
+    }
+
+    private void AddShape(MeshRenderer m, PrimitiveMeshes meshes)
+    {
+        var t = m.Transform;
+        var c = m.Material.Color;
+        var batch = meshes.Get(m.Primitive, m.Size, t.LossyScale, c.a < 0.999f, out var local);
+        var world = local * Matrix4x4.CreateTranslation(m.Offset) * t.LocalToWorldMatrix;
+        batch.Add(Handedness.Mirror(world), new Vector4(c.r, c.g, c.b, c.a), m.Material.Emissive);
+        DrawnMeshes++;
+    }
+
+    // PERF: one instanced call per mesh instead of one call per shape; software GL pays dearly per call.
+    private void DrawShapes()
+    {
+        if (!_shader.Valid) return;
+        _shader.Begin();
+        DrawAll(_meshes.Solid);
+        DrawAll(_coarse.Solid);
+        Rlgl.DisableDepthMask();
+        DrawAll(_meshes.SeeThrough);
+        DrawAll(_coarse.SeeThrough);
+        Rlgl.EnableDepthMask();
+        LitShader.End();
+    }
+
+    private static void DrawAll(List<InstanceBatch> batches)
+    {
+        for (var i = 0; i < batches.Count; i++) batches[i].Draw();
+    }
+
+    private void DrawEffects()
+    {
+        if (_lines.Count == 0 && _glows.Count == 0 && _smokes.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < _smokes.Count; i++) DrawBillboard(_smokes[i]);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (var i = 0; i < _lines.Count; i++) DrawLine(_lines[i]);
+        for (var i = 0; i < _glows.Count; i++) DrawBillboard(_glows[i]);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBillboard(Billboard b)
+    {
+        var size = b.Size * b.Transform.LossyScale.X;
+        var tex = _effects.Get(b.Shape);
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        var pos = Handedness.ToGpu(b.Transform.Position);
+        Raylib.DrawBillboardRec(_view, tex, source, pos, new Vector2(size, size), Handedness.ToRl(b.Material.Color));
+    }
+
+    /// <summary>Each segment is a camera-facing strip tapering from start to end width.</summary>
+    private void DrawLine(LineRenderer l)
+    {
+        var points = l.Positions;
+        if (points.Length < 2) return;
+        var color = Handedness.ToRl(l.Material.Color);
+        var eye = _view.Position;
+        var segments = points.Length - 1;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = Handedness.ToGpu(l.UseWorldSpace ? points[i] : l.Transform.TransformPoint(points[i]));
+            var b = Handedness.ToGpu(l.UseWorldSpace ? points[i + 1] : l.Transform.TransformPoint(points[i + 1]));
+            var wa = MathEx.Lerp(l.StartWidth, l.EndWidth, i / (float)segments) * 0.5f;
+            var wb = MathEx.Lerp(l.StartWidth, l.EndWidth, (i + 1) / (float)segments) * 0.5f;
+            var side = Vector3.Cross(b - a, eye - a);
+            var len = side.Length();
+            if (len < 1e-6f) continue;
+            side /= len;
+            Raylib.DrawTriangle3D(a - side * wa, a + side * wa, b + side * wb, color);
+            Raylib.DrawTriangle3D(a - side * wa, b + side * wb, b - side * wb, color);
+        }
+    }
+
+    /// <summary>Floating texts sit at their projected point, sized as if they were in the world.</summary>
+    private void DrawTexts(GameFonts fonts, int width, int height)
+    {
+        for (var i = 0; i < _texts.Count; i++)
+        {
+            var w = _texts[i];
+            if (string.IsNullOrEmpty(w.Text)) continue;
+            var pos = w.Transform.Position;
+            var depth = Vector3.Transform(pos - _camPos, _camInverse).Z;
+            if (depth <= _near) continue;
+            var pixels = w.Size * w.Transform.LossyScale.Y * height / (2f * depth * _tanY);
+            if (pixels < 4f) continue;
+            var screen = Raylib.GetWorldToScreenEx(Handedness.ToGpu(pos), _view, width, height);
+            var size = fonts.Measure(w.Text, pixels);
+            var topLeft = screen - size * 0.5f;
+            var color = Handedness.ToRl(w.Material.Color);
+            var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.6f));
+            var offset = MathF.Max(1f, pixels * 0.06f);
+            fonts.Draw(w.Text, topLeft + new Vector2(offset, offset), pixels, shadow);
+            fonts.Draw(w.Text, topLeft, pixels, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _coarse.Dispose();
+        _effects.Dispose();
+        _shader.Dispose();
+    }
+}

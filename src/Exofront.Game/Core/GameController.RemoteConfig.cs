@@ -1,0 +1,139 @@
+using Exofront.Kits;
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+// The remote tuning flow. Each asynchronous step of the service continues through the main
+// thread's queue, so the fields, the record and the settings store are only touched there.
+public partial class GameController
+{
+    private static readonly Dictionary<string, object> RemoteDefaults = new()
+    {
+        ["enemy_life"] = 1,
+        ["levels_no_ads"] = 1,
+        ["player_life"] = 1,
+        ["player_speed"] = 1,
+        ["stop_hp_recharging_when_shooting"] = false,
+        ["time_to_regen"] = 3,
+    };
+
+    /// <summary>Checks the service; on success registers the defaults and fetches.</summary>
+    public void InitializeRemoteConfig()
+    {
+        var world = World.Current;
+        var service = new RemoteConfigService(
+            RemoteConfigSettings.ResolveAddress(world),
+            RemoteConfigSettings.fetchTimeout,
+            line => world.MainThread.Post(() => world.Log.Warning(line)));
+        ContinueOnMainThread(service.CheckAndFixDependenciesAsync(), task =>
+        {
+            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableInvalid;
+            if (status == DependencyStatus.Available)
+            {
+                app = service.DefaultInstance;
+                SetRemoteConfigDefaults();
+                return;
+            }
+            Debug.LogError($"Could not resolve all remote config dependencies: {status}. The remote config service is not safe to use here.");
+        });
+    }
+
+    public void SetRemoteConfigDefaults()
+    {
+        if (app is null)
+        {
+            FetchRemoteConfig(ApplyConfigValues);
+            return;
+        }
+        ContinueOnMainThread(app.Config.SetDefaultsAsync(RemoteDefaults), _ => FetchRemoteConfig(ApplyConfigValues));
+    }
+
+    /// <summary>Asks for fresh values (cache age zero: every request reaches the server).</summary>
+    public void FetchRemoteConfig(Action onFetchAndActivateSuccessful)
+    {
+        if (app is null)
+        {
+            Debug.LogError("Remote config must not be used before InitializeRemoteConfig has set it up.");
+            return;
+        }
+        Debug.Log("Fetching data...");
+        ContinueOnMainThread(app.Config.FetchAsync(TimeSpan.Zero), _ => ActivateRetrievedRemoteConfigValues(onFetchAndActivateSuccessful));
+    }
+
+    public void ActivateRetrievedRemoteConfigValues(Action onFetchAndActivateSuccessful)
+    {
+        if (app is null) return;
+        var info = app.Config.Info;
+        if (info.LastFetchStatus != LastFetchStatus.Success) return;
+        ContinueOnMainThread(app.Config.ActivateAsync(), _ =>
+        {
+            Debug.Log($"Remote data loaded and ready (last fetch time {info.FetchTime:u}).");
+            onFetchAndActivateSuccessful();
+        });
+    }
+
+    /// <summary>Copies the values into the fields and the record, writes the record and sets the marker.</summary>
+    public void ApplyConfigValues()
+    {
+        globalEnemyLifeMultiplier = RemoteNumber("enemy_life");
+        levelsWithoutAds = RemoteNumber("levels_no_ads");
+        globalPlayerLifeMultiplier = RemoteNumber("player_life");
+        globalPlayerSpeedMultiplier = RemoteNumber("player_speed");
+        stopHpRechargingWhenShooting = app is not null && app.Config.GetValue("stop_hp_recharging_when_shooting").BooleanValue;
+        timeWithoutDamageRechargeHp = RemoteNumber("time_to_regen");
+        var status = GetGameStatus();
+        if (status.gameSaves is { remoteConfigs.Length: >= 6 } saves)
+        {
+            var slots = saves.remoteConfigs;
+            slots[0] = globalPlayerSpeedMultiplier;
+            slots[1] = globalPlayerLifeMultiplier;
+            slots[2] = globalEnemyLifeMultiplier;
+            slots[3] = timeWithoutDamageRechargeHp;
+            // Slots 4 and 5 are stored as the start-up path reads them, so the next run plays
+            // with the same values as this one.
+            slots[4] = stopHpRechargingWhenShooting ? 1f : 0f;
+            slots[5] = levelsWithoutAds;
+        }
+        status.SaveGameStatus();
+        PlayerPrefs.SetInt(RemoteConfigsKey, 1);
+    }
+
+    /// <summary>A tuned run reads its values from the record instead of the service.</summary>
+    private void TakeTuningFromRecord()
+    {
+        var slots = GetGameStatus().gameSaves?.remoteConfigs;
+        if (slots is not { Length: >= 6 })
+        {
+            Debug.LogWarning(this + "the record holds no tuning values; keeping the scene's");
+            return;
+        }
+        globalPlayerSpeedMultiplier = slots[0];
+        globalPlayerLifeMultiplier = slots[1];
+        globalEnemyLifeMultiplier = slots[2];
+        timeWithoutDamageRechargeHp = slots[3];
+        stopHpRechargingWhenShooting = slots[4] == 1f;
+        levelsWithoutAds = slots[5];
+    }
+
+    /// <summary>The value narrowed to float; one too large for a float falls back to its default.</summary>
+    private float RemoteNumber(string key)
+    {
+        var fallback = Convert.ToSingle(RemoteDefaults[key], System.Globalization.CultureInfo.InvariantCulture);
+        if (app is null) return fallback;
+        var value = (float)app.Config.GetValue(key).DoubleValue;
+        if (float.IsFinite(value)) return value;
+        Debug.LogWarning($"Remote config: '{key}' does not fit a float; using the default {fallback}");
+        return fallback;
+    }
+
+    private void ContinueOnMainThread<T>(T task, Action<T> next) where T : Task
+    {
+        var queue = World.Current.MainThread;
+        task.ContinueWith(t => queue.Post(() =>
+        {
+            // The controller may be gone by the time the answer arrives.
+            if (this == null) return;
+            next((T)t);
+        }), TaskScheduler.Default);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace Exofront.Runtime;
+
+/// <summary>
+/// Uniform hash grid of vertical columns over the ground plane (levels are wide, not tall).
+/// Colliders covering too many columns (the ground itself) sit in a short list every query checks.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    /// <summary>Colliders spanning more columns than this go to the large list.</summary>
+    private const int LargeLimit = 64;
+
+    /// <summary>A collider with a copy of its world box, so most candidates are rejected without touching the collider.</summary>
+    internal struct Entry
+    {
+        public Collider Collider;
+        public Vector3 Min, Max;
+    }
+
+    internal sealed class Cell
+    {
+        public Entry[] Items = new Entry[8];
+        public int Count;
+
+        public void Add(Collider c)
+        {
+            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+            Items[Count++] = new Entry { Collider = c, Min = c._shape.Min, Max = c._shape.Max };
+        }
+
+        public void Refresh(Collider c)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (!ReferenceEquals(Items[i].Collider, c)) continue;
+                Items[i].Min = c._shape.Min;
+                Items[i].Max = c._shape.Max;
+                return;
+            }
+        }
+
+        public void Remove(Collider c)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (!ReferenceEquals(Items[i].Collider, c)) continue;
+                Items[i] = Items[--Count];
+                Items[Count] = default;
+                return;
+            }
+        }
+    }
+
+    private readonly Dictionary<long, Cell> _cells = new(CellKeyComparer.Instance);
+
+    /// <summary>
+    /// PERF: the default hash of a long folds its halves together (x ^ z), which puts whole
+    /// diagonals of a grid into one bucket; a multiplicative mix spreads them.
+    /// </summary>
+    private sealed class CellKeyComparer : IEqualityComparer<long>
+    {
+        public static readonly CellKeyComparer Instance = new();
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long k) => (int)((ulong)(k * -7046029254386353131L) >> 32);
+    }
+    private readonly List<Collider> _large = new();
+
+    public SpatialGrid(float cellSize) => CellSize = cellSize;
+
+    public float CellSize { get; }
+    public float InvCell => 1f / CellSize;
+    public List<Collider> Large => _large;
+
+    /// <summary>Occupied column range (grows only); rays are clipped to it.</summary>
+    public int MinX { get; private set; } = int.MaxValue;
+    public int MinZ { get; private set; } = int.MaxValue;
+    public int MaxX { get; private set; } = int.MinValue;
+    public int MaxZ { get; private set; } = int.MinValue;
+
+    public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    public Cell? Get(int x, int z) => _cells.TryGetValue(Key(x, z), out var c) ? c : null;
+
+    public int ToCell(float v) => (int)MathF.Floor(v * InvCell);
+
+    public void Update(Collider c)
+    {
+        ref readonly var s = ref c._shape;
+        c._gridRev = c._shapeRev;
+        var x0 = ToCell(s.Min.X);
+        var z0 = ToCell(s.Min.Z);
+        var x1 = ToCell(s.Max.X);
+        var z1 = ToCell(s.Max.Z);
+        if (c._inGrid && x0 == c._gx0 && z0 == c._gz0 && x1 == c._gx1 && z1 == c._gz1)
+        {
+            if (c._large) return;
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var z = z0; z <= z1; z++) Get(x, z)?.Refresh(c);
+            }
+            return;
+        }
+        Remove(c);
+        c._gx0 = x0;
+        c._gz0 = z0;
+        c._gx1 = x1;
+        c._gz1 = z1;
+        c._inGrid = true;
+        var span = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+        if (span > LargeLimit || span < 0)
+        {
+            c._large = true;
+            _large.Add(c);
+            return;
+        }
+        c._large = false;
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+            {
+                var key = Key(x, z);
+                if (!_cells.TryGetValue(key, out var cell))
+                {
+                    cell = new Cell();
+                    _cells[key] = cell;
+                }
+                cell.Add(c);
+            }
+        }
+        if (x0 < MinX) MinX = x0;
+        if (z0 < MinZ) MinZ = z0;
+        if (x1 > MaxX) MaxX = x1;
+        if (z1 > MaxZ) MaxZ = z1;
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c._inGrid) return;
+        c._inGrid = false;
+        c._gridRev = -1;
+        if (c._large)
+        {
+            _large.Remove(c);
+            return;
+        }
+        for (var x = c._gx0; x <= c._gx1; x++)
+        {
+            for (var z = c._gz0; z <= c._gz1; z++)
+            {
+                if (_cells.TryGetValue(Key(x, z), out var cell)) cell.Remove(c);
+            }
+        }
+    }
+
+    public bool HasAny => MinX <= MaxX;
+
+    public Vector2 MinCorner => new(MinX * CellSize, MinZ * CellSize);
+    public Vector2 MaxCorner => new((MaxX + 1) * CellSize, (MaxZ + 1) * CellSize);
+}

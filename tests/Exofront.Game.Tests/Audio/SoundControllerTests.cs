@@ -1,0 +1,173 @@
+using Exofront.Game.Tests.Core;
+using Exofront.Runtime;
+
+namespace Exofront.Game.Tests.Audio;
+
+public class SoundControllerTests
+{
+    private static GameRun Started(GameSaves? saves = null)
+    {
+        var run = new GameRun();
+        if (saves is not null) run.WriteFile(saves);
+        run.World.Resources.Register("Sounds/ButtonSound", () => new AudioClip("ButtonSound", new float[441]));
+        run.World.Resources.Register("Sounds/Battle", () => new AudioClip("Battle", new float[44100 * 4]));
+        return run.Launch();
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(1f, 1f)]
+    public void Settings_changes_save_both_volumes_at_once(float fx, float music)
+    {
+        using var run = Started();
+        var sound = run.Controller.GetSoundController();
+
+        sound.ChangeFxState(fx);
+        sound.ChangeMusicState(music);
+
+        var file = GameRun.ReadFile(run.Folder);
+        Assert.Equal((fx, music), (file.fxVolume, file.musicVolume));
+        Assert.Equal((fx > 0, music > 0), (sound.fxOn, sound.musicOn));
+        // Applied to the sources once the menu music's fade-in is over.
+        run.World.Advance(1.5f);
+        Assert.Equal(music, sound.loopAudioSource!.Volume);
+    }
+
+    [Fact]
+    public void The_menu_music_fades_in_at_one_unit_per_second_up_to_the_saved_volume()
+    {
+        using var run = Started(new GameSaves { musicVolume = 0.5f });
+        var source = run.Controller.GetSoundController().loopAudioSource!;
+
+        // The launch frame was the first of the fade.
+        run.World.Step(14, 1f / 60f);
+        Assert.Equal(0.25f, source.Volume, 3);
+        run.World.Step(60, 1f / 60f);
+        Assert.Equal(0.5f, source.Volume, 5);
+        Assert.False(run.Controller.GetSoundController().fadeIn);
+    }
+
+    [Fact]
+    public void Starting_the_playing_music_again_fades_it_out_then_in()
+    {
+        using var run = Started();
+        var sound = run.Controller.GetSoundController();
+        run.World.Advance(2f);
+        var starts = run.Audio.Played.Count;
+
+        sound.AddLoopSound(GameController.soundHolder, "Battle", true, true);
+        Assert.True(sound.fadeOutLoop);
+        // From full volume to 0.1 takes 0.45 s (27 frames) at 0.5 s per unit, plus the frame that completes it.
+        run.World.Step(25, 1f / 60f);
+        Assert.Equal(starts, run.Audio.Played.Count);
+        Assert.InRange(sound.loopAudioSource!.Volume, 0.1f, 0.2f);
+        run.World.Step(3, 1f / 60f);
+        Assert.Equal(("Battle", 0f, true), run.Audio.Played[^1]);
+        Assert.True(sound.fadeIn);
+        run.World.Advance(1.1f);
+        Assert.Equal(1f, sound.loopAudioSource!.Volume);
+    }
+
+    [Fact]
+    public void Under_time_scale_zero_a_fade_out_steps_by_the_fixed_amount_and_a_fade_in_waits()
+    {
+        using var run = Started();
+        var sound = run.Controller.GetSoundController();
+        run.World.Advance(2f);
+        var source = sound.loopAudioSource!;
+        Time.TimeScale = 0f;
+
+        sound.StopSoundsWithFade();
+        run.World.Step(10, 1f / 60f);
+        // 0.02 / 0.5 s per frame, whatever the frame's length.
+        Assert.Equal(1f - 10 * 0.04f, source.Volume, 4);
+        run.World.Step(20, 1f / 60f);
+        Assert.Equal(0f, source.Volume);
+        Assert.True(sound.fadeOutComplete);
+
+        sound.FadeInLoop();
+        run.World.Step(30, 1f / 60f);
+        Assert.Equal(0f, source.Volume);
+        Time.TimeScale = 1f;
+        run.World.Step(30, 1f / 60f);
+        Assert.Equal(0.5f, source.Volume, 2);
+    }
+
+    [Fact]
+    public void Effects_are_dropped_while_a_fade_out_blocks_them()
+    {
+        using var run = Started();
+        var sound = run.Controller.GetSoundController();
+        sound.AddFxSound(GameController.soundHolder, "ButtonSound", false);
+        Assert.Equal("ButtonSound", run.Audio.Played[^1].Clip);
+        var played = run.Audio.Played.Count;
+
+        sound.StopSoundsWithFade();
+        sound.AddFxSound(GameController.soundHolder, "ButtonSound", false);
+        Assert.Equal(played, run.Audio.Played.Count);
+
+        run.World.Advance(1f);
+        sound.AddFxSound(GameController.soundHolder, "ButtonSound", false);
+        Assert.Equal(played + 1, run.Audio.Played.Count);
+    }
+
+    [Fact]
+    public void A_one_shot_plays_at_the_source_volume_scaled_by_itself_and_a_missing_clip_is_logged()
+    {
+        using var run = Started(new GameSaves { fxVolume = 0.5f });
+        var sound = run.Controller.GetSoundController();
+
+        sound.AddFxSound(GameController.soundHolder, "ButtonSound", false);
+        sound.AddFxSound(GameController.soundHolder, "NoSuchSound", false);
+
+        Assert.Equal(("ButtonSound", 0.25f, false), run.Audio.Played[^1]);
+        Assert.True(run.World.Log.Contains("nu exista sunetu Sounds/NoSuchSound"));
+    }
+
+    [Fact]
+    public void Volume_changes_while_muted_apply_on_the_first_frame_after_resuming()
+    {
+        using var run = Started();
+        var sound = run.Controller.GetSoundController();
+        run.World.Advance(2f);
+        sound.AddFxSound(GameController.soundHolder, "ButtonSound", false);
+        var music = sound.loopAudioSource!;
+
+        sound.MuteAllSounds();
+        Assert.False(music.IsPlaying);
+        sound.SetMusicVolume(-0.4f);
+        run.World.Step(3, GameRun.Frame);
+        Assert.Equal(0f, music.Volume);
+
+        sound.ResumeAllSounds();
+        Assert.True(music.IsPlaying);
+        run.World.Step(GameRun.Frame);
+        Assert.Equal(0.6f, music.Volume, 5);
+        Assert.Equal(1f, sound.fxAudioSource!.Volume);
+    }
+
+    [Fact]
+    public void Effect_audio_plays_its_clip_after_the_delay_with_a_little_variation()
+    {
+        using var run = Started();
+        var clip = new AudioClip("Boom", new float[441]);
+        var fx = new GameObject("Explosion");
+        var source = fx.AddComponent<AudioSource>();
+        var effect = fx.AddComponent<EffectAudio>();
+        effect.audioSource = source;
+        effect.effectSound = clip;
+        effect.delay = 0.5f;
+        fx.SetActive(false);
+        var played = run.Audio.Played.Count;
+
+        fx.SetActive(true);
+        run.World.Advance(0.4f);
+        Assert.Equal(played, run.Audio.Played.Count);
+        run.World.Advance(0.2f);
+
+        Assert.Equal("Boom", run.Audio.Played[^1].Clip);
+        Assert.InRange(source.Volume, 0.8f, 1f);
+        Assert.InRange(source.Pitch, 0.8f, 1.2f);
+    }
+}
