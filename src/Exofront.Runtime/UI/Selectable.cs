@@ -72,6 +72,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     internal Color _tintFrom = Color.White, _tintTo = Color.White;
     internal float _tintTime, _tintDuration;
     internal bool _tintStarted;
+    private bool _targetSearched;
 
     public bool IsPointerInside => _pointerInside;
     public bool IsPointerDown => _pointerDown;
@@ -91,15 +92,22 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         return _pointerInside ? SelectionState.Highlighted : SelectionState.Normal;
     }
 
-    protected internal override void Awake()
+    protected internal override void Awake() => FindTargetGraphic();
+
+    // A builder may add the picture after the selectable, so an unset target is looked for again
+    // once the widget first shows its state.
+    private void FindTargetGraphic()
     {
-        if (TargetGraphic is null) TargetGraphic = GetComponent<Graphic>();
+        if (TargetGraphic is not null || _targetSearched) return;
+        _targetSearched = true;
+        TargetGraphic = GetComponent<Graphic>();
     }
 
     protected internal override void OnEnable()
     {
         if (Transform is RectTransform rt && rt._selectable is null) rt._selectable = this;
         _tintStarted = false;
+        _targetSearched = false;
     }
 
     protected internal override void OnDisable()
@@ -127,6 +135,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>Moves the target graphic's tint toward the colour of the current state.</summary>
     internal void StepTint(bool interactable, float realDelta)
     {
+        if (!_tintStarted) FindTargetGraphic();
         var g = TargetGraphic;
         if (g is null || !g) return;
         var target = Colors.ColorFor(StateFor(interactable)) * Colors.ColorMultiplier;
