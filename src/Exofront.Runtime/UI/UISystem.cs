@@ -227,10 +227,10 @@ public sealed class UISystem : WorldSystem
     protected internal override void PostLateUpdate()
     {
         UpdateLayout();
-        var dt = World.Clock.UnscaledDeltaTime;
+        var clock = World.Clock;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Transform is RectTransform rt) WalkTints(rt, true, dt);
+            if (_canvases[i].Transform is RectTransform rt) WalkTints(rt, true, clock.FrameDelta, clock.UnscaledDeltaTime);
         }
     }
 
@@ -299,14 +299,15 @@ public sealed class UISystem : WorldSystem
         }
     }
 
-    private void WalkTints(RectTransform rt, bool interactable, float dt)
+    private static void WalkTints(RectTransform rt, bool interactable, float dt, float unscaledDt)
     {
         if (rt._group is { } g) interactable = g.IgnoreParentGroups ? g.Interactable : interactable && g.Interactable;
-        if (rt._selectable is { } s) s.StepTint(s.Interactable && interactable, dt);
+        if (rt._selectable is { } s) s.UpdateTint(s.Interactable && interactable);
+        if (rt._graphic is { _fading: true } graphic) graphic.StepFade(dt, unscaledDt);
         var children = rt._children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform child && child.GameObject._activeSelf) WalkTints(child, interactable, dt);
+            if (children[i] is RectTransform child && child.GameObject._activeSelf) WalkTints(child, interactable, dt, unscaledDt);
         }
     }
 

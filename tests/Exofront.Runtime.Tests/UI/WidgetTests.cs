@@ -117,6 +117,25 @@ public class WidgetTests
         Assert.Equal(0f, image.Tint.r, 4);
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void Cross_fade_of_a_picture_runs_on_game_time_unless_it_ignores_the_time_scale(bool ignoreTimeScale, float alphaWhilePaused)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var image = UiFixture.Rect("vignette", canvas.Transform, Vector2.Zero, new Vector2(50f, 50f)).GameObject.AddComponent<Image>();
+        ui.World.Clock.TimeScale = 0f;
+        ui.Frame();
+        image.CrossFadeAlpha(0f, 0.4f, ignoreTimeScale);
+        ui.World.Advance(1f);
+        Assert.Equal(alphaWhilePaused, image.EffectiveColor.a, 4);
+        Assert.Equal(1f, image.Color.a); // the fade works on the tint, not on the colour tweens and code set
+        ui.World.Clock.TimeScale = 1f;
+        ui.World.Advance(0.5f);
+        Assert.Equal(0f, image.EffectiveColor.a, 4);
+    }
+
     [Fact]
     public void Toggle_flips_on_click_shows_its_mark_and_copies_call_their_own_bound_listener()
     {
@@ -132,6 +151,7 @@ public class WidgetTests
 
         ui.Click(new Vector2(25f, 25f));
         Assert.False(toggle.IsOn);
+        ui.World.Advance(0.2f); // the mark fades out
         Assert.Equal(0f, mark.EffectiveColor.a);
         Assert.Equal([false], listener.Seen);
 
