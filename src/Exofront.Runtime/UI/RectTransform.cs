@@ -206,6 +206,18 @@ public sealed class RectTransform : Transform
         _anchorRef = r;
     }
 
+    /// <summary>
+    /// Keeps the local position (the world one when the re-parent keeps the world pose) and takes
+    /// the new parent's anchor reference; everything below keeps its anchored position against
+    /// this rectangle's new size.
+    /// </summary>
+    internal override void OnParentChanged()
+    {
+        _refParent = Parent;
+        _anchorRef = ComputeAnchorRef();
+        ChildrenChanged();
+    }
+
     private void SyncChain()
     {
         if (Parent is RectTransform p) p.SyncChain();
