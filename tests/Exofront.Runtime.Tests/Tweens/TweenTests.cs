@@ -230,6 +230,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void Punch_swings_out_and_back_once_and_named_tweens_stop_by_name_with_no_callback()
+    {
+        var (world, go, r) = Setup();
+        Tween.PunchScale(go, Tween.Hash("amount", new Vector3(1.2f, 1.2f, 1.2f), "time", 0.6f, "oncomplete", "Done"));
+        world.Step(19, TestWorld.Frame); // progress 18/36: the peak
+        Assert.Equal(2.2f, go.Transform.LocalScale.X, 3);
+        world.Advance(0.7f);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
+        Assert.Equal(["Done"], r.Calls);
+
+        var controller = new GameObject("controller").AddComponent<Receiver>();
+        Tween.MoveTo(go, Tween.Hash("x", 5f, "time", 0.5f, "name", "slide", "oncomplete", "Done", "oncompletetarget", controller));
+        Tween.RotateTo(go, Tween.Hash("y", 90f, "time", 0.5f, "oncomplete", "Done", "oncompletetarget", controller));
+        world.Step(3, TestWorld.Frame);
+        Tween.StopByName("slide");
+        world.Advance(1f);
+        Assert.Equal(["Done"], controller.Calls); // only the rotation reported, to the component's object
+        Assert.Equal(["Done"], r.Calls);
+        Assert.True(go.Transform.Position.X is > 0f and < 5f);
+    }
+
+    [Fact]
     public void Destroyed_target_ends_its_tweens_and_steady_frames_allocate_nothing()
     {
         var (world, go, _) = Setup();
