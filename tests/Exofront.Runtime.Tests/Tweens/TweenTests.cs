@@ -10,7 +10,10 @@ public class TweenTests
         public readonly List<string> Calls = new();
         public readonly List<object?> Values = new();
 
+        public int Ticks;
+
         public void Done() => Calls.Add("Done");
+        public void Tick() => Ticks++;
         public void Began() => Calls.Add("Began");
         public void Leg(object? arg) => Calls.Add("Leg " + arg);
         public void Progress(float v) => Values.Add(v);
@@ -257,13 +260,14 @@ public class TweenTests
         var (world, go, _) = Setup();
         var panel = new GameObject("panel", typeof(RectTransform));
         panel.AddComponent<Image>();
-        Tween.MoveTo(go, Tween.Hash("x", 10f, "time", 5f, "looptype", "loop"));
+        Tween.MoveTo(go, Tween.Hash("x", 10f, "time", 5f, "looptype", "loop", "onupdate", "Tick"));
         Tween.ColorTo(panel, Tween.Hash("color", Color.Red, "time", 5f, "looptype", "pingpong"));
         Tween.ScaleTo(go, Tween.Hash("scale", new Vector3(2f), "time", 5f));
         world.Step(5, TestWorld.Frame);
         var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(100, TestWorld.Frame);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(105, go.GetComponent<Receiver>()!.Ticks);
 
         Object.Destroy(go);
         world.Step(2, TestWorld.Frame);

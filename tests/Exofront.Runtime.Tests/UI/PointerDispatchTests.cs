@@ -39,12 +39,18 @@ public class PointerDispatchTests
         UiFixture.Button("frontButton", front.Transform, new Vector2(0f, 0f), new Vector2(100f, 100f), clicks);
         UiFixture.Button("backButton", back.Transform, new Vector2(0f, 0f), new Vector2(100f, 100f), clicks);
 
+        // A canvas inside another is an ordinary rectangle of that tree: not fitted to the screen, drawn once.
+        var nested = UiFixture.Rect("nested", front.Transform, new Vector2(500f, 500f), new Vector2(100f, 100f));
+        nested.GameObject.AddComponent<Canvas>();
+        nested.GameObject.AddComponent<Image>();
+
         ui.Click(new Vector2(50f, 50f));
         Assert.Equal(["frontButton"], clicks);
 
         var items = new List<UIDrawItem>();
         ui.System.BuildDrawList(items);
-        Assert.Equal(["backButton", "frontButton"], items.Select(i => i.Graphic.Name));
+        Assert.Equal(["backButton", "frontButton", "nested"], items.Select(i => i.Graphic.Name));
+        RectTransformTests.AssertRect(new Rect(500f, 500f, 100f, 100f), items[2].ScreenRect);
     }
 
     [Fact]
