@@ -29,6 +29,7 @@ public sealed class RectTransform : Transform
     internal Graphic? _graphic;
     internal CanvasGroup? _group;
     internal Selectable? _selectable;
+    internal RectMask? _mask;
 
     public Vector2 AnchorMin
     {

@@ -110,7 +110,7 @@ public sealed class UISystem : WorldSystem
         _probeHit = null;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Transform is RectTransform rt) WalkHits(rt, true, true);
+            if (_canvases[i].Transform is RectTransform rt) WalkHits(rt, true, true, false, default);
         }
         var hit = _probeHit;
         _probeHit = null;
@@ -143,7 +143,7 @@ public sealed class UISystem : WorldSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.Transform is RectTransform rt) WalkDraw(rt, 1f, c.SortingOrder);
+            if (c.Transform is RectTransform rt) WalkDraw(rt, 1f, c.SortingOrder, false, default);
         }
         _drawTarget = null;
     }
@@ -270,7 +270,7 @@ public sealed class UISystem : WorldSystem
         _probeHit = null;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Transform is RectTransform rt) WalkHits(rt, true, true);
+            if (_canvases[i].Transform is RectTransform rt) WalkHits(rt, true, true, false, default);
         }
         p.Hit = _probeHit;
         _probeHit = null;
@@ -287,15 +287,24 @@ public sealed class UISystem : WorldSystem
 
     // PERF: the walks recurse over the transform tree with their state in arguments and fields,
     // so a frame allocates nothing.
-    private void WalkHits(RectTransform rt, bool blocks, bool root)
+    private void WalkHits(RectTransform rt, bool blocks, bool root, bool clipped, Rect clip)
     {
         if (!root && !rt.GameObject._activeSelf) return;
         if (rt._group is { } g) blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
-        if (blocks && rt._graphic is { RaycastTarget: true } graphic && rt.ScreenRectUnsynced().Contains(_probe)) _probeHit = graphic.GameObject;
+        if (blocks && rt._graphic is { RaycastTarget: true } graphic && (!clipped || clip.Contains(_probe)) && rt.ScreenRectUnsynced().Contains(_probe))
+        {
+            _probeHit = graphic.GameObject;
+        }
+        if (rt._mask is not null)
+        {
+            var own = rt.ScreenRectUnsynced();
+            clip = clipped ? Rect.Intersect(clip, own) : own;
+            clipped = true;
+        }
         var children = rt._children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform child) WalkHits(child, blocks, false);
+            if (children[i] is RectTransform child) WalkHits(child, blocks, false, clipped, clip);
         }
     }
 
@@ -311,30 +320,39 @@ public sealed class UISystem : WorldSystem
         }
     }
 
-    private void WalkDraw(RectTransform rt, float alpha, int sortingOrder)
+    private void WalkDraw(RectTransform rt, float alpha, int sortingOrder, bool clipped, Rect clip)
     {
         if (rt._group is { } g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
         if (rt._graphic is { } graphic)
         {
             var color = graphic.Color * graphic.Tint;
             color.a *= alpha;
-            if (color.a > 0f)
+            var screen = rt.ScreenRectUnsynced();
+            if (color.a > 0f && (!clipped || clip.Overlaps(screen)))
             {
                 _drawTarget!.Add(new UIDrawItem
                 {
                     Kind = graphic is Text ? UIDrawKind.Text : UIDrawKind.Image,
                     Graphic = graphic,
-                    ScreenRect = rt.ScreenRectUnsynced(),
+                    ScreenRect = screen,
                     Color = color,
                     Scale = MathF.Abs(rt.LossyScale.Y),
+                    ClipRect = clip,
+                    Clipped = clipped,
                     SortingOrder = sortingOrder,
                 });
             }
         }
+        if (rt._mask is not null)
+        {
+            var own = rt.ScreenRectUnsynced();
+            clip = clipped ? Rect.Intersect(clip, own) : own;
+            clipped = true;
+        }
         var children = rt._children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform child && child.GameObject._activeSelf) WalkDraw(child, alpha, sortingOrder);
+            if (children[i] is RectTransform child && child.GameObject._activeSelf) WalkDraw(child, alpha, sortingOrder, clipped, clip);
         }
     }
 

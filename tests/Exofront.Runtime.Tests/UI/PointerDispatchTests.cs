@@ -192,6 +192,29 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void Mask_clips_what_lies_below_it_for_drawing_and_pointer_hits()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var strip = UiFixture.Rect("strip", canvas.Transform, new Vector2(100f, 100f), new Vector2(140f, 100f));
+        strip.GameObject.AddComponent<RectMask>();
+        var content = UiFixture.Rect("content", strip, Vector2.Zero, new Vector2(0f, 100f));
+        for (var i = 0; i < 3; i++) UiFixture.Rect("icon" + i, content, new Vector2(i * 100f, 0f), new Vector2(100f, 100f)).GameObject.AddComponent<Image>();
+
+        var items = new List<UIDrawItem>();
+        ui.System.BuildDrawList(items);
+        Assert.Equal(["icon0", "icon1"], items.Select(i => i.Graphic.Name));
+        Assert.True(items[1].Clipped);
+        RectTransformTests.AssertRect(new Rect(100f, 100f, 140f, 100f), items[1].ClipRect);
+        Assert.Equal("icon1", ui.System.RaycastAt(new Vector2(230f, 150f))?.Name);
+        Assert.Null(ui.System.RaycastAt(new Vector2(260f, 150f))); // on icon1, but outside the strip
+
+        content.AnchoredPosition = new Vector2(-100f, 0f); // scrolled one icon along
+        ui.System.BuildDrawList(items);
+        Assert.Equal(["icon1", "icon2"], items.Select(i => i.Graphic.Name));
+    }
+
+    [Fact]
     public void Steady_frames_of_pointer_dispatch_and_drawing_allocate_nothing()
     {
         var ui = new UiFixture();
