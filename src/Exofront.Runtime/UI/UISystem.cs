@@ -174,7 +174,7 @@ public sealed class UISystem : WorldSystem
         }
         else
         {
-            mouse ??= Add(PointerEventData.MousePointerId);
+            mouse ??= Add(PointerEventData.MousePointerId, input.MousePosition);
             mouse.Seen = true;
             Move(mouse, input.MousePosition);
             Raycast(mouse);
@@ -192,8 +192,7 @@ public sealed class UISystem : WorldSystem
             if (p is null)
             {
                 if (t.Phase is PointerPhase.Ended or PointerPhase.Canceled) continue;
-                p = Add(t.Id);
-                p.Data.Position = t.Position;
+                p = Add(t.Id, t.Position);
             }
             p.Seen = true;
             Move(p, t.Position);
@@ -243,7 +242,7 @@ public sealed class UISystem : WorldSystem
         return null;
     }
 
-    private PointerState Add(int id)
+    private PointerState Add(int id, Vector2 position)
     {
         var p = _pool.Count > 0 ? _pool.Pop() : new PointerState();
         p.Id = id;
@@ -251,6 +250,7 @@ public sealed class UISystem : WorldSystem
         p.Hovered.Clear();
         p.Eligible = p.Down = p.Dragging = p.Seen = p.Gone = false;
         p.Data.PointerId = id;
+        p.Data.Position = position;
         p.Data.Delta = Vector2.Zero;
         p.Data.PointerEnter = p.Data.PointerPress = null;
         p.Data.Dragging = false;
