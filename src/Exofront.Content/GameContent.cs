@@ -15,6 +15,10 @@ public static class GameContent
         GameLayers.Register(world.Layers);
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
+        FlowContent.Register(world);
+        MenuScene.Register(world);
+        StageScenes.RegisterDay(world);
+        StageScenes.RegisterNight(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>

@@ -18,6 +18,9 @@ public sealed record Options
     public bool Headless { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Runs the demonstration scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
     /// <summary>Ignores the game's frame-rate target and vsync; benchmarks set it, the command line cannot.</summary>
     public bool Uncapped { get; init; }
 }
@@ -42,6 +45,7 @@ public static class CommandLine
           --screenshot FILE  save the window as a PNG after --frames N frames, then exit
           --frames N         run N frames, then exit
           --headless         run the game loop without a window (fixed 1/60 s steps)
+          --demo             show the demonstration scene instead of the game
           --help             show this text
         """;
 
@@ -72,6 +76,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     o = o with { Headless = true };
+                    break;
+                case "--demo":
+                    o = o with { Demo = true };
                     break;
                 case "--data-dir":
                     {
@@ -115,6 +122,9 @@ public static class CommandLine
         if (o.Fullscreen && o.Headless) return Fail("--fullscreen needs a window; drop --headless");
         return new ParseResult(o, null);
     }
+
+    /// <summary>True when the arguments ask for the demonstration scene (the boot is chosen before parsing).</summary>
+    public static bool WantsDemo(string[] args) => Array.IndexOf(args, "--demo") >= 0;
 
     private static ParseResult Fail(string error) => new(null, error);
 

@@ -12,6 +12,7 @@ public class CommandLineTests
         { "--screenshot shot.png --frames 30", new Options { Screenshot = "shot.png", Frames = 30 } },
         { "--frames 1 --screenshot a/b.png --data-dir d", new Options { Screenshot = "a/b.png", Frames = 1, DataDir = "d" } },
         { "--headless", new Options { Headless = true } },
+        { "--demo --frames 5", new Options { Demo = true, Frames = 5 } },
         { "--help", new Options { Help = true } },
         // Help wins over anything else given with it, even combinations that are otherwise refused.
         { "--headless --screenshot x.png -h", new Options { Headless = true, Screenshot = "x.png", Help = true } },

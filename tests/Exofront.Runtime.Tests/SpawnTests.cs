@@ -103,4 +103,23 @@ public class SpawnTests
         Assert.Null(Resources.Load("Popups/Missing"));
         Assert.True(world.Log.Contains("Popups/Missing"));
     }
+
+    [Fact]
+    public void A_template_loaded_while_a_scene_is_built_stays_in_the_template_store()
+    {
+        var world = TestWorld.Create();
+        world.Resources.RegisterTemplate("Enemies/Walker", () => new GameObject("Walker").AddComponent<Gun>().GameObject);
+        GameObject? template = null;
+        world.Scenes.Register("Stage", _ =>
+        {
+            new GameObject("Ground");
+            template = Resources.Load("Enemies/Walker");
+            new GameObject("Sky");
+        });
+        world.Scenes.LoadNow(0);
+        Assert.True(template!.IsTemplate);
+        Assert.Equal(0, template.GetComponent<Gun>()!.Awakes);
+        Assert.Null(GameObject.Find("Walker"));
+        Assert.False(GameObject.Find("Sky")!.IsTemplate);
+    }
 }

@@ -33,7 +33,11 @@ public static class StartScene
         controller.stopHpRechargingWhenShooting = false;
         controller.levelsWithoutAds = 1f;
         new GameObject("SoundHolder").Transform.SetParent(root.Transform, false);
-        new GameObject("Canvas").AddComponent<InterfaceRoot>();
-        new GameObject("LoadingCanvas").AddComponent<InterfaceRoot>();
+        root.AddComponent<TitleHandOver>();
+        new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        // The cover's overlay is drawn above the main one and stays while scenes change under it.
+        var loading = new GameObject("LoadingCanvas", typeof(RectTransform));
+        loading.AddComponent<Canvas>().SortingOrder = 10;
+        GameObject.DontDestroyOnLoad(loading);
     }
 }

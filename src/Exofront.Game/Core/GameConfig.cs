@@ -26,4 +26,15 @@ public partial class GameConfig : Behaviour
 
     /// <summary>Experience for each completed main objective.</summary>
     public int xpPerObjective = 500;
+
+    /// <summary>Problems found in this configuration when it came to life; empty when it is sound.</summary>
+    public IReadOnlyList<string> problems { get; private set; } = [];
+
+    protected override void Awake()
+    {
+        // Content mistakes are reported, not fatal: the game reads tables clamped to their ends.
+        var found = GameConfigValidator.Validate(this);
+        problems = found;
+        foreach (var problem in found) Debug.LogWarning("GameConfig: " + problem);
+    }
 }

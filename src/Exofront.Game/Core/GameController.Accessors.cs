@@ -99,11 +99,11 @@ public partial class GameController
         x.InitializeSoundManager(1f, 1f);
     }
 
-    public InterfaceRoot? GetCanvas()
+    public Canvas? GetCanvas()
     {
         if (canvas == null)
         {
-            var first = GameObject.FindObjectOfType<InterfaceRoot>();
+            var first = GameObject.FindObjectOfType<Canvas>();
             SetCanvas(first != null ? first.GameObject : null);
         }
         return canvas;
@@ -114,7 +114,7 @@ public partial class GameController
     /// <summary>Keeps the interface root of <paramref name="node"/>; a missing one keeps the previous value.</summary>
     public void SetCanvas(GameObject? node)
     {
-        var root = node != null ? node.GetComponent<InterfaceRoot>() : null;
+        var root = node != null ? node.GetComponent<Canvas>() : null;
         if (root == null)
         {
             Debug.Log(this + "canvas is null");
@@ -123,7 +123,7 @@ public partial class GameController
         canvas = root;
     }
 
-    public InterfaceRoot? GetLoadingCanvas()
+    public Canvas? GetLoadingCanvas()
     {
         if (loadingCanvas == null) SetLoadingCanvas(GameObject.Find("LoadingCanvas"));
         return loadingCanvas;
@@ -133,7 +133,7 @@ public partial class GameController
 
     public void SetLoadingCanvas(GameObject? node)
     {
-        var root = node != null ? node.GetComponent<InterfaceRoot>() : null;
+        var root = node != null ? node.GetComponent<Canvas>() : null;
         if (root == null)
         {
             Debug.Log(this + "canvas is null");

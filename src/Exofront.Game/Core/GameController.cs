@@ -22,8 +22,8 @@ public partial class GameController : Behaviour
     /// <summary>The remote configuration service's handle, once its dependency check succeeded.</summary>
     public RemoteConfigApp? app;
 
-    public InterfaceRoot? canvas;
-    public InterfaceRoot? loadingCanvas;
+    public Canvas? canvas;
+    public Canvas? loadingCanvas;
 
     /// <summary>Child "SoundHolder": parent of the sound controller's audio sources.</summary>
     public static GameObject? soundHolder;

@@ -1,3 +1,5 @@
+using Exofront.Kits;
+
 namespace Exofront.Game;
 
 /// <summary>Every static field and event of the game, cleared at once so a test starts like a fresh program.</summary>
@@ -7,6 +9,15 @@ public static class GameStatics
     {
         GameController.ResetStatics();
         AssetsController.ResetStatics();
+        ButtonsController.ResetStatics();
         RemoteConfigSettings.ResetStatics();
+        LevelController.ResetStatics();
+        WavesController.ResetStatics();
+        InGameController.ResetStatics();
+        PoolingController.ResetStatics();
+        GenericEnemy.ResetStatics();
+        PlayerControllerNew.ResetStatics();
+        Analytics.Reset();
+        RatingPrompt.Reset();
     }
 }

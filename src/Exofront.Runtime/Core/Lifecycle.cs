@@ -9,7 +9,8 @@ internal sealed class Lifecycle
     private readonly World _world;
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<GameObject> _constructed = new();
-    private Scene? _constructionScene;
+    // Builds nest (a scene builder loading a template); each level names where its objects go.
+    private readonly Stack<Scene?> _constructionScenes = new();
     private int _constructionDepth;
 
     // PERF: slots are nulled on removal and compacted once per frame, so removal during iteration is safe and O(1).
@@ -19,19 +20,21 @@ internal sealed class Lifecycle
 
     public Lifecycle(World world) => _world = world;
 
-    public Scene? ConstructionScene => _constructionScene;
+    public Scene? ConstructionScene => _constructionScenes.Count > 0 ? _constructionScenes.Peek() : null;
     public bool Constructing => _constructionDepth > 0;
 
     /// <summary>Objects created until the matching end wait for their Awake, so builders can set fields first.</summary>
     public void BeginConstruction(Scene? scene)
     {
-        if (_constructionDepth++ == 0) _constructionScene = scene;
+        // A nested build without a scene of its own goes where the outer one goes.
+        _constructionScenes.Push(scene ?? ConstructionScene);
+        _constructionDepth++;
     }
 
     public void EndConstruction()
     {
+        _constructionScenes.Pop();
         if (--_constructionDepth > 0) return;
-        _constructionScene = null;
         // Release every built object first: an Awake that adds a component to another built
         // object then wakes that component at once, as it would at run time, and it is not
         // woken a second time when its own object's turn comes.

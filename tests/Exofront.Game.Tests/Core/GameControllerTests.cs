@@ -170,7 +170,7 @@ public class GameControllerTests
     public void After_a_scene_load_the_new_scene_canvas_is_found_again()
     {
         using var run = new GameRun().Launch();
-        run.World.Scenes.Register("Menu", _ => new GameObject("Canvas").AddComponent<InterfaceRoot>());
+        run.World.Scenes.Register("Menu", _ => new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>());
 
         SceneManager.LoadScene("Menu");
         run.World.Step(GameRun.Frame);

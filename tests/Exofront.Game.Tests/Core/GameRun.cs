@@ -41,8 +41,11 @@ internal sealed class GameRun : IDisposable
         root.AddComponent<GameConfig>();
         var controller = root.AddComponent<GameController>();
         new GameObject("SoundHolder").Transform.SetParent(root.Transform, false);
-        new GameObject("Canvas").AddComponent<InterfaceRoot>();
-        new GameObject("LoadingCanvas").AddComponent<InterfaceRoot>();
+        new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        // The cover's overlay is drawn above the main one and stays while scenes change under it.
+        var loading = new GameObject("LoadingCanvas", typeof(RectTransform));
+        loading.AddComponent<Canvas>().SortingOrder = 10;
+        GameObject.DontDestroyOnLoad(loading);
         Design?.Invoke(controller);
     }
 

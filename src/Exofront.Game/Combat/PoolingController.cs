@@ -1,0 +1,205 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+/// <summary>
+/// The game scene's pools of projectiles, impact effects, enemies and power-ups. Every copy is
+/// made inactive before play; a caller takes an inactive copy of a kind, places and activates it,
+/// and the copy is free again as soon as it is inactive.
+/// </summary>
+public class PoolingController : Behaviour
+{
+    /// <summary>The scene's pool; the most recently created one.</summary>
+    public static PoolingController? current;
+
+    public GameObject[] projectileTemplates = [];
+    public int projectilesAndShellAmount = 80;
+    public Transform? projectileHolder;
+    public Transform? enemiesHolder;
+    public GameObject[] enemyTemplates = [];
+    public int numberOfEachTypeOfEnemy = 5;
+    public Transform? effectsHolder;
+    public GameObject[] effectTemplates = [];
+    public int numberOfEachTypeOfEffect = 10;
+    public Transform? powerUpHolder;
+    public GameObject[] powerUpTemplates = [];
+    public int numberOfEachTypeOfPowerUp = 1;
+
+    /// <summary>Projectile, enemy and effect pools make one more copy when every copy of a kind is busy. Power-ups never do.</summary>
+    public bool willGrow = true;
+
+    public List<GameObject> projectileObjects = new();
+    public List<GameObject> enemyObjects = new();
+    public List<GameObject> effectsObjects = new();
+    public List<GameObject> powerUpObjects = new();
+
+    // PERF: each copy's keyed component, kept beside the lists, so a request walks references
+    // instead of searching every copy's components.
+    private readonly List<GenericProjectile?> _projectiles = new();
+    private readonly List<GenericEnemy?> _enemies = new();
+    private readonly List<EffectProperty?> _effects = new();
+    private readonly List<PowerUpScript?> _powerUps = new();
+
+    // Copies are born under this inactive node so none of their components wakes before its
+    // first use, whatever the holders' and templates' own activity.
+    private GameObject? _nursery;
+
+    protected override void Awake() => current = this;
+
+    // The first frame: every object of the scene exists by now.
+    protected override void Start() => FillPools();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    private void FillPools()
+    {
+        projectileObjects.Clear();
+        enemyObjects.Clear();
+        effectsObjects.Clear();
+        powerUpObjects.Clear();
+        _projectiles.Clear();
+        _enemies.Clear();
+        _effects.Clear();
+        _powerUps.Clear();
+        for (var i = 0; i < enemyTemplates.Length; i++)
+        {
+            for (var j = 0; j < numberOfEachTypeOfEnemy; j++)
+            {
+                var copy = MakeCopy(enemyTemplates[i], enemiesHolder);
+                if (copy == null) continue;
+                var agent = copy.GetComponent<NavMeshAgent>();
+                if (agent != null) agent.AvoidancePriority = 10 * i + j;
+                var enemy = copy.GetComponent<GenericEnemy>();
+                // Copies of one kind keep slightly different distances from their target.
+                if (enemy != null) enemy.maxDistance += j;
+                enemyObjects.Add(copy);
+                _enemies.Add(enemy);
+            }
+        }
+        Fill(projectileTemplates, projectilesAndShellAmount, projectileHolder, projectileObjects, _projectiles);
+        Fill(effectTemplates, numberOfEachTypeOfEffect, effectsHolder, effectsObjects, _effects);
+        Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);
+    }
+
+    private void Fill<T>(GameObject[] templates, int amount, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
+    {
+        for (var i = 0; i < templates.Length; i++)
+        {
+            for (var j = 0; j < amount; j++)
+            {
+                var copy = MakeCopy(templates[i], holder);
+                if (copy == null) continue;
+                objects.Add(copy);
+                keyed.Add(copy.GetComponent<T>());
+            }
+        }
+    }
+
+    private GameObject? MakeCopy(GameObject? template, Transform? holder)
+    {
+        if (template == null)
+        {
+            Debug.LogWarning(Name + ": a pool template is missing");
+            return null;
+        }
+        if (_nursery == null)
+        {
+            _nursery = new GameObject("PoolNursery");
+            _nursery.SetActive(false);
+            _nursery.Transform.SetParent(Transform, false);
+        }
+        var copy = Instantiate(template, Vector3.Zero, Quaternion.Identity, _nursery.Transform);
+        copy.SetActive(false);
+        copy.Transform.SetParent(holder != null ? holder : Transform, true);
+        return copy;
+    }
+
+    public GameObject? GetProjectileObject(ProjectileType projectileType)
+    {
+        for (var i = 0; i < _projectiles.Count; i++)
+        {
+            var p = _projectiles[i];
+            if (p != null && p.projectileType == projectileType && IsFree(projectileObjects[i])) return projectileObjects[i];
+        }
+        if (!willGrow) return null;
+        for (var t = 0; t < projectileTemplates.Length; t++)
+        {
+            var template = projectileTemplates[t];
+            var key = template != null ? template.GetComponent<GenericProjectile>() : null;
+            if (key != null && key.projectileType == projectileType) return Grow(template!, projectileHolder, projectileObjects, _projectiles);
+        }
+        return null;
+    }
+
+    public GameObject? GetEnemy(EnemyType enemyType)
+    {
+        for (var i = 0; i < _enemies.Count; i++)
+        {
+            var e = _enemies[i];
+            if (e != null && e.enemyProperties.enemyType == enemyType && !e.AwaitingSpawnPoint && IsFree(enemyObjects[i])) return enemyObjects[i];
+        }
+        if (!willGrow) return null;
+        for (var t = 0; t < enemyTemplates.Length; t++)
+        {
+            var template = enemyTemplates[t];
+            var key = template != null ? template.GetComponent<GenericEnemy>() : null;
+            if (key != null && key.enemyProperties.enemyType == enemyType) return Grow(template!, enemiesHolder, enemyObjects, _enemies);
+        }
+        return null;
+    }
+
+    public GameObject? GetEffectObject(ProjectileEffectsOnHit projectileEffectsOnHit)
+    {
+        for (var i = 0; i < _effects.Count; i++)
+        {
+            var e = _effects[i];
+            if (e != null && e.projectileEffectsOnHit == projectileEffectsOnHit && IsFree(effectsObjects[i])) return effectsObjects[i];
+        }
+        if (!willGrow) return null;
+        for (var t = 0; t < effectTemplates.Length; t++)
+        {
+            var template = effectTemplates[t];
+            var key = template != null ? template.GetComponent<EffectProperty>() : null;
+            if (key != null && key.projectileEffectsOnHit == projectileEffectsOnHit) return Grow(template!, effectsHolder, effectsObjects, _effects);
+        }
+        return null;
+    }
+
+    /// <summary>A free pick-up of that kind, or nothing: this pool never grows, so at most as many wait on the ground as were made.</summary>
+    public GameObject? GetPowerUpObject(PowerUps powerUp)
+    {
+        for (var i = 0; i < _powerUps.Count; i++)
+        {
+            var p = _powerUps[i];
+            if (p != null && p.powerUpType == powerUp && IsFree(powerUpObjects[i])) return powerUpObjects[i];
+        }
+        return null;
+    }
+
+    // Destroyed copies are not free: nobody may use them again.
+    private static bool IsFree(GameObject copy) => copy != null && !copy.ActiveInHierarchy;
+
+    private GameObject? Grow<T>(GameObject template, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
+    {
+        var copy = MakeCopy(template, holder);
+        if (copy == null) return null;
+        objects.Add(copy);
+        keyed.Add(copy.GetComponent<T>());
+        return copy;
+    }
+
+    /// <summary>
+    /// Gives a projectile or effect back. Copies handed out by the character-controller kit's own
+    /// pool will go back there once that kit exists; the game's own copies are simply deactivated.
+    /// </summary>
+    public static void ReleaseObject(GameObject? pooled)
+    {
+        if (pooled != null) pooled.SetActive(false);
+    }
+
+    public static void ResetStatics() => current = null;
+}

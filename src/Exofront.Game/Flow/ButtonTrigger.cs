@@ -1,0 +1,64 @@
+using System.Collections;
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+/// <summary>
+/// Sits on a button and reports it to the shared hub: a click as <c>onButtonDown</c> (or as a
+/// press for the jump button), pointer enter and exit as press and release for hold-type controls.
+/// </summary>
+public class ButtonTrigger : Behaviour, IPointerEnterHandler, IPointerExitHandler
+{
+    public ButtonsController? buttonsController;
+
+    /// <summary>The button reports only clicks, not press and release on pointer enter and exit.</summary>
+    public bool pressedButton;
+
+    /// <summary>A click is reported as a press (<c>onButtonPressed</c>) instead of a click.</summary>
+    public bool jumpButton;
+
+    private Button? _button;
+
+    protected override void Start() => StartCoroutine(SetUp());
+
+    private IEnumerator SetUp()
+    {
+        // The hub lives on the game controller, which may arrive after this button's scene.
+        while ((buttonsController = FindHub()) == null)
+        {
+            Debug.Log("INPUT MANAGER Not Found");
+            yield return null;
+        }
+        _button = GetComponent<Button>();
+        if (_button == null)
+        {
+            Debug.LogWarning("ButtonTrigger: '" + Name + "' has no button to report");
+            yield break;
+        }
+        _button.OnClick.AddListener(ButtonPress);
+    }
+
+    private static ButtonsController? FindHub() => GameController.current != null ? GameController.current.GetButtonsController() : null;
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (!pressedButton && buttonsController != null) buttonsController.TriggerButtonPressed(GameObject);
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (!pressedButton && buttonsController != null) buttonsController.TriggerButtonUp(GameObject);
+    }
+
+    public void ButtonPress()
+    {
+        if (buttonsController == null) return;
+        if (jumpButton) buttonsController.TriggerButtonPressed(GameObject);
+        else buttonsController.TriggerButtonDown(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_button != null) _button.OnClick.RemoveAllListeners();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Exofront.Kits;
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+// Winning and losing the mission.
+public partial class LevelController
+{
+    /// <summary>The end-of-level popup, in its won or lost form by <see cref="gameWon"/>.</summary>
+    public const string GameOverPopupName = "GameOverPopup";
+
+    private IEnumerator LevelCompleteRoutine()
+    {
+        Debug.Log("bravo");
+        var saves = Saves;
+        if (!saves.tutorialSeen) saves.tutorialSeen = true;
+        gameStatus!.SaveGameStatus();
+        yield return new WaitForSeconds(3f);
+        PlayerControllerNew.TriggerPlayerWinEvent();
+    }
+
+    /// <summary>The mission is won: the next mission opens, the parts bonus is counted, the record is written and play pauses under the popup.</summary>
+    public void GameWin()
+    {
+        if (PlayerControllerNew != null) PlayerControllerNew.invincible = true;
+        gameWon = true;
+        RatingPrompt.RequestReview();
+        var saves = Saves;
+        if (saves.highScore < scorePerLevel) saves.highScore = scorePerLevel;
+        saves.currentObjective = 0;
+        if (GameController.current != null) GameController.current.currentParts += 5;
+        if (inGameController != null) inGameController.DeactivateInterface();
+        saves.currentMission++;
+        if (saves.currentMission < saves.missionsLocked.Length) saves.missionsLocked[saves.currentMission] = 0;
+        gameStatus!.SaveGameStatus();
+        OpenGameOverPopup();
+        PauseGame();
+        Debug.Log("AFISAM POPUP DE WINNER");
+    }
+
+    /// <summary>The mission is lost: the record is written and play pauses under the popup.</summary>
+    public void GameOver()
+    {
+        gameWon = false;
+        if (inGameController != null) inGameController.DeactivateInterface();
+        var saves = Saves;
+        if (saves.highScore < scorePerLevel) saves.highScore = scorePerLevel;
+        gameStatus!.SaveGameStatus();
+        PauseGame();
+        OpenGameOverPopup();
+    }
+
+    /// <summary>Times the end-of-level popup was asked for; the popup itself opens through the loader.</summary>
+    public int gameOverPopupRequests;
+
+    // The loader's popup call arrives with the interface flow; until then the request is
+    // counted and logged so the mission's end stays visible.
+    private void OpenGameOverPopup()
+    {
+        gameOverPopupRequests++;
+        Debug.Log(Name + ": open popup " + GameOverPopupName + (gameWon ? " (won)" : " (lost)"));
+    }
+}

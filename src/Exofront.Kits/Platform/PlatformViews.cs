@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Kits;
+
+/// <summary>The rating stand-in's prompt: rate now (the store page opens in the browser) or later.</summary>
+internal static class RatingPromptView
+{
+    public const string Name = "RatingPrompt";
+
+    public static void Show(World world)
+    {
+        var overlay = KitWidgets.Overlay(Name, 40);
+        var panel = KitWidgets.CentredPanel(overlay, new Vector2(720f, 340f));
+        KitWidgets.Label(panel, "Title", "Enjoying Exofront?", new Vector2(0f, 95f), new Vector2(660f, 70f), 46);
+        KitWidgets.Label(panel, "Body", "A rating on the store page helps a lot.", new Vector2(0f, 20f), new Vector2(660f, 50f), 28);
+        KitWidgets.Button(panel, "RateButton_RatingPrompt", "Rate", new Vector2(-150f, -95f), new Vector2(240f, 80f), KitWidgets.Accent, () =>
+        {
+            world.GetSystem<LinkOpener>().Open(world.GetSystem<GameSettingsFile>().GetString(GameSettingsFile.RateLinkKey));
+            Runtime.Object.Destroy(overlay);
+        });
+        KitWidgets.Button(panel, "LaterButton_RatingPrompt", "Later", new Vector2(150f, -95f), new Vector2(240f, 80f), KitWidgets.Quiet, () => Runtime.Object.Destroy(overlay));
+    }
+}
+
+/// <summary>The game-services stand-in's leaderboard: the local profile's best scores.</summary>
+internal static class LeaderboardView
+{
+    public const string Name = "Leaderboard";
+    private const int MaxRows = 6;
+
+    public static void Show(World world, IReadOnlyList<LeaderboardEntry> entries)
+    {
+        var overlay = KitWidgets.Overlay(Name, 40);
+        var rows = Math.Min(entries.Count, MaxRows);
+        var height = 230f + 60f * Math.Max(rows, 1);
+        var panel = KitWidgets.CentredPanel(overlay, new Vector2(760f, height));
+        var top = height * 0.5f;
+        var services = world.GetSystem<GameServices>();
+        var who = services.IsSignedIn ? services.UserName : "Local";
+        KitWidgets.Label(panel, "Title", "Leaderboard - " + who, new Vector2(0f, top - 55f), new Vector2(700f, 60f), 40);
+        if (rows == 0) KitWidgets.Label(panel, "Empty", "No scores yet", new Vector2(0f, top - 130f), new Vector2(700f, 50f), 30);
+        for (var i = 0; i < rows; i++)
+        {
+            var y = top - 130f - 60f * i;
+            var e = entries[i];
+            KitWidgets.Label(panel, "Rank" + i, (i + 1).ToString(CultureInfo.InvariantCulture) + ".", new Vector2(-300f, y), new Vector2(80f, 50f), 30, TextAnchor.MiddleLeft);
+            KitWidgets.Label(panel, "Label" + i, e.Label, new Vector2(-40f, y), new Vector2(440f, 50f), 30, TextAnchor.MiddleLeft);
+            KitWidgets.Label(panel, "Score" + i, e.Score.ToString("0", CultureInfo.InvariantCulture), new Vector2(260f, y), new Vector2(200f, 50f), 30, TextAnchor.MiddleRight);
+        }
+        KitWidgets.Button(panel, "CloseButton_Leaderboard", "Close", new Vector2(0f, -top + 60f), new Vector2(240f, 76f), KitWidgets.Accent, () => Runtime.Object.Destroy(overlay));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Exofront.Game;
+using Exofront.Kits;
+using Exofront.Runtime;
+
+namespace Exofront.Content.Tests;
+
+/// <summary>The game as the program boots it, clicked through with the mouse on a 1280x720 screen.</summary>
+public class MenuSceneTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void From_boot_a_click_on_play_slides_the_loading_cover_in_and_loads_the_stage()
+    {
+        GameStatics.ResetAll();
+        var folder = Path.Combine(Path.GetTempPath(), "exofront-menu-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+            world.MakeCurrent();
+            world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
+            GameContent.Boot(world);
+            Assert.Equal([StartScene.Name, MenuScene.Name, StageScenes.Day, StageScenes.Night], Enumerable.Range(0, 4).Select(world.Scenes.NameAt));
+
+            var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+            Assert.Equal(MenuScene.Name, SceneManager.GetActiveScene().Name);
+            Assert.NotNull(GameObject.FindWithTag(Camera.MainCameraTag));
+
+            // First start: the consent panel sits over everything and a click on play does nothing.
+            Assert.True(title.consentPanel!.ActiveInHierarchy);
+            Click(world, "PlayButton_TitleScreen");
+            Assert.False(title.startTriggered);
+            Click(world, "AcceptConsentButton_TitleScreen");
+            Assert.False(title.consentPanel.ActiveInHierarchy);
+            Assert.True(title.gameStatus!.gameSaves!.consentGiven);
+
+            Click(world, "PlayButton_TitleScreen");
+
+            var loader = GameController.current!.GetAssetsController();
+            Assert.True(title.startTriggered);
+            Assert.Equal(StageScenes.Day, loader.LevelToLoad);
+            var cover = loader.loadingAnimation!;
+            if (world.Resources.Contains(LoadingAnimationManager.CoverPath)) Assert.NotNull(cover.currentLoadingInterface);
+            else Assert.True(world.Log.Contains("the transition arrives without a cover"));
+            // The old screen takes no more clicks while the cover is in.
+            Assert.False(CanvasGroup.AllowsInteraction(title.playButton!.GameObject));
+            StepUntil(world, () => SceneManager.GetActiveScene().Name == StageScenes.Day ? loader : null);
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Moves the mouse to the middle of the named widget, presses and releases it over two frames.</summary>
+    private static void Click(World world, string name)
+    {
+        var widget = GameObject.Find(name) ?? throw new InvalidOperationException("no active widget " + name);
+        var rect = ((RectTransform)widget.Transform).GetScreenRect();
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        world.Input.SetMousePosition(centre);
+        world.Step(Frame);
+        world.Input.SetMouseButton(MouseButton.Left, true);
+        world.Step(Frame);
+        world.Input.SetMouseButton(MouseButton.Left, false);
+        world.Step(Frame);
+    }
+
+    private static T StepUntil<T>(World world, Func<T?> found, float seconds = 5f) where T : class
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            if (found() is { } value) return value;
+            world.Step(Frame);
+        }
+        throw new TimeoutException("not reached in " + seconds + " s of frames");
+    }
+
+    private sealed class NoLauncher : IProcessLauncher
+    {
+        public void Start(System.Diagnostics.ProcessStartInfo info) { }
+    }
+}

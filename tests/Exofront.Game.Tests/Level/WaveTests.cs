@@ -1,0 +1,163 @@
+using System.Numerics;
+using Exofront.Runtime;
+using static Exofront.Game.Tests.Level.LevelRun;
+
+namespace Exofront.Game.Tests.Level;
+
+public class WaveTests
+{
+    private static Wave Wave(int limit, int count, EnemyType kind = EnemyType.E1Cannon, int level = 1)
+    {
+        var enemies = new EnemyOnWave[count];
+        for (var i = 0; i < count; i++) enemies[i] = new EnemyOnWave { enemyType = kind, levelOfEnemy = level };
+        return new Wave { numberOfActiveEnemyPerWave = limit, secondsBetweenEnemiesMin = 0.1f, secondsBetweenEnemiesMax = 0.2f, enemyOnWaves = enemies };
+    }
+
+    private static LevelRun Run(StageDesign design, bool deployedAndWave = false) =>
+        new(design, Objective(ObjectiveType.Attack, enemyNumber: 99, spawnWave: true, deployedAndWave: deployedAndWave));
+
+    [Fact]
+    public void A_wave_holds_back_at_its_limit_and_sends_the_next_enemy_after_a_death()
+    {
+        using var run = Run(new StageDesign { Waves = [Wave(limit: 3, count: 6, level: 3)], SpawnPoints = [[1], [1], [1], [1], [1], [1]], EnemyCopies = 6 });
+        run.World.Step(Frame);
+        run.Seconds(8f);
+
+        Assert.Equal(3, run.Waves.enemyspawned);
+        Assert.Equal(3, run.Waves.numberOfEnemyInScene);
+        var live = run.LiveWaveEnemies();
+        Assert.Equal(3, live.Count);
+        Assert.Equal(3, WavesController.listOfEnemy.Count);
+        Assert.True(LevelController.gameStarted);
+        Assert.Equal(6, InGameController.totalEnemyOnWave);
+        // Level 3 counted from 1 is set up as level 2: twice the base score.
+        Assert.All(live, e => Assert.Equal(2 * EnemyScore, e.enemyProperties.score));
+        Assert.All(live, e => Assert.False(e.preSpawned));
+        Assert.All(live, e => Assert.Same(e.spawnTarget!.Parent, FindPoint(run, e.Transform.Position)));
+
+        live[0].KillEnemy(true);
+        run.Seconds(0.1f);
+        Assert.Equal(4, run.Waves.enemyspawned);
+        Assert.Equal(3, run.Waves.numberOfEnemyInScene);
+        Assert.DoesNotContain(live[0], WavesController.listOfEnemy);
+    }
+
+    private static Transform? FindPoint(LevelRun run, Vector3 position)
+    {
+        for (var i = 0; i < run.Zone.ChildCount; i++)
+        {
+            if (run.Zone.GetChild(i).Position == position) return run.Zone.GetChild(i);
+        }
+        return null;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_start_shows_the_banner_only_after_the_tutorial_and_waits_two_seconds_either_way(bool tutorialSeen)
+    {
+        var banners = new List<(string, bool)>();
+        using var run = Run(new StageDesign { Waves = [Wave(limit: 3, count: 6)], TutorialSeen = tutorialSeen });
+        WavesController.onInfoTextWave += (text, destroy) => banners.Add((text, destroy));
+        run.World.Step(Frame);
+        run.Seconds(1.95f);
+        Assert.Equal(0, run.Waves.enemyspawned);
+
+        run.Seconds(0.1f);
+        Assert.Equal(1, run.Waves.enemyspawned);
+        if (tutorialSeen) Assert.Equal([("PREPARE", false), ("KILL 6 ENEMIES ", true)], banners);
+        else Assert.Empty(banners);
+    }
+
+    [Fact]
+    public void A_spawn_point_serves_only_its_waves_and_at_most_one_enemy_every_ten_seconds()
+    {
+        // Point 0 (at x = 10) serves wave 1; point 1 (at x = 20) waves 2 and 3.
+        using var run = Run(new StageDesign { Waves = [Wave(5, 1), Wave(5, 2)], SpawnPoints = [[1], [2, 3]] });
+        var placed = new List<(float Time, Vector3 Position)>();
+        var seen = new HashSet<GameObject>();
+        void Watch(float seconds)
+        {
+            for (var f = 0; f < (int)(seconds / Frame); f++)
+            {
+                run.World.Step(Frame);
+                foreach (var go in run.Pool.enemyObjects)
+                {
+                    if (go.ActiveSelf && seen.Add(go)) placed.Add((Time.GameTime, go.Transform.Position));
+                }
+            }
+        }
+
+        Watch(5f);
+        var first = Assert.Single(placed);
+        Assert.Equal(10f, first.Position.X);
+
+        run.LiveWaveEnemies()[0].KillEnemy(true);
+        Watch(15f);
+
+        Assert.Equal(3, placed.Count);
+        Assert.Equal(20f, placed[1].Position.X);
+        Assert.Equal(20f, placed[2].Position.X);
+        Assert.True(placed[2].Time - placed[1].Time >= 10f - Frame, $"{placed[1].Time} then {placed[2].Time}");
+    }
+
+    [Fact]
+    public void Once_a_wave_is_done_every_death_starts_the_next_wave_until_none_is_left()
+    {
+        using var run = Run(new StageDesign { Waves = [Wave(5, 1), Wave(5, 1), Wave(5, 1)], Groups = [3], SpawnPoints = [[1, 2, 3], [1, 2, 3], [1, 2, 3]] }, deployedAndWave: true);
+        run.World.Step(Frame);
+        run.Seconds(4f);
+        Assert.True(run.Waves.waveDone);
+        Assert.Equal(1, run.Waves.enemyspawned);
+
+        // A pre-placed enemy's death starts wave 2 while wave 1's enemy is still alive.
+        run.PrePlaced[0].KillEnemy(true);
+        run.Seconds(0.5f);
+        Assert.Equal(1, run.Waves.numberOfWave);
+        Assert.Equal(2, run.Waves.enemyspawned);
+        Assert.Equal(2, run.Waves.numberOfEnemyInScene);
+
+        run.PrePlaced[1].KillEnemy(true);
+        run.Seconds(0.5f);
+        Assert.Equal(3, run.Waves.enemyspawned);
+
+        run.PrePlaced[2].KillEnemy(true);
+        run.Seconds(4f);
+        foreach (var enemy in run.LiveWaveEnemies()) enemy.KillEnemy(true);
+        run.Seconds(4f);
+        Assert.Equal(3, run.Waves.enemyspawned);
+        Assert.Equal(0, run.Waves.numberOfEnemyInScene);
+    }
+
+    [Fact]
+    public void A_kind_the_pool_cannot_give_is_skipped_but_still_fills_the_limit()
+    {
+        using var run = Run(new StageDesign { Waves = [Wave(limit: 2, count: 4, kind: EnemyType.E2ShotGun)] });
+        run.World.Step(Frame);
+        run.Seconds(6f);
+
+        Assert.Equal(2, run.Waves.enemyspawned);
+        Assert.Equal(2, run.Waves.numberOfEnemyInScene);
+        Assert.Empty(WavesController.listOfEnemy);
+    }
+
+    [Fact]
+    public void Stopping_keeps_the_counters_and_continuing_sends_the_wave_again_from_its_first_enemy()
+    {
+        using var run = Run(new StageDesign { Waves = [new Wave { numberOfActiveEnemyPerWave = 10, secondsBetweenEnemiesMin = 1f, secondsBetweenEnemiesMax = 1f, enemyOnWaves = [new(), new(), new(), new()] }], EnemyCopies = 8 });
+        run.World.Step(Frame);
+        run.Seconds(2.5f);
+        Assert.Equal(1, run.Waves.enemyspawned);
+
+        run.Waves.StopGeneratingWaves();
+        run.Seconds(5f);
+        Assert.Equal(1, run.Waves.enemyspawned);
+        Assert.Equal(1, run.Waves.numberOfEnemyInScene);
+        Assert.True(run.World.Log.Contains("WAVES CONTROLLER STOP"));
+
+        run.Waves.ContinueToGenerateWaves();
+        run.Seconds(4.5f);
+        Assert.Equal(5, run.Waves.enemyspawned);
+        Assert.True(run.Waves.waveDone);
+    }
+}
