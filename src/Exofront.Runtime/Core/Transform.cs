@@ -109,8 +109,12 @@ public class Transform : Component
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        OnParentChanged();
         go._world.Lifecycle.Propagate(go, parent is null ? go._scene.IsLive : parent.GameObject._activeInHierarchy);
     }
+
+    /// <summary>After a re-parent: interface rectangles re-anchor against their new parent.</summary>
+    internal virtual void OnParentChanged() { }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 

@@ -58,7 +58,8 @@ public sealed class Canvas : Behaviour
             return;
         }
         World.Current.GetSystem<UISystem>().AddCanvas(this);
-        Layout();
+        // A canvas inside another one is an ordinary rectangle of its tree.
+        if (_registered) Layout();
     }
 
     protected internal override void OnDisable() => World.Current.GetSystem<UISystem>().RemoveCanvas(this);

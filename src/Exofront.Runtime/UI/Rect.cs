@@ -31,6 +31,18 @@ public struct Rect : IEquatable<Rect>
     /// <summary>True when the point lies inside or on the edge.</summary>
     public readonly bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
+    /// <summary>The overlap of two rectangles (zero-sized when they do not meet).</summary>
+    public static Rect Intersect(Rect a, Rect b)
+    {
+        var xMin = MathF.Max(a.X, b.X);
+        var yMin = MathF.Max(a.Y, b.Y);
+        var xMax = MathF.Max(xMin, MathF.Min(a.XMax, b.XMax));
+        var yMax = MathF.Max(yMin, MathF.Min(a.YMax, b.YMax));
+        return MinMax(xMin, yMin, xMax, yMax);
+    }
+
+    public readonly bool Overlaps(Rect o) => o.XMax > X && o.X < XMax && o.YMax > Y && o.Y < YMax;
+
     public readonly bool Equals(Rect other) => X == other.X && Y == other.Y && Width == other.Width && Height == other.Height;
     public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
     public override readonly int GetHashCode() => HashCode.Combine(X, Y, Width, Height);

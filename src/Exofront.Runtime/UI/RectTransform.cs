@@ -29,6 +29,7 @@ public sealed class RectTransform : Transform
     internal Graphic? _graphic;
     internal CanvasGroup? _group;
     internal Selectable? _selectable;
+    internal RectMask? _mask;
 
     public Vector2 AnchorMin
     {
@@ -204,6 +205,18 @@ public sealed class RectTransform : Transform
         var lp = LocalPosition;
         LocalPosition = new Vector3(lp.X + r.X - _anchorRef.X, lp.Y + r.Y - _anchorRef.Y, lp.Z);
         _anchorRef = r;
+    }
+
+    /// <summary>
+    /// Keeps the local position (the world one when the re-parent keeps the world pose) and takes
+    /// the new parent's anchor reference; everything below keeps its anchored position against
+    /// this rectangle's new size.
+    /// </summary>
+    internal override void OnParentChanged()
+    {
+        _refParent = Parent;
+        _anchorRef = ComputeAnchorRef();
+        ChildrenChanged();
     }
 
     private void SyncChain()

@@ -68,10 +68,10 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     private bool _pointerInside;
     private bool _pointerDown;
 
-    // Tint transition, stepped by the interface system in real time.
-    internal Color _tintFrom = Color.White, _tintTo = Color.White;
-    internal float _tintTime, _tintDuration;
-    internal bool _tintStarted;
+    // Colour of the state last shown on the target graphic.
+    private Color _tintTo = Color.White;
+    private bool _tintStarted;
+    private bool _targetSearched;
 
     public bool IsPointerInside => _pointerInside;
     public bool IsPointerDown => _pointerDown;
@@ -91,15 +91,22 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         return _pointerInside ? SelectionState.Highlighted : SelectionState.Normal;
     }
 
-    protected internal override void Awake()
+    protected internal override void Awake() => FindTargetGraphic();
+
+    // A builder may add the picture after the selectable, so an unset target is looked for again
+    // once the widget first shows its state.
+    private void FindTargetGraphic()
     {
-        if (TargetGraphic is null) TargetGraphic = GetComponent<Graphic>();
+        if (TargetGraphic is not null || _targetSearched) return;
+        _targetSearched = true;
+        TargetGraphic = GetComponent<Graphic>();
     }
 
     protected internal override void OnEnable()
     {
         if (Transform is RectTransform rt && rt._selectable is null) rt._selectable = this;
         _tintStarted = false;
+        _targetSearched = false;
     }
 
     protected internal override void OnDisable()
@@ -107,7 +114,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         if (Transform is RectTransform rt && ReferenceEquals(rt._selectable, this)) rt._selectable = null;
         _pointerInside = false;
         _pointerDown = false;
-        if (TargetGraphic) TargetGraphic!.Tint = Color.White;
+        if (TargetGraphic) TargetGraphic!.SetTint(Color.White);
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData) => _pointerInside = true;
@@ -124,35 +131,17 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         if (eventData.Button == MouseButton.Left) _pointerDown = false;
     }
 
-    /// <summary>Moves the target graphic's tint toward the colour of the current state.</summary>
-    internal void StepTint(bool interactable, float realDelta)
+    /// <summary>Starts a cross-fade of the target graphic when the state colour changes.</summary>
+    internal void UpdateTint(bool interactable)
     {
+        if (!_tintStarted) FindTargetGraphic();
         var g = TargetGraphic;
         if (g is null || !g) return;
         var target = Colors.ColorFor(StateFor(interactable)) * Colors.ColorMultiplier;
-        if (!_tintStarted)
-        {
-            _tintStarted = true;
-            _tintFrom = _tintTo = target;
-            _tintTime = _tintDuration = 0f;
-            g.Tint = target;
-            return;
-        }
-        if (target != _tintTo)
-        {
-            _tintFrom = g.Tint;
-            _tintTo = target;
-            _tintTime = 0f;
-            _tintDuration = Colors.FadeDuration;
-        }
-        if (_tintTime < _tintDuration)
-        {
-            _tintTime += realDelta;
-            g.Tint = Color.Lerp(_tintFrom, _tintTo, _tintDuration <= 0f ? 1f : _tintTime / _tintDuration);
-        }
-        else if (g.Tint != _tintTo)
-        {
-            g.Tint = _tintTo;
-        }
+        if (_tintStarted && target == _tintTo) return;
+        // The first look is shown at once; later changes fade in real time.
+        g.CrossFadeColor(target, _tintStarted ? Colors.FadeDuration : 0f, ignoreTimeScale: true, useAlpha: true);
+        _tintStarted = true;
+        _tintTo = target;
     }
 }

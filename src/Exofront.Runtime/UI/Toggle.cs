@@ -23,19 +23,19 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (_isOn == value) return;
         _isOn = value;
-        ShowGraphic();
+        ShowGraphic(0.1f);
         if (notify) OnValueChanged.Invoke(value);
     }
 
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        ShowGraphic();
+        ShowGraphic(0f);
     }
 
-    private void ShowGraphic()
+    private void ShowGraphic(float duration)
     {
-        if (Graphic) Graphic!.Tint = Graphic.Tint.WithAlpha(_isOn ? 1f : 0f);
+        if (Graphic) Graphic!.CrossFadeAlpha(_isOn ? 1f : 0f, duration, true);
     }
 
     public void OnPointerClick(PointerEventData eventData)

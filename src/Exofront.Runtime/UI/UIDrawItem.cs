@@ -24,6 +24,11 @@ public struct UIDrawItem
     /// <summary>Pixels per local unit of the widget (multiply a text's font size by it).</summary>
     public float Scale;
 
+    /// <summary>When <see cref="Clipped"/>, only the part inside this rectangle (pixels) is drawn.</summary>
+    public Rect ClipRect;
+
+    public bool Clipped;
+
     /// <summary>Sorting order of the overlay the widget belongs to.</summary>
     public int SortingOrder;
 

@@ -110,7 +110,7 @@ public sealed class UISystem : WorldSystem
         _probeHit = null;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Transform is RectTransform rt) WalkHits(rt, true, true);
+            if (_canvases[i].Transform is RectTransform rt) WalkHits(rt, true, true, false, default);
         }
         var hit = _probeHit;
         _probeHit = null;
@@ -143,7 +143,7 @@ public sealed class UISystem : WorldSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (c.Transform is RectTransform rt) WalkDraw(rt, 1f, c.SortingOrder);
+            if (c.Transform is RectTransform rt) WalkDraw(rt, 1f, c.SortingOrder, false, default);
         }
         _drawTarget = null;
     }
@@ -174,7 +174,7 @@ public sealed class UISystem : WorldSystem
         }
         else
         {
-            mouse ??= Add(PointerEventData.MousePointerId);
+            mouse ??= Add(PointerEventData.MousePointerId, input.MousePosition);
             mouse.Seen = true;
             Move(mouse, input.MousePosition);
             Raycast(mouse);
@@ -192,8 +192,7 @@ public sealed class UISystem : WorldSystem
             if (p is null)
             {
                 if (t.Phase is PointerPhase.Ended or PointerPhase.Canceled) continue;
-                p = Add(t.Id);
-                p.Data.Position = t.Position;
+                p = Add(t.Id, t.Position);
             }
             p.Seen = true;
             Move(p, t.Position);
@@ -227,10 +226,10 @@ public sealed class UISystem : WorldSystem
     protected internal override void PostLateUpdate()
     {
         UpdateLayout();
-        var dt = World.Clock.UnscaledDeltaTime;
+        var clock = World.Clock;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Transform is RectTransform rt) WalkTints(rt, true, dt);
+            if (_canvases[i].Transform is RectTransform rt) WalkTints(rt, true, clock.FrameDelta, clock.UnscaledDeltaTime);
         }
     }
 
@@ -243,7 +242,7 @@ public sealed class UISystem : WorldSystem
         return null;
     }
 
-    private PointerState Add(int id)
+    private PointerState Add(int id, Vector2 position)
     {
         var p = _pool.Count > 0 ? _pool.Pop() : new PointerState();
         p.Id = id;
@@ -251,6 +250,7 @@ public sealed class UISystem : WorldSystem
         p.Hovered.Clear();
         p.Eligible = p.Down = p.Dragging = p.Seen = p.Gone = false;
         p.Data.PointerId = id;
+        p.Data.Position = position;
         p.Data.Delta = Vector2.Zero;
         p.Data.PointerEnter = p.Data.PointerPress = null;
         p.Data.Dragging = false;
@@ -270,7 +270,7 @@ public sealed class UISystem : WorldSystem
         _probeHit = null;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            if (_canvases[i].Transform is RectTransform rt) WalkHits(rt, true, true);
+            if (_canvases[i].Transform is RectTransform rt) WalkHits(rt, true, true, false, default);
         }
         p.Hit = _probeHit;
         _probeHit = null;
@@ -287,53 +287,72 @@ public sealed class UISystem : WorldSystem
 
     // PERF: the walks recurse over the transform tree with their state in arguments and fields,
     // so a frame allocates nothing.
-    private void WalkHits(RectTransform rt, bool blocks, bool root)
+    private void WalkHits(RectTransform rt, bool blocks, bool root, bool clipped, Rect clip)
     {
         if (!root && !rt.GameObject._activeSelf) return;
         if (rt._group is { } g) blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
-        if (blocks && rt._graphic is { RaycastTarget: true } graphic && rt.ScreenRectUnsynced().Contains(_probe)) _probeHit = graphic.GameObject;
+        if (blocks && rt._graphic is { RaycastTarget: true } graphic && (!clipped || clip.Contains(_probe)) && rt.ScreenRectUnsynced().Contains(_probe))
+        {
+            _probeHit = graphic.GameObject;
+        }
+        if (rt._mask is not null)
+        {
+            var own = rt.ScreenRectUnsynced();
+            clip = clipped ? Rect.Intersect(clip, own) : own;
+            clipped = true;
+        }
         var children = rt._children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform child) WalkHits(child, blocks, false);
+            if (children[i] is RectTransform child) WalkHits(child, blocks, false, clipped, clip);
         }
     }
 
-    private void WalkTints(RectTransform rt, bool interactable, float dt)
+    private static void WalkTints(RectTransform rt, bool interactable, float dt, float unscaledDt)
     {
         if (rt._group is { } g) interactable = g.IgnoreParentGroups ? g.Interactable : interactable && g.Interactable;
-        if (rt._selectable is { } s) s.StepTint(s.Interactable && interactable, dt);
+        if (rt._selectable is { } s) s.UpdateTint(s.Interactable && interactable);
+        if (rt._graphic is { _fading: true } graphic) graphic.StepFade(dt, unscaledDt);
         var children = rt._children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform child && child.GameObject._activeSelf) WalkTints(child, interactable, dt);
+            if (children[i] is RectTransform child && child.GameObject._activeSelf) WalkTints(child, interactable, dt, unscaledDt);
         }
     }
 
-    private void WalkDraw(RectTransform rt, float alpha, int sortingOrder)
+    private void WalkDraw(RectTransform rt, float alpha, int sortingOrder, bool clipped, Rect clip)
     {
         if (rt._group is { } g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
         if (rt._graphic is { } graphic)
         {
             var color = graphic.Color * graphic.Tint;
             color.a *= alpha;
-            if (color.a > 0f)
+            var screen = rt.ScreenRectUnsynced();
+            if (color.a > 0f && (!clipped || clip.Overlaps(screen)))
             {
                 _drawTarget!.Add(new UIDrawItem
                 {
                     Kind = graphic is Text ? UIDrawKind.Text : UIDrawKind.Image,
                     Graphic = graphic,
-                    ScreenRect = rt.ScreenRectUnsynced(),
+                    ScreenRect = screen,
                     Color = color,
                     Scale = MathF.Abs(rt.LossyScale.Y),
+                    ClipRect = clip,
+                    Clipped = clipped,
                     SortingOrder = sortingOrder,
                 });
             }
         }
+        if (rt._mask is not null)
+        {
+            var own = rt.ScreenRectUnsynced();
+            clip = clipped ? Rect.Intersect(clip, own) : own;
+            clipped = true;
+        }
         var children = rt._children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform child && child.GameObject._activeSelf) WalkDraw(child, alpha, sortingOrder);
+            if (children[i] is RectTransform child && child.GameObject._activeSelf) WalkDraw(child, alpha, sortingOrder, clipped, clip);
         }
     }
 

@@ -133,6 +133,30 @@ public class RectTransformTests
         AssertRect(new Rect(100f, 100f, 100f, 20f), fill.GetScreenRect());
     }
 
+    [Fact]
+    public void Stretched_template_spawned_under_an_overlay_lays_its_children_out_against_the_overlay()
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var template = (RectTransform)new GameObject("popup", typeof(RectTransform)).Transform;
+        template.AnchorMin = Vector2.Zero;
+        template.AnchorMax = Vector2.One;
+        template.SizeDelta = Vector2.Zero; // as a root it has no size yet
+        var close = UiFixture.Rect("close", template, Vector2.Zero, new Vector2(80f, 80f));
+        close.AnchorMin = close.AnchorMax = close.Pivot = Vector2.One;
+        close.AnchoredPosition = new Vector2(-10f, -10f);
+
+        var copy = Object.Instantiate(template.GameObject, canvas.Transform);
+        var copyClose = (RectTransform)copy.Transform.Find("close")!;
+        AssertRect(new Rect(1830f, 990f, 80f, 80f), copyClose.GetScreenRect());
+        AssertVec(new Vector2(-10f, -10f), copyClose.AnchoredPosition);
+
+        // Re-parenting keeping the world pose leaves the popup's centre on pixel (0, 0), and its
+        // children re-anchor against its new size.
+        template.SetParent(canvas.Transform, true);
+        AssertRect(new Rect(870f, 450f, 80f, 80f), close.GetScreenRect());
+    }
+
     internal static void AssertVec(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

@@ -14,6 +14,7 @@ internal sealed class UiFixture
         World.ScreenWidth = width;
         World.ScreenHeight = height;
         System = World.GetSystem<UISystem>();
+        World.Input.SetMousePosition(new Vector2(-50f, -50f)); // off every widget until a test moves it
     }
 
     public Canvas Canvas(string name = "Canvas", int sortingOrder = 0)
