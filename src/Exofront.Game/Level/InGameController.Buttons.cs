@@ -13,6 +13,7 @@ public partial class InGameController
     public const string LeftInventoryButtonName = "LeftInventoryButton_InGame";
     public const string RightInventoryButtonName = "RightInventoryButton_InGame";
     public const string SecondaryButtonName = "SecondaryButton_InGame";
+    public const string CloseTutorialButtonName = "CloseButton_TutorialPanel";
 
     /// <summary>Lock after the fly button is released, and after the ultimate is used, in game seconds.</summary>
     public const float ShortLock = 1f;
@@ -31,6 +32,7 @@ public partial class InGameController
         if (name == LeftInventoryButtonName) LeftInventoryButton();
         if (name == RightInventoryButtonName) RightInventoryButton();
         if (name == SecondaryButtonName) ActivateSecondaryWeapon();
+        if (name == CloseTutorialButtonName) CloseTutorial();
     }
 
     // The fly button is held: the hub reports the press and the release.
