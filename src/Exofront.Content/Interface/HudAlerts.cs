@@ -16,7 +16,7 @@ internal static class HudAlerts
         Widgets.Box("Bottom", alert.Transform, new Vector2(1920f, thick), new Vector2(0f, -540f + thick / 2f), edge);
         Widgets.Box("Left", alert.Transform, new Vector2(thick, 1080f), new Vector2(-960f + thick / 2f, 0f), edge);
         Widgets.Box("Right", alert.Transform, new Vector2(thick, 1080f), new Vector2(960f - thick / 2f, 0f), edge);
-        var warning = Widgets.Panel("Warning", alert.Transform, new Vector2(420f, 64f), new Vector2(0f, 150f));
+        var warning = Widgets.Panel("Warning", alert.Transform, new Vector2(420f, 64f), new Vector2(0f, -130f));
         warning.GetComponent<Image>()!.Color = HudPalette.Danger;
         Widgets.Label("Text", warning.Transform, "LOW HEALTH", 40, new Vector2(400f, 60f), Vector2.Zero, TextAnchor.MiddleCenter, HudPalette.Danger);
         alert.SetActive(false);

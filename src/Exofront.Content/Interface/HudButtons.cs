@@ -30,12 +30,11 @@ internal static class HudButtons
         frame.AddComponent<Image>().Color = UiPalette.Panel;
         var viewport = Widgets.Rect("Viewport", frame.Transform, new Vector2(440f, 150f));
         viewport.AddComponent<RectMask>();
-        var focus = Widgets.Box("Focus", viewport.Transform, InventoryIconSize + new Vector2(8f, 8f), Vector2.Zero, new Color(UiPalette.Accent.r, UiPalette.Accent.g, UiPalette.Accent.b, 0.35f));
+        var focus = Widgets.Box("Focus", viewport.Transform, InventoryIconSize + new Vector2(8f, 8f), Vector2.Zero, new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.18f));
         focus.RaycastTarget = false;
         hud.inventoryImageContainer = Widgets.Rect("InventoryImageContainer", viewport.Transform, InventoryIconSize).Transform;
         Indicator("RightIndicator", frame.Transform, 1f);
         Indicator("LeftIndicator", frame.Transform, -1f);
-        HudWidgets.Caption("Empty", strip.Transform, "NO ITEMS", new Vector2(300f, 40f), Vector2.Zero, 24, TextAnchor.MiddleCenter);
 
         HudWidgets.Action(InGameController.LeftInventoryButtonName, root, "<", new Vector2(90f, 150f), new Vector2(-345f, -445f), 56);
         HudWidgets.Action(InGameController.RightInventoryButtonName, root, ">", new Vector2(90f, 150f), new Vector2(345f, -445f), 56);

@@ -42,7 +42,7 @@ public static class HudContent
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
-        hud.npcsStatsHolder = Widgets.Rect("NpcStatsHolder", t, HudTemplates.NpcPanelSize, new Vector2(700f, 330f)).Transform;
+        hud.npcsStatsHolder = Widgets.Rect("NpcStatsHolder", t, HudTemplates.NpcPanelSize, new Vector2(710f, 330f)).Transform;
         HudButtons.Build(hud, t, pausePanel == null);
         hud.panelGetBackToFight = HudAlerts.GetBackToFight(t);
         HudTutorial.Build(hud, t);

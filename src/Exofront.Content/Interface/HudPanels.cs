@@ -9,22 +9,21 @@ internal static class HudPanels
 {
     public static void PlayerPanel(InGameController hud, Transform root)
     {
-        var panel = Widgets.Panel("PlayerPanel", root, new Vector2(640f, 170f), new Vector2(-620f, 435f)).Transform;
-        var badge = Widgets.Panel("LevelBadge", panel, new Vector2(140f, 140f), new Vector2(-235f, 0f)).Transform;
+        var panel = Widgets.Panel("PlayerPanel", root, new Vector2(560f, 170f), new Vector2(-660f, 435f)).Transform;
+        var badge = Widgets.Panel("LevelBadge", panel, new Vector2(140f, 140f), new Vector2(-195f, 0f)).Transform;
         HudWidgets.Caption("LevelLabel", badge, "等级", new Vector2(130f, 34f), new Vector2(0f, 44f), 26, TextAnchor.MiddleCenter);
         hud.xpText = Widgets.Label("XpText", badge, "1", 76, new Vector2(130f, 90f), new Vector2(0f, -14f), TextAnchor.MiddleCenter, UiPalette.Accent);
 
-        HudWidgets.Caption("LifeLabel", panel, "HP", new Vector2(80f, 40f), new Vector2(-120f, 50f), 28);
-        hud.lifeValueText = Widgets.Label("LifeValue", panel, "", 40, new Vector2(220f, 44f), new Vector2(190f, 50f), TextAnchor.MiddleRight);
-        hud.lifeBar = Widgets.Bar("LifeBar", panel, new Vector2(450f, 36f), new Vector2(70f, 10f), HudPalette.Life);
+        HudWidgets.Caption("LifeLabel", panel, "HP", new Vector2(80f, 40f), new Vector2(-75f, 50f), 28);
+        hud.lifeValueText = Widgets.Label("LifeValue", panel, "", 40, new Vector2(200f, 44f), new Vector2(160f, 50f), TextAnchor.MiddleRight);
+        hud.lifeBar = Widgets.Bar("LifeBar", panel, new Vector2(380f, 36f), new Vector2(75f, 10f), HudPalette.Life);
         hud.lifeBar.FillAmount = 1f;
-        foreach (var image in hud.lifeBar.Transform.Parent!.GameObject.GetComponentsInChildren<Image>(true)) image.RaycastTarget = false;
 
-        HudWidgets.Caption("XpLabel", panel, "XP", new Vector2(80f, 34f), new Vector2(-120f, -36f), 24);
-        hud.xpValues = Widgets.Label("XpValues", panel, "", 26, new Vector2(300f, 34f), new Vector2(145f, -36f), TextAnchor.MiddleRight, UiPalette.TextDim);
-        hud.xpSlider = HudWidgets.Meter("XpSlider", panel, new Vector2(450f, 16f), new Vector2(70f, -64f), UiPalette.Accent);
+        HudWidgets.Caption("XpLabel", panel, "XP", new Vector2(80f, 34f), new Vector2(-75f, -36f), 24);
+        hud.xpValues = Widgets.Label("XpValues", panel, "", 26, new Vector2(260f, 34f), new Vector2(130f, -36f), TextAnchor.MiddleRight, UiPalette.TextDim);
+        hud.xpSlider = HudWidgets.Meter("XpSlider", panel, new Vector2(380f, 16f), new Vector2(75f, -64f), UiPalette.Accent);
 
-        var mission = Widgets.Panel("MissionPanel", root, new Vector2(170f, 110f), new Vector2(-205f, 465f)).Transform;
+        var mission = Widgets.Panel("MissionPanel", root, new Vector2(170f, 110f), new Vector2(700f, 470f)).Transform;
         HudWidgets.Caption("MissionLabel", mission, "MISSION", new Vector2(160f, 30f), new Vector2(0f, 30f), 22, TextAnchor.MiddleCenter);
         hud.missionText = Widgets.Label("MissionText", mission, "1", 56, new Vector2(160f, 70f), new Vector2(0f, -14f), TextAnchor.MiddleCenter);
     }
@@ -55,14 +54,14 @@ internal static class HudPanels
 
     public static void TopCentre(InGameController hud, Transform root)
     {
-        var boss = Widgets.Panel("BossUI", root, new Vector2(760f, 88f), new Vector2(0f, 486f));
-        Widgets.Label("BossName", boss.Transform, "", 30, new Vector2(720f, 40f), new Vector2(0f, 18f), TextAnchor.MiddleCenter, HudPalette.Danger);
-        HudWidgets.Meter("BossLife", boss.Transform, new Vector2(720f, 22f), new Vector2(0f, -20f), HudPalette.Danger).Value = 1f;
+        var boss = Widgets.Panel("BossUI", root, new Vector2(660f, 88f), new Vector2(0f, 486f));
+        Widgets.Label("BossName", boss.Transform, "", 30, new Vector2(620f, 40f), new Vector2(0f, 18f), TextAnchor.MiddleCenter, HudPalette.Danger);
+        HudWidgets.Meter("BossLife", boss.Transform, new Vector2(620f, 22f), new Vector2(0f, -20f), HudPalette.Danger).Value = 1f;
         hud.bossUI = boss;
         boss.SetActive(false);
 
-        var banner = Widgets.Panel("WaveBanner", root, new Vector2(1000f, 110f), new Vector2(0f, 360f));
-        hud.infoText = Widgets.Label("InfoText", banner.Transform, "", 64, new Vector2(960f, 100f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Accent);
+        var banner = Widgets.Panel("WaveBanner", root, new Vector2(680f, 110f), new Vector2(0f, 366f));
+        hud.infoText = Widgets.Label("InfoText", banner.Transform, "", 60, new Vector2(650f, 100f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Accent);
         hud.infoTextHolder = banner;
 
         var timer = Widgets.Panel("DefendTimer", root, new Vector2(300f, 124f), new Vector2(0f, 238f));
