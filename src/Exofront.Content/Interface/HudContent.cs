@@ -61,7 +61,7 @@ public static class HudContent
     {
         foreach (var image in root.GetComponentsInChildren<Image>(true))
         {
-            if (image.GetComponent<Selectable>() == null) image.RaycastTarget = false;
+            if (image.GetComponent<Button>() == null) image.RaycastTarget = false;
         }
     }
 }
