@@ -16,6 +16,7 @@ public static class GameContent
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
         FlowContent.Register(world);
+        PopupsContent.Register(world);
         MenuScene.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
