@@ -36,9 +36,14 @@ public class RevivePopupController : GenericPopup
     {
         PopupFlow.FadeOutMusic();
         var level = LevelController.instance;
-        if (level != null) level.ResumeGame();
         DestroyPopup();
-        if (level != null) level.Revive();
-        else Debug.LogWarning("RevivePopup: no level controller to revive the hero");
+        if (level == null)
+        {
+            Debug.LogWarning("RevivePopup: no level controller to revive the hero");
+            return;
+        }
+        level.Revive();
+        // Resumed after the new hero exists: a hero is created paused, and resuming first would leave it frozen.
+        level.ResumeGame();
     }
 }

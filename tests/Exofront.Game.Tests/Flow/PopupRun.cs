@@ -39,6 +39,8 @@ internal sealed class PopupRun : IDisposable
     /// <summary>The scene the loader was last asked for ("" before any).</summary>
     public string Requested => Loader.levelToLoad;
 
+    public void Step() => World.Step(LevelRun.Frame);
+
     public void Seconds(float seconds) => World.Advance(seconds, LevelRun.Frame);
 
     /// <summary>Opens <paramref name="popup"/> over the level controller, as the level does, and lets it slide in.</summary>
