@@ -23,9 +23,16 @@ public class SettingsPopup : Behaviour
         Bind(soundOffButton, SoundOff);
         Bind(onlyFXButton, OnlyFx);
         Bind(soundAllOn, AllOn);
-        Bind(gameControlButton, () => MenuSlides.SetActive(gameControlPanel, true));
-        Bind(replyTutorialButton, () => MenuSlides.SetActive(tutorialConfirmPanel, true));
+        Bind(gameControlButton, () => Show(gameControlPanel, tutorialConfirmPanel));
+        Bind(replyTutorialButton, () => Show(tutorialConfirmPanel, gameControlPanel));
         Bind(yesTutorialConfirmButton, YesTutorialConfirmPressed);
+    }
+
+    // The two sheets share one place on the panel: one shows at a time.
+    private static void Show(GameObject? shown, GameObject? other)
+    {
+        MenuSlides.SetActive(other, false);
+        MenuSlides.SetActive(shown, true);
     }
 
     private static void Bind(Button? button, Action action)
