@@ -62,6 +62,8 @@ public static class PopupsContent
         var image = fill.AddComponent<Image>();
         image.Color = UiPalette.Accent;
         image.RaycastTarget = false;
+        // Empty until the popup sets a value: the slider only redraws its fill when the value changes.
+        ((RectTransform)fill.Transform).AnchorMax = new Vector2(0f, 1f);
         var slider = holder.AddComponent<Slider>();
         slider.FillRect = (RectTransform)fill.Transform;
         slider.Interactable = false;

@@ -21,8 +21,8 @@ public static class PopupsEndOfMission
         var inside = PopupsContent.Inside(panel);
         var popup = root.AddComponent<GameOverPopupController>();
         popup.gameOverText = PopupsContent.Title(inside, GameOverPopupController.WonText, 330f);
-        Widgets.Label("StageCaption", inside, "STAGE", 30, new Vector2(200f, 44f), new Vector2(-60f, 240f), TextAnchor.MiddleRight, UiPalette.TextDim);
-        popup.stageText = Widgets.Label("StageText", inside, "0", 44, new Vector2(200f, 54f), new Vector2(60f, 240f), TextAnchor.MiddleLeft);
+        Widgets.Label("StageCaption", inside, "STAGE", 30, new Vector2(200f, 44f), new Vector2(-110f, 240f), TextAnchor.MiddleRight, UiPalette.TextDim);
+        popup.stageText = Widgets.Label("StageText", inside, "0", 44, new Vector2(200f, 54f), new Vector2(110f, 240f), TextAnchor.MiddleLeft);
         Widgets.Box("Rule", inside, new Vector2(1000f, 3f), new Vector2(0f, 195f), UiPalette.Edge).RaycastTarget = false;
 
         popup.partsText = PopupsContent.Figure(inside, "Parts", "PARTS", new Vector2(-340f, 90f));

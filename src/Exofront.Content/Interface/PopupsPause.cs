@@ -22,14 +22,14 @@ public static class PopupsPause
         var popup = root.AddComponent<PausePopupController>();
         popup.soundOn = SoundOnPicture;
         popup.soundOff = SoundOffPicture;
-        PopupsContent.Title(inside, "PAUSED", 290f);
-        popup.currentScore = PopupsContent.Figure(inside, "Score", "SCORE", new Vector2(-200f, 150f));
-        popup.totalXP = PopupsContent.Figure(inside, "TotalXp", "XP", new Vector2(200f, 150f));
-        Widgets.Button(PausePopupController.ResumeButtonName, inside, "RESUME", Wide, new Vector2(0f, -10f), fontSize: 48);
-        Widgets.Button(PausePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -130f), PopupsContent.Quiet, 44);
-        Widgets.Button(PausePopupController.MenuButtonName, inside, "MENU", Wide, new Vector2(0f, -250f), PopupsContent.Quiet, 44);
-        Widgets.Button(PausePopupController.LeaderboardButtonName, inside, "RANKS", Small, new Vector2(-340f, -320f), PopupsContent.Quiet, 30);
-        PopupsContent.BoundButton(AudioButtonName, inside, "SOUND", Small, new Vector2(340f, -320f), popup, nameof(PausePopupController.AudioButton), passButton: true, face: UiPalette.Edge);
+        PopupsContent.Title(inside, "PAUSED", 300f);
+        popup.currentScore = PopupsContent.Figure(inside, "Score", "SCORE", new Vector2(-200f, 170f));
+        popup.totalXP = PopupsContent.Figure(inside, "TotalXp", "XP", new Vector2(200f, 170f));
+        Widgets.Button(PausePopupController.ResumeButtonName, inside, "RESUME", Wide, new Vector2(0f, 40f), fontSize: 48);
+        Widgets.Button(PausePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -75f), PopupsContent.Quiet, 44);
+        Widgets.Button(PausePopupController.MenuButtonName, inside, "MENU", Wide, new Vector2(0f, -190f), PopupsContent.Quiet, 44);
+        Widgets.Button(PausePopupController.LeaderboardButtonName, inside, "RANKS", Small, new Vector2(-200f, -300f), PopupsContent.Quiet, 30);
+        PopupsContent.BoundButton(AudioButtonName, inside, "SOUND", Small, new Vector2(200f, -300f), popup, nameof(PausePopupController.AudioButton), passButton: true, face: UiPalette.Edge);
         return root;
     }
 
@@ -45,16 +45,16 @@ public static class PopupsPause
         var pause = panel.AddComponent<PausePopup>();
         pause.soundOn = SoundOnPicture;
         pause.soundOff = SoundOffPicture;
-        PopupsContent.Title(inside, "PAUSED", 290f);
-        pause.partsText = PopupsContent.Figure(inside, "Parts", "PARTS", new Vector2(-300f, 150f));
-        pause.abilityPointsText = PopupsContent.Figure(inside, "AbilityPoints", "POINTS", new Vector2(0f, 150f));
-        pause.levelText = PopupsContent.Figure(inside, "Level", "LEVEL", new Vector2(300f, 150f));
-        pause.xpSlider = PopupsContent.Meter(inside, "XpBar", new Vector2(760f, 26f), new Vector2(0f, 60f));
-        PopupsContent.BoundButton("ResumeButton_PausePanel", inside, "RESUME", Wide, new Vector2(0f, -40f), pause, nameof(PausePopup.ResumeButton));
-        PopupsContent.BoundButton("RestartButton_PausePanel", inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -155f), pause, nameof(PausePopup.RestartButton), face: PopupsContent.Quiet);
-        pause.menuButton = PopupsContent.BoundButton("MenuButton_PausePanel", inside, "MENU", Wide, new Vector2(0f, -270f), pause, nameof(PausePopup.MenuButton), face: PopupsContent.Quiet);
-        PopupsContent.BoundButton("Leaderboard_PausePanel", inside, "RANKS", Small, new Vector2(-340f, -330f), pause, nameof(PausePopup.LeaderboardButton), face: PopupsContent.Quiet);
-        PopupsContent.BoundButton("AudioButton_PausePanel", inside, "SOUND", Small, new Vector2(340f, -330f), pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge);
+        PopupsContent.Title(inside, "PAUSED", 300f);
+        pause.partsText = PopupsContent.Figure(inside, "Parts", "PARTS", new Vector2(-300f, 180f));
+        pause.abilityPointsText = PopupsContent.Figure(inside, "AbilityPoints", "POINTS", new Vector2(0f, 180f));
+        pause.levelText = PopupsContent.Figure(inside, "Level", "LEVEL", new Vector2(300f, 180f));
+        pause.xpSlider = PopupsContent.Meter(inside, "XpBar", new Vector2(760f, 26f), new Vector2(0f, 100f));
+        PopupsContent.BoundButton("ResumeButton_PausePanel", inside, "RESUME", Wide, new Vector2(0f, 10f), pause, nameof(PausePopup.ResumeButton));
+        PopupsContent.BoundButton("RestartButton_PausePanel", inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -100f), pause, nameof(PausePopup.RestartButton), face: PopupsContent.Quiet);
+        pause.menuButton = PopupsContent.BoundButton("MenuButton_PausePanel", inside, "MENU", Wide, new Vector2(0f, -210f), pause, nameof(PausePopup.MenuButton), face: PopupsContent.Quiet);
+        PopupsContent.BoundButton("Leaderboard_PausePanel", inside, "RANKS", Small, new Vector2(-200f, -315f), pause, nameof(PausePopup.LeaderboardButton), face: PopupsContent.Quiet);
+        PopupsContent.BoundButton("AudioButton_PausePanel", inside, "SOUND", Small, new Vector2(200f, -315f), pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge);
 
         var button = Widgets.Button("PauseButton", hud, "II", new Vector2(110f, 110f), pauseButtonPosition, UiPalette.Edge, 52);
         Runtime.Object.DestroyImmediate(button.GetComponent<ButtonTrigger>()!);

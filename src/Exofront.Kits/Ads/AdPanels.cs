@@ -74,15 +74,15 @@ internal static class AdPanels
     public static AdPanel Interstitial(AdsService service, Action onClosed)
     {
         var overlay = Overlay(InterstitialName);
-        var panel = KitWidgets.CentredPanel(overlay, new Vector2(1600f, 900f));
-        KitWidgets.Label(panel, "Kind", "ADVERTISEMENT", new Vector2(0f, 360f), new Vector2(1400f, 60f), 30);
-        KitWidgets.Label(panel, "Title", "EXOFRONT", new Vector2(0f, 80f), new Vector2(1400f, 200f), 150);
+        var panel = FullPanel(overlay);
+        KitWidgets.Label(panel, "Kind", "ADVERTISEMENT", new Vector2(0f, 470f), new Vector2(1400f, 60f), 30);
+        KitWidgets.Label(panel, "Title", "EXOFRONT", new Vector2(0f, 80f), new Vector2(1400f, 200f), 120);
         KitWidgets.Label(panel, "Body", "Suit up. Hold the line.", new Vector2(0f, -90f), new Vector2(1400f, 80f), 48);
         var ad = overlay.AddComponent<AdPanel>();
         ad.service = service;
         ad.Duration = AdsService.InterstitialCloseDelay;
         ad.onClosed = _ => onClosed();
-        var close = KitWidgets.Button(panel, CloseButtonName, "X", new Vector2(730f, 380f), new Vector2(90f, 90f), KitWidgets.Accent, ad.Close);
+        var close = KitWidgets.Button(panel, CloseButtonName, "X", new Vector2(880f, 460f), new Vector2(100f, 100f), KitWidgets.Accent, ad.Close);
         close.GameObject.SetActive(false);
         ad.closeButton = close.GameObject;
         return ad;
@@ -91,8 +91,8 @@ internal static class AdPanels
     public static AdPanel RewardedVideo(AdsService service, Action<bool> onClosed)
     {
         var overlay = Overlay(RewardedName);
-        var panel = KitWidgets.CentredPanel(overlay, new Vector2(1600f, 900f));
-        KitWidgets.Label(panel, "Kind", "REWARDED VIDEO", new Vector2(0f, 360f), new Vector2(1400f, 60f), 30);
+        var panel = FullPanel(overlay);
+        KitWidgets.Label(panel, "Kind", "REWARDED VIDEO", new Vector2(0f, 470f), new Vector2(1400f, 60f), 30);
         KitWidgets.Label(panel, "Body", "Watch to the end for your reward", new Vector2(0f, 170f), new Vector2(1400f, 80f), 48);
         var ad = overlay.AddComponent<AdPanel>();
         ad.service = service;
@@ -105,14 +105,25 @@ internal static class AdPanels
         return ad;
     }
 
-    // Full window, opaque enough to read as an advertisement, and it swallows the clicks meant for the game.
+    // Above everything, swallowing the clicks meant for the game.
     private static GameObject Overlay(string name)
     {
         var overlay = KitWidgets.Overlay(name, SortingOrder);
-        var dim = overlay.Transform.GetChild(0).GameObject.GetComponent<Image>();
-        if (dim != null) dim.Color = new Color(0f, 0f, 0f, 0.85f);
         // The advertisement closes before the scene behind it changes; until then it must not go with the scene.
         GameObject.DontDestroyOnLoad(overlay);
         return overlay;
+    }
+
+    // The whole window: the bright edge around an opaque dark panel.
+    private static GameObject FullPanel(GameObject overlay)
+    {
+        var edge = KitWidgets.Widget(overlay, "Edge", Vector2.Zero, Vector2.Zero);
+        KitWidgets.Stretch(edge);
+        edge.AddComponent<Image>().Color = KitWidgets.Edge;
+        var panel = KitWidgets.Widget(edge, "Panel", Vector2.Zero, Vector2.Zero);
+        KitWidgets.Stretch(panel);
+        ((RectTransform)panel.Transform).SizeDelta = new Vector2(-6f, -6f);
+        panel.AddComponent<Image>().Color = KitWidgets.Panel with { a = 1f };
+        return panel;
     }
 }
