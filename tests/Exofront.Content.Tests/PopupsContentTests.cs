@@ -84,6 +84,24 @@ public sealed class PopupsContentTests : IDisposable
         Assert.True(go == null);
     }
 
+    [Fact]
+    public void Replaying_the_tutorial_from_the_settings_popup_writes_the_record_and_loads_the_stage()
+    {
+        Saves.tutorialSeen = true;
+        Game.GetGameStatus().SaveGameStatus();
+        Assert.True(ReadFile().tutorialSeen);
+        Open(PopupNames.SettingsPopup);
+
+        Click("ReplayTutorialButton_SettingsPopup");
+        Assert.NotNull(GameObject.Find("TutorialConfirmPanel"));
+        Click("YesTutorialButton_SettingsPopup");
+
+        Assert.False(ReadFile().tutorialSeen);
+        Assert.Equal(StageScenes.Day, Game.GetAssetsController().LevelToLoad);
+    }
+
+    private GameSaves ReadFile() => new SaveController().LoadData<GameSaves>("GameSaves", _folder + "/");
+
     private void Click(string name)
     {
         var widget = GameObject.Find(name) ?? throw new InvalidOperationException("no active widget " + name);
