@@ -30,7 +30,8 @@ public partial class PlayerControllerNew
     public void TakeDamage(float value)
     {
         var fighting = playerFightingProperties;
-        if (fighting.life < 0f || invincible) return;
+        // A hero killed at exactly 0 is as dead as one below it: no second explosion or death.
+        if (fighting.life < 0f || playerDeath || invincible) return;
         fighting.life -= value;
         currentTimeWithoutDmg = 0f;
         if (autoRechargeHpRoutine != null)
