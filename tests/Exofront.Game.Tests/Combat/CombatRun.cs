@@ -38,6 +38,10 @@ internal sealed class CombatRun : IDisposable
         World.Layers.Name(BulletLayer, "Bullet");
         World.Layers.Name(BulletEnemyLayer, "BulletEnemy");
         World.Layers.Name(EnemyLayer, "Enemy");
+        // As in the game: shots never hit shots.
+        World.Layers.IgnoreCollision(BulletLayer, BulletLayer);
+        World.Layers.IgnoreCollision(BulletLayer, BulletEnemyLayer);
+        World.Layers.IgnoreCollision(BulletEnemyLayer, BulletEnemyLayer);
         var templates = new List<GameObject>
         {
             Template(ProjectileType.SmallBullet, go => go.AddComponent<SmallBullet>()),
