@@ -80,12 +80,29 @@ public sealed class AdsService : WorldSystem
         Showing = AdPanels.RewardedVideo(this, completed => onClosed?.Invoke(completed, Advertiser));
     }
 
-    /// <summary>The debug writer: a line kept for the on-screen diagnostics and written to the log.</summary>
+    /// <summary>The debug writer: a line for the log, kept and, while <see cref="DebugEnabled"/>, shown in a corner of the window.</summary>
     public void ScreenWriteText(string line)
     {
         if (_debugLines.Count == KeepDebugLines) _debugLines.RemoveAt(0);
         _debugLines.Add(line);
         World.Log.Info("ads: " + line);
+        if (DebugEnabled) ShowDebugLines();
+    }
+
+    private const int ShownDebugLines = 4;
+    private Text? _debugText;
+
+    private void ShowDebugLines()
+    {
+        if (_debugText == null)
+        {
+            var overlay = new GameObject("AdsDebug", typeof(RectTransform));
+            overlay.AddComponent<Canvas>().SortingOrder = 70;
+            GameObject.DontDestroyOnLoad(overlay);
+            _debugText = KitWidgets.Label(overlay, "Lines", "", new System.Numerics.Vector2(-560f, -440f), new System.Numerics.Vector2(760f, 180f), 22, TextAnchor.LowerLeft);
+        }
+        var from = Math.Max(0, _debugLines.Count - ShownDebugLines);
+        _debugText.Value = string.Join("\n", _debugLines.Skip(from));
     }
 
     internal void Closed(AdPanel panel)

@@ -81,4 +81,22 @@ public class AdsServiceTests
         Assert.Equal([false], calls);
         Assert.True(ads.IsRewardedVideoAvailable);
     }
+
+    [Fact]
+    public void The_debug_writer_shows_its_latest_lines_only_while_diagnostics_are_on()
+    {
+        using var kit = new KitWorld();
+        var world = kit.Launch();
+        var ads = world.GetSystem<AdsService>();
+
+        ads.ScreenWriteText("quiet line");
+        Assert.Null(GameObject.Find("AdsDebug"));
+        Assert.True(world.Log.Contains("quiet line"));
+
+        ads.DebugEnabled = true;
+        for (var i = 1; i <= 6; i++) ads.ScreenWriteText("line " + i);
+        var shown = GameObject.Find("AdsDebug")!.GetComponentInChildren<Text>()!.Value;
+        Assert.Equal("line 3\nline 4\nline 5\nline 6", shown);
+        Assert.Equal(7, ads.DebugLines.Count);
+    }
 }
