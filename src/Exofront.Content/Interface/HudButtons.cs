@@ -4,12 +4,12 @@ using Exofront.Runtime;
 
 namespace Exofront.Content;
 
-/// <summary>The HUD's action buttons at the bottom right, the inventory strip at the bottom and the pause button.</summary>
+/// <summary>The HUD's action buttons at the bottom right and the inventory strip at the bottom.</summary>
 internal static class HudButtons
 {
     public static readonly Vector2 InventoryIconSize = new(140f, 140f);
 
-    public static void Build(InGameController hud, Transform root, bool withPauseButton)
+    public static void Build(InGameController hud, Transform root)
     {
         hud.flyButton = HudWidgets.Action(InGameController.FlyButtonName, root, "FLY", new Vector2(190f, 190f), new Vector2(830f, -410f), 48, holdType: true);
         hud.ultimateButton = HudWidgets.Action(InGameController.UltimateButtonName, root, "ULTIMATE", new Vector2(160f, 160f), new Vector2(840f, -190f), 30);
@@ -17,7 +17,6 @@ internal static class HudButtons
         hud.secondaryButton = secondary;
         hud.secondaryAmmoText = Widgets.Label("Ammo", secondary.Transform, "", 52, new Vector2(150f, 70f), new Vector2(0f, -22f), TextAnchor.MiddleCenter, UiPalette.Text);
         Inventory(hud, root);
-        if (withPauseButton) HudWidgets.Action(InGameController.PauseButtonName, root, "II", new Vector2(110f, 110f), HudContent.PauseButtonPosition, 52);
     }
 
     // The strip's frame holds the viewport (focus picture first, then the icon holder), then the

@@ -16,19 +16,17 @@ public static class HudContent
     public const string Name = "InGame";
     public const string TargetImageTag = "TargetImage";
 
-    /// <summary>Where the pause button sits; a pause panel builder is handed this place for its own button.</summary>
+    /// <summary>Where the pause button sits.</summary>
     public static readonly Vector2 PauseButtonPosition = new(890f, 470f);
 
     /// <summary>Registers the HUD's line templates, which the controller loads by name.</summary>
     public static void Register(World world) => HudTemplates.Register(world);
 
     /// <summary>
-    /// Builds the HUD under <paramref name="parent"/> (a new overlay of its own when null). A
-    /// <paramref name="pausePanel"/> builder, given the HUD and the pause button's place, adds the
-    /// pause panel "PausePopup" and the button that brings it in; without one the HUD has its own
-    /// pause button reporting to the hub.
+    /// Builds the HUD under <paramref name="parent"/> (a new overlay of its own when null), with
+    /// the pause panel "PausePopup" waiting above the view and the pause button that brings it in.
     /// </summary>
-    public static InGameController Build(Transform? parent = null, Func<Transform, Vector2, Component>? pausePanel = null)
+    public static InGameController Build(Transform? parent = null)
     {
         var root = parent != null ? Widgets.Stretch(Name, parent) : new GameObject(Name, typeof(RectTransform));
         if (parent == null) root.AddComponent<Canvas>();
@@ -43,16 +41,15 @@ public static class HudContent
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
         hud.npcsStatsHolder = Widgets.Rect("NpcStatsHolder", t, HudTemplates.NpcPanelSize, new Vector2(710f, 330f)).Transform;
-        HudButtons.Build(hud, t, pausePanel == null);
+        HudButtons.Build(hud, t);
         hud.panelGetBackToFight = HudAlerts.GetBackToFight(t);
         HudTutorial.Build(hud, t);
         PassThroughDisplays(root);
-        if (pausePanel != null)
-        {
-            pausePanel(t, PauseButtonPosition);
-            var panel = t.Find("PausePopup");
-            hud.pausePanel = panel != null ? panel.GameObject : null;
-        }
+        // The pause dialog sits over everything else of the HUD and blocks touches while it is in.
+        var pause = PopupsPause.BuildPanel(t, PauseButtonPosition);
+        hud.pausePanel = pause.pausePanel;
+        // The panel shows while the rest of the HUD is faded out for the pause.
+        if (hud.pausePanel != null) Widgets.Group(hud.pausePanel).IgnoreParentGroups = true;
         return hud;
     }
 

@@ -53,7 +53,7 @@ public sealed class HudContentTests : IDisposable
             hud.inventoryImageContainer, hud.ultimateButton, hud.secondaryButton, hud.flyButton, hud.infoText, hud.infoTextHolder,
             hud.secondaryAmmoText, hud.tutorialProperties.tutorialPanel, hud.missionText, hud.objectivesContainer,
             hud.secondaryObjectiveContainer, hud.secondaryObjectivePanel, hud.defendTimerHolder, hud.defendTimerLabel,
-            hud.LowHPAlertPopup, hud.npcsStatsHolder, hud.npcStatsTemplate, hud.objectiveUITemplate,
+            hud.LowHPAlertPopup, hud.npcsStatsHolder, hud.pausePanel, hud.npcStatsTemplate, hud.objectiveUITemplate,
         ];
         Assert.All(widgets, Assert.NotNull);
         Assert.Equal(HudTutorial.Steps.Length, hud.tutorialProperties.tutorialSteps.Length);
@@ -85,10 +85,11 @@ public sealed class HudContentTests : IDisposable
     }
 
     [Fact]
-    public void Only_buttons_take_pointer_hits()
+    public void Only_buttons_and_the_pause_dialog_take_pointer_hits()
     {
         foreach (var image in Hud.GetComponentsInChildren<Image>(true))
         {
+            if (image.GetComponentInParent<PausePopup>() != null) continue;
             Assert.True(image.RaycastTarget == (image.GetComponent<Button>() != null), image.Name);
         }
     }
@@ -102,13 +103,7 @@ public sealed class HudContentTests : IDisposable
         var countdown = button.Transform.Find("CooldownText")!.GetComponent<Text>()!;
         Assert.False(countdown.GameObject.ActiveSelf);
 
-        var rect = ((RectTransform)button.Transform).GetScreenRect();
-        _world.Input.SetMousePosition(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f));
-        _world.Step(Frame);
-        _world.Input.SetMouseButton(MouseButton.Left, true);
-        _world.Step(Frame);
-        _world.Input.SetMouseButton(MouseButton.Left, false);
-        _world.Step(Frame);
+        ClickAt(button.GameObject);
 
         Assert.False(button.IsInteractable());
         Assert.True(countdown.GameObject.ActiveSelf);
@@ -116,6 +111,38 @@ public sealed class HudContentTests : IDisposable
         _world.Advance(30.1f, Frame);
         Assert.True(button.IsInteractable());
         Assert.False(countdown.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_button_fades_the_hud_out_but_brings_its_pause_panel_in_and_resume_gives_the_hud_back()
+    {
+        GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
+        _world.Step(Frame);
+        var panel = Hud.pausePanel!;
+        Assert.Same(Hud.Transform, panel.Transform.Parent);
+        ClickAt(GameObject.FindObjectOfType<PauseButton>()!.GameObject);
+        _world.Advance(0.6f, Frame);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0f, CanvasGroup.EffectiveAlpha(Hud.lifeBar!.GameObject));
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(panel));
+        Assert.Equal(_world.ScreenHeight / 2, panel.Transform.Position.Y, 1);
+
+        ClickAt(GameObject.Find("ResumeButton_PausePanel")!);
+        _world.Advance(0.6f, Frame);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(Hud.lifeBar.GameObject));
+    }
+
+    private void ClickAt(GameObject widget)
+    {
+        var rect = ((RectTransform)widget.Transform).GetScreenRect();
+        _world.Input.SetMousePosition(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f));
+        _world.Step(Frame);
+        _world.Input.SetMouseButton(MouseButton.Left, true);
+        _world.Step(Frame);
+        _world.Input.SetMouseButton(MouseButton.Left, false);
+        _world.Step(Frame);
     }
 
     [Fact]
