@@ -36,6 +36,9 @@ internal static class HudPanels
         var top = 340f;
         var panel = Widgets.Panel("ObjectivesPanel", root, new Vector2(560f, height), new Vector2(-660f, top - height / 2f)).Transform;
         HudWidgets.Caption("Title", panel, "OBJECTIVES", new Vector2(520f, 30f), new Vector2(0f, height / 2f - 22f), 22);
+        hud.doneObjectiveColor = UiPalette.TextDim;
+        hud.currentObjectiveColor = UiPalette.Accent;
+        hud.nextObjectiveColor = UiPalette.Text;
         hud.objectivesContainer = Widgets.Rect("ObjectivesContainer", panel, HudTemplates.ObjectiveLineSize, new Vector2(0f, height / 2f - 62f)).Transform;
 
         var tasks = 1;

@@ -12,6 +12,11 @@ public partial class InGameController
 
     private static readonly Vector3 ObjectivePunch = new(1.2f, 1.2f, 1.2f);
 
+    /// <summary>Text colours of the main objective lines: done, in progress, still to come.</summary>
+    public Color doneObjectiveColor = Color.White;
+    public Color currentObjectiveColor = Color.White;
+    public Color nextObjectiveColor = Color.White;
+
     private GameConfig? Config => GameController.current != null ? GameController.current.GetGameConfig() : null;
 
     private GameConfig.Mission? CurrentMission()
@@ -64,6 +69,11 @@ public partial class InGameController
         if (saves == null || mission == null) return;
         var o = saves.currentObjective;
         if (o > 0 && o - 1 < objectives.Length && objectives[o - 1].objectiveToggle != null) objectives[o - 1].objectiveToggle!.IsOn = true;
+        for (var i = 0; i < objectives.Length; i++)
+        {
+            var text = objectives[i].objectiveText;
+            if (text != null) text.Color = i < o ? doneObjectiveColor : i == o ? currentObjectiveColor : nextObjectiveColor;
+        }
         if (o < 0 || o >= mission.objectives.Length) return;
         if (o < objectives.Length && objectives[o].objectiveText != null) Tween.PunchScale(objectives[o].objectiveText!.GameObject, ObjectivePunch, 0.6f);
         var objective = mission.objectives[o];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Runtime;
 using static Exofront.Game.Tests.Level.LevelRun;
 
 namespace Exofront.Game.Tests.Level;
@@ -36,9 +37,12 @@ public class HudObjectiveTests
         Assert.False(lines[1].line!.ActiveSelf);
         Assert.All(lines, l => Assert.False(l.objectiveToggle!.IsOn));
 
+        run.Hud.doneObjectiveColor = Color.Black;
+        run.Hud.currentObjectiveColor = Color.Red;
         run.Level.ObjectiveComplete();
         Assert.True(lines[0].objectiveToggle!.IsOn);
         Assert.True(lines[1].line!.ActiveSelf);
+        Assert.Equal([Color.Black, Color.Red, Color.White], lines.Select(l => l.objectiveText!.Color));
         Assert.False(lines[1].objectiveToggle!.IsOn);
 
         run.Level.ObjectiveComplete();
