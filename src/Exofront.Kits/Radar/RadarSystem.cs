@@ -36,23 +36,33 @@ public sealed class RadarSystem : Behaviour
         {
             var e = elements[i];
             var p = e.Transform.Position;
-            var view = Camera.WorldToViewportPoint(p);
-            var behind = view.Z < 0f;
-            e.IsOffScreen = behind || view.X < 0f || view.X > 1f || view.Y < 0f || view.Y > 1f;
-            var screen = new Vector2(view.X * w, view.Y * h);
-            var dir = screen - centre;
-            if (behind) dir = -dir;
-            if (dir.LengthSquared() < 1e-6f) dir = Vector2.UnitY;
+            var local = Camera.Transform.InverseTransformPoint(p);
+            var behind = local.Z <= 1e-5f;
+            Vector2 dir;
+            if (behind)
+            {
+                // Behind the camera the projection flips; the side it lies on still says where to point.
+                e.IsOffScreen = true;
+                dir = new Vector2(local.X, local.Y);
+                if (dir.LengthSquared() < 1e-6f) dir = -Vector2.UnitY;
+            }
+            else
+            {
+                var view = Camera.WorldToViewportPoint(p);
+                e.IsOffScreen = view.X < 0f || view.X > 1f || view.Y < 0f || view.Y > 1f;
+                dir = new Vector2(view.X * w, view.Y * h) - centre;
+                if (dir.LengthSquared() < 1e-6f) dir = Vector2.UnitY;
+            }
             var half = new Vector2(MathF.Max(1f, w * 0.5f - EdgeMargin), MathF.Max(1f, h * 0.5f - EdgeMargin));
             var scale = MathF.Min(half.X / MathF.Max(MathF.Abs(dir.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(dir.Y), 1e-6f));
-            e.IndicatorPosition = e.IsOffScreen ? centre + dir * MathF.Min(scale, 1e6f) : screen;
+            e.IndicatorPosition = e.IsOffScreen ? centre + dir * scale : centre + dir;
             e.IndicatorAngle = MathF.Atan2(-dir.X, dir.Y) * MathEx.Rad2Deg;
 
             var d = p - Player.Position;
             // Into the camera's heading frame: x right, y forward.
-            var local = new Vector2(d.X * cos - d.Z * sin, d.X * sin + d.Z * cos);
-            e.InMinimapRange = local.Length() <= MinimapRange;
-            e.MinimapPosition = local * (MinimapRadius / MathF.Max(MinimapRange, 1e-3f));
+            var flat = new Vector2(d.X * cos - d.Z * sin, d.X * sin + d.Z * cos);
+            e.InMinimapRange = flat.Length() <= MinimapRange;
+            e.MinimapPosition = flat * (MinimapRadius / MathF.Max(MinimapRange, 1e-3f));
         }
     }
 }
