@@ -38,7 +38,7 @@ public sealed class RadarSystem : Behaviour
             var p = e.Transform.Position;
             var local = Camera.Transform.InverseTransformPoint(p);
             var behind = local.Z <= 1e-5f;
-            Vector2 dir;
+            Vector2 dir, screen = centre;
             if (behind)
             {
                 // Behind the camera the projection flips; the side it lies on still says where to point.
@@ -50,12 +50,13 @@ public sealed class RadarSystem : Behaviour
             {
                 var view = Camera.WorldToViewportPoint(p);
                 e.IsOffScreen = view.X < 0f || view.X > 1f || view.Y < 0f || view.Y > 1f;
-                dir = new Vector2(view.X * w, view.Y * h) - centre;
+                screen = new Vector2(view.X * w, view.Y * h);
+                dir = screen - centre;
                 if (dir.LengthSquared() < 1e-6f) dir = Vector2.UnitY;
             }
             var half = new Vector2(MathF.Max(1f, w * 0.5f - EdgeMargin), MathF.Max(1f, h * 0.5f - EdgeMargin));
             var scale = MathF.Min(half.X / MathF.Max(MathF.Abs(dir.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(dir.Y), 1e-6f));
-            e.IndicatorPosition = e.IsOffScreen ? centre + dir * scale : centre + dir;
+            e.IndicatorPosition = e.IsOffScreen ? centre + dir * scale : screen;
             e.IndicatorAngle = MathF.Atan2(-dir.X, dir.Y) * MathEx.Rad2Deg;
 
             var d = p - Player.Position;

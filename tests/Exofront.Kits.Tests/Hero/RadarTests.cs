@@ -1,0 +1,55 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Kits.Tests.Hero;
+
+public class RadarTests
+{
+    [Theory]
+    // Camera yaw, enemy position relative to the player, expected minimap spot (range 60 → radius 100).
+    [InlineData(0f, 0f, 30f, 0f, 50f)]
+    [InlineData(0f, 30f, 0f, 50f, 0f)]
+    [InlineData(90f, 30f, 0f, 0f, 50f)]   // facing +x: an enemy along +x is straight up on the map
+    [InlineData(90f, 0f, 30f, -50f, 0f)]
+    public void The_minimap_turns_with_the_camera_heading(float yaw, float dx, float dz, float mapX, float mapY)
+    {
+        var w = new HeroWorld();
+        var player = new GameObject("MinimapPlayerObject").Transform;
+        player.Position = new Vector3(10f, 0f, 10f);
+        var radar = new GameObject("Radar").AddComponent<RadarSystem>();
+        radar.Player = player;
+        radar.Camera = HeroWorld.MainCamera(new Vector3(10f, 3f, 10f), yaw);
+        var enemy = new GameObject("Enemy").AddComponent<RadarElement>();
+        enemy.Transform.Position = player.Position + new Vector3(dx, 0f, dz);
+        w.Frames();
+        Assert.Equal(mapX, enemy.MinimapPosition.X, 2);
+        Assert.Equal(mapY, enemy.MinimapPosition.Y, 2);
+        Assert.True(enemy.InMinimapRange);
+    }
+
+    [Fact]
+    public void An_enemy_out_of_view_gets_its_indicator_on_the_screen_edge_on_its_side()
+    {
+        var w = new HeroWorld();
+        var radar = new GameObject("Radar").AddComponent<RadarSystem>();
+        radar.Player = new GameObject("P").Transform;
+        radar.Camera = HeroWorld.MainCamera(Vector3.Zero);
+        var ahead = new GameObject("Ahead").AddComponent<RadarElement>();
+        ahead.Transform.Position = new Vector3(0f, 0f, 10f);
+        var right = new GameObject("Right").AddComponent<RadarElement>();
+        right.Transform.Position = new Vector3(50f, 0f, 5f);
+        var behindLeft = new GameObject("BehindLeft").AddComponent<RadarElement>();
+        behindLeft.Transform.Position = new Vector3(-5f, 0f, -10f);
+        Assert.False(ahead.IndicatorVisible);
+        ahead.ShowIndicator();
+        w.Frames();
+
+        Assert.False(ahead.IsOffScreen);
+        Assert.Equal(new Vector2(960f, 540f), ahead.IndicatorPosition);
+        Assert.True(right.IsOffScreen);
+        Assert.Equal(1920f - radar.EdgeMargin, right.IndicatorPosition.X, 2);
+        Assert.True(behindLeft.IsOffScreen);
+        Assert.Equal(radar.EdgeMargin, behindLeft.IndicatorPosition.X, 2);
+        Assert.True(ahead.IndicatorVisible);
+    }
+}
