@@ -150,4 +150,37 @@ public class ControlsTests
         button.GameObject.SetActive(false);
         Assert.False(ScreenButtons.Hold("FlyButton_InGame"));
     }
+
+    [Theory]
+    [InlineData(1200f, 500f, GestureState.Ended)]  // 200 pixels: past a tenth of a 1080-pixel screen
+    [InlineData(1050f, 500f, GestureState.Failed)] // 50 pixels: too short
+    public void A_swipe_on_its_view_ends_once_it_travelled_far_enough(float releaseX, float releaseY, GestureState expected)
+    {
+        var w = new HeroWorld();
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var view = (RectTransform)HeroWorld.Widget("InventoryFrame", canvas.Transform, new Vector2(900f, 400f), new Vector2(400f, 200f)).Transform;
+        var swipe = new SwipeGestureRecognizer { MinimumDistance = 0.1f, View = view };
+        var heard = new List<GestureState>();
+        swipe.StateUpdated += g => heard.Add(g.State);
+        Gestures.Add(swipe);
+
+        w.MouseTo(new Vector2(1000f, 500f));
+        w.MouseButton(true);
+        w.Frames();
+        w.MouseTo(new Vector2(releaseX, releaseY));
+        w.MouseButton(false);
+        w.Frames();
+        Assert.Equal([GestureState.Possible, expected], heard);
+
+        // Unregistered, or started off its view, it hears nothing.
+        Gestures.Remove(swipe);
+        heard.Clear();
+        w.MouseTo(new Vector2(1000f, 500f));
+        w.MouseButton(true);
+        w.Frames();
+        w.MouseButton(false);
+        w.Frames();
+        Assert.Empty(heard);
+    }
 }
