@@ -17,6 +17,7 @@ public static class GameContent
         StartScene.Register(world);
         FlowContent.Register(world);
         MenuScene.Register(world);
+        CombatTemplates.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
     }
