@@ -90,6 +90,23 @@ public sealed class CameraController : Behaviour
     public void Shake(int numberOfShakes, Vector3 shakeAmount, Vector3 rotationAmount, float distance, float speed, float decay, float uiShakeModifier) =>
         _shake.Add(numberOfShakes, shakeAmount, rotationAmount, distance, speed, decay, uiShakeModifier);
 
+    /// <summary>Puts the camera straight behind its anchor's heading, in the current state, at once (a new hero, a cut).</summary>
+    public void Recenter()
+    {
+        if (Anchor is null || !Anchor) return;
+        Yaw = MathEx.Repeat(Anchor.EulerAngles.Y, 360f);
+        Pitch = 0f;
+        _smoothed = Vector2.Zero;
+        if (_target is not null)
+        {
+            _offset = _target.Offset;
+            _distance = _target.Distance;
+            _fov = _target.FieldOfView;
+            _blend = 1f;
+            Place();
+        }
+    }
+
     /// <summary>The ray through the crosshair.</summary>
     public Ray CrosshairRay()
     {

@@ -162,4 +162,20 @@ public class CameraTests
         w.Frames(2);
         Assert.False(rig.Shaking.IsShaking);
     }
+
+    [Fact]
+    public void Recentering_puts_the_camera_behind_the_anchors_heading_at_once()
+    {
+        var w = new HeroWorld();
+        var (rig, _, target) = Rig();
+        w.Frames(2);
+        rig.SetState("Zoom", true);
+        target.SetPositionAndRotation(new Vector3(10f, 0f, 0f), Rotations.Euler(0f, 90f, 0f));
+        rig.Recenter();
+        Assert.Equal(90f, rig.Yaw, 3);
+        Assert.Equal(1f, rig.BlendProgress);
+        // Behind a target facing +x is −x of its shoulder pivot.
+        var pivot = target.Position + Rotations.Euler(0f, 90f, 0f).Rotate(new Vector3(0.8f, 1.7f, 0f));
+        Assert.True(Vector3.Distance(pivot - new Vector3(2f, 0f, 0f), rig.Transform.Position) < 1e-3f);
+    }
 }
