@@ -17,6 +17,7 @@ public sealed class TouchPad : Behaviour, IPointerDownHandler, IDragHandler, IPo
     private int _pendingSince = -1, _shownFrame = -1;
     private bool _held;
     private int _pointerId;
+    private int _pressFrame = -1;
 
     /// <summary>
     /// This frame's movement (x right, y up): what arrived since the previous frame's first
@@ -55,11 +56,13 @@ public sealed class TouchPad : Behaviour, IPointerDownHandler, IDragHandler, IPo
         if (_held) return;
         _held = true;
         _pointerId = eventData.PointerId;
+        _pressFrame = World.Current.Clock.FrameCount;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (_held && eventData.PointerId == _pointerId) Accumulate(eventData.Delta * PixelsToInput);
+        // The mouse can travel and press in one frame; that travel came before the press.
+        if (_held && eventData.PointerId == _pointerId && World.Current.Clock.FrameCount != _pressFrame) Accumulate(eventData.Delta * PixelsToInput);
     }
 
     public void OnPointerUp(PointerEventData eventData)

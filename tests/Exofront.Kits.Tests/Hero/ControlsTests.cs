@@ -72,6 +72,8 @@ public class ControlsTests
     {
         var w = new HeroWorld();
         var (_, pad) = HeroWorld.Controls();
+        w.Frames();
+        // The mouse jumps onto the pad and presses in one frame: the jump is no drag.
         w.MouseTo(new Vector2(1400f, 500f));
         w.MouseButton(true);
         w.Frames();
