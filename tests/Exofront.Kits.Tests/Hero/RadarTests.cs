@@ -52,4 +52,48 @@ public class RadarTests
         Assert.Equal(radar.EdgeMargin, behindLeft.IndicatorPosition.X, 2);
         Assert.True(ahead.IndicatorVisible);
     }
+
+    [Fact]
+    public void Shown_elements_get_an_arrow_while_out_of_view_and_a_dot_while_in_range_hidden_when_they_leave()
+    {
+        var w = new HeroWorld();
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var screen = (RectTransform)HeroWorld.Widget("Indicators", canvas.Transform, Vector2.Zero, new Vector2(1920f, 1080f)).Transform;
+        var map = (RectTransform)HeroWorld.Widget("Minimap", canvas.Transform, new Vector2(1700f, 860f), new Vector2(200f, 200f)).Transform;
+        var arrow = HeroWorld.Widget("Arrow", canvas.Transform, Vector2.Zero, new Vector2(40f, 40f));
+        var dot = HeroWorld.Widget("Dot", canvas.Transform, Vector2.Zero, new Vector2(10f, 10f));
+        arrow.SetActive(false);
+        dot.SetActive(false);
+        var radar = new GameObject("Radar").AddComponent<RadarSystem>();
+        radar.Player = new GameObject("P").Transform;
+        radar.Camera = HeroWorld.MainCamera(Vector3.Zero);
+        radar.IndicatorTemplate = arrow;
+        radar.IndicatorContainer = screen;
+        radar.MinimapDotTemplate = dot;
+        radar.MinimapContainer = map;
+        var enemy = new GameObject("Enemy").AddComponent<RadarElement>();
+        enemy.Transform.Position = new Vector3(50f, 0f, 5f);
+        w.Frames();
+        Assert.Equal(0, screen.ChildCount + map.ChildCount); // nothing shown yet
+
+        enemy.ShowIndicator();
+        enemy.ShowOnMinimap();
+        w.Frames();
+        var placed = (RectTransform)screen.GetChild(0);
+        Assert.True(placed.GameObject.ActiveSelf);
+        Assert.Equal(enemy.IndicatorPosition, placed.AnchoredPosition);
+        var spot = (RectTransform)map.GetChild(0);
+        Assert.Equal(enemy.MinimapPosition, spot.AnchoredPosition);
+
+        enemy.Transform.Position = new Vector3(0f, 0f, 10f); // into view: the arrow goes, the dot stays
+        w.Frames();
+        Assert.False(placed.GameObject.ActiveSelf);
+        Assert.True(spot.GameObject.ActiveSelf);
+
+        enemy.GameObject.SetActive(false);
+        w.Frames();
+        Assert.False(spot.GameObject.ActiveSelf);
+        Assert.Equal(1, screen.ChildCount);
+    }
 }
