@@ -69,6 +69,7 @@ public sealed class CameraController : Behaviour
             Debug.LogWarning($"CameraController: no camera state named '{name}'");
             return;
         }
+        EnsureState();
         s.Active = active;
         Retarget();
     }
@@ -120,14 +121,19 @@ public sealed class CameraController : Behaviour
         var e = Transform.EulerAngles;
         Yaw = e.Y;
         Pitch = e.X > 180f ? e.X - 360f : e.X;
+        EnsureState();
+    }
+
+    // States may be filled in after the camera woke (a rig built in code); the first one found is taken as it is.
+    private void EnsureState()
+    {
+        if (_target is not null) return;
         Retarget();
-        if (_target is not null)
-        {
-            _offset = _target.Offset;
-            _distance = _target.Distance;
-            _fov = _target.FieldOfView;
-            _blend = 1f;
-        }
+        if (_target is null) return;
+        _offset = _target.Offset;
+        _distance = _target.Distance;
+        _fov = _target.FieldOfView;
+        _blend = 1f;
     }
 
     protected override void Start()
@@ -138,6 +144,7 @@ public sealed class CameraController : Behaviour
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
+        EnsureState();
         var state = _target;
         if (state is null) return;
 
