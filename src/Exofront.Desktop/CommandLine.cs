@@ -21,6 +21,12 @@ public sealed record Options
     /// <summary>Runs the demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>A bot plays the game through the player's controls.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Folder for the tour's numbered screenshots (autoplay in the window); null for no tour.</summary>
+    public string? Tour { get; init; }
+
     /// <summary>Ignores the game's frame-rate target and vsync; benchmarks set it, the command line cannot.</summary>
     public bool Uncapped { get; init; }
 }
@@ -45,6 +51,8 @@ public static class CommandLine
           --screenshot FILE  save the window as a PNG after --frames N frames, then exit
           --frames N         run N frames, then exit
           --headless         run the game loop without a window (fixed 1/60 s steps)
+          --autoplay         a bot plays the game (with --headless: as fast as the machine allows)
+          --tour DIR         autoplay in the window, saving a numbered PNG of each stage of the road
           --demo             show the demonstration scene instead of the game
           --help             show this text
         """;
@@ -77,6 +85,16 @@ public static class CommandLine
                 case "--headless":
                     o = o with { Headless = true };
                     break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--tour":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail("--tour needs a folder");
+                        o = o with { Tour = v, Autoplay = true };
+                        break;
+                    }
                 case "--demo":
                     o = o with { Demo = true };
                     break;
@@ -119,6 +137,7 @@ public static class CommandLine
         if (o.Help) return new ParseResult(o, null);
         if (o.Screenshot is not null && o.Frames is null) return Fail("--screenshot needs --frames N");
         if (o.Screenshot is not null && o.Headless) return Fail("--screenshot needs a window; drop --headless");
+        if (o.Tour is not null && o.Headless) return Fail("--tour needs a window; drop --headless");
         if (o.Fullscreen && o.Headless) return Fail("--fullscreen needs a window; drop --headless");
         return new ParseResult(o, null);
     }

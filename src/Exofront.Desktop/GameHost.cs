@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Exofront.Desktop.Autoplay;
 using Exofront.Runtime;
 using Raylib_cs;
 
@@ -70,7 +71,8 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 var height = Raylib.GetScreenHeight();
                 world.ScreenWidth = width;
                 world.ScreenHeight = height;
-                input.Poll(world.Input, height);
+                // Under autoplay the bot is the player: the devices would overwrite its pointer.
+                if (!options.Autoplay) input.Poll(world.Input, height);
 
                 var now = watch.Elapsed.TotalSeconds;
                 // The clock caps long stalls itself, so pass the real time that went by.
@@ -84,6 +86,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 FramesRun++;
                 var done = options.Frames is { } n && FramesRun >= n;
                 if (done && options.Screenshot is { } file) SaveScreenshot(file, world.Log);
+                if (options.Tour is not null && world.GetSystem<TourRecorder>().TakePending() is { } shot) SaveScreenshot(shot, world.Log);
                 Raylib.EndDrawing();
                 world.EndFrame();
                 if (FramesRun == WarmUpFrames) measureFrom = watch.Elapsed.TotalSeconds;

@@ -1,3 +1,5 @@
+using Exofront.Desktop.Autoplay;
+
 namespace Exofront.Desktop;
 
 /// <summary>From arguments to exit code: parses, then runs the windowed or headless host.</summary>
@@ -18,6 +20,7 @@ public static class Launcher
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Autoplay) boot = new AutoplayBoot(boot, options.Tour is null ? null : AutoplaySettings.Tour, options.Tour);
         return options.Headless ? new HeadlessHost(options, boot).Run() : new GameHost(options, boot).Run();
     }
 }

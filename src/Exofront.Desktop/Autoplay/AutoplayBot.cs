@@ -1,0 +1,155 @@
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Desktop.Autoplay;
+
+/// <summary>
+/// Plays the game as a player would, through the same input a player gives: it clicks the
+/// title screen's consent and play buttons, taps the loading cover's prompt, plays the mission
+/// with the joystick, the aiming pad and the on-screen buttons, and presses the end-of-mission
+/// popup's buttons. It reads game state only to decide what to do.
+/// </summary>
+public sealed class AutoplayBot : WorldSystem
+{
+    public const string ConsentAcceptButton = "AcceptConsentButton_TitleScreen";
+    public const string PlayButton = "PlayButton_TitleScreen";
+    public const string BossBarName = "BossUI";
+    public const string DefendTimerName = "DefendTimer";
+
+    // Whatever the tutorial or a pause shows in the way of play is answered with these, in order.
+    private static readonly string[] InterruptionButtons =
+    [
+        "NextButton_TutorialPanel",
+        InGameController.CloseTutorialButtonName,
+        PausePopupController.ResumeButtonName,
+        "ResumeButton_PausePanel",
+        SettingsPopupController.CloseButtonName,
+    ];
+
+    private const int DetectInterval = 3;
+
+    private readonly BotPointer _pointer = new();
+    private readonly BotNotes _notes = new();
+    private readonly List<RoadStage> _reached = new();
+    private MissionDriver? _mission;
+    private int _stageSince;
+    private int _nextDetect;
+    private bool _popupSeen;
+
+    public AutoplaySettings Settings { get; set; } = new();
+
+    /// <summary>The stage the bot last saw.</summary>
+    public RoadStage Stage { get; private set; } = RoadStage.Waiting;
+
+    /// <summary>Every stage reached, each once, in the order first reached.</summary>
+    public IReadOnlyList<RoadStage> Reached => _reached;
+
+    /// <summary>Frames the current stage has lasted.</summary>
+    public int StageFrames => World.Clock.FrameCount - _stageSince;
+
+    /// <summary>Clicks made on the interface so far.</summary>
+    public int Clicks => _pointer.Clicks;
+
+    /// <summary>Primary fire presses so far.</summary>
+    public int TriggerPulls => _mission?.TriggerPulls ?? 0;
+
+    /// <summary>What the bot skipped for want of a control or a piece of the game, each named once.</summary>
+    public IReadOnlyCollection<string> Skipped => _notes.Said;
+
+    protected override void PreUpdate()
+    {
+        var world = World;
+        var frame = world.Clock.FrameCount;
+        if (frame >= _nextDetect)
+        {
+            _nextDetect = frame + DetectInterval;
+            Enter(Detect());
+        }
+        _pointer.Step(world);
+        Act(world);
+    }
+
+    private void Enter(RoadStage stage)
+    {
+        if (stage == Stage) return;
+        if (Stage is RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer && stage is not (RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer))
+            _mission?.Stop();
+        Stage = stage;
+        _stageSince = World.Clock.FrameCount;
+        if (!_reached.Contains(stage)) _reached.Add(stage);
+        World.Log.Info($"autoplay: {stage}");
+        if (Settings.StopAt == stage) World.RequestQuit();
+    }
+
+    private RoadStage Detect()
+    {
+        // The end-of-mission and revive popups share their menu button's name.
+        if (Active(GameOverPopupController.MenuButtonName))
+        {
+            _popupSeen = true;
+            return LevelController.gameWon ? RoadStage.WinPopup : RoadStage.LostPopup;
+        }
+        if (Active(ConsentAcceptButton)) return RoadStage.Consent;
+        if (Active(LoadingInterface.TapToStartButton)) return RoadStage.TapToStart;
+        if (GameObject.FindObjectOfType<LoadingInterface>() is not null) return RoadStage.LoadingBriefing;
+        if (Active(PlayButton)) return _popupSeen ? RoadStage.MenuAgain : RoadStage.Title;
+        if ((LevelController.instance is not null && LevelController.instance) || InStageScene())
+        {
+            if (Active(BossBarName) || Active(DefendTimerName)) return RoadStage.BossOrTimer;
+            return _mission is { EnemyInView: true } ? RoadStage.Fight : RoadStage.Mission;
+        }
+        return RoadStage.Waiting;
+    }
+
+    private static bool InStageScene()
+    {
+        var scene = SceneManager.GetActiveScene().Name;
+        return scene is AssetsController.DayStage or AssetsController.NightStage;
+    }
+
+    private static bool Active(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
+
+    private void Act(World world)
+    {
+        if (_pointer.Busy) return;
+        var settled = StageFrames >= Settings.SettleFrames;
+        switch (Stage)
+        {
+            case RoadStage.Consent:
+                if (settled) _pointer.Click(world, ConsentAcceptButton);
+                break;
+            case RoadStage.Title or RoadStage.MenuAgain:
+                if (settled) _pointer.Click(world, PlayButton);
+                break;
+            case RoadStage.TapToStart:
+                if (settled) _pointer.Click(world, LoadingInterface.TapToStartButton);
+                break;
+            case RoadStage.WinPopup or RoadStage.LostPopup:
+                if (settled) PressPopup(world);
+                break;
+            case RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer:
+                if (ClickInterruption(world)) break;
+                _mission ??= new MissionDriver(_notes);
+                _mission.Step(world, Settings.StandStill || (Settings.LoseAfterWin && _reached.Contains(RoadStage.WinPopup)));
+                break;
+        }
+    }
+
+    private void PressPopup(World world)
+    {
+        var choice = Stage == RoadStage.WinPopup ? Settings.AfterWin : Settings.AfterLoss;
+        var name = choice == PopupChoice.Menu ? GameOverPopupController.MenuButtonName : GameOverPopupController.RestartButtonName;
+        if (!_pointer.Click(world, name)) _notes.Once(world, $"popup button '{name}' not clickable yet");
+    }
+
+    private bool ClickInterruption(World world)
+    {
+        for (var i = 0; i < InterruptionButtons.Length; i++)
+        {
+            if (!Active(InterruptionButtons[i])) continue;
+            _mission?.Stop();
+            return _pointer.Click(world, InterruptionButtons[i]);
+        }
+        return false;
+    }
+}

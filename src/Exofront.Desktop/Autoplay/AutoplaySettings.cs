@@ -1,0 +1,23 @@
+namespace Exofront.Desktop.Autoplay;
+
+/// <summary>How the bot plays; tests and the tour change these, the command line takes the defaults.</summary>
+public sealed record AutoplaySettings
+{
+    /// <summary>Stands still and never fires in a mission (to see the lost path).</summary>
+    public bool StandStill { get; init; }
+
+    /// <summary>After the first win the bot stands still, so one run shows both popups (the tour).</summary>
+    public bool LoseAfterWin { get; init; }
+
+    public PopupChoice AfterWin { get; init; } = PopupChoice.Menu;
+    public PopupChoice AfterLoss { get; init; } = PopupChoice.Restart;
+
+    /// <summary>Ends the run (asks the world to quit) once the bot reaches this stage.</summary>
+    public RoadStage? StopAt { get; init; }
+
+    /// <summary>The settings the tour plays with: win, go on, lose the next mission, back to the menus.</summary>
+    public static AutoplaySettings Tour => new() { LoseAfterWin = true, AfterWin = PopupChoice.Restart, AfterLoss = PopupChoice.Menu };
+
+    /// <summary>Frames a stage must last before the bot acts on it, so panels finish sliding in.</summary>
+    public int SettleFrames { get; init; } = 20;
+}

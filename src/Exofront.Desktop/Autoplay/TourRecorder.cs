@@ -1,0 +1,66 @@
+using System.Globalization;
+using Exofront.Runtime;
+
+namespace Exofront.Desktop.Autoplay;
+
+/// <summary>
+/// Decides the tour's screenshots: the first time the bot reaches each stage of the road, once
+/// the stage has settled, the window host is asked to save what it drew as a numbered PNG. The
+/// tour ends when the menus come back after a popup.
+/// </summary>
+public sealed class TourRecorder : WorldSystem
+{
+    // Long enough for panels to slide in and a fight to get going.
+    private const int ShotDelayFrames = 45;
+    private const int EndDelayFrames = 30;
+
+    private readonly HashSet<RoadStage> _taken = new();
+    private readonly List<string> _files = new();
+    private string? _pending;
+    private int _endAt = -1;
+
+    /// <summary>The folder the pictures go to; no tour while null.</summary>
+    public string? Folder { get; set; }
+
+    /// <summary>Files saved or asked for so far, in order.</summary>
+    public IReadOnlyList<string> Files => _files;
+
+    protected override void PostLateUpdate()
+    {
+        if (Folder is null) return;
+        var bot = World.GetSystem<AutoplayBot>();
+        var stage = bot.Stage;
+        if (stage != RoadStage.Waiting && !_taken.Contains(stage) && bot.StageFrames >= ShotDelayFrames && _pending is null)
+        {
+            _taken.Add(stage);
+            var name = string.Create(CultureInfo.InvariantCulture, $"{_files.Count + 1:00}-{StageFileName(stage)}.png");
+            _pending = Path.Combine(Folder, name);
+            _files.Add(_pending);
+            if (stage == RoadStage.MenuAgain) _endAt = World.Clock.FrameCount + EndDelayFrames;
+        }
+        if (_endAt >= 0 && World.Clock.FrameCount >= _endAt) World.RequestQuit();
+    }
+
+    /// <summary>The file to save after this frame's drawing, handed out once.</summary>
+    public string? TakePending()
+    {
+        var file = _pending;
+        _pending = null;
+        return file;
+    }
+
+    internal static string StageFileName(RoadStage stage) => stage switch
+    {
+        RoadStage.Title => "title",
+        RoadStage.Consent => "consent",
+        RoadStage.LoadingBriefing => "loading-briefing",
+        RoadStage.TapToStart => "tap-to-start",
+        RoadStage.Mission => "mission",
+        RoadStage.Fight => "hud-fight",
+        RoadStage.BossOrTimer => "boss-or-timer",
+        RoadStage.WinPopup => "win-popup",
+        RoadStage.LostPopup => "lost-popup",
+        RoadStage.MenuAgain => "menu-again",
+        _ => "waiting",
+    };
+}
