@@ -47,6 +47,9 @@ public sealed class AutoplayBot : WorldSystem
     /// <summary>Frames the current stage has lasted.</summary>
     public int StageFrames => World.Clock.FrameCount - _stageSince;
 
+    /// <summary>Frames spent playing in a stage (HUD up, no popup), the mission's simulated length.</summary>
+    public int MissionFrames { get; private set; }
+
     /// <summary>Clicks made on the interface so far.</summary>
     public int Clicks => _pointer.Clicks;
 
@@ -66,6 +69,7 @@ public sealed class AutoplayBot : WorldSystem
             Enter(Detect());
         }
         _pointer.Step(world);
+        if (Stage is RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer) MissionFrames++;
         Act(world);
     }
 
@@ -78,7 +82,7 @@ public sealed class AutoplayBot : WorldSystem
         _stageSince = World.Clock.FrameCount;
         if (!_reached.Contains(stage)) _reached.Add(stage);
         World.Log.Info($"autoplay: {stage}");
-        if (Settings.StopAt == stage) World.RequestQuit();
+        if (Settings.StopAt == stage || (Settings.StopAtEndOfMission && stage is RoadStage.WinPopup or RoadStage.LostPopup)) World.RequestQuit();
     }
 
     private RoadStage Detect()
@@ -91,7 +95,8 @@ public sealed class AutoplayBot : WorldSystem
         }
         if (Active(ConsentAcceptButton)) return RoadStage.Consent;
         if (Active(LoadingInterface.TapToStartButton)) return RoadStage.TapToStart;
-        if (GameObject.FindObjectOfType<LoadingInterface>() is not null) return RoadStage.LoadingBriefing;
+        // The start-up cover before the title screen is no mission briefing.
+        if (GameObject.FindObjectOfType<LoadingInterface>() is not null) return _reached.Contains(RoadStage.Title) ? RoadStage.LoadingBriefing : RoadStage.Waiting;
         if (Active(PlayButton)) return _popupSeen ? RoadStage.MenuAgain : RoadStage.Title;
         if ((LevelController.instance is not null && LevelController.instance) || InStageScene())
         {

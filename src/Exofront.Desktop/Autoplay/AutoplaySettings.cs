@@ -15,6 +15,9 @@ public sealed record AutoplaySettings
     /// <summary>Ends the run (asks the world to quit) once the bot reaches this stage.</summary>
     public RoadStage? StopAt { get; init; }
 
+    /// <summary>Ends the run at the first end-of-mission popup, won or lost.</summary>
+    public bool StopAtEndOfMission { get; init; }
+
     /// <summary>The settings the tour plays with: win, go on, lose the next mission, back to the menus.</summary>
     public static AutoplaySettings Tour => new() { LoseAfterWin = true, AfterWin = PopupChoice.Restart, AfterLoss = PopupChoice.Menu };
 
