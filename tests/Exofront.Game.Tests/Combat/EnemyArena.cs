@@ -103,6 +103,8 @@ internal sealed class EnemyArena : IDisposable
         enemy.enemyProperties.score = Score;
         enemy.enemyProperties.life = Life;
         enemy.startleDistance = 20f;
+        enemy.opponentsLayerMask = 1 | (1 << PlayerLayer);
+        enemy.obstacleLayerMask = 1;
         var top = new GameObject("Top") { Tag = "EnemyTop", Layer = EnemyLayer };
         top.Transform.SetParent(go.Transform, false);
         top.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
