@@ -19,6 +19,7 @@ public static class GameContent
         MenuScene.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
+        EnemyTemplates.Register(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>
