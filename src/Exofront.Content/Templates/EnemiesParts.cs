@@ -20,6 +20,7 @@ public static class EnemiesParts
     private static readonly Color BarBack = new(0.05f, 0.05f, 0.06f);
     private static readonly Color BarFill = new(0.95f, 0.2f, 0.15f);
     private static readonly Color Visor = new(1f, 0.9f, 0.6f);
+    private static readonly Color LaserGlow = new(1f, 0.3f, 0.9f);
 
     /// <summary>Builds the lower body and the hull volume on <paramref name="root"/>; returns the aiming upper body (the critical zone).</summary>
     public static GameObject Body(GameObject root, EnemyKind kind)
@@ -110,6 +111,12 @@ public static class EnemiesParts
             Part(top, "Head", PrimitiveKind.Sphere, new Vector3(0f, 0.55f, 0f), new Vector3(0.34f), EnemiesCatalogue.DarkSteel);
             Part(top, "Visor", PrimitiveKind.Cube, new Vector3(0f, 0.57f, 0.15f), new Vector3(0.26f, 0.08f, 0.06f), kind.Accent, emissive: true);
             Part(top, "Pack", PrimitiveKind.Cube, new Vector3(0f, 0.05f, -0.25f), new Vector3(0.45f, 0.5f, 0.2f), kind.Accent);
+            // The modular soldiers wear armoured shoulder pads.
+            if (kind.Type >= EnemyType.MH1RifleMan && kind.Type <= EnemyType.MH7FireBat)
+            {
+                Part(top, "Pad L", PrimitiveKind.Cube, new Vector3(-0.38f, 0.33f, 0f), new Vector3(0.22f, 0.12f, 0.3f), kind.Accent);
+                Part(top, "Pad R", PrimitiveKind.Cube, new Vector3(0.38f, 0.33f, 0f), new Vector3(0.22f, 0.12f, 0.3f), kind.Accent);
+            }
         }
         else
         {
@@ -144,13 +151,21 @@ public static class EnemiesParts
         };
         var heavy = gun.Projectile is ProjectileType.BigBullet or ProjectileType.BigSmartRocket or ProjectileType.SmallRocket;
         var length = mount == Mount.Hands ? 0.9f : heavy ? 1.3f : 1f;
-        var bore = heavy ? 0.28f : gun.Projectile == ProjectileType.Flame ? 0.22f : 0.14f;
+        var bore = gun.Projectile switch
+        {
+            ProjectileType.BigBullet or ProjectileType.BigSmartRocket or ProjectileType.SmallRocket => 0.28f,
+            ProjectileType.Flame => 0.22f,
+            ProjectileType.SmallGrenade => 0.2f,
+            ProjectileType.minigunBullet => 0.17f,
+            ProjectileType.LaserBullet => 0.1f,
+            _ => 0.14f,
+        };
         var model = new GameObject("Model");
         model.Transform.SetParent(go.Transform, false);
         var barrel = Part(model, "Barrel", PrimitiveKind.Cylinder, new Vector3(0f, 0f, length * 0.5f), new Vector3(bore, length, bore), EnemiesCatalogue.DarkSteel);
         barrel.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         Part(model, "Housing", PrimitiveKind.Cube, Vector3.Zero, new Vector3(bore * 2.2f, bore * 2.2f, length * 0.45f), EnemiesCatalogue.Steel);
-        Part(model, "Band", PrimitiveKind.Cube, new Vector3(0f, 0f, length * 0.8f), new Vector3(bore * 1.3f, bore * 1.3f, 0.06f), kind.Accent, emissive: true);
+        Part(model, "Band", PrimitiveKind.Cube, new Vector3(0f, 0f, length * 0.8f), new Vector3(bore * 1.3f, bore * 1.3f, 0.06f), gun.Projectile == ProjectileType.LaserBullet ? LaserGlow : kind.Accent, emissive: true);
         var wreck = new GameObject("Wreck");
         wreck.Transform.SetParent(go.Transform, false);
         var stump = Part(wreck, "Stump", PrimitiveKind.Cube, new Vector3(0f, -0.05f, 0.1f), new Vector3(bore * 2f, bore * 1.5f, length * 0.35f), Wreck);
