@@ -50,6 +50,8 @@ public sealed class CombatSuite : IBenchSuite
         var world = new World(seed: 7) { DataPath = folder, PersistSettings = false };
         GameContent.RegisterAll(world);
         world.Log.Enabled = false;
+        // No sound device headless: the recording stand-in would count its own bookkeeping.
+        world.GetSystem<AudioSystem>().Backend = new SilentAudio();
         world.Construct(() =>
         {
             var root = new GameObject("GameController");
@@ -152,6 +154,42 @@ public sealed class CombatSuite : IBenchSuite
         Console.WriteLine($"enemies_running: {running} enemies");
         Console.WriteLine($"projectiles_in_flight: {inFlight} projectiles");
         return 0;
+    }
+
+    /// <summary>A sound device that plays nothing and keeps no record; every voice ends at once.</summary>
+    private sealed class SilentAudio : IAudioBackend
+    {
+        private int _next;
+
+        public int Play(AudioClip clip, float volume, float pitch, bool loop) => ++_next;
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void Pause(int voice)
+        {
+        }
+
+        public void Resume(int voice)
+        {
+        }
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public void SetPitch(int voice, float pitch)
+        {
+        }
+
+        public bool IsPlaying(int voice) => false;
+
+        public float Position(int voice) => 0f;
+
+        public void Tick(float realDelta)
+        {
+        }
     }
 
     /// <summary>An allied soldier walking a slow circle round the hero; enemies may pick it as their target.</summary>

@@ -158,6 +158,8 @@ public partial class GenericEnemy : Behaviour
         StartCoroutine(RandomWait());
         InvokeRepeating(nameof(CheckForTarget), 1f, 1f);
         _path = new NavMeshPath();
+        // PERF: copies that wake together still plan their routes on different frames.
+        _pathAt = Time.GameTime - World.Current.Random.Range(0f, PathRefresh);
         if (audioSource != null) audioSource.Volume = ProjectileImpact.EffectsVolume();
         Hero();
         if (preSpawned) SetTheEnemy(preSpawnedLevel);
