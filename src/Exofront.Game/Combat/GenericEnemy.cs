@@ -165,6 +165,13 @@ public partial class GenericEnemy : Behaviour
         if (preSpawned) SetTheEnemy(preSpawnedLevel);
     }
 
+    // A copy put away before its waking wait ran out lost that wait with its routines; without
+    // a new one it would never act again.
+    protected override void OnEnable()
+    {
+        if (_started && !isActive) StartCoroutine(RandomWait());
+    }
+
     protected override void OnDestroy() => CancelInvoke();
 
     private System.Collections.IEnumerator RandomWait()

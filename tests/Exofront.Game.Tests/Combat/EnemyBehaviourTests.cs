@@ -167,6 +167,24 @@ public class EnemyBehaviourTests
     }
 
     [Fact]
+    public void A_copy_put_away_before_it_woke_still_wakes_on_its_next_use()
+    {
+        using var arena = new EnemyArena(enemyTemplate: () => EnemyArena.Enemy("Walker"));
+        arena.World.Step(EnemyArena.Frame);
+        var copy = arena.Pool.GetEnemy(EnemyType.E1Cannon)!;
+        copy.SetActive(true);
+        var enemy = copy.GetComponent<GenericEnemy>()!;
+        arena.Seconds(0.2f);
+        copy.SetActive(false);
+        arena.Seconds(2f);
+        Assert.False(enemy.isActive);
+        copy.SetActive(true);
+        enemy.SetTheEnemy(1);
+        arena.Seconds(0.95f);
+        Assert.True(enemy.isActive);
+    }
+
+    [Fact]
     public void Plasma_burns_an_awake_enemy_each_frame_by_the_plasma_suit_s_weapon()
     {
         using var arena = new EnemyArena();
