@@ -116,22 +116,22 @@ public partial class GenericEnemy
         if (hitByPlasma) PlasmaGunHit();
     }
 
-    // PERF: the route is planned again only once the target has moved half a metre or a
-    // quarter second has gone by; planning a hundred routes every frame is the costliest thing
-    // an enemy could do, and nothing reads the route between those moments.
+    // PERF: the route is planned again twice a second, each copy on its own beat; planning a
+    // hundred routes every frame is the costliest thing an enemy could do, and nothing reads
+    // the route between those moments.
     private void RecomputePath(NavMeshAgent agent)
     {
-        var goal = target!.Position;
         var now = Time.GameTime;
-        if (now < _pathAt + PathRefresh && Vector3.DistanceSquared(goal, _pathGoal) < 0.25f) return;
-        _pathAt = now;
-        _pathGoal = goal;
-        agent.CalculatePath(goal, _path!);
+        if (now < _pathAt + PathRefresh) return;
+        // Kept on the copy's own beat, so enemies that found their targets together do not
+        // plan together ever after.
+        _pathAt = MathF.Floor((now - _pathPhase) / PathRefresh) * PathRefresh + _pathPhase;
+        agent.CalculatePath(target!.Position, _path!);
     }
 
-    private const float PathRefresh = 0.25f;
+    private const float PathRefresh = 0.5f;
     private float _pathAt = float.NegativeInfinity;
-    private Vector3 _pathGoal;
+    private float _pathPhase;
 
     /// <summary>Walks to the point <see cref="attackDistance"/> short of the target on the line from the enemy.</summary>
     public void DestinationSet()
@@ -139,8 +139,13 @@ public partial class GenericEnemy
         if (target == null || _agent == null || !_agent.IsActiveAndEnabled) return;
         var to = target.Position - Transform.Position;
         var away = to.LengthSquared() > 1e-8f ? Vector3.Normalize(to) : Vector3.Zero;
-        _agent.SetDestination(target.Position - attackDistance * away);
+        var destination = target.Position - attackDistance * away;
+        // PERF: asking again for nearly the same point would only plan the same route again.
+        if ((_agent.HasPath || _agent.PathPending) && Vector3.DistanceSquared(destination, _agent.Destination) < SameDestination) return;
+        _agent.SetDestination(destination);
     }
+
+    private const float SameDestination = 0.25f * 0.25f;
 
     /// <summary>Turns the upper body a little toward the target (less its aim offset).</summary>
     public virtual void LookAtTarget()

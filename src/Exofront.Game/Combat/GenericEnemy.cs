@@ -159,7 +159,7 @@ public partial class GenericEnemy : Behaviour
         InvokeRepeating(nameof(CheckForTarget), 1f, 1f);
         _path = new NavMeshPath();
         // PERF: copies that wake together still plan their routes on different frames.
-        _pathAt = Time.GameTime - World.Current.Random.Range(0f, PathRefresh);
+        _pathPhase = World.Current.Random.Range(0f, PathRefresh);
         if (audioSource != null) audioSource.Volume = ProjectileImpact.EffectsVolume();
         Hero();
         if (preSpawned) SetTheEnemy(preSpawnedLevel);
