@@ -254,8 +254,9 @@ public static class EnemiesParts
         Part(bar, "Back", PrimitiveKind.Cube, Vector3.Zero, new Vector3(1.25f, 0.16f, 0.02f), BarBack, shadow: false);
         var fill = new GameObject("Fill");
         fill.Transform.SetParent(bar.Transform, false);
-        fill.Transform.LocalPosition = new Vector3(0f, 0f, -0.015f);
-        Part(fill, "Fill", PrimitiveKind.Cube, Vector3.Zero, new Vector3(1.2f, 0.11f, 0.02f), BarFill, emissive: true, shadow: false);
+        // The fill's node sits on the bar's left end, so the bar shrinks toward the left.
+        fill.Transform.LocalPosition = new Vector3(-0.6f, 0f, -0.015f);
+        Part(fill, "Fill", PrimitiveKind.Cube, new Vector3(0.6f, 0f, 0f), new Vector3(1.2f, 0.11f, 0.02f), BarFill, emissive: true, shadow: false);
         bar.SetActive(false);
         return bar.Transform;
     }
