@@ -62,6 +62,15 @@ public static class EnemyTemplates
         source.Clip = Clip(kind.Body == EnemyBody.Roller ? SoundPaths.Rolling : SoundPaths.FootStep1);
         var enemy = go.AddComponent<GenericEnemy>();
         go.AddComponent<EnemyContacts>();
+        go.AddComponent<Exofront.Kits.RadarElement>();
+        if (kind.Heavy)
+        {
+            // Heavy kinds make the ground shake a little with each step.
+            var shake = go.AddComponent<Exofront.Kits.Shaker>().ShakeConfig;
+            shake.m_ShakeAmount = new System.Numerics.Vector3(0.15f);
+            shake.m_RotationAmount = new System.Numerics.Vector3(0.3f);
+            shake.m_Distance = 0.05f;
+        }
         enemy.enemyProperties.enemyType = type;
         enemy.enemyProperties.life = kind.Life;
         enemy.enemyProperties.score = kind.Score;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -123,5 +124,8 @@ public partial class GenericEnemy
         audioSource.Volume = random.Range(0.8f, 1f);
         audioSource.Pitch = random.Range(0.9f, 1.1f);
         audioSource.PlayOneShot(clip);
+        if (shakeConfig == null) return;
+        cameraController ??= GameObject.FindObjectOfType<CameraController>();
+        if (cameraController != null) cameraController.Shake(shakeConfig);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -58,6 +59,12 @@ public partial class GenericEnemy : Behaviour
 
     /// <summary>Death animation triggers; one is picked at random.</summary>
     public string[] animationDeath = ["fallBack", "fallForward"];
+
+    /// <summary>Heavy footsteps shake the camera with this; taken from the enemy's shaker when it has one.</summary>
+    public ShakeConfig? shakeConfig;
+
+    /// <summary>The camera that heavy footsteps shake.</summary>
+    public CameraController? cameraController;
 
     public float initialAngularSpeed;
     public float initialAcceleration;
@@ -147,6 +154,9 @@ public partial class GenericEnemy : Behaviour
         var hud = GameObject.FindWithTag(InGameTag);
         inGameController = hud != null ? hud.GetComponent<InGameController>() : null;
         colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+        cameraController = GameObject.FindObjectOfType<CameraController>();
+        var shaker = GetComponent<Shaker>();
+        if (shaker != null) shakeConfig = shaker.ShakeConfig;
     }
 
     protected override void Start()
@@ -161,6 +171,12 @@ public partial class GenericEnemy : Behaviour
         // PERF: copies that wake together still plan their routes on different frames.
         _pathPhase = World.Current.Random.Range(0f, PathRefresh);
         if (audioSource != null) audioSource.Volume = ProjectileImpact.EffectsVolume();
+        var radar = GetComponent<RadarElement>();
+        if (radar != null)
+        {
+            radar.ShowIndicator();
+            radar.ShowOnMinimap();
+        }
         Hero();
         if (preSpawned) SetTheEnemy(preSpawnedLevel);
     }

@@ -185,6 +185,28 @@ public class EnemyBehaviourTests
     }
 
     [Fact]
+    public void On_waking_the_enemy_shows_on_the_radar_and_its_heavy_steps_shake_the_camera()
+    {
+        using var arena = new EnemyArena();
+        var camera = new GameObject("Camera").AddComponent<Exofront.Kits.CameraController>();
+        var enemy = arena.Place(Vector3.Zero, e =>
+        {
+            e.GameObject.AddComponent<Exofront.Kits.RadarElement>();
+            e.GameObject.AddComponent<Exofront.Kits.Shaker>();
+            e.footStep1 = new AudioClip("step", new float[100]);
+            e.audioSource = e.GameObject.AddComponent<AudioSource>();
+        });
+        arena.World.Step(EnemyArena.Frame);
+        var radar = enemy.GetComponent<Exofront.Kits.RadarElement>()!;
+        Assert.True(radar.IndicatorVisible);
+        Assert.True(radar.OnMinimap);
+        Assert.Same(camera, enemy.cameraController);
+        Assert.False(camera.Shaking.IsShaking);
+        enemy.FootStep("step1");
+        Assert.True(camera.Shaking.IsShaking);
+    }
+
+    [Fact]
     public void Plasma_burns_an_awake_enemy_each_frame_by_the_plasma_suit_s_weapon()
     {
         using var arena = new EnemyArena();
