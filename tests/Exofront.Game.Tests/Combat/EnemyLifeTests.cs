@@ -74,6 +74,19 @@ public class EnemyLifeTests
         Assert.False(enemy.death);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "x1" })]
+    [InlineData(false, new string[0])]
+    public void Only_a_critical_hit_raises_the_critical_mark(bool critical, string[] expected)
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Place(Vector3.Zero);
+        arena.World.Step(EnemyArena.Frame);
+        enemy.SetTheEnemy(1);
+        enemy.HitEnemy(1f, playerHit: true, critical: critical);
+        Assert.Equal(expected, arena.ShownTexts());
+    }
+
     [Fact]
     public void Critical_streak_counts_hits_within_two_seconds_and_a_late_one_ends_it()
     {
