@@ -19,7 +19,7 @@ public sealed record AutoplaySettings
     public bool StopAtEndOfMission { get; init; }
 
     /// <summary>The settings the tour plays with: win, go on, lose the next mission, back to the menus.</summary>
-    public static AutoplaySettings Tour => new() { LoseAfterWin = true, AfterWin = PopupChoice.Restart, AfterLoss = PopupChoice.Menu };
+    public static AutoplaySettings Tour => new() { LoseAfterWin = true, AfterWin = PopupChoice.Restart, AfterLoss = PopupChoice.Menu, SettleFrames = 75 };
 
     /// <summary>Frames a stage must last before the bot acts on it, so panels finish sliding in.</summary>
     public int SettleFrames { get; init; } = 20;

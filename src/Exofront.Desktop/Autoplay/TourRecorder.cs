@@ -30,7 +30,7 @@ public sealed class TourRecorder : WorldSystem
         if (Folder is null) return;
         var bot = World.GetSystem<AutoplayBot>();
         var stage = bot.Stage;
-        if (stage != RoadStage.Waiting && !_taken.Contains(stage) && bot.StageFrames >= ShotDelayFrames && _pending is null)
+        if (stage != RoadStage.Waiting && !_taken.Contains(stage) && bot.StageFrames >= ShotDelay(stage) && _pending is null)
         {
             _taken.Add(stage);
             var name = string.Create(CultureInfo.InvariantCulture, $"{_files.Count + 1:00}-{StageFileName(stage)}.png");
@@ -40,6 +40,9 @@ public sealed class TourRecorder : WorldSystem
         }
         if (_endAt >= 0 && World.Clock.FrameCount >= _endAt) World.RequestQuit();
     }
+
+    // The briefing is up only while the stage loads, so it is taken at once.
+    private static int ShotDelay(RoadStage stage) => stage == RoadStage.LoadingBriefing ? 20 : ShotDelayFrames;
 
     /// <summary>The file to save after this frame's drawing, handed out once.</summary>
     public string? TakePending()
