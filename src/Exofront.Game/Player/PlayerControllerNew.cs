@@ -14,7 +14,7 @@ public delegate void PlayerWin();
 /// invincibility switches, the death flag, the two events that end a mission and the
 /// experience text shown when an objective is completed. Health, weapons and movement build on it.
 /// </summary>
-public class PlayerControllerNew : Behaviour
+public partial class PlayerControllerNew : Behaviour
 {
     /// <summary>Raised 2 s after the hero explodes.</summary>
     public static event PlayerDeath? onPlayerDeath;
