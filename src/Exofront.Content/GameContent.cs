@@ -17,6 +17,8 @@ public static class GameContent
         StartScene.Register(world);
         FlowContent.Register(world);
         MenuScene.Register(world);
+        StageTemplates.Register(world);
+        GameLevels.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
     }
