@@ -18,6 +18,9 @@ public static class GameLevels
         EnemyType.Humanoid1, EnemyType.Humanoid2, EnemyType.SpiderFlame, EnemyType.BipedCannon,
     ];
 
+    /// <summary>The missions the levels are built for, in play order.</summary>
+    public static GameConfig.Mission[] Missions() => MissionsConfig.All();
+
     public static void Register(World world)
     {
         var missions = MissionsConfig.All();

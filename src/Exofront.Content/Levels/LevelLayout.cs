@@ -6,8 +6,7 @@ namespace Exofront.Content;
 /// <summary>
 /// Hands a spawned level's nodes to the scene's level controller and waves controller: the
 /// hero's start, the war zones with their spawn points, the pre-placed groups, the checkpoints
-/// and the waves. The stage places the level before the level controller wakes, so these are in
-/// place when the mission starts.
+/// and the waves, before the first objective begins.
 /// </summary>
 public sealed class LevelLayout : Behaviour
 {
@@ -27,12 +26,16 @@ public sealed class LevelLayout : Behaviour
             Debug.LogWarning(Name + ": no level controller to hand the level to");
             return;
         }
-        if (ReferenceEquals(LevelController.instance, level)) Debug.LogWarning(Name + ": the level controller started before its level was placed");
-        level.initialPlayerPosition = playerStart;
-        level.warZoneTransforms = warZones;
-        level.deployedEnemiesWavesHolder = deployedGroups;
-        level.goToCheckpointsHolder = goToCheckpoints;
-        level.prespawnedEnemiesLevel = prespawnedEnemiesLevel;
+        // A controller that is already awake takes the nodes over and collects them itself.
+        if (ReferenceEquals(LevelController.instance, level)) level.TakeLevelLayout(playerStart, warZones, deployedGroups, goToCheckpoints, prespawnedEnemiesLevel);
+        else
+        {
+            level.initialPlayerPosition = playerStart;
+            level.warZoneTransforms = warZones;
+            level.deployedEnemiesWavesHolder = deployedGroups;
+            level.goToCheckpointsHolder = goToCheckpoints;
+            level.prespawnedEnemiesLevel = prespawnedEnemiesLevel;
+        }
         var sender = level.GetComponent<WavesController>();
         if (sender == null) return;
         sender.spawningPointHolder = spawnPointZones;
