@@ -28,6 +28,8 @@ internal static class ArenaGeometry
             var ground = k % 2 == 0 ? LevelKit.Concrete : LevelKit.Dim(LevelKit.Sand, 0.9f);
             LevelKit.Box("Ground", zone, new Vector3(0f, -0.4f, 0f), new Vector3(2f * HalfZone, 0.4f, 2f * HalfZone), ground, layer: GameLayers.Ground);
             Walls(zone, k > 0, k < zones - 1);
+            Floor(zone, rng);
+            Backdrop(zone, rng);
             Cover(zone, rng);
             Props(zone, rng, night);
             if (k < zones - 1) Corridor(geometry, k, night);
@@ -42,6 +44,53 @@ internal static class ArenaGeometry
         LevelKit.Box("Wall West", zone, new Vector3(-HalfZone - 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, full), wall);
         GapWall(zone, "Wall South", -HalfZone - 0.5f, southGap, wall);
         GapWall(zone, "Wall North", HalfZone + 0.5f, northGap, wall);
+        // Buttresses and a steel cap give the long walls a rhythm and a scale.
+        for (var i = -2; i <= 2; i++)
+        {
+            var z = i * 7f;
+            LevelKit.Shape("Buttress E " + i, zone, PrimitiveKind.Cube, new Vector3(HalfZone - 0.2f, WallHeight * 0.5f, z), new Vector3(0.6f, WallHeight, 1f), LevelKit.Dim(wall, 0.85f));
+            LevelKit.Shape("Buttress W " + i, zone, PrimitiveKind.Cube, new Vector3(-HalfZone + 0.2f, WallHeight * 0.5f, z), new Vector3(0.6f, WallHeight, 1f), LevelKit.Dim(wall, 0.85f));
+        }
+        LevelKit.Shape("Cap E", zone, PrimitiveKind.Cube, new Vector3(HalfZone + 0.5f, WallHeight + 0.1f, 0f), new Vector3(1.3f, 0.2f, full), LevelKit.Steel);
+        LevelKit.Shape("Cap W", zone, PrimitiveKind.Cube, new Vector3(-HalfZone - 0.5f, WallHeight + 0.1f, 0f), new Vector3(1.3f, 0.2f, full), LevelKit.Steel);
+    }
+
+    // Panel seams and worn sand patches break the floor up so distance and speed read.
+    private static void Floor(Transform zone, Rng rng)
+    {
+        var seam = LevelKit.Dim(LevelKit.Concrete, 0.78f);
+        for (var i = -2; i <= 2; i++)
+        {
+            LevelKit.Shape("Seam X " + i, zone, PrimitiveKind.Cube, new Vector3(i * 7f, 0.005f, 0f), new Vector3(0.12f, 0.01f, 2f * HalfZone), seam);
+            LevelKit.Shape("Seam Z " + i, zone, PrimitiveKind.Cube, new Vector3(0f, 0.005f, i * 7f), new Vector3(2f * HalfZone, 0.01f, 0.12f), seam);
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            var w = rng.Range(4f, 9f);
+            var d = rng.Range(3f, 7f);
+            var at = new Vector3(rng.Range(-HalfZone + w * 0.5f, HalfZone - w * 0.5f), 0.01f, rng.Range(-HalfZone + d * 0.5f, HalfZone - d * 0.5f));
+            LevelKit.Shape("Sand " + i, zone, PrimitiveKind.Cube, at, new Vector3(w, 0.02f, d), LevelKit.Dim(LevelKit.Sand, 0.95f));
+        }
+        // A painted landing mark in the middle of every zone.
+        LevelKit.Shape("Mark", zone, PrimitiveKind.Cylinder, new Vector3(0f, 0.012f, 0f), new Vector3(6f, 0.02f, 6f), new Color(0.85f, 0.68f, 0.15f));
+        LevelKit.Shape("Mark Inner", zone, PrimitiveKind.Cylinder, new Vector3(0f, 0.016f, 0f), new Vector3(5.2f, 0.02f, 5.2f), LevelKit.Dim(LevelKit.Concrete, 0.9f));
+    }
+
+    // Towers and hangars beyond the walls give the sky a skyline; nobody can reach them.
+    private static void Backdrop(Transform zone, Rng rng)
+    {
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var h = rng.Range(9f, 22f);
+                var w = rng.Range(6f, 12f);
+                var at = new Vector3(side * (HalfZone + 16f + rng.Range(0f, 8f)), h * 0.5f, (i - 1) * 18f + rng.Range(-4f, 4f));
+                var tone = rng.Range(0, 2) == 0 ? LevelKit.Dim(LevelKit.Concrete, 0.8f) : LevelKit.Dim(LevelKit.Steel, 0.85f);
+                LevelKit.Shape("Tower " + side + "." + i, zone, PrimitiveKind.Cube, at, new Vector3(w, h, w), tone);
+                LevelKit.Shape("Tower Cap " + side + "." + i, zone, PrimitiveKind.Cube, at + new Vector3(0f, h * 0.5f + 0.3f, 0f), new Vector3(w * 0.6f, 0.6f, w * 0.6f), LevelKit.Dim(tone, 0.8f));
+            }
+        }
     }
 
     private static void GapWall(Transform zone, string name, float z, bool gap, Color colour)
@@ -113,6 +162,11 @@ internal static class ArenaGeometry
         LevelKit.Pillar("Pillar A", zone, new Vector3(-HalfZone + 3f, 0f, 0f), 1.4f, WallHeight + 2f, LevelKit.Concrete);
         LevelKit.Pillar("Pillar B", zone, new Vector3(HalfZone - 3f, 0f, 0f), 1.4f, WallHeight + 2f, LevelKit.Concrete);
         LevelKit.Box("Barrel", zone, new Vector3(rng.Range(-6f, 6f), 0f, -HalfZone + 1.5f), new Vector3(0.9f, 1.2f, 0.9f), LevelKit.Rust);
+        // Yard lamps over the lanes, where a night fight needs its pools of light.
+        Lamp(zone, "Lamp Yard SE", new Vector3(5f, 0f, -5f), night);
+        Lamp(zone, "Lamp Yard SW", new Vector3(-5f, 0f, -5f), night);
+        Lamp(zone, "Lamp Yard NE", new Vector3(5f, 0f, 5f), night);
+        Lamp(zone, "Lamp Yard NW", new Vector3(-5f, 0f, 5f), night);
         Lamp(zone, "Lamp NE", new Vector3(HalfZone - 1.2f, 0f, HalfZone - 1.2f), night);
         Lamp(zone, "Lamp NW", new Vector3(-HalfZone + 1.2f, 0f, HalfZone - 1.2f), night);
         Lamp(zone, "Lamp SE", new Vector3(HalfZone - 1.2f, 0f, -HalfZone + 1.2f), night);
@@ -122,12 +176,12 @@ internal static class ArenaGeometry
     private static void Lamp(Transform parent, string name, Vector3 foot, bool night)
     {
         LevelKit.Pillar(name + " Post", parent, foot, 0.25f, 5.5f, LevelKit.Steel);
-        LevelKit.Shape(name + " Head", parent, PrimitiveKind.Sphere, foot + new Vector3(0f, 5.6f, 0f), new Vector3(0.55f, 0.4f, 0.55f), night ? LevelKit.Lamp : LevelKit.Dim(LevelKit.Lamp, 0.6f), emissive: night);
+        LevelKit.Shape(name + " Head", parent, PrimitiveKind.Sphere, foot + new Vector3(0f, 5.6f, 0f), new Vector3(0.8f, 0.45f, 0.8f), night ? LevelKit.Lamp : LevelKit.Dim(LevelKit.Lamp, 0.6f), emissive: night);
         if (!night) return;
         var light = LevelKit.Node(name + " Light", parent, foot + new Vector3(0f, 5.2f, 0f)).AddComponent<Light>();
         light.Kind = LightKind.Point;
         light.Color = LevelKit.Lamp;
-        light.Intensity = 1.8f;
-        light.Range = 13f;
+        light.Intensity = 3f;
+        light.Range = 12f;
     }
 }

@@ -25,8 +25,8 @@ public static class StageScenes
                 Sky = new Color(0.03f, 0.04f, 0.09f),
                 Fog = true,
                 FogColor = new Color(0.05f, 0.06f, 0.12f),
-                FogStart = 6f,
-                FogEnd = 44f,
+                FogStart = 10f,
+                FogEnd = 52f,
             }
             : new RenderSettings
             {
