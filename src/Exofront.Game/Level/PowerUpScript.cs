@@ -79,8 +79,9 @@ public class PowerUpScript : Behaviour
         if (currentMarker != null) currentMarker.Transform.Position = Transform.Position;
         if (_flyTarget == null || animationDuration <= 0f) return;
         // The move is re-aimed every frame at where the hero is now, with the time that is
-        // left, so it lands on a hero that keeps running.
-        var dt = Time.DeltaTime;
+        // left, so it lands on a hero that keeps running. It counts real time: the win that
+        // starts it also pauses play, and the pick-up must still arrive.
+        var dt = Time.UnscaledDeltaTime;
         var t = animationDuration <= dt ? 1f : dt / animationDuration;
         animationDuration -= dt;
         Transform.Position = Vector3.Lerp(Transform.Position, _flyTarget.Position, t);
