@@ -13,10 +13,12 @@ public static class GameContent
     public static void RegisterAll(World world)
     {
         GameLayers.Register(world.Layers);
+        PopupsContent.Register(world);
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
         FlowContent.Register(world);
         MenuScene.Register(world);
+        CombatTemplates.Register(world);
         StageTemplates.Register(world);
         GameLevels.Register(world);
         StageScenes.RegisterDay(world);

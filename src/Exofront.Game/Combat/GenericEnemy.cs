@@ -10,7 +10,7 @@ public delegate void EnemyDeath(GenericEnemy enemy);
 /// set-up and the kill that counts toward objectives, pays experience and drops power-ups.
 /// Targeting, movement and weapons build on this.
 /// </summary>
-public class GenericEnemy : Behaviour
+public partial class GenericEnemy : Behaviour
 {
     /// <summary>Raised at the end of every kill with the dying enemy.</summary>
     public static event EnemyDeath? onEnemyDeath;

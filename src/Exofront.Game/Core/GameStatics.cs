@@ -18,6 +18,7 @@ public static class GameStatics
         PoolingController.ResetStatics();
         GenericEnemy.ResetStatics();
         PlayerControllerNew.ResetStatics();
+        PlayerControllerNew.ResetDamageStatics();
         Analytics.Reset();
     }
 }
