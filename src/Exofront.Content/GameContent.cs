@@ -17,6 +17,7 @@ public static class GameContent
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
         FlowContent.Register(world);
+        HudContent.Register(world);
         MenuScene.Register(world);
         CombatTemplates.Register(world);
         StageTemplates.Register(world);

@@ -51,7 +51,7 @@ public static class StageScenes
         var camera = Runtime.Object.Instantiate(world.Resources.Load<GameObject>(StageTemplates.CameraResource)!);
         camera.Name = StageTemplates.CameraResource;
         BuildPool(world);
-        var hud = BuildHudSlot();
+        var hud = HudContent.Build();
 
         var root = new GameObject("LevelController");
         var level = root.AddComponent<LevelController>();
@@ -80,18 +80,5 @@ public static class StageScenes
         var holder = new GameObject(name);
         holder.Transform.SetParent(pool.Transform, false);
         return holder.Transform;
-    }
-
-    // HUD SLOT: the in-game HUD's content replaces this bare controller, which is all the
-    // level flow needs to run (kill counter, timer holder, opacity).
-    private static InGameController BuildHudSlot()
-    {
-        var hud = new GameObject("InGame") { Tag = "InGame" };
-        var controller = hud.AddComponent<InGameController>();
-        var timer = new GameObject("DefendTimer");
-        timer.Transform.SetParent(hud.Transform, false);
-        timer.SetActive(false);
-        controller.defendTimerHolder = timer;
-        return controller;
     }
 }

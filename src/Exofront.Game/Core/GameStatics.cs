@@ -14,7 +14,6 @@ public static class GameStatics
         LevelController.ResetStatics();
         WavesController.ResetStatics();
         InGameController.ResetStatics();
-        InGameController.ResetPanelStatics();
         PoolingController.ResetStatics();
         GenericEnemy.ResetStatics();
         PlayerControllerNew.ResetStatics();
