@@ -169,7 +169,8 @@ internal sealed class LoadedStage : IDisposable
         World = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
         World.MakeCurrent();
         GameContent.Boot(World);
-        World.Step(Frame);
+        // The start scene hands over to the menu first, as when the program starts.
+        for (var t = 0f; t < 10f && SceneManager.GetActiveScene().Name != MenuScene.Name; t += Frame) World.Step(Frame);
         Saves.currentMission = mission;
         Saves.tutorialSeen = true;
         Mission = GameController.current!.GetGameConfig()!.missions[mission];
@@ -187,5 +188,39 @@ internal sealed class LoadedStage : IDisposable
     {
         GameStatics.ResetAll();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
+
+/// <summary>The ways out of the first mission's war zones, walked as a player would.</summary>
+public class StageTransitionTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void The_first_gate_flies_the_hero_to_the_second_zone_and_the_next_arrow_takes_it_to_the_third()
+    {
+        using var stage = new LoadedStage(0);
+        var hero = GameObject.FindWithTag("Player")!;
+        var gate = GameObject.Find("TriggerEnableDisable")!;
+
+        hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
+        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frame) stage.World.Step(Frame);
+
+        Assert.Equal(1, LevelController.currentWarZone);
+        Assert.True(hero.Transform.GetChild(1).GameObject.ActiveSelf, "the hero is shown again");
+        Assert.False(hero.GetComponent<PlayerControllerNew>()!.inTransition);
+        var zone1 = stage.Level.warZoneTransforms[1].Position;
+        Assert.InRange(hero.Transform.Position.Z, zone1.Z - 18f, zone1.Z);
+
+        // The second way out is an arrow; it lands the hero in the third zone.
+        stage.World.Step(Frame);
+        var arrow = GameObject.FindWithTag("CoverArrow")!;
+        var landing = GameObject.FindWithTag("SubwayDestination")!.Transform.Position;
+        hero.Transform.Position = arrow.Transform.Position - new Vector3(0f, 1.5f, 0f);
+        stage.World.Advance(0.5f, Frame);
+        Assert.Equal(2, LevelController.currentWarZone);
+        Assert.Equal(landing, hero.Transform.Position);
+        var zone2 = stage.Level.warZoneTransforms[2].Position;
+        Assert.InRange(hero.Transform.Position.Z, zone2.Z - 18f, zone2.Z);
     }
 }

@@ -15,6 +15,9 @@ public sealed class ChaseCamera : Behaviour
     public float lookAhead = 4f;
     public float follow = 8f;
 
+    /// <summary>Over the right shoulder, so the crosshair looks past the hero rather than through it.</summary>
+    public float shoulder = 1.1f;
+
     private Transform? _target;
     private int _lookupCountdown;
 
@@ -49,7 +52,8 @@ public sealed class ChaseCamera : Behaviour
         var forward = t.Forward;
         forward.Y = 0f;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        look = t.Position + new Vector3(0f, 1.6f, 0f) + forward * lookAhead;
-        return t.Position - forward * distance + new Vector3(0f, height, 0f);
+        var right = new Vector3(forward.Z, 0f, -forward.X) * shoulder;
+        look = t.Position + new Vector3(0f, 1.6f, 0f) + forward * lookAhead + right;
+        return t.Position - forward * distance + new Vector3(0f, height, 0f) + right;
     }
 }
