@@ -145,6 +145,26 @@ public class StageLevelTests
         Assert.True(stage.Level.deployedEnemiesWaves[1].ActiveSelf);
     }
 
+    [Fact]
+    public void The_stage_pools_hold_every_projectile_effect_and_pick_up_kind()
+    {
+        using var stage = new LoadedStage(0);
+        var pool = stage.Pool;
+        foreach (var kind in Enum.GetValues<ProjectileType>()) Assert.NotNull(pool.GetProjectileObject(kind));
+        foreach (var kind in Enum.GetValues<ProjectileEffectsOnHit>()) Assert.NotNull(pool.GetEffectObject(kind));
+        Assert.NotNull(pool.GetEffectObject(ProjectileEffectsOnHit.ScoreDeath)!.GetComponentInChildren<WorldText>(includeInactive: true));
+        Assert.Null(pool.GetPowerUpObject(PowerUps.None));
+        foreach (var kind in Enum.GetValues<PowerUps>().Where(k => k != PowerUps.None))
+        {
+            var pickUp = pool.GetPowerUpObject(kind);
+            Assert.NotNull(pickUp);
+            Assert.Equal("PowerUp" + kind, pickUp.Tag);
+            Assert.False(pickUp.GetComponent<BoxCollider>()!.Enabled);
+        }
+        Assert.All(pool.enemyObjects, e => Assert.Equal("Enemy", e.Tag));
+        Assert.All(pool.enemyObjects, e => Assert.NotNull(e.GetComponent<NavMeshAgent>()));
+    }
+
     private static int LampLights(World world) => world.GetSystem<RenderingSystem>().Lights.Count(l => l.Kind == LightKind.Point && l.Name.Contains("Lamp", StringComparison.Ordinal));
 
     private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;

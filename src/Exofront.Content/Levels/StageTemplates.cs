@@ -7,8 +7,7 @@ namespace Exofront.Content;
 
 /// <summary>
 /// The templates the game scene is stocked with: the hero per suit and its cut-scene double,
-/// plain enemies of primitives, the pick-ups, the camera, and simple stand-ins for any
-/// projectile or effect kind that has no template of its own.
+/// plain enemies of primitives, the pick-ups and the camera.
 /// </summary>
 internal static class StageTemplates
 {
@@ -17,8 +16,6 @@ internal static class StageTemplates
     public const string HeroesFolder = "Heroes/";
     public const string DoublesFolder = "Heroes/Cutscene/";
     public const string PowerUpsFolder = "PowerUps/";
-    private const string ProjectilesFolder = "Projectiles/";
-    private const string EffectsFolder = "Effects/";
 
     public static void Register(World world)
     {
@@ -41,17 +38,6 @@ internal static class StageTemplates
             var k = kind;
             world.Resources.RegisterTemplate(PowerUpsFolder + k, () => PickUps.Build(k));
         }
-        foreach (var kind in Enum.GetValues<ProjectileType>())
-        {
-            var k = kind;
-            // The combat content brings its own; these only fill in what it does not.
-            if (!world.Resources.Contains(ProjectilesFolder + k)) world.Resources.RegisterTemplate(ProjectilesFolder + k, () => PlainProjectile(k));
-        }
-        foreach (var kind in Enum.GetValues<ProjectileEffectsOnHit>())
-        {
-            var k = kind;
-            if (!world.Resources.Contains(EffectsFolder + k)) world.Resources.RegisterTemplate(EffectsFolder + k, () => PlainEffect(k));
-        }
     }
 
     public static int SuitCount => SuitsConfig.All().Length;
@@ -73,10 +59,6 @@ internal static class StageTemplates
         }
         return list.ToArray();
     }
-
-    public static GameObject[] Projectiles(World world) => Load(world, ProjectilesFolder, Enum.GetValues<ProjectileType>());
-
-    public static GameObject[] Effects(World world) => Load(world, EffectsFolder, Enum.GetValues<ProjectileEffectsOnHit>());
 
     public static GameObject[] PowerUpTemplates(World world)
     {
@@ -149,51 +131,6 @@ internal static class StageTemplates
         flight.thrusters = flames;
         flight.cameraRig = rig;
         flight.finishOnArrival = true;
-        return go;
-    }
-
-    private static GameObject PlainProjectile(ProjectileType kind)
-    {
-        var friendly = kind is ProjectileType.PlayerBullet or ProjectileType.NPCBullet or ProjectileType.FriendlyRocket;
-        var go = new GameObject(kind.ToString())
-        {
-            Tag = kind == ProjectileType.PlayerBullet ? "ProjectilePlayer" : friendly ? "ProjectileNPC" : "Projectile",
-            Layer = friendly ? GameLayers.Bullet : GameLayers.BulletEnemy,
-        };
-        go.AddComponent<GenericProjectile>().projectileType = kind;
-        var shape = go.AddComponent<MeshRenderer>();
-        shape.Primitive = PrimitiveKind.Capsule;
-        shape.Size = new Vector3(0.12f, 0.12f, 0.5f);
-        shape.Material = new Material(friendly ? new Color(0.5f, 0.9f, 1f) : new Color(1f, 0.45f, 0.2f), emissive: true);
-        shape.CastShadows = false;
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.Radius = 0.15f;
-        sphere.IsTrigger = true;
-        var body = go.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        go.AddComponent<DestroyParticle>().second = 3f;
-        return go;
-    }
-
-    private static GameObject PlainEffect(ProjectileEffectsOnHit kind)
-    {
-        var go = new GameObject(kind.ToString());
-        go.AddComponent<EffectProperty>().projectileEffectsOnHit = kind;
-        if (kind == ProjectileEffectsOnHit.ScoreDeath)
-        {
-            // Floats long enough for the objective award that rides on the hero.
-            var text = go.AddComponent<WorldText>();
-            text.Size = 0.6f;
-            text.Material = new Material(new Color(1f, 0.9f, 0.35f), emissive: true);
-            go.AddComponent<DestroyParticle>().second = 3.6f;
-            return go;
-        }
-        var flash = go.AddComponent<Billboard>();
-        flash.Shape = BillboardShape.Star;
-        flash.Size = kind == ProjectileEffectsOnHit.RocketImpact ? 2.4f : 0.7f;
-        flash.Material = new Material(new Color(1f, 0.75f, 0.35f), emissive: true);
-        go.AddComponent<DestroyParticle>().second = 0.35f;
         return go;
     }
 

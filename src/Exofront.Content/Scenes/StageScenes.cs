@@ -69,8 +69,8 @@ public static class StageScenes
         pool.enemiesHolder = Holder(go, "Enemies");
         pool.effectsHolder = Holder(go, "Effects");
         pool.powerUpHolder = Holder(go, "PowerUps");
-        pool.projectileTemplates = StageTemplates.Projectiles(world);
-        pool.effectTemplates = StageTemplates.Effects(world);
+        pool.projectileTemplates = CombatTemplates.Projectiles(world);
+        pool.effectTemplates = CombatTemplates.Effects(world);
         pool.powerUpTemplates = StageTemplates.PowerUpTemplates(world);
         pool.enemyTemplates = StageTemplates.Load(world, StageTemplates.EnemiesFolder, GameLevels.WaveKinds);
     }
