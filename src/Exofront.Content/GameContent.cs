@@ -24,6 +24,7 @@ public static class GameContent
         GameLevels.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
+        EnemyTemplates.Register(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>
