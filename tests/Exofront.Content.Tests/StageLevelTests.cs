@@ -222,6 +222,8 @@ public class StageTransitionTests
         using var stage = new LoadedStage(0);
         var hero = GameObject.FindWithTag("Player")!;
         var gate = GameObject.Find("TriggerEnableDisable")!;
+        // The guards shoot; this walk is about the way out, not the fight.
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
 
         hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
         for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frame) stage.World.Step(Frame);

@@ -121,7 +121,7 @@ internal static class ArenaFlow
             for (var e = 0; e < 4; e++)
             {
                 var kind = s_groupKinds[(g + e) % s_groupKinds.Length];
-                var enemy = EnemyFigure.Build(kind);
+                var enemy = EnemyTemplates.Build(kind);
                 enemy.Name = "Guard " + g + "." + e;
                 enemy.Transform.SetParent(group, false);
                 // Behind the far row of cover, facing the way the hero comes in.

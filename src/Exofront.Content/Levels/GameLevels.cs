@@ -11,7 +11,7 @@ public static class GameLevels
 {
     private const int WavesPerLevel = 6;
 
-    /// <summary>The enemy kinds the waves send; the stage pools these.</summary>
+    /// <summary>The enemy kinds the waves send, from the walker, humanoid, spider and biped families.</summary>
     public static readonly EnemyType[] WaveKinds =
     [
         EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.E3Rocket, EnemyType.E5Grenade,

@@ -7,12 +7,11 @@ namespace Exofront.Content;
 
 /// <summary>
 /// The templates the game scene is stocked with: the hero per suit and its cut-scene double,
-/// plain enemies of primitives, the pick-ups and the camera.
+/// the pick-ups and the camera.
 /// </summary>
 internal static class StageTemplates
 {
     public const string CameraResource = "MainCamera";
-    public const string EnemiesFolder = "Enemies/";
     public const string HeroesFolder = "Heroes/";
     public const string DoublesFolder = "Heroes/Cutscene/";
     public const string PowerUpsFolder = "PowerUps/";
@@ -24,13 +23,9 @@ internal static class StageTemplates
         for (var i = 0; i < suits.Length; i++)
         {
             var colour = SuitColour(suits[i]);
-            world.Resources.RegisterTemplate(HeroesFolder + i, () => Hero(colour));
+            var life = suits[i].life;
+            world.Resources.RegisterTemplate(HeroesFolder + i, () => Hero(colour, life));
             world.Resources.RegisterTemplate(DoublesFolder + i, () => CutsceneDouble(colour));
-        }
-        foreach (var kind in Enum.GetValues<EnemyType>())
-        {
-            var k = kind;
-            world.Resources.RegisterTemplate(EnemiesFolder + k, () => EnemyFigure.Build(k));
         }
         foreach (var kind in Enum.GetValues<PowerUps>())
         {
@@ -81,12 +76,13 @@ internal static class StageTemplates
     /// The hero: child 0 is the camera's aim point, child 1 the body mesh the cinematic flight
     /// hides. Its trigger volume meets pick-ups, checkpoints and zones.
     /// </summary>
-    private static GameObject Hero(Color suit)
+    private static GameObject Hero(Color suit, float life)
     {
         var go = new GameObject("Hero") { Tag = "Player", Layer = GameLayers.Player };
         LevelKit.Node("CameraTarget", go.Transform, new Vector3(0f, 1.6f, 0f));
         HeroFigure.Build("Body", go.Transform, Vector3.Zero, suit);
-        go.AddComponent<PlayerControllerNew>();
+        // The suit's base life until the hero's own set-up works it out from the record.
+        go.AddComponent<PlayerControllerNew>().playerFightingProperties.life = life;
         go.AddComponent<TriggerPlayerZones>();
         var volume = go.AddComponent<CapsuleCollider>();
         volume.Center = new Vector3(0f, 1f, 0f);

@@ -72,7 +72,7 @@ public static class StageScenes
         pool.projectileTemplates = CombatTemplates.Projectiles(world);
         pool.effectTemplates = CombatTemplates.Effects(world);
         pool.powerUpTemplates = StageTemplates.PowerUpTemplates(world);
-        pool.enemyTemplates = StageTemplates.Load(world, StageTemplates.EnemiesFolder, GameLevels.WaveKinds);
+        pool.enemyTemplates = EnemyTemplates.AllFighters();
     }
 
     private static Transform Holder(GameObject pool, string name)
