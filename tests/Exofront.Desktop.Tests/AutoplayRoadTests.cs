@@ -37,6 +37,46 @@ public class AutoplayRoadTests
         GameStatics.ResetAll();
     }
 
+    [Fact]
+    public void ABotStandingStillInTheStageEndsInTheLostPopupAndItsRestartPlaysTheMissionAgain()
+    {
+        using var tmp = new TempDir();
+        GameStatics.ResetAll();
+        var options = new Options { Headless = true, Autoplay = true, DataDir = tmp.Path };
+        var world = HostSetup.CreateWorld(options);
+        HostSetup.Boot(world, new AutoplayBoot(new GameBoot(), new AutoplaySettings { StandStill = true, AfterLoss = PopupChoice.Restart }));
+        var bot = world.GetSystem<AutoplayBot>();
+        LevelController? lostIn = null;
+        var lostText = "";
+        var tappedAgain = false;
+        LevelController? again = null;
+        // Two simulated minutes at most for the loss and the way back into the mission.
+        const int Cap = 2 * 60 * 60;
+        var frames = 0;
+        for (; frames < Cap && again is null; frames++)
+        {
+            world.Update(HeadlessHost.Step);
+            world.EndFrame();
+            if (bot.Stage == RoadStage.LostPopup && lostIn is null)
+            {
+                lostIn = LevelController.instance;
+                lostText = GameObject.FindObjectOfType<GameOverPopupController>()?.gameOverText?.Value ?? "";
+            }
+            if (lostIn is not null && bot.Stage == RoadStage.TapToStart) tappedAgain = true;
+            // The mission begins again once the tap lets the reloaded stage run.
+            if (tappedAgain && bot.Stage != RoadStage.TapToStart && LevelController.instance is { } now && now != lostIn) again = now;
+        }
+        HostSetup.Quit(world);
+
+        Assert.NotNull(lostIn);
+        Assert.Equal(GameOverPopupController.LostText, lostText);
+        Assert.Equal(0, bot.TriggerPulls);
+        Assert.True(again is not null, $"the restart led back into the mission; reached {string.Join(", ", bot.Reached)}, now {bot.Stage} for {bot.StageFrames} frames");
+        var saved = new SaveController().LoadData<GameSaves>(SaveController.gamePropertiesFilename, tmp.Path + "/");
+        Assert.Equal(0, saved.currentMission);
+        GameStatics.ResetAll();
+    }
+
     private static int IndexOf(IReadOnlyList<RoadStage> list, RoadStage stage)
     {
         for (var i = 0; i < list.Count; i++)

@@ -27,6 +27,7 @@ public sealed class AutoplayBot : WorldSystem
     ];
 
     private const int DetectInterval = 3;
+    private const int InterruptionInterval = 90;
 
     private readonly BotPointer _pointer = new();
     private readonly BotNotes _notes = new();
@@ -35,6 +36,7 @@ public sealed class AutoplayBot : WorldSystem
     private int _stageSince;
     private int _nextDetect;
     private bool _popupSeen;
+    private int _nextInterruption;
 
     public AutoplaySettings Settings { get; set; } = new();
 
@@ -87,16 +89,17 @@ public sealed class AutoplayBot : WorldSystem
 
     private RoadStage Detect()
     {
+        if (Active(ConsentAcceptButton)) return RoadStage.Consent;
+        // The loading cover comes over everything, a popup that asked for the load included.
+        if (Active(LoadingInterface.TapToStartButton)) return RoadStage.TapToStart;
+        // The start-up cover before the title screen is no mission briefing.
+        if (GameObject.FindObjectOfType<LoadingInterface>() is not null) return _reached.Contains(RoadStage.Title) ? RoadStage.LoadingBriefing : RoadStage.Waiting;
         // The end-of-mission and revive popups share their menu button's name.
         if (Active(GameOverPopupController.MenuButtonName))
         {
             _popupSeen = true;
             return LevelController.gameWon ? RoadStage.WinPopup : RoadStage.LostPopup;
         }
-        if (Active(ConsentAcceptButton)) return RoadStage.Consent;
-        if (Active(LoadingInterface.TapToStartButton)) return RoadStage.TapToStart;
-        // The start-up cover before the title screen is no mission briefing.
-        if (GameObject.FindObjectOfType<LoadingInterface>() is not null) return _reached.Contains(RoadStage.Title) ? RoadStage.LoadingBriefing : RoadStage.Waiting;
         if (Active(PlayButton)) return _popupSeen ? RoadStage.MenuAgain : RoadStage.Title;
         if ((LevelController.instance is not null && LevelController.instance) || InStageScene())
         {
@@ -133,8 +136,15 @@ public sealed class AutoplayBot : WorldSystem
                 if (settled) PressPopup(world);
                 break;
             case RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer:
-                if (ClickInterruption(world)) break;
                 _mission ??= new MissionDriver(_notes);
+                // A pause stops the fight; the tutorial's panels do not, so play goes on under them.
+                if (world.Clock.TimeScale <= 0f)
+                {
+                    _mission.Stop();
+                    ClickInterruption(world);
+                    break;
+                }
+                ClickInterruption(world);
                 _mission.Step(world, Settings.StandStill || (Settings.LoseAfterWin && _reached.Contains(RoadStage.WinPopup)));
                 break;
         }
@@ -147,14 +157,16 @@ public sealed class AutoplayBot : WorldSystem
         if (!_pointer.Click(world, name)) _notes.Once(world, $"popup button '{name}' not clickable yet");
     }
 
-    private bool ClickInterruption(World world)
+    private void ClickInterruption(World world)
     {
+        // Some panels wait for the player to do what they teach rather than for a click, so the
+        // bot asks now and then instead of pressing the same button every frame.
+        var frame = world.Clock.FrameCount;
+        if (frame < _nextInterruption) return;
+        _nextInterruption = frame + InterruptionInterval;
         for (var i = 0; i < InterruptionButtons.Length; i++)
         {
-            if (!Active(InterruptionButtons[i])) continue;
-            _mission?.Stop();
-            return _pointer.Click(world, InterruptionButtons[i]);
+            if (Active(InterruptionButtons[i]) && _pointer.Click(world, InterruptionButtons[i])) return;
         }
-        return false;
     }
 }

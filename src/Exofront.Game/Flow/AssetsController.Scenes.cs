@@ -12,7 +12,9 @@ public partial class AssetsController
     {
         var game = GameController.current;
         var canvas = game != null ? game.GetCanvas() : null;
-        if (canvas != null) Group(canvas.GameObject).Interactable = false;
+        // The interface root may turn out to be the loading overlay itself (the stage's own went with
+        // its scene); locking that would lock the cover's tap-to-start too.
+        if (canvas != null && canvas != game!.GetLoadingCanvas()) Group(canvas.GameObject).Interactable = false;
         var cover = Cover();
         cover.StartInterfaceTransition();
         levelToLoad = scene == SceneNames.Game ? StageFor(game) : MenuScene;
