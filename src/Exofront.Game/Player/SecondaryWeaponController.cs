@@ -70,7 +70,7 @@ public partial class SecondaryWeaponController : Behaviour
     protected override void Awake()
     {
         var level = LevelController.instance;
-        var hud = level != null ? level.inGameController : null;
+        var hud = level != null && level.inGameController != null ? level.inGameController.GameObject : GameObject.Find("InGame");
         var button = hud != null ? PlayerControllerNew.FindInChildren(hud.Transform, PlayerControllerNew.SecondaryButtonName) : null;
         secondaryWeaponButton = button != null ? button.GetComponent<Button>() : null;
         var icon = ButtonChildImage(2);
