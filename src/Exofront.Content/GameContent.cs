@@ -18,6 +18,7 @@ public static class GameContent
         FlowContent.Register(world);
         MenuScene.Register(world);
         CombatTemplates.Register(world);
+        HeroTemplates.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
     }

@@ -84,6 +84,8 @@ public partial class PlayerControllerNew
             return;
         }
         primaryWeapon.HitscanHit = s_primaryHit;
+        // Shots go where the crosshair points, not only where the weapon's muzzle faces.
+        if (primaryWeapon.AimSource == null && Camera.Main != null) primaryWeapon.AimSource = Camera.Main.Transform;
         var suit = SuitConfig(out var saved);
         if (suit == null || saved == null) return;
         var table = suit.deffensiveProperties.primaryWeaponProperties.damage;
