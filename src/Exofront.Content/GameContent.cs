@@ -13,6 +13,7 @@ public static class GameContent
     public static void RegisterAll(World world)
     {
         GameLayers.Register(world.Layers);
+        PopupsContent.Register(world);
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
         FlowContent.Register(world);

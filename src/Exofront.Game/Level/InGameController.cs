@@ -9,7 +9,7 @@ public delegate void WaveChanged();
 /// counter, the wave counters, the hold-out timer, the objective list refresh and the HUD's
 /// opacity. The drawn widgets build on this.
 /// </summary>
-public class InGameController : Behaviour
+public partial class InGameController : Behaviour
 {
     /// <summary>Raised at each enemy death, wave start and war-zone change.</summary>
     public static event WaveChanged? onWaveChanged;

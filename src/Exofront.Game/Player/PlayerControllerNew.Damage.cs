@@ -2,18 +2,10 @@ using Exofront.Runtime;
 
 namespace Exofront.Game;
 
-public delegate void LifeChanged(float currentLife);
-
 // How the hero takes damage from hostile projectiles, and its death.
 public partial class PlayerControllerNew
 {
-    /// <summary>Raised with the hero's health at set-up, on each damage and while it recharges.</summary>
-    public static event LifeChanged? onLifeChanged;
-
     public PlayerFightingProperties playerFightingProperties = new();
-
-    /// <summary>True during a cinematic transition: projectiles then do no harm.</summary>
-    public bool inTransition;
 
     /// <summary>Spawned where the hero explodes.</summary>
     public GameObject? explodeParticle;
@@ -24,13 +16,12 @@ public partial class PlayerControllerNew
     /// <summary>The running automatic regeneration; damage stops it.</summary>
     public Coroutine? autoRechargeHpRoutine;
 
-    public static void TriggerLifeChangedEvent(float currentLife) => onLifeChanged?.Invoke(currentLife);
-
     /// <summary>The damage path of hostile projectiles; ignored once dead or after the mission is won.</summary>
     public void TakeDamage(float value)
     {
         var fighting = playerFightingProperties;
-        if (fighting.life < 0f || invincible) return;
+        // A hero killed at exactly 0 is as dead as one below it: no second explosion or death.
+        if (fighting.life < 0f || playerDeath || invincible) return;
         fighting.life -= value;
         currentTimeWithoutDmg = 0f;
         if (autoRechargeHpRoutine != null)
@@ -89,6 +80,4 @@ public partial class PlayerControllerNew
         ProjectileImpact.Place(projectile.effect, t.Position, t.Rotation);
         projectile.GameObject.SetActive(false);
     }
-
-    public static void ResetDamageStatics() => onLifeChanged = null;
 }
