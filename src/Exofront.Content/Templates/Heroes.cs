@@ -78,8 +78,14 @@ public static class HeroTemplates
         new GameObject("Target") { Tag = SecondaryWeaponController.TargetTag }.Transform.SetParent(t, false);
 
         var locomotion = hero.AddComponent<CharacterLocomotion>();
+        // The game addresses cover at 1, flight at 3, the damage boost at 4, the special at 5 and the jump at 7.
         locomotion.Abilities.Add(hero.AddComponent<MoveAbility>());
         locomotion.Abilities.Add(hero.AddComponent<CoverAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<FlyAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<FlyFastAbility>());
         locomotion.Abilities.Add(hero.AddComponent<JumpAbility>());
         hero.AddComponent<CharacterInventory>().DefaultLoadout.Add(new ItemLoadout { ItemType = HeroWeapons.HandItem });
 

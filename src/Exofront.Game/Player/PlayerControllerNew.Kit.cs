@@ -115,7 +115,11 @@ public partial class PlayerControllerNew
     {
         var camera = Camera.Main;
         cameraController = camera != null ? camera.GetComponent<CameraController>() : null;
-        if (cameraController != null && Transform.ChildCount > 0) cameraController.Anchor = Transform.GetChild(0);
+        if (cameraController != null)
+        {
+            if (Transform.ChildCount > 0) cameraController.Anchor = Transform.GetChild(0);
+            cameraController.TurnRate = s_turnRate;
+        }
         characterController = GetComponent<CharacterLocomotion>();
         inventory = GetComponent<CharacterInventory>();
     }
