@@ -23,6 +23,9 @@ internal sealed class HeroDesign
     /// <summary>Enemies in a row along +x at these distances from the hero; the first stands under the crosshair.</summary>
     public float[] EnemyDistances = [6f];
 
+    /// <summary>The hero walks on ground through the character kit, with the game's ability list and a joystick.</summary>
+    public bool Locomotion;
+
     public bool ShoulderWeapon;
     public int SecondaryWeapon;
     public int SecondaryLevel;
@@ -85,6 +88,12 @@ internal sealed class HeroRun : IDisposable
     public GameObject Wall { get; private set; } = null!;
     public List<GenericEnemy> Enemies { get; } = new();
     public GameObject ExplosionTemplate { get; private set; } = null!;
+    public CharacterLocomotion? Kit { get; private set; }
+    public VirtualJoystick? Joystick { get; private set; }
+    public GameObject[] Jets { get; private set; } = [];
+    public FlyAbility? Fly => Kit?.GetAbility(PlayerControllerNew.FlyAbilityIndex) as FlyAbility;
+    public JumpAbility? Jump => Kit?.GetAbility(PlayerControllerNew.JumpAbilityIndex) as JumpAbility;
+    public CoverAbility? Cover => Kit?.GetAbility(PlayerControllerNew.CoverAbilityIndex) as CoverAbility;
 
     public void Seconds(float seconds) => World.Advance(seconds, Frame);
 
@@ -171,6 +180,7 @@ internal sealed class HeroRun : IDisposable
         for (var i = 0; i < Design.EnemyDistances.Length; i++) Enemies.Add(Enemy(i, Design.EnemyDistances[i]));
         LookAtWall(false);
 
+        if (Design.Locomotion) BuildGround();
         ExplosionTemplate = new GameObject("Explosion");
         ExplosionTemplate.Transform.Position = new Vector3(0f, -100f, 0f);
         BuildHero();
@@ -200,7 +210,7 @@ internal sealed class HeroRun : IDisposable
     {
         var go = new GameObject("Hero") { Tag = "Player", Layer = Layers.IgnoreRaycast };
         go.AddComponent<CapsuleCollider>().IsTrigger = true;
-        go.AddComponent<Rigidbody>().IsKinematic = true;
+        if (!Design.Locomotion) go.AddComponent<Rigidbody>().IsKinematic = true;
         new GameObject("CameraAnchor").Transform.SetParent(go.Transform, false);
         var body = new GameObject("Body");
         body.Transform.SetParent(go.Transform, false);
@@ -219,8 +229,10 @@ internal sealed class HeroRun : IDisposable
         Beam.SetActive(false);
         go.AddComponent<CharacterInventory>().DefaultLoadout.Add(new ItemLoadout { ItemType = "Rifle" });
 
+        if (Design.Locomotion) AddLocomotion(go);
         Hero = go.AddComponent<PlayerControllerNew>();
         Hero.explodeParticle = ExplosionTemplate;
+        Hero.jetsHolder = Jets;
         var special = Hero.playerFightingProperties.specialWeaponProperties;
         special.delayBetweenBullets = 0.25f;
         special.bulletProperties.projectileType = ProjectileType.BigSmartRocket;
@@ -243,6 +255,46 @@ internal sealed class HeroRun : IDisposable
         Shoulder.timeBetweenShots = 0.25f;
         Shoulder.cooldownDuration = 2f;
         Hero.secondaryWeaponController = Shoulder;
+    }
+
+    /// <summary>
+    /// Ground whose top is at 0 around the start (|x| &lt; 50), a low floor at −10 to the east
+    /// (x 50 to 150, a cliff) and a plateau at +2 to the west (x −150 to −50, rising ground).
+    /// </summary>
+    private static void BuildGround()
+    {
+        Block("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));
+        Block("Low Floor", new Vector3(100f, -10.5f, 0f), new Vector3(100f, 1f, 100f));
+        Block("Plateau", new Vector3(-100f, 1f, 0f), new Vector3(100f, 2f, 100f));
+    }
+
+    public static GameObject Block(string name, Vector3 center, Vector3 size, string tag = "Untagged")
+    {
+        var go = new GameObject(name) { Tag = tag };
+        go.Transform.Position = center;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    private void AddLocomotion(GameObject go)
+    {
+        Joystick = new GameObject(PlayerControllerNew.JoystickName).AddComponent<VirtualJoystick>();
+        var body = go.AddComponent<CharacterController>();
+        body.Center = new Vector3(0f, 1f, 0f);
+        body.Radius = 0.4f;
+        body.Height = 2f;
+        Kit = go.AddComponent<CharacterLocomotion>();
+        Kit.Joystick = Joystick;
+        Kit.Abilities.Add(go.AddComponent<MoveAbility>());
+        Kit.Abilities.Add(go.AddComponent<CoverAbility>());
+        Kit.Abilities.Add(go.AddComponent<ReservedAbility>());
+        Kit.Abilities.Add(go.AddComponent<FlyAbility>());
+        Kit.Abilities.Add(go.AddComponent<ReservedAbility>());
+        Kit.Abilities.Add(go.AddComponent<ReservedAbility>());
+        Kit.Abilities.Add(go.AddComponent<FlyFastAbility>());
+        Kit.Abilities.Add(go.AddComponent<JumpAbility>());
+        Jets = [new GameObject("Jet L"), new GameObject("Jet R")];
+        foreach (var jet in Jets) jet.Transform.SetParent(go.Transform, false);
     }
 
     private static GameObject UiChild(GameObject parent, string name)
