@@ -18,8 +18,8 @@ public static class GameContent
         StartScene.Register(world);
         FlowContent.Register(world);
         MenuScene.Register(world);
-        CombatTemplates.Register(world);
         HeroTemplates.Register(world);
+        CombatTemplates.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
     }

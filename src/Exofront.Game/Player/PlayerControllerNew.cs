@@ -107,9 +107,6 @@ public partial class PlayerControllerNew : Behaviour
     /// <summary>The shoulder weapon; ammunition pick-ups add to it.</summary>
     public SecondaryWeaponController? secondaryWeaponController;
 
-    /// <summary>Holds the shoulder weapon models; the HUD fires the one at child 0.</summary>
-    public GameObject? itemContainer;
-
     public int specialCount = 1;
 
     /// <summary>Shown while the damage boost lasts.</summary>

@@ -8,7 +8,7 @@ namespace Exofront.Game;
 /// stays locked for <see cref="cooldownDuration"/> while its picture fills up. It also keeps the
 /// "Target" object on the point under the screen centre for the weapon arm to aim at.
 /// </summary>
-public partial class SecondaryWeaponController : Behaviour
+public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
 {
     public const string TargetTag = "Target";
 
@@ -66,6 +66,8 @@ public partial class SecondaryWeaponController : Behaviour
 
     /// <summary>From the first frame of a burst until its cool-down starts.</summary>
     public bool isShooting;
+
+    public int Ammo => ammo;
 
     protected override void Awake()
     {
