@@ -69,6 +69,7 @@ public sealed class CameraController : Behaviour
             Debug.LogWarning($"CameraController: no camera state named '{name}'");
             return;
         }
+        EnsureState();
         s.Active = active;
         Retarget();
     }
@@ -90,6 +91,23 @@ public sealed class CameraController : Behaviour
     public void Shake(int numberOfShakes, Vector3 shakeAmount, Vector3 rotationAmount, float distance, float speed, float decay, float uiShakeModifier) =>
         _shake.Add(numberOfShakes, shakeAmount, rotationAmount, distance, speed, decay, uiShakeModifier);
 
+    /// <summary>Puts the camera straight behind its anchor's heading, in the current state, at once (a new hero, a cut).</summary>
+    public void Recenter()
+    {
+        if (Anchor is null || !Anchor) return;
+        Yaw = MathEx.Repeat(Anchor.EulerAngles.Y, 360f);
+        Pitch = 0f;
+        _smoothed = Vector2.Zero;
+        if (_target is not null)
+        {
+            _offset = _target.Offset;
+            _distance = _target.Distance;
+            _fov = _target.FieldOfView;
+            _blend = 1f;
+            Place();
+        }
+    }
+
     /// <summary>The ray through the crosshair.</summary>
     public Ray CrosshairRay()
     {
@@ -103,14 +121,19 @@ public sealed class CameraController : Behaviour
         var e = Transform.EulerAngles;
         Yaw = e.Y;
         Pitch = e.X > 180f ? e.X - 360f : e.X;
+        EnsureState();
+    }
+
+    // States may be filled in after the camera woke (a rig built in code); the first one found is taken as it is.
+    private void EnsureState()
+    {
+        if (_target is not null) return;
         Retarget();
-        if (_target is not null)
-        {
-            _offset = _target.Offset;
-            _distance = _target.Distance;
-            _fov = _target.FieldOfView;
-            _blend = 1f;
-        }
+        if (_target is null) return;
+        _offset = _target.Offset;
+        _distance = _target.Distance;
+        _fov = _target.FieldOfView;
+        _blend = 1f;
     }
 
     protected override void Start()
@@ -121,6 +144,7 @@ public sealed class CameraController : Behaviour
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
+        EnsureState();
         var state = _target;
         if (state is null) return;
 

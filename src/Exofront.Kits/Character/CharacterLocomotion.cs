@@ -50,6 +50,9 @@ public sealed class CharacterLocomotion : Behaviour
     /// <summary>Off while something else holds the character's height (flight).</summary>
     public bool GravityEnabled = true;
 
+    /// <summary>Kilograms, for <see cref="AddImpulse"/>.</summary>
+    public float Mass = 1f;
+
     /// <summary>The aim flag: while set the character faces the camera's heading, as in combat movement.</summary>
     public bool Aiming;
 
@@ -178,6 +181,12 @@ public sealed class CharacterLocomotion : Behaviour
         Move((Velocity + new Vector3(0f, VerticalVelocity, 0f)) * dt);
         ShowAnimation();
     }
+
+    /// <summary>
+    /// A sudden push; its vertical part changes <see cref="VerticalVelocity"/> (a landing shove
+    /// after flight). The character has no sideways momentum of its own, so the rest is dropped.
+    /// </summary>
+    public void AddImpulse(Vector3 impulse) => VerticalVelocity += impulse.Y / MathF.Max(Mass, 1e-4f);
 
     /// <summary>The stick's push turned into a world direction on the ground, relative to the camera's heading.</summary>
     public Vector3 CameraRelative(Vector2 push)

@@ -13,13 +13,33 @@ public sealed class TouchPad : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <summary>Input units per pixel of drag.</summary>
     public float PixelsToInput = 0.1f;
 
-    private Vector2 _delta;
-    private int _deltaFrame = -1;
+    private Vector2 _pending, _shown;
+    private int _pendingSince = -1, _shownFrame = -1;
     private bool _held;
     private int _pointerId;
+    private int _pressFrame = -1;
 
-    /// <summary>The movement gathered this frame (x right, y up); zero on frames without movement or while disabled.</summary>
-    public Vector2 Delta => IsActiveAndEnabled && _deltaFrame == World.Current.Clock.FrameCount ? _delta : Vector2.Zero;
+    /// <summary>
+    /// This frame's movement (x right, y up): what arrived since the previous frame's first
+    /// reading, up to this frame's first reading; zero while disabled. Every reader in a frame
+    /// sees the same value.
+    /// </summary>
+    public Vector2 Delta
+    {
+        get
+        {
+            var frame = World.Current.Clock.FrameCount;
+            if (_shownFrame != frame)
+            {
+                // Movement older than the last frame had no reader; it is dropped, not saved up.
+                _shown = _pendingSince >= frame - 1 ? _pending : Vector2.Zero;
+                _pending = Vector2.Zero;
+                _pendingSince = -1;
+                _shownFrame = frame;
+            }
+            return IsActiveAndEnabled ? _shown : Vector2.Zero;
+        }
+    }
 
     public float HorizontalAxis => Delta.X;
     public float VerticalAxis => Delta.Y;
@@ -36,11 +56,13 @@ public sealed class TouchPad : Behaviour, IPointerDownHandler, IDragHandler, IPo
         if (_held) return;
         _held = true;
         _pointerId = eventData.PointerId;
+        _pressFrame = World.Current.Clock.FrameCount;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (_held && eventData.PointerId == _pointerId) Accumulate(eventData.Delta * PixelsToInput);
+        // The mouse can travel and press in one frame; that travel came before the press.
+        if (_held && eventData.PointerId == _pointerId && World.Current.Clock.FrameCount != _pressFrame) Accumulate(eventData.Delta * PixelsToInput);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -52,13 +74,7 @@ public sealed class TouchPad : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     private void Accumulate(Vector2 delta)
     {
-        // The sum belongs to one frame; the first addition of a new frame starts it over.
-        var frame = World.Current.Clock.FrameCount;
-        if (_deltaFrame != frame)
-        {
-            _deltaFrame = frame;
-            _delta = Vector2.Zero;
-        }
-        _delta += delta;
+        if (_pendingSince < 0) _pendingSince = World.Current.Clock.FrameCount;
+        _pending += delta;
     }
 }

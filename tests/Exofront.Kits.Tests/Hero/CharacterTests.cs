@@ -197,4 +197,45 @@ public class CharacterTests
         w.Seconds(1f);
         Assert.False(hero.GetAbility<CoverAbility>()!.IsActive);
     }
+
+    [Fact]
+    public void Turning_the_orbit_camera_with_the_pad_turns_where_a_forward_push_runs()
+    {
+        var w = new HeroWorld();
+        HeroWorld.Ground();
+        var (joystick, pad) = HeroWorld.Controls();
+        var hero = HeroWorld.Character(Vector3.Zero, joystick, typeof(MoveAbility));
+        CameraController? rig = null;
+        w.World.Construct(() =>
+        {
+            rig = HeroWorld.MainCamera(new Vector3(0f, 2f, -4f)).GameObject.AddComponent<CameraController>();
+            rig.Anchor = hero.Transform;
+            rig.TouchPad = pad;
+            rig.States = CameraStates.ThirdPerson();
+        });
+        w.Frames(5);
+
+        // Drag the pad right by 720 pixels: 72 units of input at 1.25 degrees each is a quarter turn.
+        rig!.TurnRate = _ => 1.25f;
+        w.MouseTo(new Vector2(1000f, 500f));
+        w.MouseButton(true);
+        w.Frames();
+        for (var i = 0; i < 8; i++)
+        {
+            w.MouseTo(new Vector2(1000f + 90f * (i + 1), 500f));
+            w.Frames();
+        }
+        w.MouseButton(false);
+        w.Seconds(0.5f);
+        Assert.Equal(90f, rig.Yaw, 0);
+
+        var start = hero.Transform.Position;
+        joystick.SetExternalInput(Vector2.UnitY);
+        w.Seconds(1f);
+        var run = Flat(hero.Transform.Position - start);
+        Assert.True(Vectors.Angle(run, Vectors.Right) < 2f, $"ran along {run}");
+        // The camera followed and stays behind the hero, looking the way it runs.
+        var behind = Flat(hero.Transform.Position - rig.Transform.Position);
+        Assert.True(Vectors.Angle(behind, Vectors.Right) < 15f, $"camera sits at {behind} from the hero");
+    }
 }
