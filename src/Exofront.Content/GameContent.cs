@@ -18,10 +18,10 @@ public static class GameContent
         StartScene.Register(world);
         FlowContent.Register(world);
         MenuScene.Register(world);
-        HeroTemplates.Register(world);
         CombatTemplates.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
+        HeroTemplates.Register(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>

@@ -7,8 +7,8 @@ using Exofront.Runtime;
 namespace Exofront.Content;
 
 /// <summary>
-/// The five hero templates, one per suit, registered as "Heroes/Hero 0" to "Heroes/Hero 4" for the
-/// level controller's <c>playerTemplates</c>. Children in order: camera anchor, armour (wears
+/// The five hero templates, one per suit, registered as "Heroes/0" to "Heroes/4" for the level
+/// controller's <c>playerTemplates</c> (registered after the stages, so they replace any stand-ins). Children in order: camera anchor, armour (wears
 /// the skin), trim and visor, hand weapon, shoulder weapon container, thrusters, air-strike
 /// launch point, minimap marker, aiming point "Target".
 /// </summary>
@@ -28,7 +28,7 @@ public static class HeroTemplates
         new(0.65f, 0.25f, 0.9f),
     ];
 
-    public static string PathOf(int suit) => Folder + "Hero " + suit.ToString(CultureInfo.InvariantCulture);
+    public static string PathOf(int suit) => Folder + suit.ToString(CultureInfo.InvariantCulture);
 
     public static void Register(World world)
     {
@@ -90,6 +90,7 @@ public static class HeroTemplates
         hero.AddComponent<CharacterInventory>().DefaultLoadout.Add(new ItemLoadout { ItemType = HeroWeapons.HandItem });
 
         var controller = hero.AddComponent<PlayerControllerNew>();
+        AddTriggerZones(hero);
         controller.jetsHolder = jets;
         controller.specialJetsHolder = [];
         controller.explodeParticle = CombatTemplates.Effect(world, ProjectileEffectsOnHit.RocketImpact);
@@ -112,6 +113,14 @@ public static class HeroTemplates
         special.bulletProperties.followTarget = 4f;
         special.audioSource = launch.GameObject.AddComponent<AudioSource>();
         return hero;
+    }
+
+    // The hero's reactions to checkpoints, pick-ups and zones ride beside its controller. That
+    // component comes with the level content; until both are in one build it is looked up by name.
+    private static void AddTriggerZones(GameObject hero)
+    {
+        var zones = typeof(PlayerControllerNew).Assembly.GetType("Exofront.Game.TriggerPlayerZones");
+        if (zones != null) hero.AddComponent(zones);
     }
 
     internal static Transform Node(string name, Transform parent, Vector3 position)
