@@ -17,10 +17,12 @@ public static class GameContent
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
         FlowContent.Register(world);
+        HudContent.Register(world);
         MenuScene.Register(world);
         CombatTemplates.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
+        EnemyTemplates.Register(world);
         HeroTemplates.Register(world);
     }
 
