@@ -61,18 +61,4 @@ public class HeroTemplatesTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
-
-    [Fact]
-    public void The_crosshair_is_tagged_for_the_hero_and_carries_its_two_hidden_hit_markers()
-    {
-        var world = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false };
-        HeroTemplates.Register(world);
-        var crosshair = world.Resources.Load<GameObject>(HeroTemplates.CrosshairPath)!;
-
-        Assert.Equal(HeroCrosshair.Tag, crosshair.Tag);
-        Assert.NotNull(crosshair.GetComponent<Image>());
-        Assert.Equal(2, crosshair.Transform.ChildCount);
-        Assert.False(crosshair.Transform.GetChild(0).GameObject.ActiveSelf);
-        Assert.False(crosshair.Transform.GetChild(1).GameObject.ActiveSelf);
-    }
 }

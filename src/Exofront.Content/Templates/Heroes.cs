@@ -15,7 +15,6 @@ namespace Exofront.Content;
 public static class HeroTemplates
 {
     public const string Folder = "Heroes/";
-    public const string CrosshairPath = Folder + "TargetImage";
     public const int Suits = 5;
 
     /// <summary>Team colour of each suit; the configuration's first skin uses the same hue.</summary>
@@ -37,7 +36,6 @@ public static class HeroTemplates
             var suit = i;
             world.Resources.RegisterTemplate(PathOf(suit), () => Build(world, suit));
         }
-        world.Resources.RegisterTemplate(CrosshairPath, () => HeroCrosshair.Build(null));
     }
 
     /// <summary>The templates in suit order, for a level controller's <c>playerTemplates</c>.</summary>

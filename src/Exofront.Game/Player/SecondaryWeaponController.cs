@@ -72,9 +72,9 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
     protected override void Awake()
     {
         var level = LevelController.instance;
-        var hud = level != null && level.inGameController != null ? level.inGameController.GameObject : GameObject.Find("InGame");
-        var button = hud != null ? PlayerControllerNew.FindInChildren(hud.Transform, PlayerControllerNew.SecondaryButtonName) : null;
-        secondaryWeaponButton = button != null ? button.GetComponent<Button>() : null;
+        var hudObject = level != null && level.inGameController != null ? level.inGameController.GameObject : GameObject.Find("InGame");
+        var hud = hudObject != null ? hudObject.GetComponent<InGameController>() : null;
+        secondaryWeaponButton = hud != null ? hud.secondaryButton : null;
         var icon = ButtonChildImage(2);
         if (icon != null && buttonSprite != null) icon.Picture = buttonSprite;
         FindKitParts();

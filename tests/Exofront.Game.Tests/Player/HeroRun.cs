@@ -145,13 +145,13 @@ internal sealed class HeroRun : IDisposable
         Wall.AddComponent<BoxCollider>().Size = new Vector3(400f, 40f, 1f);
 
         var hud = new GameObject("InGame", typeof(RectTransform));
-        hud.AddComponent<InGameController>();
-        UiChild(hud, PlayerControllerNew.FlyButtonName).AddComponent<Button>();
-        UltimateButton = UiChild(hud, PlayerControllerNew.UltimateButtonName).AddComponent<Button>();
-        LowHpAlert = UiChild(hud, PlayerControllerNew.LowHpAlertName);
+        var hudController = hud.AddComponent<InGameController>();
+        hudController.flyButton = UiChild(hud, InGameController.FlyButtonName).AddComponent<Button>();
+        UltimateButton = hudController.ultimateButton = UiChild(hud, InGameController.UltimateButtonName).AddComponent<Button>();
+        LowHpAlert = hudController.LowHPAlertPopup = UiChild(hud, "LowHPAlertPopup");
         LowHpAlert.SetActive(false);
-        var secondary = UiChild(hud, PlayerControllerNew.SecondaryButtonName);
-        SecondaryButton = secondary.AddComponent<Button>();
+        var secondary = UiChild(hud, InGameController.SecondaryButtonName);
+        SecondaryButton = hudController.secondaryButton = secondary.AddComponent<Button>();
         secondary.AddComponent<Image>().Type = ImageType.Filled;
         SecondaryOverlay = UiChild(secondary, "Firing");
         SecondaryOverlay.AddComponent<Image>().Enabled = false;
