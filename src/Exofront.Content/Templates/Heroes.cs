@@ -88,6 +88,7 @@ public static class HeroTemplates
         hero.AddComponent<CharacterInventory>().DefaultLoadout.Add(new ItemLoadout { ItemType = HeroWeapons.HandItem });
 
         var controller = hero.AddComponent<PlayerControllerNew>();
+        hero.AddComponent<PlayerPickUps>();
         AddTriggerZones(hero);
         controller.jetsHolder = jets;
         controller.specialJetsHolder = [];

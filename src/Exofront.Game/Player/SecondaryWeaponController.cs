@@ -102,17 +102,20 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
         var saves = gameStatus?.gameSaves;
         var record = gameConfig?.offensiveProperties.ByNumber(saves != null ? saves.currentSecondaryWeapon : -1);
         if (saves == null || record == null) return;
-        var level = saves.currentSecondaryWeapon switch
-        {
-            0 => saves.currentGunWeapon.level,
-            1 => saves.currentRocketWeapon.level,
-            2 => saves.currentMinigunWeapon.level,
-            3 => saves.currentRifleWeapon.level,
-            _ => saves.currentSniperWeapon.level,
-        };
+        var level = SavedLevel(saves);
         m_HitscanDamageAmount = LevelTable.At(record.damage, level, m_HitscanDamageAmount, "shoulder weapon damage");
         ammo = LevelTable.At(record.ammo, level, ammo, "shoulder weapon ammo");
     }
+
+    /// <summary>The saved upgrade level of the selected shoulder weapon.</summary>
+    public static int SavedLevel(GameSaves saves) => saves.currentSecondaryWeapon switch
+    {
+        0 => saves.currentGunWeapon.level,
+        1 => saves.currentRocketWeapon.level,
+        2 => saves.currentMinigunWeapon.level,
+        3 => saves.currentRifleWeapon.level,
+        _ => saves.currentSniperWeapon.level,
+    };
 
     protected override void Update()
     {

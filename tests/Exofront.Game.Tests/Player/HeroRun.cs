@@ -99,6 +99,15 @@ internal sealed class HeroRun : IDisposable
 
     public void Frames(int n) => World.Step(n, Frame);
 
+    /// <summary>A pick-up volume dropped over the hero; it is touched on the next physics step.</summary>
+    public GameObject Drop(string tag)
+    {
+        var pickUp = Block(tag, Hero.Transform.Position + new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f), tag);
+        pickUp.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Frames(3);
+        return pickUp;
+    }
+
     /// <summary>Moves the camera in front of a plain wall (true) or back in front of the first enemy (false).</summary>
     public void LookAtWall(bool wall)
     {
@@ -231,6 +240,7 @@ internal sealed class HeroRun : IDisposable
 
         if (Design.Locomotion) AddLocomotion(go);
         Hero = go.AddComponent<PlayerControllerNew>();
+        go.AddComponent<PlayerPickUps>();
         Hero.explodeParticle = ExplosionTemplate;
         Hero.jetsHolder = Jets;
         var special = Hero.playerFightingProperties.specialWeaponProperties;
