@@ -89,7 +89,7 @@ public static class HeroTemplates
 
         var controller = hero.AddComponent<PlayerControllerNew>();
         hero.AddComponent<PlayerPickUps>();
-        AddTriggerZones(hero);
+        hero.AddComponent<TriggerPlayerZones>();
         controller.jetsHolder = jets;
         controller.specialJetsHolder = [];
         controller.explodeParticle = CombatTemplates.Effect(world, ProjectileEffectsOnHit.RocketImpact);
@@ -112,14 +112,6 @@ public static class HeroTemplates
         special.bulletProperties.followTarget = 4f;
         special.audioSource = launch.GameObject.AddComponent<AudioSource>();
         return hero;
-    }
-
-    // The hero's reactions to checkpoints, pick-ups and zones ride beside its controller. That
-    // component comes with the level content; until both are in one build it is looked up by name.
-    private static void AddTriggerZones(GameObject hero)
-    {
-        var zones = typeof(PlayerControllerNew).Assembly.GetType("Exofront.Game.TriggerPlayerZones");
-        if (zones != null) hero.AddComponent(zones);
     }
 
     internal static Transform Node(string name, Transform parent, Vector3 position)
