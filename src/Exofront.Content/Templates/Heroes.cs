@@ -91,6 +91,7 @@ public static class HeroTemplates
 
         var controller = hero.AddComponent<PlayerControllerNew>();
         AddTriggerZones(hero);
+        HeroMovement.AddTo(hero);
         controller.jetsHolder = jets;
         controller.specialJetsHolder = [];
         controller.explodeParticle = CombatTemplates.Effect(world, ProjectileEffectsOnHit.RocketImpact);
