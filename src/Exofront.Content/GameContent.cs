@@ -20,6 +20,8 @@ public static class GameContent
         HudContent.Register(world);
         MenuScene.Register(world);
         CombatTemplates.Register(world);
+        StageTemplates.Register(world);
+        GameLevels.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
         EnemyTemplates.Register(world);
