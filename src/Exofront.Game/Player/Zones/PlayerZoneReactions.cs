@@ -31,6 +31,9 @@ public class PlayerZoneReactions : Behaviour
             case "CoverZone":
                 hero.canCover = true;
                 break;
+            case "CoverArrow":
+                EndFlightAtArrow(hero, other.GameObject);
+                break;
             case "PowerUpHealth":
                 RechargeBy(hero, BigHealthShare, keep: true);
                 break;
@@ -76,6 +79,15 @@ public class PlayerZoneReactions : Behaviour
                 hero.canCover = false;
                 break;
         }
+    }
+
+    // An arrow that closes a flight step lands the hero and clears the item image.
+    private static void EndFlightAtArrow(PlayerControllerNew hero, GameObject arrow)
+    {
+        var checkpoint = arrow.GetComponent<CheckpointController>();
+        if (checkpoint == null || !checkpoint.nextStep) return;
+        InventoryImage(hero.inGameController, false);
+        if (hero.characterController != null) hero.characterController.TryStopAbility(PlayerControllerNew.FlyAbilityIndex);
     }
 
     // One pick-up recharge at a time: while one runs, health pick-ups are left alone.
