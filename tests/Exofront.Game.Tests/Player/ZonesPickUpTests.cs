@@ -213,4 +213,23 @@ public class ZonesPickUpTests
         Assert.Equal(step + 1, hud.tutorialStep);
         Assert.False(sphere.GetComponent<BoxCollider>()!.Enabled);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void An_arrow_that_closes_a_flight_step_lands_the_hero(bool nextStep, bool stillFlying)
+    {
+        using var run = Run(locomotion: true);
+        run.Kit!.TryStartAbility(PlayerControllerNew.FlyAbilityIndex);
+        run.Seconds(1.5f);
+        Assert.True(run.Fly!.IsActive);
+        var arrow = new GameObject("Arrow") { Tag = "CoverArrow" };
+        arrow.AddComponent<CheckpointController>().nextStep = nextStep;
+        arrow.Transform.Position = run.Hero.Transform.Position + new Vector3(0f, 1f, 0f);
+        var box = arrow.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 2f);
+        box.IsTrigger = true;
+        run.Frames(2);
+        Assert.Equal(stillFlying, run.Fly.IsActive);
+    }
 }
