@@ -25,6 +25,7 @@ public static class GameContent
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
         EnemyTemplates.Register(world);
+        HeroTemplates.Register(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>

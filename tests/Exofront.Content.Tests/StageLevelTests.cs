@@ -70,7 +70,8 @@ public class StageLevelTests
 
         // The hero stands at the start, and the cover is waist-high and solid.
         var hero = GameObject.FindWithTag("Player")!;
-        Assert.Equal(level.initialPlayerPosition!.Position, hero.Transform.Position);
+        // The hero's character controller settles on the ground by a rounding error.
+        Assert.InRange(Vector3.Distance(level.initialPlayerPosition!.Position, hero.Transform.Position), 0f, 1e-4f);
         var cover = GameObject.FindGameObjectsWithTag("Cover");
         Assert.NotEmpty(cover);
         Assert.All(cover, c => Assert.InRange(c.GetComponent<BoxCollider>()!.Size.Y, 1f, 1.4f));
@@ -241,7 +242,7 @@ public class StageTransitionTests
         hero.Transform.Position = arrow.Transform.Position - new Vector3(0f, 1.5f, 0f);
         stage.World.Advance(0.5f, Frame);
         Assert.Equal(2, LevelController.currentWarZone);
-        Assert.Equal(landing, hero.Transform.Position);
+        Assert.InRange(Vector3.Distance(landing, hero.Transform.Position), 0f, 1e-4f);
         var zone2 = stage.Level.warZoneTransforms[2].Position;
         Assert.InRange(hero.Transform.Position.Z, zone2.Z - 18f, zone2.Z);
     }
