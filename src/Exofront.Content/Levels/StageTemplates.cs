@@ -1,6 +1,7 @@
 using System.Numerics;
 using Exofront.Content.Audio;
 using Exofront.Game;
+using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Content;
@@ -63,12 +64,18 @@ internal static class StageTemplates
 
     private static Color SuitColour(GameConfig.PlayerProperties suit) => suit.skins.Length > 0 && suit.skins[0] != null ? suit.skins[0].Color : new Color(0.15f, 0.45f, 0.95f);
 
-    /// <summary>The chase camera; a revive spawns a fresh copy.</summary>
+    /// <summary>
+    /// The hero's orbit camera with its named views; it keeps in front of walls, cover and the
+    /// ground, not of fighters or shots. A revive spawns a fresh copy.
+    /// </summary>
     private static GameObject Camera()
     {
         var go = new GameObject(CameraResource) { Tag = Runtime.Camera.MainCameraTag };
-        go.AddComponent<Runtime.Camera>().FieldOfView = 55f;
-        go.AddComponent<ChaseCamera>();
+        go.AddComponent<Runtime.Camera>();
+        var orbit = go.AddComponent<CameraController>();
+        orbit.States = CameraStates.ThirdPerson();
+        orbit.ObstructionLayers = (1 << Layers.Default) | (1 << GameLayers.Ground);
+        go.AddComponent<HeroCamera>();
         return go;
     }
 
