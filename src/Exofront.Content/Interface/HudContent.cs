@@ -45,6 +45,7 @@ public static class HudContent
         hud.panelGetBackToFight = HudAlerts.GetBackToFight(t);
         HudTutorial.Build(hud, t);
         PassThroughDisplays(root);
+        PlayControls.Build(t);
         // The pause dialog sits over everything else of the HUD and blocks touches while it is in.
         var pause = PopupsPause.BuildPanel(t, PauseButtonPosition);
         hud.pausePanel = pause.pausePanel;

@@ -88,8 +88,8 @@ public static class HeroTemplates
         hero.AddComponent<CharacterInventory>().DefaultLoadout.Add(new ItemLoadout { ItemType = HeroWeapons.HandItem });
 
         var controller = hero.AddComponent<PlayerControllerNew>();
-        hero.AddComponent<PlayerPickUps>();
         hero.AddComponent<TriggerPlayerZones>();
+        HeroMovement.AddTo(hero);
         controller.jetsHolder = jets;
         controller.specialJetsHolder = [];
         controller.explodeParticle = CombatTemplates.Effect(world, ProjectileEffectsOnHit.RocketImpact);

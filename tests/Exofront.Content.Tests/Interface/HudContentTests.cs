@@ -90,7 +90,8 @@ public sealed class HudContentTests : IDisposable
         foreach (var image in Hud.GetComponentsInChildren<Image>(true))
         {
             if (image.GetComponentInParent<PausePopup>() != null) continue;
-            Assert.True(image.RaycastTarget == (image.GetComponent<Button>() != null), image.Name);
+            var sticks = image.GetComponent<Exofront.Kits.VirtualJoystick>() != null || image.GetComponent<Exofront.Kits.TouchPad>() != null;
+            Assert.True(image.RaycastTarget == (image.GetComponent<Button>() != null || sticks), image.Name);
         }
     }
 

@@ -240,7 +240,7 @@ internal sealed class HeroRun : IDisposable
 
         if (Design.Locomotion) AddLocomotion(go);
         Hero = go.AddComponent<PlayerControllerNew>();
-        go.AddComponent<PlayerPickUps>();
+        go.AddComponent<PlayerZoneReactions>();
         Hero.explodeParticle = ExplosionTemplate;
         Hero.jetsHolder = Jets;
         var special = Hero.playerFightingProperties.specialWeaponProperties;
