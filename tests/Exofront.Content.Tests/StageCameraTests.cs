@@ -29,6 +29,9 @@ public class StageCameraTests
         Assert.Same(hero.Transform.GetChild(0), orbit.Anchor);
         Assert.Same(orbit, hero.GetComponent<PlayerControllerNew>()!.cameraController);
         Assert.NotNull(orbit.TurnRate);
+        // Hand-weapon shots go where this camera's crosshair points.
+        var weapon = hero.GetComponent<PlayerControllerNew>()!.primaryWeapon;
+        if (weapon != null) Assert.Same(orbit.Transform, weapon.AimSource);
     }
 
     [Fact]

@@ -26,10 +26,14 @@ public sealed class HeroCamera : Behaviour
         if (_orbit == null) return;
         // PERF: scene searches every few frames only; a subject that vanished is looked for again at once.
         var lost = _subject == null || !_subject.GameObject.ActiveInHierarchy;
-        if (!lost && --_lookupCountdown > 0) return;
-        _lookupCountdown = LookupFrames;
-        if (_orbit.TouchPad == null) _orbit.TouchPad = FindTouchPad();
-        Bind();
+        if (lost || --_lookupCountdown <= 0)
+        {
+            _lookupCountdown = LookupFrames;
+            if (_orbit.TouchPad == null) _orbit.TouchPad = FindTouchPad();
+            Bind();
+        }
+        // A revived hero arms itself while the camera it replaced may still be the main one; its shots follow this crosshair.
+        if (_hero != null && _hero.primaryWeapon is { } weapon && !ReferenceEquals(weapon.AimSource, Transform)) weapon.AimSource = Transform;
     }
 
     private void Bind()
