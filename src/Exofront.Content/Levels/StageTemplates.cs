@@ -1,6 +1,7 @@
 using System.Numerics;
 using Exofront.Content.Audio;
 using Exofront.Game;
+using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Content;
@@ -15,6 +16,9 @@ internal static class StageTemplates
     public const string HeroesFolder = "Heroes/";
     public const string DoublesFolder = "Heroes/Cutscene/";
     public const string PowerUpsFolder = "PowerUps/";
+
+    /// <summary>Height of the hero's camera target (its chest).</summary>
+    public const float CameraTargetHeight = 1.6f;
 
     public static void Register(World world)
     {
@@ -63,12 +67,21 @@ internal static class StageTemplates
 
     private static Color SuitColour(GameConfig.PlayerProperties suit) => suit.skins.Length > 0 && suit.skins[0] != null ? suit.skins[0].Color : new Color(0.15f, 0.45f, 0.95f);
 
-    /// <summary>The chase camera; a revive spawns a fresh copy.</summary>
+    /// <summary>
+    /// The hero's orbit camera with its named views; it keeps in front of walls, cover and the
+    /// ground, not of fighters or shots. A revive spawns a fresh copy.
+    /// </summary>
     private static GameObject Camera()
     {
         var go = new GameObject(CameraResource) { Tag = Runtime.Camera.MainCameraTag };
-        go.AddComponent<Runtime.Camera>().FieldOfView = 55f;
-        go.AddComponent<ChaseCamera>();
+        go.AddComponent<Runtime.Camera>();
+        var orbit = go.AddComponent<CameraController>();
+        orbit.States = CameraStates.ThirdPerson();
+        // The views orbit the hero's camera target, already at chest height: their heights are
+        // counted from there, so the hero stands just under the crosshair rather than at the screen's foot.
+        foreach (var state in orbit.States) state.Offset.Y -= CameraTargetHeight - 0.6f;
+        orbit.ObstructionLayers = (1 << Layers.Default) | (1 << GameLayers.Ground);
+        go.AddComponent<HeroCamera>();
         return go;
     }
 
@@ -79,7 +92,7 @@ internal static class StageTemplates
     private static GameObject Hero(Color suit, float life)
     {
         var go = new GameObject("Hero") { Tag = "Player", Layer = GameLayers.Player };
-        LevelKit.Node("CameraTarget", go.Transform, new Vector3(0f, 1.6f, 0f));
+        LevelKit.Node("CameraTarget", go.Transform, new Vector3(0f, CameraTargetHeight, 0f));
         HeroFigure.Build("Body", go.Transform, Vector3.Zero, suit);
         // The suit's base life until the hero's own set-up works it out from the record.
         go.AddComponent<PlayerControllerNew>().playerFightingProperties.life = life;

@@ -5,7 +5,7 @@ namespace Exofront.Content;
 
 /// <summary>
 /// The mission stages by day and by night: light and sky, the level controller with its waves,
-/// the pools, the HUD, the stage that places the mission's level, and the chase camera.
+/// the pools, the HUD, the stage that places the mission's level, and the hero camera.
 /// </summary>
 public static class StageScenes
 {
