@@ -66,9 +66,12 @@ public class AutoplayRoadTests
             // The mission begins again once the tap lets the reloaded stage run.
             if (tappedAgain && bot.Stage != RoadStage.TapToStart && LevelController.instance is { } now && now != lostIn) again = now;
         }
+        // The lost popup went with the old stage: nothing of it stays over the new run.
+        var stalePopup = GameObject.FindObjectOfType<GameOverPopupController>();
         HostSetup.Quit(world);
 
         Assert.NotNull(lostIn);
+        Assert.Null(stalePopup);
         Assert.Equal(GameOverPopupController.LostText, lostText);
         Assert.Equal(0, bot.TriggerPulls);
         Assert.True(again is not null, $"the restart led back into the mission; reached {string.Join(", ", bot.Reached)}, now {bot.Stage} for {bot.StageFrames} frames");

@@ -51,7 +51,11 @@ public static class StageScenes
         var camera = Runtime.Object.Instantiate(world.Resources.Load<GameObject>(StageTemplates.CameraResource)!);
         camera.Name = StageTemplates.CameraResource;
         BuildPool(world);
-        var hud = HudContent.Build();
+        // The stage's own interface root: the HUD lives in it, and popups opened during the mission
+        // sit on it and go with the scene.
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var hud = HudContent.Build(canvas.Transform);
 
         var root = new GameObject("LevelController");
         var level = root.AddComponent<LevelController>();
