@@ -56,6 +56,7 @@ public static class StageScenes
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         var hud = HudContent.Build(canvas.Transform);
+        TutorialContent.Build(hud);
 
         var root = new GameObject("LevelController");
         var level = root.AddComponent<LevelController>();

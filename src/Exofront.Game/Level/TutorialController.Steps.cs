@@ -1,0 +1,97 @@
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+// What each step switches on or off, on top of the HUD's own step panels.
+public partial class TutorialController
+{
+    public const int TouchPadStep = 2;
+    public const int SecondaryShownStep = 4;
+    public const int SecondaryBlinkStep = 5;
+    public const int FlyStep = 6;
+    public const int InventoryStep = 7;
+    public const int ItemsKeptStep = 9;
+
+    /// <summary>Seconds of real time for one colour change of a highlight.</summary>
+    public const float HighlightTime = 0.5f;
+
+    public void NextTutorialStep()
+    {
+        if (inGameController == null) return;
+        inGameController.ShowTutorialNextStep();
+        var step = inGameController.tutorialStep;
+        switch (step)
+        {
+            case TouchPadStep:
+                if (touchpad != null) touchpad.SetActive(true);
+                // The HUD brings its held-back buttons back here; the shoulder weapon's own step comes later.
+                if (secondaryButton != null) secondaryButton.SetActive(false);
+                break;
+            case SecondaryShownStep:
+                if (secondaryButton != null) secondaryButton.SetActive(true);
+                break;
+            case SecondaryBlinkStep:
+                if (secondaryButton != null) HighlightButton(secondaryButton, Color.White, Color.Yellow);
+                break;
+            case FlyStep:
+                StopAllCoroutines();
+                SetPicture(secondaryButton, Color.White);
+                if (flyArrow != null) flyArrow.SetActive(true);
+                // The inventory strip keeps its own scroll indicators right, so there is nothing to refresh.
+                break;
+            case InventoryStep:
+                StopAllCoroutines();
+                SetPicture(InventoryFrame(), Color.White);
+                break;
+            case ItemsKeptStep:
+                StopAllCoroutines();
+                break;
+        }
+    }
+
+    /// <summary>Blinks <paramref name="go"/>'s picture between the two colours until the routines are stopped.</summary>
+    public void HighlightButton(GameObject go, Color startColor, Color endColor) => StartCoroutine(Blink(go, startColor, endColor));
+
+    /// <summary>One change of <paramref name="go"/>'s picture to <paramref name="endColor"/>.</summary>
+    public void HighlightButtonOnce(GameObject go, Color startColor, Color endColor) => StartCoroutine(Fade(go, endColor));
+
+    private System.Collections.IEnumerator Blink(GameObject go, Color startColor, Color endColor)
+    {
+        var towardEnd = true;
+        while (true)
+        {
+            yield return Fade(go, towardEnd ? endColor : startColor);
+            // Real time, so the blink carries on while the game is paused or slowed.
+            for (var waited = 0f; waited < HighlightTime; waited += Time.UnscaledDeltaTime) yield return null;
+            towardEnd = !towardEnd;
+        }
+    }
+
+    // PERF: runs every frame while a highlight is on; yields null and allocates nothing per frame.
+    private static System.Collections.IEnumerator Fade(GameObject go, Color endColor)
+    {
+        var picture = go != null ? go.GetComponent<Image>() : null;
+        if (picture == null) yield break;
+        var from = picture.Color;
+        for (var t = 0f; t < HighlightTime; t += Time.UnscaledDeltaTime)
+        {
+            picture.Color = Color.Lerp(from, endColor, t / HighlightTime);
+            yield return null;
+        }
+        picture.Color = endColor;
+    }
+
+    private static void SetPicture(GameObject? go, Color color)
+    {
+        var picture = go != null ? go.GetComponent<Image>() : null;
+        if (picture != null) picture.Color = color;
+    }
+
+    // The frame around the inventory strip: two levels above the holder of its icons.
+    private GameObject? InventoryFrame()
+    {
+        var container = inGameController != null ? inGameController.inventoryImageContainer : null;
+        var frame = container != null ? container.Parent?.Parent : null;
+        return frame != null ? frame.GameObject : null;
+    }
+}
