@@ -37,6 +37,7 @@ public partial class TutorialController : Behaviour
     public GameObject? player;
 
     private bool _listening;
+    private bool _running;
 
     protected override void Awake()
     {
@@ -67,9 +68,19 @@ public partial class TutorialController : Behaviour
         // The first mission always runs as the training, also when it is replayed.
         if (saves.currentMission == 0) saves.tutorialSeen = false;
         if (saves.tutorialSeen) return;
+        _running = true;
         InitializeTutorial();
         NextTutorialStep();
         Debug.Log("INITIALIZE TUTORIAL");
+    }
+
+    // PERF: a flag and a step compare per frame.
+    // The HUD brings its held-back buttons back at step 2 whoever moves it on (the hero's training
+    // zones call it directly); the shoulder weapon waits for its own step.
+    protected override void LateUpdate()
+    {
+        if (!_running || secondaryButton == null || !secondaryButton.ActiveSelf || inGameController == null) return;
+        if (inGameController.tutorialStep < SecondaryShownStep) secondaryButton.SetActive(false);
     }
 
     public void InitializeTutorial()
