@@ -182,7 +182,7 @@ public sealed partial class PhysicsWorld
         {
             var c = large[i];
             c._stamp = stamp;
-            ref readonly var ls = ref c.CurrentShape();
+            ref readonly var ls = ref c._shape;
             if (!RayHitsBox(o, Invert(d), ls.Min - new Vector3(radius), ls.Max + new Vector3(radius), best)) continue;
             TestCast(c, o, d, radius, ref best, ref bestCollider, ref bestPoint, ref bestNormal, closest, mask, triggers);
         }
@@ -210,6 +210,8 @@ public sealed partial class PhysicsWorld
         var tEnter = t0;
         var inflate = new Vector3(radius);
         var invDir = Invert(d);
+        // PERF: the slab test as one multiply-add per corner: (corner - o) * inv = corner * inv - o * inv.
+        var oInv = o * invDir;
         for (var guard = 0; guard < 100000; guard++)
         {
             if (closest && tEnter > best) return;
@@ -220,11 +222,16 @@ public sealed partial class PhysicsWorld
                     var cell = _grid.Get(ix, iz);
                     if (cell is null) continue;
                     var items = cell.Items;
-                    for (var k = 0; k < cell.Count; k++)
+                    var count = Math.Min(cell.Count, items.Length);
+                    for (var k = 0; k < count; k++)
                     {
                         ref readonly var e = ref items[k];
                         // PERF: the cell's copy of the box rejects almost every candidate without touching the collider.
-                        if (!RayHitsBox(o, invDir, e.Min - inflate, e.Max + inflate, best)) continue;
+                        var a = (e.Min - inflate) * invDir - oInv;
+                        var b = (e.Max + inflate) * invDir - oInv;
+                        var near = Vector3.Min(a, b);
+                        var far = Vector3.Max(a, b);
+                        if (MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f)) > MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, best))) continue;
                         var c = e.Collider;
                         if (c._stamp == stamp) continue;
                         c._stamp = stamp;
@@ -251,7 +258,8 @@ public sealed partial class PhysicsWorld
     private void TestCast(Collider c, Vector3 o, Vector3 d, float radius, ref float best, ref Collider? bestCollider, ref Vector3 bestPoint, ref Vector3 bestNormal, bool closest, int mask, bool triggers)
     {
         if (!Passes(c, mask, triggers) || (_navQuery && c._navSkip)) return;
-        ref readonly var s = ref c.CurrentShape();
+        // Every shape was brought up to date when the query began.
+        ref readonly var s = ref c._shape;
         float t;
         Vector3 p, n;
         if (radius <= 0f)
