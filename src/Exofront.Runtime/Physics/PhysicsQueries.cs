@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Exofront.Runtime;
 
@@ -208,10 +209,14 @@ public sealed partial class PhysicsWorld
         var tMaxX = MathF.Abs(dx) > 1e-9f ? t0 + ((dx > 0f ? (x + 1) * size : x * size) - start.X) / dx : float.PositiveInfinity;
         var tMaxZ = MathF.Abs(dz) > 1e-9f ? t0 + ((dz > 0f ? (z + 1) * size : z * size) - start.Z) / dz : float.PositiveInfinity;
         var tEnter = t0;
-        var inflate = new Vector3(radius);
         var invDir = Invert(d);
-        // PERF: the slab test as one multiply-add per corner: (corner - o) * inv = corner * inv - o * inv.
-        var oInv = o * invDir;
+        // PERF: the slab test on four lanes with the processor's own min and max (the library's keep
+        // IEEE rules for zeros and NaNs at many times the cost; boxes hold neither). Lane w carries
+        // the range: 0 on the entry side, the best distance so far on the exit side.
+        var inflate = Vector128.Create(radius, radius, radius, 0f);
+        var origin = Vector128.Create(o.X, o.Y, o.Z, 0f);
+        var inv = Vector128.Create(invDir.X, invDir.Y, invDir.Z, Reach(best));
+        var seenBest = best;
         for (var guard = 0; guard < 100000; guard++)
         {
             if (closest && tEnter > best) return;
@@ -227,15 +232,24 @@ public sealed partial class PhysicsWorld
                     {
                         ref readonly var e = ref items[k];
                         // PERF: the cell's copy of the box rejects almost every candidate without touching the collider.
-                        var a = (e.Min - inflate) * invDir - oInv;
-                        var b = (e.Max + inflate) * invDir - oInv;
-                        var near = Vector3.Min(a, b);
-                        var far = Vector3.Max(a, b);
-                        if (MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f)) > MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, best))) continue;
+                        var a = (e.Min.AsVector128() - inflate - origin) * inv;
+                        var b = (e.Max.AsVector128() + inflate - origin) * inv;
+                        var enter = Vector128.MinNative(a, b);
+                        var exit = Vector128.MaxNative(a, b);
+                        enter = Vector128.MaxNative(enter, Vector128.Shuffle(enter, Vector128.Create(2, 3, 0, 1)));
+                        exit = Vector128.MinNative(exit, Vector128.Shuffle(exit, Vector128.Create(2, 3, 0, 1)));
+                        enter = Vector128.MaxNative(enter, Vector128.Shuffle(enter, Vector128.Create(1, 0, 3, 2)));
+                        exit = Vector128.MinNative(exit, Vector128.Shuffle(exit, Vector128.Create(1, 0, 3, 2)));
+                        if (enter.ToScalar() > exit.ToScalar()) continue;
                         var c = e.Collider;
                         if (c._stamp == stamp) continue;
                         c._stamp = stamp;
                         TestCast(c, o, d, radius, ref best, ref bestCollider, ref bestPoint, ref bestNormal, closest, mask, triggers);
+                        if (best != seenBest)
+                        {
+                            seenBest = best;
+                            inv = inv.WithElement(3, Reach(best));
+                        }
                     }
                 }
             }
@@ -254,6 +268,9 @@ public sealed partial class PhysicsWorld
             if (tEnter > t1 || float.IsInfinity(tEnter)) return;
         }
     }
+
+    /// <summary>A range the slab test's spare lane can carry: an endless one would make 0 x infinity.</summary>
+    private static float Reach(float best) => MathF.Min(best, float.MaxValue);
 
     private void TestCast(Collider c, Vector3 o, Vector3 d, float radius, ref float best, ref Collider? bestCollider, ref Vector3 bestPoint, ref Vector3 bestNormal, bool closest, int mask, bool triggers)
     {

@@ -12,10 +12,16 @@ internal sealed class SpatialGrid
     private const int LargeLimit = 64;
 
     /// <summary>A collider with a copy of its world box, so most candidates are rejected without touching the collider.</summary>
+    /// <remarks>
+    /// PERF: the corners are four wide so a ray's slab test loads each in one go; the spare lane
+    /// holds 0 on the low corner and 1 on the high one, which the test uses to fold in its range.
+    /// </remarks>
     internal struct Entry
     {
         public Collider Collider;
-        public Vector3 Min, Max;
+        public Vector4 Min, Max;
+
+        public static Entry Of(Collider c) => new() { Collider = c, Min = new Vector4(c._shape.Min, 0f), Max = new Vector4(c._shape.Max, 1f) };
     }
 
     internal sealed class Cell
@@ -26,7 +32,7 @@ internal sealed class SpatialGrid
         public void Add(Collider c)
         {
             if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = new Entry { Collider = c, Min = c._shape.Min, Max = c._shape.Max };
+            Items[Count++] = Entry.Of(c);
         }
 
         public void Refresh(Collider c)
@@ -34,8 +40,7 @@ internal sealed class SpatialGrid
             for (var i = 0; i < Count; i++)
             {
                 if (!ReferenceEquals(Items[i].Collider, c)) continue;
-                Items[i].Min = c._shape.Min;
-                Items[i].Max = c._shape.Max;
+                Items[i] = Entry.Of(c);
                 return;
             }
         }
