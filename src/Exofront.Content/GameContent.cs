@@ -13,12 +13,19 @@ public static class GameContent
     public static void RegisterAll(World world)
     {
         GameLayers.Register(world.Layers);
+        PopupsContent.Register(world);
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);
         FlowContent.Register(world);
+        HudContent.Register(world);
         MenuScene.Register(world);
+        CombatTemplates.Register(world);
+        StageTemplates.Register(world);
+        GameLevels.Register(world);
         StageScenes.RegisterDay(world);
         StageScenes.RegisterNight(world);
+        EnemyTemplates.Register(world);
+        HeroTemplates.Register(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>

@@ -52,6 +52,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var renderer = new Renderer3D(world.Log);
         var overlay = new InterfaceRenderer();
         var input = new RaylibInput();
+        world.GetSystem<PlayInput>();
         var watch = Stopwatch.StartNew();
         world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
         var appliedRate = int.MinValue;

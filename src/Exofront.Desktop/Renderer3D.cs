@@ -30,6 +30,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private readonly EffectTextures _effects = new();
     private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
+    private readonly float[] _pointScore = new float[LitShader.MaxPointLights];
     private readonly List<Billboard> _glows = new();
     private readonly List<Billboard> _smokes = new();
     private readonly List<LineRenderer> _lines = new();
@@ -121,12 +122,25 @@ internal sealed unsafe class Renderer3D : IDisposable
             {
                 if (sun is null || l.Intensity > sun.Intensity) sun = l;
             }
-            else if (points < LitShader.MaxPointLights)
+            else
             {
+                // The shader takes a few point lights: the ones reaching closest to the camera win,
+                // so a street of lamps lights the stretch the player is looking at.
                 var p = Handedness.ToGpu(l.Transform.Position);
-                _pointPos[points] = new Vector4(p, MathF.Max(l.Range, 0.01f));
-                _pointColor[points] = Rgb(l.Color) * l.Intensity;
-                points++;
+                var range = MathF.Max(l.Range, 0.01f);
+                var score = Vector3.Distance(p, gpuPos) - range;
+                if (points == LitShader.MaxPointLights && score >= _pointScore[points - 1]) continue;
+                var slot = points < LitShader.MaxPointLights ? points++ : points - 1;
+                while (slot > 0 && _pointScore[slot - 1] > score)
+                {
+                    _pointScore[slot] = _pointScore[slot - 1];
+                    _pointPos[slot] = _pointPos[slot - 1];
+                    _pointColor[slot] = _pointColor[slot - 1];
+                    slot--;
+                }
+                _pointScore[slot] = score;
+                _pointPos[slot] = new Vector4(p, range);
+                _pointColor[slot] = Rgb(l.Color) * l.Intensity;
             }
         }
         var sunDir = sun is null ? -Vector3.UnitY : Handedness.ToGpu(sun.Transform.Forward);

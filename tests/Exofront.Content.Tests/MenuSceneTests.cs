@@ -46,6 +46,14 @@ public class MenuSceneTests
             // The old screen takes no more clicks while the cover is in.
             Assert.False(CanvasGroup.AllowsInteraction(title.playButton!.GameObject));
             StepUntil(world, () => SceneManager.GetActiveScene().Name == StageScenes.Day ? loader : null);
+
+            // The briefing holds the stage frozen with the hero paused until the tap.
+            var hero = StepUntil(world, () => GameObject.Find(LoadingInterface.TapToStartButton) != null ? LevelController.instance?.PlayerControllerNew : null);
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.True(hero.Paused);
+            Click(world, LoadingInterface.TapToStartButton);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.False(hero.Paused);
         }
         finally
         {

@@ -70,4 +70,36 @@ public class SceneTests
         Assert.True(world.Log.Contains("Nowhere"));
         Assert.Equal("Next", SceneManager.GetActiveScene().Name);
     }
+
+    private sealed class Spawner : Behaviour
+    {
+        public static List<string> Order = new();
+        public GameObject? Template;
+        public string Label = "";
+
+        protected override void Awake()
+        {
+            Order.Add(Label);
+            if (Template != null) Object.Instantiate(Template);
+        }
+    }
+
+    [Fact]
+    public void A_copy_spawned_by_an_awake_during_a_scene_load_wakes_before_the_rest_of_the_scene()
+    {
+        var world = TestWorld.Create();
+        Spawner.Order = new();
+        world.Resources.RegisterTemplate("Level", () => new GameObject("Level").AddComponent<Spawner>().GameObject);
+        world.Scenes.Register("Stage", _ =>
+        {
+            var template = Resources.Load("Level")!;
+            template.GetComponent<Spawner>()!.Label = "level";
+            var stage = new GameObject("StageController").AddComponent<Spawner>();
+            stage.Label = "stage";
+            stage.Template = template;
+            new GameObject("LevelController").AddComponent<Spawner>().Label = "controller";
+        });
+        world.Scenes.LoadNow(0);
+        Assert.Equal(["stage", "level", "controller"], Spawner.Order);
+    }
 }

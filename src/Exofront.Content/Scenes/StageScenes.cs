@@ -1,21 +1,16 @@
-using System.Numerics;
+using Exofront.Game;
 using Exofront.Runtime;
 
 namespace Exofront.Content;
 
 /// <summary>
-/// The mission stages by day and by night. For now each is a yard of ground, cover boxes, light
-/// and a camera; the level content builds on them.
+/// The mission stages by day and by night: light and sky, the level controller with its waves,
+/// the pools, the HUD, the stage that places the mission's level, and the chase camera.
 /// </summary>
 public static class StageScenes
 {
     public const string Day = "Stage1";
     public const string Night = "Stage 1 NIGHT";
-
-    private static readonly Color Concrete = new(0.55f, 0.55f, 0.53f);
-    private static readonly Color Sand = new(0.72f, 0.64f, 0.48f);
-    private static readonly Color Steel = new(0.42f, 0.46f, 0.5f);
-    private static readonly Color Lamp = new(1f, 0.62f, 0.25f);
 
     public static void RegisterDay(World world) => world.Scenes.Register(Day, _ => Build(world, night: false));
 
@@ -30,8 +25,8 @@ public static class StageScenes
                 Sky = new Color(0.03f, 0.04f, 0.09f),
                 Fog = true,
                 FogColor = new Color(0.05f, 0.06f, 0.12f),
-                FogStart = 6f,
-                FogEnd = 38f,
+                FogStart = 10f,
+                FogEnd = 52f,
             }
             : new RenderSettings
             {
@@ -49,33 +44,41 @@ public static class StageScenes
         sun.Intensity = night ? 0.25f : 0.8f;
         sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
 
-        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>().FieldOfView = 55f;
-        cam.Transform.Position = new Vector3(0f, 7f, -14f);
-        cam.Transform.Rotation = Rotations.LookRotation(new Vector3(0f, 1f, 2f) - cam.Transform.Position, Vector3.UnitY);
+        // The stage places the mission's level before anything else wakes, so the level
+        // controller finds the level's nodes in place when it starts the mission.
+        new GameObject("StageController").AddComponent<StageController>();
 
-        var ground = night ? new Color(Concrete.r * 0.8f, Concrete.g * 0.8f, Concrete.b * 0.85f) : Concrete;
-        MenuScene.Shape("Ground", null, PrimitiveKind.Cube, new Vector3(0f, -0.1f, 0f), new Vector3(80f, 0.2f, 80f), ground);
-        MenuScene.Shape("Cover A", null, PrimitiveKind.Cube, new Vector3(-4f, 0.6f, 3f), new Vector3(3f, 1.2f, 0.8f), Sand);
-        MenuScene.Shape("Cover B", null, PrimitiveKind.Cube, new Vector3(4f, 0.6f, -1f), new Vector3(0.8f, 1.2f, 3f), Sand);
-        MenuScene.Shape("Crate A", null, PrimitiveKind.Cube, new Vector3(5f, 1f, 6f), new Vector3(2f, 2f, 2f), Steel);
-        MenuScene.Shape("Crate B", null, PrimitiveKind.Cube, new Vector3(-6f, 0.75f, -4f), new Vector3(1.5f, 1.5f, 1.5f), Steel)
-            .Transform.LocalRotation = Rotations.Euler(0f, 25f, 0f);
-        MenuScene.Shape("Wall", null, PrimitiveKind.Cube, new Vector3(0f, 2f, 14f), new Vector3(24f, 4f, 1f), new Color(ground.r * 0.9f, ground.g * 0.9f, ground.b * 0.9f));
-        if (!night) return;
-        // Lamp posts throwing orange pools of light.
-        for (var i = 0; i < 4; i++)
-        {
-            var x = i % 2 == 0 ? -8f : 8f;
-            var z = i < 2 ? -2f : 9f;
-            MenuScene.Shape($"Lamp Post {i}", null, PrimitiveKind.Cylinder, new Vector3(x, 2.5f, z), new Vector3(0.25f, 5f, 0.25f), Steel);
-            MenuScene.Shape($"Lamp {i}", null, PrimitiveKind.Sphere, new Vector3(x, 5.1f, z), new Vector3(0.5f, 0.5f, 0.5f), Lamp, emissive: true);
-            var light = new GameObject($"Lamp Light {i}").AddComponent<Light>();
-            light.Kind = LightKind.Point;
-            light.Color = Lamp;
-            light.Intensity = 1.6f;
-            light.Range = 9f;
-            light.Transform.Position = new Vector3(x, 4.6f, z);
-        }
+        var camera = Runtime.Object.Instantiate(world.Resources.Load<GameObject>(StageTemplates.CameraResource)!);
+        camera.Name = StageTemplates.CameraResource;
+        BuildPool(world);
+        var hud = HudContent.Build();
+
+        var root = new GameObject("LevelController");
+        var level = root.AddComponent<LevelController>();
+        var waves = root.AddComponent<WavesController>();
+        level.playerTemplates = StageTemplates.Load(world, StageTemplates.HeroesFolder, StageTemplates.SuitCount);
+        level.mainCamera = camera;
+        waves.inGameController = hud;
+    }
+
+    private static void BuildPool(World world)
+    {
+        var go = new GameObject("PoolingController");
+        var pool = go.AddComponent<PoolingController>();
+        pool.projectileHolder = Holder(go, "Projectiles");
+        pool.enemiesHolder = Holder(go, "Enemies");
+        pool.effectsHolder = Holder(go, "Effects");
+        pool.powerUpHolder = Holder(go, "PowerUps");
+        pool.projectileTemplates = CombatTemplates.Projectiles(world);
+        pool.effectTemplates = CombatTemplates.Effects(world);
+        pool.powerUpTemplates = StageTemplates.PowerUpTemplates(world);
+        pool.enemyTemplates = EnemyTemplates.AllFighters();
+    }
+
+    private static Transform Holder(GameObject pool, string name)
+    {
+        var holder = new GameObject(name);
+        holder.Transform.SetParent(pool.Transform, false);
+        return holder.Transform;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -6,23 +7,39 @@ namespace Exofront.Game;
 public delegate void EnemyDeath(GenericEnemy enemy);
 
 /// <summary>
-/// What every enemy shares with the level flow: its pool key, the pre-placed flag, its level
-/// set-up and the kill that counts toward objectives, pays experience and drops power-ups.
-/// Targeting, movement and weapons build on this.
+/// The behaviour every enemy shares: it picks the hero or a visible ally as its target once a
+/// second, keeps its distance by path-finding (running when far behind), turns its upper body
+/// and fires whatever weapon reaches, dodges when its line of fire is blocked, and on death pays
+/// its score, drops power-ups and goes back to the pool 2 s later. Enemy kinds override parts.
 /// </summary>
-public class GenericEnemy : Behaviour
+public partial class GenericEnemy : Behaviour
 {
     /// <summary>Raised at the end of every kill with the dying enemy.</summary>
     public static event EnemyDeath? onEnemyDeath;
 
-    /// <summary>Beyond it the enemy closes in; each pooled copy of a kind adds its index.</summary>
+    /// <summary>Beyond it the enemy closes in, beyond 1.5 times it runs; each pooled copy of a kind adds its index.</summary>
     public float maxDistance = 30f;
+
+    /// <summary>How far from its target the enemy wants to stand.</summary>
+    public float attackDistance = 10f;
 
     /// <summary>Placed by the designer and dormant until startled; the wave spawner clears it.</summary>
     public bool preSpawned;
 
     /// <summary>Level a pre-placed enemy sets itself up with.</summary>
     public int preSpawnedLevel = 1;
+
+    /// <summary>Turning factor of the upper body, per second.</summary>
+    public float aimSpeed = 1f;
+
+    /// <summary>Set 0.5–0.9 s after the copy first starts; never cleared, so a reused copy acts at once.</summary>
+    public bool isActive;
+
+    /// <summary>Layers the target ray and the dodge rays hit.</summary>
+    public int opponentsLayerMask;
+
+    /// <summary>Layers that block the line of fire.</summary>
+    public int obstacleLayerMask;
 
     public EnemyProperties enemyProperties = new();
 
@@ -31,18 +48,79 @@ public class GenericEnemy : Behaviour
     /// <summary>Set by the wave spawner; nothing in the enemy's behaviour reads it.</summary>
     public Transform? spawnTarget;
 
-    /// <summary>Drop table handed to the level controller when the enemy is disabled.</summary>
-    public PowerUps[] powerUps = [];
+    /// <summary>The aiming upper body; the weapons ride on it and the sight lines start from it.</summary>
+    public Transform? enemyTopBody;
 
-    /// <summary>First and last roll number of the drop (both included).</summary>
-    public Vector2 powerupInterval;
+    /// <summary>Left where the body finally vanishes, for 3 s.</summary>
+    public GameObject? deathEffect;
+
+    /// <summary>Left where a weapon is shot off, for 3 s.</summary>
+    public GameObject? weaponDestroyEffect;
+
+    /// <summary>Death animation triggers; one is picked at random.</summary>
+    public string[] animationDeath = ["fallBack", "fallForward"];
+
+    /// <summary>Heavy footsteps shake the camera with this; taken from the enemy's shaker when it has one.</summary>
+    public ShakeConfig? shakeConfig;
+
+    /// <summary>The camera that heavy footsteps shake.</summary>
+    public CameraController? cameraController;
+
+    public float initialAngularSpeed;
+    public float initialAcceleration;
 
     /// <summary>The enemy is dying or dead.</summary>
     public bool death;
 
     public float initialScore;
     public float initialLife;
+    public float initialSpeed;
 
+    public GameConfig? gameConfig;
+    public GameStatus? gameStatus;
+
+    /// <summary>True while the hero's plasma beam touches the enemy.</summary>
+    public bool hitByPlasma;
+
+    /// <summary>Running to catch up with a far target.</summary>
+    public bool isRunning;
+
+    public InGameController? inGameController;
+    public LevelController? levelController;
+
+    /// <summary>The line of fire is clear; gates the primary weapons only.</summary>
+    public bool canShoot = true;
+
+    /// <summary>Drop table handed to the level controller when the enemy is disabled.</summary>
+    public PowerUps[] powerUps = [];
+
+    /// <summary>First and last roll number of the drop (both included).</summary>
+    public Vector2 powerupInterval;
+
+    public AudioClip? footStep1;
+    public AudioClip? footStep2;
+
+    /// <summary>Every collider of the enemy; off while it is dead.</summary>
+    public Collider[] colliders = [];
+
+    /// <summary>Critical hits in the current streak.</summary>
+    public int criticalCount;
+
+    /// <summary>Time of the streak's last critical hit.</summary>
+    public float critTime;
+
+    /// <summary>Seconds spent active.</summary>
+    public float time;
+
+    public const string PlayerTag = "Player";
+    public const string InGameTag = "InGame";
+    public const string EnemyTargetName = "EnemyTarget(Clone)";
+    public const float DeathDelay = 2f;
+    public const float EffectLifetime = 3f;
+
+    private Animator? _animator;
+    private NavMeshAgent? _agent;
+    private NavMeshPath? _path;
     private bool _started;
 
     /// <summary>
@@ -51,35 +129,120 @@ public class GenericEnemy : Behaviour
     /// </summary>
     public bool AwaitingSpawnPoint { get; internal set; }
 
+    /// <summary>True once the enemy has run its first-activation set-up.</summary>
+    public bool HasStarted => _started;
+
+    public NavMeshAgent? Agent => _agent;
+    public Animator? EnemyAnimator => _animator;
+
+    /// <summary>The route last planned to the target (refreshed every frame while there is one).</summary>
+    public NavMeshPath? CurrentPath => _path;
+
     protected override void Awake()
     {
+        _animator = GetComponent<Animator>();
+        _agent = GetComponent<NavMeshAgent>();
+        if (_agent != null)
+        {
+            initialAngularSpeed = _agent.AngularSpeed;
+            initialAcceleration = _agent.Acceleration;
+            initialSpeed = _agent.Speed;
+        }
         initialScore = enemyProperties.score;
         initialLife = enemyProperties.life;
+        audioSource ??= GetComponent<AudioSource>();
+        var hud = GameObject.FindWithTag(InGameTag);
+        inGameController = hud != null ? hud.GetComponent<InGameController>() : null;
+        colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+        cameraController = GameObject.FindObjectOfType<CameraController>();
+        var shaker = GetComponent<Shaker>();
+        if (shaker != null) shakeConfig = shaker.ShakeConfig;
     }
 
     protected override void Start()
     {
         _started = true;
+        levelController = LevelController.instance;
+        var controller = GameController.current;
+        gameStatus = controller != null ? controller.GetGameStatus() : null;
+        StartCoroutine(RandomWait());
+        InvokeRepeating(nameof(CheckForTarget), 1f, 1f);
+        _path = new NavMeshPath();
+        // PERF: copies that wake together still plan their routes on different frames.
+        _pathPhase = World.Current.Random.Range(0f, PathRefresh);
+        if (audioSource != null) audioSource.Volume = ProjectileImpact.EffectsVolume();
+        var radar = GetComponent<RadarElement>();
+        if (radar != null)
+        {
+            radar.ShowIndicator();
+            radar.ShowOnMinimap();
+        }
+        Hero();
         if (preSpawned) SetTheEnemy(preSpawnedLevel);
     }
 
-    /// <summary>True once the enemy has run its first-activation set-up.</summary>
-    public bool HasStarted => _started;
+    // A copy put away before its waking wait ran out lost that wait with its routines; without
+    // a new one it would never act again.
+    protected override void OnEnable()
+    {
+        if (_started && !isActive) StartCoroutine(RandomWait());
+    }
 
-    /// <summary>Prepares the enemy for a new life at <paramref name="enemyLevel"/> (clamped to 1..5).</summary>
+    protected override void OnDestroy() => CancelInvoke();
+
+    private System.Collections.IEnumerator RandomWait()
+    {
+        yield return new WaitForSeconds(World.Current.Random.Range(0.5f, 0.9f));
+        isActive = true;
+    }
+
+    /// <summary>
+    /// Prepares a pooled enemy for a new life at <paramref name="enemyLevel"/>, clamped to 1..5:
+    /// full life (base life times the remote multiplier, whatever the level) and the base score
+    /// doubled per level above 1. The per-life flags start afresh, so a reused copy shows its life
+    /// bar again on its first hit and does not carry a plasma touch or a startle from its last life.
+    /// </summary>
     public virtual void SetTheEnemy(int enemyLevel)
     {
-        var multiplier = GameController.current != null ? GameController.current.globalEnemyLifeMultiplier : 1f;
+        var controller = GameController.current;
+        gameConfig = controller != null ? controller.GetGameConfig() : null;
+        gameStatus = controller != null ? controller.GetGameStatus() : gameStatus;
+        var multiplier = controller != null ? controller.globalEnemyLifeMultiplier : 1f;
         enemyProperties.life = initialLife * multiplier;
         enemyLife = enemyProperties.life;
+        SetLifeBar(1f);
+        if (_agent != null) _agent.Speed = initialSpeed;
         death = false;
-        var level = enemyLevel < 2 ? 1 : enemyLevel >= 6 ? 5 : enemyLevel;
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            if (colliders[i] != null) colliders[i].Enabled = true;
+        }
+        var level = ClampLevel(enemyLevel);
+        ForEachWeapon(static (w, l, t) => w.SettingsUpWeapon(l, t), level);
         enemyProperties.score = initialScore * MathF.Pow(2f, level - 1);
+        firsthit = false;
+        startled = false;
+        criticalCount = 0;
+        hitByPlasma = false;
+    }
+
+    /// <summary>Levels below 2 become 1, levels of 6 or more become 5.</summary>
+    public static int ClampLevel(int enemyLevel) => enemyLevel < 2 ? 1 : enemyLevel >= 6 ? 5 : enemyLevel;
+
+    // PERF: a static lambda and a level argument, so no closure is made per call.
+    private void ForEachWeapon(Action<WeaponProperties, int, Transform?> act, int level)
+    {
+        var p = enemyProperties.primaryWeapon;
+        var s = enemyProperties.secondaryWeapon;
+        if (p.leftWeapon != null) act(p.leftWeapon, level, target);
+        if (p.rightWeapon != null) act(p.rightWeapon, level, target);
+        if (s.leftWeapon != null) act(s.leftWeapon, level, target);
+        if (s.rightWeapon != null) act(s.rightWeapon, level, target);
     }
 
     /// <summary>
     /// Kills the enemy once: counts the kill toward the objective, pays its score as experience
-    /// when the player made the kill, and leaves the body for 2 s before it goes back to the pool.
+    /// when the player made the kill, collapses and leaves the body for 2 s before it goes back to the pool.
     /// </summary>
     public virtual void KillEnemy(bool playerHit)
     {
@@ -97,9 +260,22 @@ public class GenericEnemy : Behaviour
             }
             CompleteDefendSecondaryObjectives(level);
         }
+        if (_agent != null) _agent.Speed = 0.2f;
         death = true;
-        if (playerHit) PayScore();
-        Invoke(nameof(DisableEnemy), 2f);
+        if (lifeBarGO != null) lifeBarGO.SetActive(false);
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            if (colliders[i] != null) colliders[i].Enabled = false;
+        }
+        ResetLookAtTarget();
+        if (playerHit)
+        {
+            if (!_plasmaKill && GameObject.ActiveInHierarchy) StartCoroutine(AlertRoutine(AlertKill));
+            PayScore();
+        }
+        _plasmaKill = false;
+        if (_animator != null && animationDeath.Length > 0) _animator.SetTrigger(animationDeath[World.Current.Random.Range(0, animationDeath.Length)]);
+        Invoke(nameof(DisableEnemy), DeathDelay);
         InGameController.TriggerWaveChangedEvent();
         TriggerEnemyDeathEvent();
     }
@@ -128,11 +304,29 @@ public class GenericEnemy : Behaviour
         LevelController.TriggerScoreChangedEvent(saves.money[saves.currentPlayer]);
     }
 
-    /// <summary>Drops the power-ups and returns the enemy to the pool.</summary>
+    /// <summary>Leaves the death effect, drops the power-ups and returns the enemy to the pool.</summary>
     public void DisableEnemy()
     {
+        if (deathEffect != null)
+        {
+            var fx = Instantiate(deathEffect, Transform.Position, Quaternion.Identity);
+            Destroy(fx, EffectLifetime);
+        }
         if (LevelController.instance != null) LevelController.instance.SpawnPowerups(powerupInterval, powerUps, Transform);
         GameObject.SetActive(false);
+    }
+
+    /// <summary>Shows a weapon's wreck in place of its model, with the destroy effect.</summary>
+    public virtual void DeactivateWeapon(WeaponProperties weapon)
+    {
+        var t = weapon.Transform;
+        if (t.ChildCount > 1) t.GetChild(1).GameObject.SetActive(true);
+        if (t.ChildCount > 0) t.GetChild(0).GameObject.SetActive(false);
+        if (weaponDestroyEffect != null)
+        {
+            var fx = Instantiate(weaponDestroyEffect, t.Position, t.Rotation);
+            Destroy(fx, EffectLifetime);
+        }
     }
 
     public void TriggerEnemyDeathEvent() => onEnemyDeath?.Invoke(this);

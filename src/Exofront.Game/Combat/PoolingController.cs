@@ -194,11 +194,13 @@ public class PoolingController : Behaviour
 
     /// <summary>
     /// Gives a projectile or effect back. Copies handed out by the character-controller kit's own
-    /// pool will go back there once that kit exists; the game's own copies are simply deactivated.
+    /// pool go back there; the game's own copies are simply deactivated.
     /// </summary>
     public static void ReleaseObject(GameObject? pooled)
     {
-        if (pooled != null) pooled.SetActive(false);
+        if (pooled == null) return;
+        if (Kits.ObjectPool.IsPooledObject(pooled)) Kits.ObjectPool.Destroy(pooled);
+        else pooled.SetActive(false);
     }
 
     public static void ResetStatics() => current = null;

@@ -33,7 +33,12 @@ public class FirstSceneController : Behaviour
         StartCoroutine(LoadFirstScene());
     }
 
-    private void HandleonNegativeTransitionDone() => Time.TimeScale = 1f;
+    private void HandleonNegativeTransitionDone()
+    {
+        var level = LevelController.instance;
+        if (level != null && level.PlayerControllerNew != null) level.PlayerControllerNew.Paused = false;
+        Time.TimeScale = 1f;
+    }
 
     private IEnumerator LoadFirstScene()
     {

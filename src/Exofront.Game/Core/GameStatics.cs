@@ -16,7 +16,9 @@ public static class GameStatics
         InGameController.ResetStatics();
         PoolingController.ResetStatics();
         GenericEnemy.ResetStatics();
+        EnemyOpponents.ResetStatics();
         PlayerControllerNew.ResetStatics();
+        PlayerControllerNew.ResetDamageStatics();
         Analytics.Reset();
     }
 }

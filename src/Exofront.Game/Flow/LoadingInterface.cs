@@ -161,7 +161,9 @@ public class LoadingInterface : Behaviour
         _continued = true;
         Unsubscribe();
         if (assetsController != null) assetsController.ContinueLevelTransition();
-        // The level's player is held paused by its own controller until the level arrives; nothing to release here yet.
+        // The hero waits paused under the cover; the tap lets it go.
+        var level = LevelController.instance;
+        if (level != null && level.PlayerControllerNew != null) level.PlayerControllerNew.Paused = false;
         Time.TimeScale = 1f;
     }
 

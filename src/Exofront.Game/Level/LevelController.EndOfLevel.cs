@@ -51,14 +51,16 @@ public partial class LevelController
         OpenGameOverPopup();
     }
 
-    /// <summary>Times the end-of-level popup was asked for; the popup itself opens through the loader.</summary>
+    /// <summary>Times the end-of-level popup was asked for.</summary>
     public int gameOverPopupRequests;
 
-    // The loader's popup call arrives with the interface flow; until then the request is
-    // counted and logged so the mission's end stays visible.
+    // The popup opens over this object, which becomes its last interface.
     private void OpenGameOverPopup()
     {
         gameOverPopupRequests++;
         Debug.Log(Name + ": open popup " + GameOverPopupName + (gameWon ? " (won)" : " (lost)"));
+        var loader = assetsController != null ? assetsController : GameController.current != null ? GameController.current.GetAssetsController() : null;
+        if (loader != null) loader.LoadPopup(PopupNames.GameOverPopup, GameObject);
+        else Debug.LogWarning(Name + ": no loader to open the end-of-level popup");
     }
 }

@@ -1,10 +1,103 @@
+using System.Numerics;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
 
-/// <summary>A pooled pick-up; the pool knows it by its kind. What it does once dropped builds on this.</summary>
+/// <summary>
+/// A pooled pick-up after it is dropped: it pops up out of the dying enemy, waits on the ground
+/// to be collected (the hero reads its tag), shows a marker during the pick-up steps of the
+/// tutorial and, once the mission is won, flies to the hero.
+/// </summary>
 public class PowerUpScript : Behaviour
 {
+    private const float FlyToHeroSeconds = 0.5f;
+    private const float TriggerDelay = 0.1f;
+
     /// <summary>The pool key; the object's tag tells the hero what it gives.</summary>
     public PowerUps powerUpType;
+
+    /// <summary>Shown over the pick-up during the tutorial's pick-up steps.</summary>
+    public GameObject? checkPointMarker;
+
+    /// <summary>The marker in use, if any.</summary>
+    public GameObject? currentMarker;
+
+    /// <summary>Remaining time of the fly-to-hero move.</summary>
+    public float animationDuration;
+
+    private Rigidbody? _body;
+    private SphereCollider? _sphere;
+    private BoxCollider? _trigger;
+    private InGameController? _hud;
+    private Transform? _flyTarget;
+    private bool _kinematic;
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        _sphere = GameObject.GetComponentInChildren<SphereCollider>(includeInactive: true);
+        _trigger = GetComponent<BoxCollider>();
+        _kinematic = _body != null && _body.IsKinematic;
+        _hud = GameObject.FindObjectOfType<InGameController>();
+    }
+
+    protected override void OnEnable()
+    {
+        _flyTarget = null;
+        if (_body != null)
+        {
+            _body.IsKinematic = _kinematic;
+            _body.Velocity = Vector3.Zero;
+            _body.AddForce(Transform.Up * World.Current.Random.Range(3f, 4.5f), ForceMode.Impulse);
+        }
+        if (_sphere != null) _sphere.Enabled = true;
+        // The hero only meets the pick-up once it has left the body it fell from.
+        Invoke(nameof(EnableTrigger), TriggerDelay);
+        PlayerControllerNew.onPlayerWin += HandleonPlayerWin;
+        if (_hud == null) _hud = GameObject.FindObjectOfType<InGameController>();
+        if (_hud != null && _hud.tutorialStep is >= 4 and <= 6 && checkPointMarker != null)
+        {
+            currentMarker = Instantiate(checkPointMarker, Transform.Position, Quaternion.Identity);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_trigger != null) _trigger.Enabled = false;
+        CancelInvoke(nameof(EnableTrigger));
+        PlayerControllerNew.onPlayerWin -= HandleonPlayerWin;
+        _flyTarget = null;
+    }
+
+    public void EnableTrigger()
+    {
+        if (_trigger != null) _trigger.Enabled = true;
+    }
+
+    protected override void Update()
+    {
+        if (currentMarker != null) currentMarker.Transform.Position = Transform.Position;
+        if (_flyTarget == null || animationDuration <= 0f) return;
+        // The move is re-aimed every frame at where the hero is now, with the time that is
+        // left, so it lands on a hero that keeps running. It counts real time: the win that
+        // starts it also pauses play, and the pick-up must still arrive.
+        var dt = Time.UnscaledDeltaTime;
+        var t = animationDuration <= dt ? 1f : dt / animationDuration;
+        animationDuration -= dt;
+        Transform.Position = Vector3.Lerp(Transform.Position, _flyTarget.Position, t);
+    }
+
+    private void HandleonPlayerWin()
+    {
+        var hero = GameObject.FindWithTag("Player");
+        if (hero == null) return;
+        _flyTarget = hero.Transform;
+        animationDuration = FlyToHeroSeconds;
+        // The flight is scripted; gravity would pull it off the line.
+        if (_body != null)
+        {
+            _body.IsKinematic = true;
+            _body.Velocity = Vector3.Zero;
+        }
+    }
 }

@@ -8,7 +8,8 @@ internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Behaviour> _startQueue = new();
-    private readonly List<GameObject> _constructed = new();
+    private List<GameObject> _constructed = new();
+    private readonly Stack<List<GameObject>> _spareBatches = new();
     // Builds nest (a scene builder loading a template); each level names where its objects go.
     private readonly Stack<Scene?> _constructionScenes = new();
     private int _constructionDepth;
@@ -38,14 +39,19 @@ internal sealed class Lifecycle
         // Release every built object first: an Awake that adds a component to another built
         // object then wakes that component at once, as it would at run time, and it is not
         // woken a second time when its own object's turn comes.
-        for (var i = 0; i < _constructed.Count; i++) _constructed[i]._constructing = false;
+        // The batch is taken out first: an Awake that spawns a copy builds and wakes that copy on
+        // its own, without waking the rest of this batch ahead of its turn.
+        var batch = _constructed;
+        _constructed = _spareBatches.Count > 0 ? _spareBatches.Pop() : new List<GameObject>();
+        for (var i = 0; i < batch.Count; i++) batch[i]._constructing = false;
         // Objects created by the builder wake in creation order, parents before children.
-        for (var i = 0; i < _constructed.Count; i++)
+        for (var i = 0; i < batch.Count; i++)
         {
-            var go = _constructed[i];
+            var go = batch[i];
             if (!go._destroyed) SyncObject(go);
         }
-        _constructed.Clear();
+        batch.Clear();
+        _spareBatches.Push(batch);
     }
 
     public void ObjectCreated(GameObject go)

@@ -39,7 +39,8 @@ public class ObjectiveTests
         Assert.Equal(1, file.currentMission);
         Assert.Equal(0, file.missionsLocked[1]);
         Assert.Equal(0, file.currentObjective);
-        Assert.Equal([new ProgressionEvent(ProgressionStatus.Start, "level_0")], Analytics.Recorded);
+        // The HUD opens the tutorial before the level announces itself.
+        Assert.Equal([new ProgressionEvent(ProgressionStatus.Start, "tutorial_step_0"), new ProgressionEvent(ProgressionStatus.Start, "level_0")], Analytics.Recorded);
     }
 
     [Fact]

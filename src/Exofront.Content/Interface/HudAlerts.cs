@@ -1,0 +1,65 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Content;
+
+/// <summary>The crosshair and the HUD's alerts: low health, and the call back to the fight.</summary>
+internal static class HudAlerts
+{
+    /// <summary>A red frame round the screen with a warning under the banner; hidden until the hero is low.</summary>
+    public static GameObject LowHealth(Transform root)
+    {
+        var alert = Widgets.Stretch("LowHPAlertPopup", root);
+        var edge = new Color(HudPalette.Danger.r, HudPalette.Danger.g, HudPalette.Danger.b, 0.45f);
+        const float thick = 26f;
+        Widgets.Box("Top", alert.Transform, new Vector2(1920f, thick), new Vector2(0f, 540f - thick / 2f), edge);
+        Widgets.Box("Bottom", alert.Transform, new Vector2(1920f, thick), new Vector2(0f, -540f + thick / 2f), edge);
+        Widgets.Box("Left", alert.Transform, new Vector2(thick, 1080f), new Vector2(-960f + thick / 2f, 0f), edge);
+        Widgets.Box("Right", alert.Transform, new Vector2(thick, 1080f), new Vector2(960f - thick / 2f, 0f), edge);
+        var warning = Widgets.Panel("Warning", alert.Transform, new Vector2(420f, 64f), new Vector2(0f, -130f));
+        warning.GetComponent<Image>()!.Color = HudPalette.Danger;
+        Widgets.Label("Text", warning.Transform, "LOW HEALTH", 40, new Vector2(400f, 60f), Vector2.Zero, TextAnchor.MiddleCenter, HudPalette.Danger);
+        alert.SetActive(false);
+        return alert;
+    }
+
+    /// <summary>A dot with four arms; children 0 and 1 are the normal and critical hit markers.</summary>
+    public static GameObject Crosshair(Transform root)
+    {
+        var dot = Widgets.Box("TargetImage", root, new Vector2(8f, 8f), Vector2.Zero, UiPalette.Text);
+        dot.GameObject.Tag = HudContent.TargetImageTag;
+        Marker("HitMarker", dot.Transform, UiPalette.Text);
+        Marker("CriticalMarker", dot.Transform, HudPalette.Danger);
+        var arm = new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.9f);
+        Widgets.Box("ArmUp", dot.Transform, new Vector2(4f, 20f), new Vector2(0f, 24f), arm);
+        Widgets.Box("ArmDown", dot.Transform, new Vector2(4f, 20f), new Vector2(0f, -24f), arm);
+        Widgets.Box("ArmLeft", dot.Transform, new Vector2(20f, 4f), new Vector2(-24f, 0f), arm);
+        Widgets.Box("ArmRight", dot.Transform, new Vector2(20f, 4f), new Vector2(24f, 0f), arm);
+        return dot.GameObject;
+    }
+
+    // Four short diagonal ticks round the crosshair, shown briefly when a shot lands.
+    private static void Marker(string name, Transform parent, Color color)
+    {
+        var marker = Widgets.Rect(name, parent, new Vector2(80f, 80f));
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -1f : 1f;
+            var y = i < 2 ? 1f : -1f;
+            var tick = Widgets.Box("Tick" + i, marker.Transform, new Vector2(18f, 5f), new Vector2(26f * x, 26f * y), color);
+            tick.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
+        }
+        marker.SetActive(false);
+    }
+
+    /// <summary>The call back to the fight while the hero is out of bounds.</summary>
+    public static GameObject GetBackToFight(Transform root)
+    {
+        var panel = Widgets.Panel("PanelGetBackToFight", root, new Vector2(900f, 170f), new Vector2(0f, 90f));
+        panel.GetComponent<Image>()!.Color = UiPalette.Accent;
+        Widgets.Label("Title", panel.Transform, "RETURN TO THE FIGHT", 60, new Vector2(860f, 80f), new Vector2(0f, 22f), TextAnchor.MiddleCenter, UiPalette.Accent);
+        HudWidgets.Caption("Text", panel.Transform, "You are leaving the combat zone", new Vector2(860f, 40f), new Vector2(0f, -44f), 28, TextAnchor.MiddleCenter);
+        panel.SetActive(false);
+        return panel;
+    }
+}

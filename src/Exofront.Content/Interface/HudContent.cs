@@ -1,0 +1,65 @@
+using System.Numerics;
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content;
+
+/// <summary>
+/// The HUD "InGame" of the stage scenes: an overlay with the player panel (level, life,
+/// experience, mission), the objective lists, the banner, timer and boss bar, the allied-group
+/// panels, the crosshair, the alerts, the action buttons with their lock countdowns, the
+/// inventory strip and the tutorial's step panels. Layout in reference units (1920x1080).
+/// Build it while a scene is being built, so the controller wakes with its widgets in place.
+/// </summary>
+public static class HudContent
+{
+    public const string Name = "InGame";
+    public const string TargetImageTag = "TargetImage";
+
+    /// <summary>Where the pause button sits.</summary>
+    public static readonly Vector2 PauseButtonPosition = new(890f, 470f);
+
+    /// <summary>Registers the HUD's line templates, which the controller loads by name.</summary>
+    public static void Register(World world) => HudTemplates.Register(world);
+
+    /// <summary>
+    /// Builds the HUD under <paramref name="parent"/> (a new overlay of its own when null), with
+    /// the pause panel "PausePopup" waiting above the view and the pause button that brings it in.
+    /// </summary>
+    public static InGameController Build(Transform? parent = null)
+    {
+        var root = parent != null ? Widgets.Stretch(Name, parent) : new GameObject(Name, typeof(RectTransform));
+        if (parent == null) root.AddComponent<Canvas>();
+        root.Tag = Name;
+        Widgets.Group(root, interactable: false);
+        var hud = root.AddComponent<InGameController>();
+        var t = root.Transform;
+
+        hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
+        HudAlerts.Crosshair(t);
+        HudPanels.PlayerPanel(hud, t);
+        HudPanels.Objectives(hud, t);
+        HudPanels.TopCentre(hud, t);
+        hud.npcsStatsHolder = Widgets.Rect("NpcStatsHolder", t, HudTemplates.NpcPanelSize, new Vector2(710f, 330f)).Transform;
+        HudButtons.Build(hud, t);
+        hud.panelGetBackToFight = HudAlerts.GetBackToFight(t);
+        HudTutorial.Build(hud, t);
+        PassThroughDisplays(root);
+        PlayControls.Build(t);
+        // The pause dialog sits over everything else of the HUD and blocks touches while it is in.
+        var pause = PopupsPause.BuildPanel(t, PauseButtonPosition);
+        hud.pausePanel = pause.pausePanel;
+        // The panel shows while the rest of the HUD is faded out for the pause.
+        if (hud.pausePanel != null) Widgets.Group(hud.pausePanel).IgnoreParentGroups = true;
+        return hud;
+    }
+
+    // Only buttons take pointer hits: panels and bars let touches through to the aiming pad below.
+    private static void PassThroughDisplays(GameObject root)
+    {
+        foreach (var image in root.GetComponentsInChildren<Image>(true))
+        {
+            if (image.GetComponent<Button>() == null) image.RaycastTarget = false;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Exofront.Kits;
+using Exofront.Runtime;
+
+namespace Exofront.Content;
+
+/// <summary>
+/// The on-screen sticks of the HUD: the movement stick "New Joystick" at the bottom left and the
+/// aiming pad "New TouchPad" over the right half of the screen, under the action buttons so a
+/// press on a button is the button's and a press beside it turns the camera.
+/// </summary>
+public static class PlayControls
+{
+    public const string JoystickName = "New Joystick";
+    public const string TouchPadName = "New TouchPad";
+    public static readonly Vector2 JoystickPosition = new(-700f, -290f);
+    public static readonly Vector2 JoystickSize = new(340f, 340f);
+    public static readonly Vector2 TouchPadPosition = new(480f, 0f);
+    public static readonly Vector2 TouchPadSize = new(960f, 1080f);
+
+    /// <summary>Builds both under the HUD root <paramref name="hud"/>, behind everything already there.</summary>
+    public static void Build(Transform hud)
+    {
+        var pad = Widgets.Box(TouchPadName, hud, TouchPadSize, TouchPadPosition, new Color(1f, 1f, 1f, 0f));
+        pad.GameObject.AddComponent<TouchPad>();
+        pad.Transform.SetAsFirstSibling();
+
+        var stick = Widgets.Box(JoystickName, hud, JoystickSize, JoystickPosition, new Color(UiPalette.Panel.r, UiPalette.Panel.g, UiPalette.Panel.b, 0.35f));
+        var thumb = Widgets.Box("Thumb", stick.Transform, JoystickSize * 0.42f, Vector2.Zero, new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.6f));
+        thumb.RaycastTarget = false;
+        var joystick = stick.GameObject.AddComponent<VirtualJoystick>();
+        joystick.Thumb = (RectTransform)thumb.Transform;
+        stick.Transform.SetSiblingIndex(1);
+    }
+}

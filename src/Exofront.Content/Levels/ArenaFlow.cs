@@ -1,0 +1,209 @@
+using System.Numerics;
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content;
+
+/// <summary>
+/// What a mission runs on in its arena: the hero's start, one node and a ring of spawn points
+/// per war zone, the GoTo checkpoints in objective order and the side checkpoints, the
+/// pre-placed groups, the ways out of each zone (a cinematic flight or an arrow) and the
+/// out-of-bounds zones around the walls.
+/// </summary>
+internal static class ArenaFlow
+{
+    private static readonly Color Beacon = new(0.3f, 0.9f, 1f);
+    private static readonly Color SideBeacon = new(1f, 0.8f, 0.25f);
+    private static readonly EnemyType[] s_groupKinds = [EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.Humanoid1, EnemyType.SpiderFlame];
+
+    // Spawn points sit in the far half of a zone, away from where the hero comes in.
+    private static readonly Vector3[] s_spawnSpots = [new(-14f, 0f, 14f), new(14f, 0f, 14f), new(-15f, 0f, 3f), new(15f, 0f, 3f)];
+
+    public static void Build(Transform root, LevelLayout layout, LevelPlan plan, int waves, bool tutorial, GameObject[] doubles)
+    {
+        var start = LevelKit.Node("PlayerStart", root, ArenaGeometry.ZoneCenter(0) + new Vector3(0f, 0f, -12f));
+        layout.playerStart = start.Transform;
+        WarZones(root, layout, plan.Zones, waves);
+        Checkpoints(root, layout, plan);
+        Groups(root, layout, plan);
+        Transitions(root, plan.Zones, doubles);
+        OutOfBounds(root, plan.Zones, tutorial);
+    }
+
+    private static void WarZones(Transform root, LevelLayout layout, int zones, int waves)
+    {
+        var zoneHolder = LevelKit.Node("WarZones", root, Vector3.Zero).Transform;
+        var pointHolder = LevelKit.Node("SpawnPoints", root, Vector3.Zero).Transform;
+        var all = new int[Math.Max(1, waves)];
+        for (var w = 0; w < all.Length; w++) all[w] = w + 1;
+        layout.warZones = new Transform[zones];
+        layout.spawnPointZones = new Transform[zones];
+        for (var k = 0; k < zones; k++)
+        {
+            var c = ArenaGeometry.ZoneCenter(k);
+            layout.warZones[k] = LevelKit.Node("WarZone " + k, zoneHolder, c).Transform;
+            var points = LevelKit.Node("Zone " + k, pointHolder, c).Transform;
+            layout.spawnPointZones[k] = points;
+            for (var p = 0; p < s_spawnSpots.Length; p++)
+            {
+                var spot = s_spawnSpots[p];
+                var point = LevelKit.Node("SpawnPoint " + p, points, spot);
+                Arrival(point.Transform);
+                // Targets a step or two toward the middle, where the new enemy first heads.
+                var inward = Vector3.Normalize(new Vector3(-spot.X, 0f, -spot.Z));
+                LevelKit.Node("Target A", point.Transform, inward * 3f + new Vector3(1.5f, 0f, 0f));
+                LevelKit.Node("Target B", point.Transform, inward * 5f - new Vector3(1.5f, 0f, 0f));
+                point.AddComponent<SpawnPointController>().wavesActive = all;
+                LevelKit.Shape("Pad", point.Transform, PrimitiveKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(2.4f, 0.04f, 2.4f), new Color(0.5f, 0.12f, 0.1f));
+            }
+        }
+    }
+
+    // The arrival effect: the spawn point's first child, lit by the spawner before the enemy appears.
+    private static void Arrival(Transform point)
+    {
+        var arrival = LevelKit.Node("Arrival", point, new Vector3(0f, 1f, 0f));
+        var flash = arrival.AddComponent<Billboard>();
+        flash.Shape = BillboardShape.Star;
+        flash.Size = 2.6f;
+        flash.Material = new Material(new Color(1f, 0.35f, 0.2f), emissive: true);
+        arrival.AddComponent<DestroyParticle>().second = 1.4f;
+        arrival.SetActive(false);
+    }
+
+    private static void Checkpoints(Transform root, LevelLayout layout, LevelPlan plan)
+    {
+        var holder = LevelKit.Node("GoToCheckpoints", root, Vector3.Zero).Transform;
+        layout.goToCheckpoints = holder;
+        for (var i = 0; i < plan.CheckpointZones.Count; i++)
+        {
+            var zone = plan.CheckpointZones[i];
+            var at = ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, -ArenaGeometry.HalfZone + 8f);
+            var checkpoint = Checkpoint("Checkpoint " + i, holder, at, Beacon);
+            checkpoint.GetComponent<CheckpointController>()!.objective = true;
+        }
+        var sides = LevelKit.Node("SideCheckpoints", root, Vector3.Zero).Transform;
+        for (var i = 0; i < plan.SideCheckpoints.Count; i++)
+        {
+            var (typeIndex, zone) = plan.SideCheckpoints[i];
+            var corner = i % 2 == 0 ? new Vector3(-12f, 0f, -12f) : new Vector3(12f, 0f, -12f);
+            var checkpoint = Checkpoint("SideCheckpoint " + typeIndex, sides, ArenaGeometry.ZoneCenter(zone) + corner, SideBeacon);
+            var data = checkpoint.GetComponent<CheckpointController>()!;
+            data.secondaryObjective = true;
+            data.secondaryObjectiveIndex = typeIndex;
+        }
+    }
+
+    private static GameObject Checkpoint(string name, Transform parent, Vector3 at, Color colour)
+    {
+        var go = LevelKit.Trigger(name, parent, at + new Vector3(0f, 1.5f, 0f), new Vector3(4f, 3f, 4f), "CheckPoint");
+        var data = go.AddComponent<CheckpointController>();
+        data.nextStep = false;
+        // A ring on the floor and a column of light, visible from across the zone.
+        LevelKit.Shape("Ring", go.Transform, PrimitiveKind.Cylinder, new Vector3(0f, -1.45f, 0f), new Vector3(4f, 0.05f, 4f), colour, emissive: true);
+        LevelKit.Shape("Column", go.Transform, PrimitiveKind.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(0.35f, 7f, 0.35f), new Color(colour.r, colour.g, colour.b, 0.55f), emissive: true);
+        var light = LevelKit.Node("Glow", go.Transform, new Vector3(0f, 1f, 0f)).AddComponent<Light>();
+        light.Kind = LightKind.Point;
+        light.Color = colour;
+        light.Intensity = 1.2f;
+        light.Range = 7f;
+        return go;
+    }
+
+    private static void Groups(Transform root, LevelLayout layout, LevelPlan plan)
+    {
+        var holder = LevelKit.Node("DeployedGroups", root, Vector3.Zero).Transform;
+        layout.deployedGroups = holder;
+        for (var g = 0; g < plan.GroupZones.Count; g++)
+        {
+            var c = ArenaGeometry.ZoneCenter(plan.GroupZones[g]);
+            var group = LevelKit.Node("Group " + g, holder, c).Transform;
+            for (var e = 0; e < 4; e++)
+            {
+                var kind = s_groupKinds[(g + e) % s_groupKinds.Length];
+                var enemy = EnemyTemplates.Build(kind);
+                enemy.Name = "Guard " + g + "." + e;
+                enemy.Transform.SetParent(group, false);
+                // Behind the far row of cover, facing the way the hero comes in.
+                enemy.Transform.LocalPosition = new Vector3(-9f + e * 6f, 0f, 12.5f);
+                enemy.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+                enemy.GetComponent<GenericEnemy>()!.preSpawned = true;
+            }
+        }
+    }
+
+    // One way out per zone boundary; only the current zone's is live (WarZoneTransitions).
+    private static void Transitions(Transform root, int zones, GameObject[] doubles)
+    {
+        var holder = LevelKit.Node("Transitions", root, Vector3.Zero);
+        holder.AddComponent<WarZoneTransitions>();
+        for (var k = 0; k < zones - 1; k++)
+        {
+            var group = LevelKit.Node("Transition " + k, holder.Transform, Vector3.Zero).Transform;
+            var mouth = ArenaGeometry.ZoneCenter(k) + new Vector3(0f, 0f, ArenaGeometry.HalfZone - 1.5f);
+            var next = ArenaGeometry.ZoneCenter(k + 1) + new Vector3(0f, 0f, -ArenaGeometry.HalfZone);
+            var landing = LevelKit.Node("SubwayDestination", group, next + new Vector3(0f, 0f, 5f));
+            landing.Tag = "SubwayDestination";
+            if (k % 2 == 0) Cinematic(group, mouth, next, doubles);
+            else Arrow(group, mouth);
+            group.GameObject.SetActive(k == 0);
+        }
+    }
+
+    private static void Cinematic(Transform group, Vector3 mouth, Vector3 next, GameObject[] doubles)
+    {
+        var flight = LevelKit.Node("Cinematic", group, mouth);
+        flight.AddComponent<ChangeCinematicState>().playerCutscene = doubles;
+        flight.SetActive(false);
+        var gate = LevelKit.Trigger("TriggerEnableDisable", group, mouth + new Vector3(0f, 2f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 4f, 2f), "Untagged");
+        gate.AddComponent<CinematicGate>().cinematic = flight;
+        LevelKit.Node("Player Destination", group, next + new Vector3(0f, 0f, 2.5f));
+        LevelKit.Trigger("EnterSubway", group, next + new Vector3(0f, 1.5f, 1.5f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "EnterSubway");
+        // The flight's path down the corridor, for the designer's eye only.
+        var path = LevelKit.Node("CutscenePath", group, Vector3.Zero).Transform;
+        for (var i = 0; i <= 4; i++)
+        {
+            var at = Vector3.Lerp(mouth, next, i / 4f) + new Vector3(0f, 1f, 0f);
+            var marker = LevelKit.Shape("Waypoint " + i, path, PrimitiveKind.Sphere, at, new Vector3(0.3f, 0.3f, 0.3f), Beacon, emissive: true);
+            marker.AddComponent<Waypoint>();
+        }
+        // Chevrons over the gate say this is the way on.
+        LevelKit.Shape("Gate Sign", group, PrimitiveKind.Cube, mouth + new Vector3(0f, ArenaGeometry.WallHeight + 0.6f, 1.5f), new Vector3(ArenaGeometry.CorridorWidth + 1.6f, 0.6f, 0.3f), Beacon, emissive: true);
+    }
+
+    private static void Arrow(Transform group, Vector3 mouth)
+    {
+        var arrow = LevelKit.Trigger("Arrow", group, mouth + new Vector3(0f, 1.5f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "CoverArrow");
+        var data = arrow.AddComponent<CheckpointController>();
+        data.nextStep = false;
+        data.nextLevel = true;
+        var sign = LevelKit.Node("Chevron", arrow.Transform, new Vector3(0f, 0.5f, 0f)).Transform;
+        LevelKit.Shape("Left", sign, PrimitiveKind.Cube, new Vector3(-0.5f, 0f, 0f), new Vector3(0.3f, 0.15f, 1.4f), SideBeacon, emissive: true).Transform.LocalRotation = Rotations.Euler(0f, 40f, 0f);
+        LevelKit.Shape("Right", sign, PrimitiveKind.Cube, new Vector3(0.5f, 0f, 0f), new Vector3(0.3f, 0.15f, 1.4f), SideBeacon, emissive: true).Transform.LocalRotation = Rotations.Euler(0f, -40f, 0f);
+        sign.GameObject.AddComponent<PickUpFloat>();
+    }
+
+    // Beyond every wall, including above it for a hero who flies out.
+    private static void OutOfBounds(Transform root, int zones, bool tutorial)
+    {
+        var holder = LevelKit.Node("OutOfBounds", root, Vector3.Zero).Transform;
+        var first = ArenaGeometry.ZoneCenter(0).Z - ArenaGeometry.HalfZone;
+        var last = ArenaGeometry.ZoneCenter(zones - 1).Z + ArenaGeometry.HalfZone;
+        var length = last - first + 24f;
+        var mid = (first + last) * 0.5f;
+        var side = ArenaGeometry.HalfZone + 1f + 6f;
+        Zone(holder, "East", new Vector3(side, 10f, mid), new Vector3(12f, 24f, length), false);
+        Zone(holder, "West", new Vector3(-side, 10f, mid), new Vector3(12f, 24f, length), false);
+        Zone(holder, "South", new Vector3(0f, 10f, first - 7f), new Vector3(2f * side + 12f, 24f, 12f), false);
+        Zone(holder, "North", new Vector3(0f, 10f, last + 7f), new Vector3(2f * side + 12f, 24f, 12f), false);
+        Zone(holder, "Sky", new Vector3(0f, ArenaGeometry.WallHeight + 14f, mid), new Vector3(2f * side, 12f, length), false);
+        // While the tutorial runs the hero is asked to stay by the start.
+        if (tutorial) Zone(holder, "Tutorial", ArenaGeometry.ZoneCenter(0) + new Vector3(0f, 2f, 4f), new Vector3(2f * ArenaGeometry.HalfZone, 4f, 2f), true);
+    }
+
+    private static void Zone(Transform holder, string name, Vector3 center, Vector3 size, bool tutorial)
+    {
+        var zone = LevelKit.Trigger("OutOfBounds " + name, holder, center, size, "Untagged");
+        zone.AddComponent<TriggerGetBackToFight>().isTutorialTrigger = tutorial;
+    }
+}

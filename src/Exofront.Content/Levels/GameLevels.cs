@@ -1,0 +1,75 @@
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content;
+
+/// <summary>
+/// One arena per configured mission, registered as "GameLevel N" (mission index N − 1), with the
+/// waves it sends and the kinds of enemy it needs in the stage's pool.
+/// </summary>
+public static class GameLevels
+{
+    private const int WavesPerLevel = 6;
+
+    /// <summary>The enemy kinds the waves send, from the walker, humanoid, spider and biped families.</summary>
+    public static readonly EnemyType[] WaveKinds =
+    [
+        EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.E3Rocket, EnemyType.E5Grenade,
+        EnemyType.Humanoid1, EnemyType.Humanoid2, EnemyType.SpiderFlame, EnemyType.BipedCannon,
+    ];
+
+    /// <summary>The missions the levels are built for, in play order.</summary>
+    public static GameConfig.Mission[] Missions() => MissionsConfig.All();
+
+    public static void Register(World world)
+    {
+        var missions = MissionsConfig.All();
+        for (var i = 0; i < missions.Length; i++)
+        {
+            var index = i;
+            world.Resources.RegisterTemplate(StageController.LevelResourceName(index), () => Build(world, index, missions[index]));
+        }
+    }
+
+    private static GameObject Build(World world, int index, GameConfig.Mission mission)
+    {
+        var plan = LevelPlan.For(mission);
+        var root = new GameObject(StageController.LevelResourceName(index));
+        var layout = root.AddComponent<LevelLayout>();
+        layout.waves = plan.SendsWaves ? Waves(index) : [];
+        layout.prespawnedEnemiesLevel = 1 + index;
+        // Designer seeds: each mission's cover falls differently, the same way every run.
+        var rng = new Rng(1000 + index);
+        ArenaGeometry.Build(root.Transform, plan.Zones, mission.isNight, rng);
+        var doubles = StageTemplates.Load(world, StageTemplates.DoublesFolder, StageTemplates.SuitCount);
+        ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles);
+        return root;
+    }
+
+    /// <summary>Waves that grow in size and level through the mission, each drawing on a few kinds.</summary>
+    public static Wave[] Waves(int missionIndex)
+    {
+        var waves = new Wave[WavesPerLevel];
+        for (var w = 0; w < waves.Length; w++)
+        {
+            var count = 4 + 2 * w;
+            var enemies = new EnemyOnWave[count];
+            for (var e = 0; e < count; e++)
+            {
+                enemies[e] = new EnemyOnWave
+                {
+                    enemyType = WaveKinds[(missionIndex * 2 + w + e % 3) % WaveKinds.Length],
+                    levelOfEnemy = 1 + missionIndex + w / 2,
+                };
+            }
+            waves[w] = new Wave
+            {
+                numberOfActiveEnemyPerWave = 3 + w / 2,
+                secondsBetweenEnemiesMin = 1f,
+                secondsBetweenEnemiesMax = 2.5f,
+                enemyOnWaves = enemies,
+            };
+        }
+        return waves;
+    }
+}

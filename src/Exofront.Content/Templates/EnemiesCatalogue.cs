@@ -1,0 +1,117 @@
+using System.Numerics;
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content;
+
+/// <summary>Body plans of the enemy kinds.</summary>
+public enum EnemyBody
+{
+    /// <summary>A hull on two stubby legs.</summary>
+    Walker,
+
+    /// <summary>A low hull on wheels that rolls up fast.</summary>
+    Roller,
+
+    /// <summary>A flat hull on six splayed legs.</summary>
+    Spider,
+
+    /// <summary>A tall two-legged machine with a torso turret.</summary>
+    Biped,
+
+    /// <summary>A soldier holding a rifle in both hands.</summary>
+    Humanoid,
+
+    /// <summary>A big armoured block; bosses until their own kinds exist.</summary>
+    Heavy,
+}
+
+/// <summary>One weapon of an enemy kind.</summary>
+public sealed record EnemyGun(
+    ProjectileType Projectile,
+    float Damage,
+    float Speed,
+    float Ammo,
+    float DelayBetweenRounds,
+    float ReloadingTime,
+    float Range,
+    bool Twin = false,
+    float Spread = 1.5f,
+    float FollowTarget = 0f);
+
+/// <summary>The designer values of one enemy kind.</summary>
+public sealed record EnemyKind(
+    EnemyType Type,
+    EnemyBody Body,
+    Color Accent,
+    float Scale,
+    float Life,
+    float Score,
+    float Speed,
+    float AttackDistance,
+    float MaxDistance,
+    EnemyGun? PrimaryLeft,
+    EnemyGun? PrimaryRight,
+    EnemyGun? Secondary,
+    PowerUps[] Drops,
+    bool Heavy = false);
+
+/// <summary>Every enemy kind: walkers in red, spiders in orange, bipeds in magenta, soldiers in amber, bosses in crimson.</summary>
+public static class EnemiesCatalogue
+{
+    public static readonly Color Steel = new(0.2f, 0.22f, 0.25f);
+    public static readonly Color DarkSteel = new(0.12f, 0.13f, 0.15f);
+    public static readonly Color WalkerRed = new(0.9f, 0.12f, 0.1f);
+    public static readonly Color SpiderOrange = new(1f, 0.5f, 0.05f);
+    public static readonly Color BipedMagenta = new(0.9f, 0.1f, 0.7f);
+    public static readonly Color HumanoidAmber = new(1f, 0.75f, 0.1f);
+    public static readonly Color BossCrimson = new(0.65f, 0.05f, 0.25f);
+
+    private static readonly PowerUps[] Common = [PowerUps.None, PowerUps.None, PowerUps.SmallHealth, PowerUps.Ammo, PowerUps.SmallParts];
+    private static readonly PowerUps[] Rich = [PowerUps.None, PowerUps.Health, PowerUps.BigAmmo, PowerUps.Parts, PowerUps.Damage];
+    private static readonly PowerUps[] BossDrops = [PowerUps.Health, PowerUps.BigAmmo, PowerUps.Parts, PowerUps.Special, PowerUps.Speed];
+
+    private static EnemyGun Cannon => new(ProjectileType.BigBullet, 18f, 30f, 2f, 0.8f, 2.5f, 35f);
+    private static EnemyGun Shotgun => new(ProjectileType.ShortBullet, 6f, 40f, 3f, 0.15f, 1.8f, 18f, Twin: true, Spread: 6f);
+    private static EnemyGun Rocket => new(ProjectileType.SmallRocket, 25f, 10f, 2f, 0.6f, 4f, 45f, FollowTarget: 0.06f);
+    private static EnemyGun Grenade => new(ProjectileType.SmallGrenade, 30f, 0f, 1f, 0.5f, 3.5f, 30f, Spread: 0f, FollowTarget: 0.5f);
+    private static EnemyGun Minigun => new(ProjectileType.minigunBullet, 3f, 60f, 12f, 0.08f, 2f, 32f, Spread: 2.5f);
+    private static EnemyGun Rifle => new(ProjectileType.SmallBullet, 5f, 55f, 5f, 0.2f, 1.5f, 30f, Spread: 1.5f);
+    private static EnemyGun Flame => new(ProjectileType.Flame, 4f, 14f, 10f, 0.08f, 2f, 12f, Spread: 4f);
+    private static EnemyGun Laser => new(ProjectileType.LaserBullet, 8f, 70f, 3f, 0.3f, 2.2f, 40f, Twin: true, Spread: 0.8f);
+    private static EnemyGun Artillery => new(ProjectileType.BigSmartRocket, 40f, 14f, 1f, 0.5f, 5f, 55f, FollowTarget: 0.03f);
+
+    /// <summary>The values of <paramref name="type"/>.</summary>
+    public static EnemyKind For(EnemyType type) => type switch
+    {
+        EnemyType.E1Cannon => new(type, EnemyBody.Walker, WalkerRed, 1f, 120f, 100f, 3.5f, 16f, 30f, null, Cannon, null, Common),
+        EnemyType.E2ShotGun => new(type, EnemyBody.Walker, WalkerRed, 0.9f, 90f, 90f, 4.5f, 9f, 22f, Shotgun, Shotgun, null, Common),
+        EnemyType.E3Rocket => new(type, EnemyBody.Walker, WalkerRed, 1.1f, 140f, 130f, 3f, 22f, 40f, Rocket, Rocket, null, Common),
+        EnemyType.E5Grenade => new(type, EnemyBody.Walker, WalkerRed, 1f, 110f, 120f, 3.5f, 18f, 30f, null, Grenade, null, Common),
+        EnemyType.H1TAmmo => new(type, EnemyBody.Roller, WalkerRed, 1.2f, 180f, 150f, 5f, 14f, 30f, Minigun, Minigun, null, Rich),
+        EnemyType.E6M3BigSpider => new(type, EnemyBody.Spider, SpiderOrange, 1.6f, 400f, 300f, 3f, 18f, 34f, Minigun, Minigun, Rocket, Rich, Heavy: true),
+        EnemyType.SpiderFlame => new(type, EnemyBody.Spider, SpiderOrange, 1f, 130f, 130f, 4.5f, 7f, 20f, Flame, Flame, null, Common),
+        EnemyType.M3BigBrother => new(type, EnemyBody.Spider, SpiderOrange, 1.8f, 600f, 400f, 2.8f, 20f, 36f, Cannon, Cannon, Artillery, BossDrops, Heavy: true),
+        EnemyType.M3LitleBrother => new(type, EnemyBody.Spider, SpiderOrange, 1.3f, 350f, 250f, 3.5f, 16f, 30f, Laser, Laser, null, Rich),
+        EnemyType.BipedCannon => new(type, EnemyBody.Biped, BipedMagenta, 1.3f, 220f, 180f, 3f, 20f, 36f, Cannon, Cannon, null, Rich, Heavy: true),
+        EnemyType.BipedCombiTunCannon => new(type, EnemyBody.Biped, BipedMagenta, 1.4f, 280f, 220f, 3f, 20f, 38f, Minigun, Cannon, Rocket, Rich, Heavy: true),
+        EnemyType.Humanoid1 => new(type, EnemyBody.Humanoid, HumanoidAmber, 1f, 70f, 70f, 4f, 14f, 28f, null, Rifle, null, Common),
+        EnemyType.Humanoid2 => new(type, EnemyBody.Humanoid, HumanoidAmber, 1f, 80f, 80f, 4f, 16f, 28f, null, Laser, null, Common),
+        EnemyType.Humanoid3 => new(type, EnemyBody.Humanoid, HumanoidAmber, 1.05f, 90f, 90f, 3.8f, 20f, 34f, null, Rocket, null, Common),
+        EnemyType.MH1RifleMan => new(type, EnemyBody.Humanoid, HumanoidAmber, 1f, 75f, 75f, 4.2f, 15f, 28f, null, Rifle, null, Common),
+        EnemyType.MH2Grenadier => new(type, EnemyBody.Humanoid, HumanoidAmber, 1f, 85f, 90f, 4f, 18f, 30f, null, Rifle, Grenade, Common),
+        EnemyType.MH3Gunner => new(type, EnemyBody.Humanoid, HumanoidAmber, 1.1f, 110f, 100f, 3.6f, 14f, 28f, null, Minigun, null, Common),
+        EnemyType.MH4LightArtilery => new(type, EnemyBody.Humanoid, HumanoidAmber, 1.05f, 100f, 110f, 3.6f, 24f, 40f, null, Rifle, Rocket, Common),
+        EnemyType.MH5HeavyGunner => new(type, EnemyBody.Humanoid, HumanoidAmber, 1.25f, 160f, 140f, 3.2f, 14f, 28f, Minigun, Minigun, null, Rich),
+        EnemyType.MH6HeavyArtilery => new(type, EnemyBody.Humanoid, HumanoidAmber, 1.25f, 170f, 160f, 3f, 26f, 44f, null, Cannon, Artillery, Rich),
+        EnemyType.MH7FireBat => new(type, EnemyBody.Humanoid, HumanoidAmber, 1.1f, 120f, 110f, 4.5f, 7f, 20f, null, Flame, null, Common),
+        // Bosses and allies have classes of their own to come; until then a plain heavy body.
+        _ => new(type, EnemyBody.Heavy, BossCrimson, 2f, 2000f, 1000f, 2.5f, 20f, 40f, Minigun, Minigun, Rocket, BossDrops, Heavy: true),
+    };
+
+    /// <summary>True for the kinds that are bosses; their template is the plain heavy body for now.</summary>
+    public static bool IsBoss(EnemyType type) => For(type).Body == EnemyBody.Heavy;
+
+    /// <summary>How many power-up rolls a kind's death makes.</summary>
+    public static Vector2 DropInterval(EnemyKind kind) => kind.Heavy ? new Vector2(0f, 2f) : new Vector2(0f, 0f);
+}

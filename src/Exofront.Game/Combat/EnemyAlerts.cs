@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Exofront.Kits;
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+// Floating texts over the enemy (points at a kill, a mark at a critical hit), the critical
+// streak, the plasma beam's steady damage and the footsteps.
+public partial class GenericEnemy
+{
+    public const int AlertKill = 0;
+    public const int AlertCritical = 1;
+    public const string CriticalText = "CRITICAL STRIKE";
+
+    /// <summary>The suit whose primary weapon is the plasma gun.</summary>
+    public const int PlasmaSuit = 4;
+
+    /// <summary>Critical hits further apart than this start a new streak.</summary>
+    public const float CriticalStreakSeconds = 2f;
+
+    private static readonly Color CriticalColor = new(1f, 0.15f, 0.1f);
+    private static readonly WaitForSeconds AlertHold = new(0.5f);
+
+    private bool _plasmaKill;
+
+    /// <summary>Counts a critical hit into the streak: within 2 s of the last it grows, later it ends.</summary>
+    public void CheckCritical(float time)
+    {
+        if (criticalCount == 0)
+        {
+            critTime = time;
+            criticalCount = 1;
+        }
+        else if (time - critTime < CriticalStreakSeconds)
+        {
+            critTime = time;
+            criticalCount++;
+        }
+        else
+        {
+            criticalCount = 0;
+        }
+    }
+
+    /// <summary>The text a critical hit shows after <see cref="CheckCritical"/>: "x" and the streak, or the plain mark when the streak just ended.</summary>
+    public string CriticalAlertText() => criticalCount != 0 ? "x" + criticalCount.ToString(CultureInfo.InvariantCulture) : CriticalText;
+
+    /// <summary>The text a kill shows: the kind's base points.</summary>
+    public string KillAlertText() => initialScore.ToString(CultureInfo.InvariantCulture) + " XP";
+
+    /// <summary>Pops a floating text 3.5 units over the enemy: the kill's points (type 0) or the critical mark (type 1).</summary>
+    public IEnumerator AlertRoutine(int type)
+    {
+        var pool = PoolingController.current;
+        var text = pool != null ? pool.GetEffectObject(ProjectileEffectsOnHit.ScoreDeath) : null;
+        if (text == null) yield break;
+        var t = text.Transform;
+        t.Position = Transform.Position + new Vector3(0f, 3.5f, 0f);
+        text.SetActive(true);
+        t.LocalScale = Vector3.Zero;
+        var label = text.GetComponentInChildren<WorldText>();
+        if (type == AlertCritical)
+        {
+            CheckCritical(Time.GameTime);
+            if (label != null)
+            {
+                label.Text = CriticalAlertText();
+                label.Material.Color = CriticalColor;
+            }
+        }
+        else if (label != null)
+        {
+            label.Text = KillAlertText();
+        }
+        Tween.ScaleTo(text, Vector3.One, 0.2f);
+        yield return AlertHold;
+        if (text == null || !text.ActiveInHierarchy) yield break;
+        Tween.MoveBy(text, new Vector3(0f, 1f, 0f), 1f);
+        Tween.ScaleTo(text, Vector3.Zero, 3f);
+    }
+
+    /// <summary>Each frame in the hero's plasma beam: steady damage by the plasma suit's weapon level, and a silent kill.</summary>
+    public void PlasmaGunHit()
+    {
+        if (!firsthit)
+        {
+            firsthit = true;
+            if (lifeBarGO != null) lifeBarGO.SetActive(true);
+        }
+        if (enemyLife <= 0f) return;
+        enemyLife -= PlasmaDamage() * Time.DeltaTime;
+        SetLifeBar(enemyProperties.life > 0f ? enemyLife / enemyProperties.life : 0f);
+        if (enemyLife > 0f) return;
+        SetLifeBar(0f);
+        _plasmaKill = true;
+        KillEnemy(true);
+    }
+
+    private static float PlasmaDamage()
+    {
+        var controller = GameController.current;
+        if (controller == null) return 0f;
+        var config = controller.GetGameConfig();
+        var saves = controller.GetGameStatus().gameSaves;
+        if (config == null || saves is null || config.playerProperties.Length <= PlasmaSuit || saves.playerProperties.Length <= PlasmaSuit) return 0f;
+        var damage = config.playerProperties[PlasmaSuit].deffensiveProperties.primaryWeaponProperties.damage;
+        var level = saves.playerProperties[PlasmaSuit].primaryWeaponLevel.level;
+        return level >= 0 && level < damage.Length ? damage[level] : 0f;
+    }
+
+    /// <summary>The footstep keys of the walk animations: a step sound and, on heavy kinds, a camera shake.</summary>
+    public void FootStep(string value)
+    {
+        var clip = value switch
+        {
+            "step1" => footStep1,
+            "step2" => footStep2,
+            _ => null,
+        };
+        if (clip == null || audioSource == null) return;
+        var random = World.Current.Random;
+        audioSource.Volume = random.Range(0.8f, 1f);
+        audioSource.Pitch = random.Range(0.9f, 1.1f);
+        audioSource.PlayOneShot(clip);
+        if (shakeConfig == null) return;
+        cameraController ??= GameObject.FindObjectOfType<CameraController>();
+        if (cameraController != null) cameraController.Shake(shakeConfig);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Exofront.Game;
+
+/// <summary>The cannon shell.</summary>
+public class BigBullet : StraightBullet;

@@ -1,0 +1,51 @@
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+/// <summary>
+/// Starts the cinematic flight to the next war zone: the hero is hidden and held in transition,
+/// and a cut-scene double in the hero's suit and skin takes its place.
+/// </summary>
+public class ChangeCinematicState : Behaviour
+{
+    /// <summary>One cut-scene double per suit.</summary>
+    public GameObject[] playerCutscene = [];
+
+    /// <summary>The double in use.</summary>
+    public GameObject? currentPlayerCutscene;
+
+    protected override void OnEnable()
+    {
+        var hero = GameObject.FindWithTag("Player");
+        if (hero == null)
+        {
+            Debug.LogWarning(Name + ": no hero to fly to the next zone");
+            return;
+        }
+        var controller = hero.GetComponent<PlayerControllerNew>();
+        if (controller != null) controller.inTransition = true;
+        if (hero.Transform.ChildCount > 1) hero.Transform.GetChild(1).GameObject.SetActive(false);
+
+        var game = GameController.current;
+        var saves = game != null ? game.GetGameStatus().gameSaves : null;
+        var suit = saves?.currentPlayer ?? 0;
+        var template = suit >= 0 && suit < playerCutscene.Length ? playerCutscene[suit] : null;
+        if (template == null)
+        {
+            Debug.LogWarning(Name + ": no cut-scene double for suit " + suit);
+            return;
+        }
+        currentPlayerCutscene = Instantiate(template, hero.Transform.Position, hero.Transform.Rotation);
+        WearSkin(currentPlayerCutscene, game != null ? game.GetGameConfig() : null, saves, suit);
+    }
+
+    private static void WearSkin(GameObject double_, GameConfig? config, GameSaves? saves, int suit)
+    {
+        if (config == null || saves == null || double_.Transform.ChildCount == 0) return;
+        if (suit >= config.playerProperties.Length || suit >= saves.playerProperties.Length) return;
+        var skins = config.playerProperties[suit].skins;
+        var skin = saves.playerProperties[suit].selectedSkin;
+        if (skin < 0 || skin >= skins.Length || skins[skin] == null) return;
+        foreach (var renderer in double_.Transform.GetChild(0).GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Material = skins[skin];
+    }
+}

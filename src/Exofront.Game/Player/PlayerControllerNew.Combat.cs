@@ -1,0 +1,203 @@
+using System.Collections;
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+// Finding the enemy under the crosshair and firing at it.
+public partial class PlayerControllerNew
+{
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>The critical-hit zone of an enemy.</summary>
+    public const string EnemyTopTag = "EnemyTop";
+
+    public const float TargetingRadius = 0.5f;
+    public const float TargetingRange = 60f;
+    public const float TargetReleaseDelay = 0.2f;
+    public const float AimReleaseDelay = 0.5f;
+
+    /// <summary>Further firing time the beam needs to cool off once it overheats.</summary>
+    public const float BeamCoolOff = 3f;
+
+    /// <summary>The suit whose hand weapon is an overheating beam.</summary>
+    public const int BeamSuit = 4;
+
+    public static readonly Color CrosshairOnEnemy = new(255f / 255f, 32f / 255f, 0f, 186f / 255f);
+    public static readonly Color CrosshairIdle = new(0f, 129f / 255f, 255f / 255f, 211f / 255f);
+
+    public const string ZoomState = "Zoom";
+    public const string DefaultState = "Default";
+    public const string SecondaryState = "SecondaryState";
+
+    /// <summary>Casts through the crosshair and follows the enemy it rests on; lets go after a short while elsewhere.</summary>
+    public void TargetingEnemy()
+    {
+        if (LevelController.gameWon) return;
+        if (!CrosshairRay(out var ray)) return;
+        // Only the first collider met counts: there is no target list and no aim assist.
+        if (!Physics.SphereCast(ray, TargetingRadius, out var hit, TargetingRange, playerFightingProperties.layerMask) || hit.Collider is not { } collider) return;
+        var hitObject = collider.GameObject;
+        var top = hitObject.CompareTag(EnemyTopTag);
+        if (top || hitObject.CompareTag(EnemyTag))
+        {
+            isTargeting = true;
+            enemyTargetedTime = 0f;
+            SetKitAim(true);
+            SetCameraState(ZoomState, true);
+            var enemy = hitObject.GetComponentInParent<GenericEnemy>();
+            if (enemy != null) Targeting(enemy);
+            else if (!top)
+            {
+                var shielded = ShieldedEnemy(hitObject);
+                if (shielded != null) Targeting(shielded);
+            }
+            if (targetImage != null) targetImage.Color = CrosshairOnEnemy;
+            return;
+        }
+        enemyTargetedTime += Time.DeltaTime;
+        isTargeting = false;
+        if (enemyTargetedTime > TargetReleaseDelay) DisableTargeting(playerFightingProperties.target);
+        if (enemyTargetedTime > AimReleaseDelay)
+        {
+            canShootPrimary = false;
+            if (targetImage != null) targetImage.Color = CrosshairIdle;
+            SetKitAim(false);
+            SetCameraState(ZoomState, false);
+            if (playerFightingProperties.secondarySelected)
+            {
+                SetCameraState(DefaultState, false);
+                SetCameraState(SecondaryState, true);
+            }
+            else
+            {
+                SetCameraState(SecondaryState, false);
+                SetCameraState(DefaultState, true);
+            }
+        }
+    }
+
+    /// <summary>Makes <paramref name="enemy"/> the target of the selected weapon.</summary>
+    public void Targeting(GenericEnemy? enemy)
+    {
+        var f = playerFightingProperties;
+        if (enemy != null) f.target = enemy;
+        f.lastTarget = f.target;
+        if (f.primarySelected)
+        {
+            f.targetingPrimary = true;
+            f.targetingSecondary = false;
+        }
+        if (f.secondarySelected)
+        {
+            f.targetingSecondary = true;
+            f.targetingPrimary = false;
+        }
+    }
+
+    /// <summary>Stops firing at <paramref name="enemy"/> when it is the target; the reference itself stays.</summary>
+    public void DisableTargeting(GenericEnemy? enemy)
+    {
+        var f = playerFightingProperties;
+        if (enemy == null || !ReferenceEquals(enemy, f.target)) return;
+        f.targetingPrimary = false;
+        f.targetingSecondary = false;
+    }
+
+    /// <summary>Fires the weapon that targets the enemy, and runs the beam's heat.</summary>
+    public void Shooting()
+    {
+        var f = playerFightingProperties;
+        if (f.targetingPrimary)
+        {
+            var saves = Saves;
+            if (saves != null && saves.currentPlayer == BeamSuit)
+            {
+                currentShootingTime += Time.DeltaTime;
+                SetBeamActive(currentShootingTime < mark3Overheat);
+                if (currentShootingTime > mark3Overheat + BeamCoolOff) currentShootingTime = 0f;
+            }
+            FirePrimaryWeapon();
+        }
+        else if (f.targetingSecondary) FireSecondaryWeapon();
+        else SetBeamActive(false);
+    }
+
+    public void FirePrimaryWeapon()
+    {
+        FireKitPrimary();
+        playerFightingProperties.primaryWeaponProperties.bulletFired += 1f;
+        if (GameController.current != null && GameController.current.stopHpRechargingWhenShooting)
+        {
+            currentTimeWithoutDmg = 0f;
+            // The handle stays: the next damage or regeneration start stops the same routine again, harmlessly.
+            if (autoRechargeHpRoutine != null) StopCoroutine(autoRechargeHpRoutine);
+        }
+    }
+
+    public void FireSecondaryWeapon()
+    {
+        FireKitSecondary();
+        playerFightingProperties.readyForShootingSecondaryWeapon = false;
+    }
+
+    /// <summary>
+    /// What one of the hero's hit-scan shots does to the enemy it struck: the critical zone takes
+    /// a critical hit, a shield soaks the shot, any other enemy collider a normal hit.
+    /// Returns true when the shot ends there (a shield took it).
+    /// </summary>
+    public static bool ApplyHeroHit(Collider collider, float damage, bool withShields)
+    {
+        var hitObject = collider.GameObject;
+        if (hitObject.CompareTag(EnemyTopTag))
+        {
+            var critical = collider.GetComponentInParent<GenericEnemy>();
+            if (critical != null) critical.HitByHero(damage, true);
+        }
+        if (!hitObject.CompareTag(EnemyTag)) return false;
+        if (withShields && HitShield(hitObject, damage)) return true;
+        var enemy = collider.GetComponentInParent<GenericEnemy>();
+        if (enemy != null) enemy.HitByHero(damage, false);
+        return false;
+    }
+
+    /// <summary>Shows one hit marker of the crosshair for a moment, hiding the other.</summary>
+    public void ShowHit(GameObject? marker)
+    {
+        if (marker == null) return;
+        if (hitRoutine != null) StopCoroutine(hitRoutine);
+        hitRoutine = StartCoroutine(ShowHitRoutine(marker));
+    }
+
+    private IEnumerator ShowHitRoutine(GameObject marker)
+    {
+        var parent = marker.Transform.Parent;
+        if (parent != null)
+        {
+            for (var i = 0; i < parent.ChildCount; i++) parent.GetChild(i).GameObject.SetActive(false);
+        }
+        marker.SetActive(true);
+        var game = GameController.current;
+        if (game != null) game.GetSoundController().AddFxSound(GameController.soundHolder, "hitmarkerSound", false);
+        yield return new WaitForSecondsRealtime(0.1f);
+        if (marker != null) marker.SetActive(false);
+    }
+
+    /// <summary>The hit marker for a normal (child 0) or critical (child 1) hit, or null without a crosshair.</summary>
+    public GameObject? HitMarker(bool critical)
+    {
+        var index = critical ? 1 : 0;
+        return targetImage != null && targetImage.Transform.ChildCount > index ? targetImage.Transform.GetChild(index).GameObject : null;
+    }
+
+    /// <summary>The nearest node above <paramref name="childObject"/> carrying <paramref name="tag"/> whose parent does not; never a root.</summary>
+    public static GameObject? FindParentWithTag(GameObject childObject, string tag)
+    {
+        var node = childObject.Transform;
+        while (node.Parent != null)
+        {
+            if (node.GameObject.CompareTag(tag) && !node.Parent.GameObject.CompareTag(tag)) return node.GameObject;
+            node = node.Parent;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,83 @@
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+// How the hero takes damage from hostile projectiles, and its death.
+public partial class PlayerControllerNew
+{
+    public PlayerFightingProperties playerFightingProperties = new();
+
+    /// <summary>Spawned where the hero explodes.</summary>
+    public GameObject? explodeParticle;
+
+    /// <summary>Seconds without damage, counted toward regeneration.</summary>
+    public float currentTimeWithoutDmg;
+
+    /// <summary>The running automatic regeneration; damage stops it.</summary>
+    public Coroutine? autoRechargeHpRoutine;
+
+    /// <summary>The damage path of hostile projectiles; ignored once dead or after the mission is won.</summary>
+    public void TakeDamage(float value)
+    {
+        var fighting = playerFightingProperties;
+        // A hero killed at exactly 0 is as dead as one below it: no second explosion or death.
+        if (fighting.life < 0f || playerDeath || invincible) return;
+        fighting.life -= value;
+        currentTimeWithoutDmg = 0f;
+        if (autoRechargeHpRoutine != null)
+        {
+            StopCoroutine(autoRechargeHpRoutine);
+            autoRechargeHpRoutine = null;
+        }
+        TriggerLifeChangedEvent(fighting.life);
+        if (fighting.life <= 0f) ExplodePlayer();
+    }
+
+    /// <summary>A plain damage entry: health never drops below 0, and at 0 the hero is gone.</summary>
+    public void Damage(float amount)
+    {
+        var fighting = playerFightingProperties;
+        fighting.life = MathF.Max(fighting.life - amount, 0f);
+        if (fighting.life == 0f) GameObject.SetActive(false);
+    }
+
+    public bool IsAlive() => playerFightingProperties.life > 0f;
+
+    /// <summary>The hero blows up; the level hears of the death 2 s later.</summary>
+    public void ExplodePlayer()
+    {
+        if (explodeParticle != null) Instantiate(explodeParticle, Transform.Position, System.Numerics.Quaternion.Identity);
+        playerDeath = true;
+        // Delayed calls outlive the deactivation; routines would not.
+        Invoke(nameof(PlayerKill), 2f);
+        GameObject.SetActive(false);
+        DisableAllColliders();
+    }
+
+    public void PlayerKill()
+    {
+        playerDeath = true;
+        TriggerPlayerDeathEvent();
+        Time.TimeScale = 1f;
+    }
+
+    public void DisableAllColliders()
+    {
+        GameObject.GetComponents(s_colliders);
+        for (var i = 0; i < s_colliders.Count; i++) s_colliders[i].Enabled = false;
+        s_colliders.Clear();
+    }
+
+    private static readonly List<Collider> s_colliders = new();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(GenericProjectile.HostileTag)) return;
+        var projectile = GenericProjectile.Of(other);
+        if (projectile == null) return;
+        if (!inTransition) TakeDamage(projectile.damage);
+        var t = projectile.Transform;
+        ProjectileImpact.Place(projectile.effect, t.Position, t.Rotation);
+        projectile.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+// Health coming back: the automatic regeneration after a quiet spell, and pick-up recharges.
+public partial class PlayerControllerNew
+{
+    /// <summary>Hit points a recharge gives back per second.</summary>
+    public const float RechargePerSecond = 25f;
+
+    private static float QuietSecondsBeforeRegen =>
+        GameController.current != null ? GameController.current.timeWithoutDamageRechargeHp : 5f;
+
+    /// <summary>
+    /// Watches for a quiet spell without damage (and, with the remote switch, without firing);
+    /// each time one has lasted long enough it starts a regeneration toward full health.
+    /// </summary>
+    public IEnumerator CheckForAutoHpRecharge()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            if (currentTimeWithoutDmg < QuietSecondsBeforeRegen)
+            {
+                currentTimeWithoutDmg += Time.DeltaTime;
+                continue;
+            }
+            currentTimeWithoutDmg = 0f;
+            yield return WaitForEndOfFrame.Instance;
+            StopAutoRecharge();
+            autoRechargeHpRoutine = StartCoroutine(RechargeHpRoutine(initialLife));
+            StartCoroutine(CheckForAutoHpRecharge());
+            yield break;
+        }
+    }
+
+    private void StopAutoRecharge()
+    {
+        if (autoRechargeHpRoutine == null) return;
+        StopCoroutine(autoRechargeHpRoutine);
+        currentTimeWithoutDmg = 0f;
+    }
+
+    /// <summary>
+    /// Gives back the health missing toward <paramref name="endValue"/> at 25 points a second.
+    /// The last step may overshoot by less than one frame's gain; pick-ups rely on a full bar.
+    /// </summary>
+    public IEnumerator RechargeHpRoutine(float endValue)
+    {
+        var f = playerFightingProperties;
+        var amount = endValue - f.life;
+        var added = 0f;
+        while (added < amount)
+        {
+            var step = RechargePerSecond * Time.DeltaTime;
+            added += step;
+            f.life += step;
+            TriggerLifeChangedEvent(f.life);
+            yield return WaitForEndOfFrame.Instance;
+        }
+        rechargeHpRoutine = null;
+    }
+}

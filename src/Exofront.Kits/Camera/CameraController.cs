@@ -1,0 +1,215 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Kits;
+
+/// <summary>
+/// The third-person orbit camera: it circles its <see cref="Anchor"/> by the aiming pad's
+/// smoothed input, sits where the winning named state says (the last state in the list that is
+/// on; the first state when none is), blends to a new state's offset, distance and field of view
+/// over that state's blend time, keeps out of walls, and adds any running shake.
+/// </summary>
+public sealed class CameraController : Behaviour
+{
+    /// <summary>The node orbited (the character's upper body).</summary>
+    public Transform? Anchor;
+
+    public List<CameraState> States = new();
+
+    /// <summary>The aiming pad; found in the scene at start when not set.</summary>
+    public TouchPad? TouchPad;
+
+    /// <summary>How quickly the smoothed pad input follows the raw input (per second).</summary>
+    public float LookSharpness = 30f;
+
+    /// <summary>Layers that push the camera in toward its target.</summary>
+    public int ObstructionLayers = 1;
+
+    /// <summary>Gap kept in front of an obstruction.</summary>
+    public float ObstructionPadding = 0.2f;
+
+    /// <summary>The crosshair, as a point of the camera's viewport.</summary>
+    public Vector2 CrosshairViewportPoint = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// The degrees of turn per unit of input for the state in charge; set by the game. Without it
+    /// the rate is the state's turn speed / 5.
+    /// </summary>
+    public Func<CameraState, float>? TurnRate;
+
+    private readonly CameraShake _shake = new();
+    private CameraState? _target;
+    private Vector3 _fromOffset, _offset;
+    private float _fromDistance, _distance, _fromFov, _fov, _blend = 1f;
+    private Vector2 _smoothed;
+    private Camera? _camera;
+    private bool _placed;
+
+    public float Yaw { get; set; }
+    public float Pitch { get; set; }
+
+    /// <summary>The state in charge now.</summary>
+    public CameraState? ActiveState => _target;
+
+    public Vector3 CurrentOffset => _offset;
+    public float CurrentDistance => _distance;
+    public float CurrentFieldOfView => _fov;
+
+    /// <summary>Share of the blend into the current state done, 0 to 1.</summary>
+    public float BlendProgress => _blend;
+
+    public CameraShake Shaking => _shake;
+
+    /// <summary>Switches the named state on or off; an unknown name is logged and ignored.</summary>
+    public void SetState(string name, bool active)
+    {
+        var s = FindState(name);
+        if (s is null)
+        {
+            Debug.LogWarning($"CameraController: no camera state named '{name}'");
+            return;
+        }
+        EnsureState();
+        s.Active = active;
+        Retarget();
+    }
+
+    public bool IsStateActive(string name) => FindState(name) is { Active: true };
+
+    public CameraState? FindState(string name)
+    {
+        for (var i = 0; i < States.Count; i++)
+        {
+            if (States[i] is { } s && string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
+        }
+        return null;
+    }
+
+    /// <summary>Shakes the camera with a designer's shake, scaled by the time scale (no shake while paused).</summary>
+    public void Shake(ShakeConfig config) => _shake.Add(config, Time.TimeScale);
+
+    public void Shake(int numberOfShakes, Vector3 shakeAmount, Vector3 rotationAmount, float distance, float speed, float decay, float uiShakeModifier) =>
+        _shake.Add(numberOfShakes, shakeAmount, rotationAmount, distance, speed, decay, uiShakeModifier);
+
+    /// <summary>Puts the camera straight behind its anchor's heading, in the current state, at once (a new hero, a cut).</summary>
+    public void Recenter()
+    {
+        if (Anchor is null || !Anchor) return;
+        Yaw = MathEx.Repeat(Anchor.EulerAngles.Y, 360f);
+        Pitch = 0f;
+        _smoothed = Vector2.Zero;
+        if (_target is not null)
+        {
+            _offset = _target.Offset;
+            _distance = _target.Distance;
+            _fov = _target.FieldOfView;
+            _blend = 1f;
+            Place();
+        }
+    }
+
+    /// <summary>The ray through the crosshair.</summary>
+    public Ray CrosshairRay()
+    {
+        var cam = _camera ??= GetComponent<Camera>();
+        return cam is not null ? cam.ViewportPointToRay(CrosshairViewportPoint) : new Ray(Transform.Position, Transform.Forward);
+    }
+
+    protected override void Awake()
+    {
+        _camera = GetComponent<Camera>();
+        var e = Transform.EulerAngles;
+        Yaw = e.Y;
+        Pitch = e.X > 180f ? e.X - 360f : e.X;
+        EnsureState();
+    }
+
+    // States may be filled in after the camera woke (a rig built in code); the first one found is taken as it is.
+    private void EnsureState()
+    {
+        if (_target is not null) return;
+        Retarget();
+        if (_target is null) return;
+        _offset = _target.Offset;
+        _distance = _target.Distance;
+        _fov = _target.FieldOfView;
+        _blend = 1f;
+    }
+
+    protected override void Start()
+    {
+        if (TouchPad is null) TouchPad = GameObject.FindObjectOfType<TouchPad>();
+    }
+
+    protected override void LateUpdate()
+    {
+        var dt = Time.DeltaTime;
+        EnsureState();
+        var state = _target;
+        if (state is null) return;
+
+        // Turning.
+        var raw = TouchPad is not null && TouchPad ? TouchPad.Delta : Vector2.Zero;
+        var k = 1f - MathF.Exp(-LookSharpness * dt);
+        _smoothed += (raw - _smoothed) * k;
+        var r = TurnRate is { } rate ? rate(state) : state.TurnSpeed / 5f;
+        Yaw = MathEx.Repeat(Yaw + _smoothed.X * r, 360f);
+        Pitch = MathEx.Clamp(Pitch - _smoothed.Y * r, state.MinPitch, state.MaxPitch);
+
+        // Blending toward the state in charge.
+        if (_blend < 1f)
+        {
+            _blend = state.BlendTime > 0f ? MathF.Min(1f, _blend + dt / state.BlendTime) : 1f;
+            var s = MathEx.SmoothStep(0f, 1f, _blend);
+            _offset = Vector3.Lerp(_fromOffset, state.Offset, s);
+            _distance = MathEx.Lerp(_fromDistance, state.Distance, s);
+            _fov = MathEx.Lerp(_fromFov, state.FieldOfView, s);
+        }
+        else
+        {
+            _offset = state.Offset;
+            _distance = state.Distance;
+            _fov = state.FieldOfView;
+        }
+
+        _shake.Step(dt);
+        if (_camera is not null) _camera.FieldOfView = _fov;
+        if (Anchor is null || !Anchor) return;
+        Place();
+    }
+
+    private void Place()
+    {
+        var rotation = Rotations.Euler(Pitch, Yaw, 0f);
+        var heading = Rotations.Euler(0f, Yaw, 0f);
+        var pivot = Anchor!.Position + heading.Rotate(_offset);
+        var back = -rotation.Rotate(Vectors.Forward);
+        var distance = _distance;
+        if (ObstructionLayers != 0 && Physics.Raycast(pivot, back, out var hit, distance + ObstructionPadding, ObstructionLayers, QueryTriggerInteraction.Ignore))
+        {
+            distance = MathF.Max(0.1f, hit.Distance - ObstructionPadding);
+        }
+        var position = pivot + back * distance + rotation.Rotate(_shake.Offset);
+        Transform.SetPositionAndRotation(position, rotation * Rotations.Euler(_shake.RotationOffset));
+        _placed = true;
+    }
+
+    /// <summary>True once the camera has been placed behind its anchor at least once.</summary>
+    public bool HasPlaced => _placed;
+
+    private void Retarget()
+    {
+        CameraState? winner = null;
+        for (var i = States.Count - 1; i >= 0 && winner is null; i--)
+        {
+            if (States[i] is { Active: true } s) winner = s;
+        }
+        winner ??= States.Count > 0 ? States[0] : null;
+        if (ReferenceEquals(winner, _target)) return;
+        _target = winner;
+        _fromOffset = _offset;
+        _fromDistance = _distance;
+        _fromFov = _fov;
+        _blend = 0f;
+    }
+}

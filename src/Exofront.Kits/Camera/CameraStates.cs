@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Exofront.Kits;
+
+/// <summary>The names of the hero camera's states, and a starting set of them for templates.</summary>
+public static class CameraStates
+{
+    public const string Default = "Default";
+    public const string Zoom = "Zoom";
+    public const string SecondaryState = "SecondaryState";
+    public const string FlyCameraState = "FlyCameraState";
+    public const string CoverLeftState = "CoverLeftState";
+
+    /// <summary>
+    /// Over the shoulder by default, wider and higher in flight, over the left shoulder and lower
+    /// in cover, close for aiming. Later states win, so aiming closes in whatever else is on.
+    /// </summary>
+    public static List<CameraState> ThirdPerson() =>
+    [
+        new(Default, new Vector3(0.6f, 1.6f, 0f), 4.2f, 60f, active: true) { BlendTime = 0.35f },
+        new(SecondaryState, new Vector3(0.9f, 1.6f, 0f), 3.6f, 58f) { BlendTime = 0.35f },
+        new(FlyCameraState, new Vector3(0f, 1.9f, 0f), 6f, 66f) { BlendTime = 0.6f, MinPitch = -30f, MaxPitch = 75f },
+        new(CoverLeftState, new Vector3(-0.8f, 1.3f, 0f), 3.2f, 60f) { BlendTime = 0.4f },
+        new(Zoom, new Vector3(0.7f, 1.55f, 0f), 2.6f, 45f) { BlendTime = 0.25f },
+    ];
+}

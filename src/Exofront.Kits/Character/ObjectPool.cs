@@ -1,0 +1,87 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Kits;
+
+/// <summary>
+/// The character kit's own pool of spawned copies (muzzle flashes, tracers, bullets): a copy given
+/// back is kept inactive and handed out again for the same template, so firing creates nothing
+/// once every copy exists.
+/// </summary>
+public static class ObjectPool
+{
+    private static PoolSystem Pools => World.Current.GetSystem<PoolSystem>();
+
+    /// <summary>An active copy of <paramref name="template"/> at the given place, reused when one was given back.</summary>
+    public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Pools.Take(template, position, rotation, parent);
+
+    /// <summary>Gives a pooled copy back (deactivates it); anything not from the pool is destroyed.</summary>
+    public static void Destroy(GameObject copy) => Pools.Give(copy);
+
+    /// <summary>True when <paramref name="obj"/> was handed out by this pool.</summary>
+    public static bool IsPooledObject(GameObject obj) => Pools.Owns(obj);
+
+    /// <summary>Copies kept for reuse, for tests and diagnostics.</summary>
+    public static int FreeCount(GameObject template) => Pools.Free(template);
+}
+
+/// <summary>The per-world store behind <see cref="ObjectPool"/>.</summary>
+public sealed class PoolSystem : WorldSystem
+{
+    private readonly Dictionary<GameObject, Stack<GameObject>> _free = new();
+    private readonly Dictionary<GameObject, GameObject> _templateOf = new();
+
+    internal GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (!_free.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<GameObject>();
+            _free[template] = stack;
+        }
+        while (stack.Count > 0)
+        {
+            var copy = stack.Pop();
+            if (!copy) // destroyed with its scene meanwhile
+            {
+                _templateOf.Remove(copy);
+                continue;
+            }
+            var t = copy.Transform;
+            t.SetParent(parent, false);
+            t.SetPositionAndRotation(position, rotation);
+            copy.SetActive(true);
+            return copy;
+        }
+        var made = Exofront.Runtime.Object.Instantiate(template, position, rotation, parent);
+        if (!made.ActiveSelf) made.SetActive(true);
+        _templateOf[made] = template;
+        return made;
+    }
+
+    internal void Give(GameObject copy)
+    {
+        if (copy is null || !copy) return;
+        if (!_templateOf.TryGetValue(copy, out var template))
+        {
+            Exofront.Runtime.Object.Destroy(copy);
+            return;
+        }
+        if (!copy.ActiveSelf && Contains(template, copy)) return; // given back twice
+        copy.SetActive(false);
+        _free[template].Push(copy);
+    }
+
+    internal bool Owns(GameObject obj) => obj is not null && _templateOf.ContainsKey(obj);
+
+    internal int Free(GameObject template) => _free.TryGetValue(template, out var s) ? s.Count : 0;
+
+    private bool Contains(GameObject template, GameObject copy)
+    {
+        foreach (var o in _free[template])
+        {
+            if (ReferenceEquals(o, copy)) return true;
+        }
+        return false;
+    }
+}

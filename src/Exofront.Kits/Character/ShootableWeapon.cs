@@ -1,0 +1,155 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Kits;
+
+/// <summary>
+/// What a hit-scan shot of a <see cref="ShootableWeapon"/> hit, told to the game before the kit's
+/// own handling; return true when the shot is used up there (the kit then adds nothing).
+/// </summary>
+public delegate bool HitscanHitHandler(ShootableWeapon weapon, in RaycastHit hit);
+
+/// <summary>
+/// A hand-held hit-scan weapon: <see cref="TryFire"/> fires when the rate and the clip allow,
+/// casting a ray from <see cref="FirePoint"/> toward the aim point, then the game's hit handler
+/// and the kit's own impact handling (a push to loose bodies, a tracer from the kit's pool).
+/// An empty clip reloads by itself.
+/// </summary>
+public sealed class ShootableWeapon : Behaviour
+{
+    public Transform? FirePoint;
+
+    /// <summary>Shots per second at most.</summary>
+    public float FireRate = 8f;
+
+    /// <summary>Rounds per clip; 0 means the weapon never runs dry.</summary>
+    public int ClipSize = 30;
+
+    public float ReloadTime = 1.5f;
+
+    public float HitscanFireRange = 100f;
+    public int HitscanImpactLayers = Layers.DefaultQueryMask;
+    public float HitscanDamageAmount = 10f;
+
+    /// <summary>Largest random offset added to the unit aim direction.</summary>
+    public float Spread = 0.01f;
+
+    /// <summary>Impulse given to a loose rigid body at the hit point.</summary>
+    public float ImpactForce = 2f;
+
+    /// <summary>Where the weapon aims from: a ray along its forward finds the aim point (the camera). The fire point's forward when not set.</summary>
+    public Transform? AimSource;
+
+    public GameObject? TracerTemplate;
+    public GameObject? MuzzleFlashTemplate;
+
+    /// <summary>Seconds a muzzle flash stays before it goes back to the pool.</summary>
+    public float MuzzleFlashTime = 0.05f;
+
+    public AudioSource? FireSound;
+
+    /// <summary>The game's rule for what a shot does to what it hit.</summary>
+    public HitscanHitHandler? HitscanHit;
+
+    private float _lastShot = float.NegativeInfinity;
+    private float _reloadEnd;
+    private GameObject? _flash;
+    private float _flashEnd;
+
+    /// <summary>Rounds left in the clip.</summary>
+    public int Ammo { get; set; }
+
+    public bool IsReloading { get; private set; }
+
+    /// <summary>Shots fired since the weapon was made.</summary>
+    public int ShotsFired { get; private set; }
+
+    /// <summary>The last shot's hit, if it hit.</summary>
+    public RaycastHit? LastHit { get; private set; }
+
+    protected override void Awake() => Ammo = ClipSize;
+
+    /// <summary>One fire request: true when a shot went off.</summary>
+    public bool TryFire()
+    {
+        var now = Time.GameTime;
+        if (IsReloading || !IsActiveAndEnabled) return false;
+        if (FireRate > 0f && now - _lastShot < 1f / FireRate - 1e-5f) return false;
+        if (ClipSize > 0 && Ammo <= 0)
+        {
+            Reload();
+            return false;
+        }
+        _lastShot = now;
+        if (ClipSize > 0) Ammo--;
+        ShotsFired++;
+        Fire();
+        if (ClipSize > 0 && Ammo <= 0) Reload();
+        return true;
+    }
+
+    /// <summary>Starts reloading unless the clip is full or a reload runs.</summary>
+    public void Reload()
+    {
+        if (IsReloading || ClipSize <= 0 || Ammo >= ClipSize) return;
+        IsReloading = true;
+        _reloadEnd = Time.GameTime + ReloadTime;
+    }
+
+    protected override void Update()
+    {
+        if (IsReloading && Time.GameTime >= _reloadEnd)
+        {
+            IsReloading = false;
+            Ammo = ClipSize;
+        }
+        if (_flash is not null && Time.GameTime >= _flashEnd)
+        {
+            if (_flash) ObjectPool.Destroy(_flash);
+            _flash = null;
+        }
+    }
+
+    /// <summary>The direction the next shot leaves in, before spread.</summary>
+    public Vector3 AimDirection()
+    {
+        var muzzle = FirePoint ?? Transform;
+        if (AimSource is null) return muzzle.Forward;
+        var aimPoint = Physics.Raycast(AimSource.Position, AimSource.Forward, out var h, HitscanFireRange, HitscanImpactLayers, QueryTriggerInteraction.Ignore)
+            ? h.Point
+            : AimSource.Position + AimSource.Forward * HitscanFireRange;
+        var d = aimPoint - muzzle.Position;
+        return d.LengthSquared() < 1e-8f ? muzzle.Forward : Vector3.Normalize(d);
+    }
+
+    private void Fire()
+    {
+        var muzzle = FirePoint ?? Transform;
+        var dir = AimDirection();
+        if (Spread > 0f)
+        {
+            var r = World.Current.Random;
+            dir = Vector3.Normalize(dir + new Vector3(r.Range(-Spread, Spread), r.Range(-Spread, Spread), r.Range(-Spread, Spread)));
+        }
+        if (MuzzleFlashTemplate is not null)
+        {
+            if (_flash is not null && _flash) ObjectPool.Destroy(_flash);
+            _flash = ObjectPool.Instantiate(MuzzleFlashTemplate, muzzle.Position, Rotations.LookRotation(dir), muzzle);
+            _flashEnd = Time.GameTime + MuzzleFlashTime;
+        }
+        if (FireSound is not null) FireSound.Play();
+        if (!Physics.Raycast(muzzle.Position, dir, out var hit, HitscanFireRange, HitscanImpactLayers, QueryTriggerInteraction.Ignore))
+        {
+            LastHit = null;
+            return;
+        }
+        LastHit = hit;
+        if (HitscanHit is { } game && game(this, in hit)) return;
+        if (hit.Rigidbody is { IsKinematic: false } body) body.AddForce(dir * ImpactForce, ForceMode.Impulse);
+        if (TracerTemplate is not null)
+        {
+            var copy = ObjectPool.Instantiate(TracerTemplate, muzzle.Position, Rotations.LookRotation(dir));
+            copy.GetComponent<Tracer>()?.Initialize(hit.Point);
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content.Tests;
+
+/// <summary>The HUD as the stages build it, over a 1280x720 screen, with the shipped configuration.</summary>
+public sealed class HudContentTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-hud-" + Guid.NewGuid().ToString("N"));
+    private readonly World _world;
+
+    public HudContentTests()
+    {
+        GameStatics.ResetAll();
+        _world = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+        _world.MakeCurrent();
+        HudContent.Register(_world);
+        _world.Scenes.Register("Boot", _ =>
+        {
+            var root = new GameObject("GameController");
+            GameConfigContent.Fill(root.AddComponent<GameConfig>());
+            root.AddComponent<GameController>().deleteData = false;
+        });
+        _world.Scenes.Register("Stage", _ =>
+        {
+            var level = new GameObject("LevelController");
+            level.AddComponent<LevelController>().spawnPlayer = false;
+            level.AddComponent<WavesController>();
+            HudContent.Build();
+        });
+        _world.Scenes.LoadNow(0);
+        _world.Step(Frame);
+        // Past the tutorial, so every control is out.
+        GameController.current!.GetGameStatus().gameSaves!.tutorialSeen = true;
+        SceneManager.LoadScene("Stage");
+        _world.Step(Frame);
+        Hud = GameObject.Find(HudContent.Name)!.GetComponent<InGameController>()!;
+    }
+
+    private InGameController Hud { get; }
+
+    [Fact]
+    public void Every_widget_the_controller_drives_is_in_place()
+    {
+        var hud = Hud;
+        Assert.Equal(HudContent.Name, hud.GameObject.Tag);
+        Assert.NotNull(hud.GetComponent<Canvas>());
+        object?[] widgets =
+        [
+            hud.xpText, hud.xpValues, hud.xpSlider, hud.lifeBar, hud.lifeValueText, hud.panelGetBackToFight, hud.bossUI,
+            hud.inventoryImageContainer, hud.ultimateButton, hud.secondaryButton, hud.flyButton, hud.infoText, hud.infoTextHolder,
+            hud.secondaryAmmoText, hud.tutorialProperties.tutorialPanel, hud.missionText, hud.objectivesContainer,
+            hud.secondaryObjectiveContainer, hud.secondaryObjectivePanel, hud.defendTimerHolder, hud.defendTimerLabel,
+            hud.LowHPAlertPopup, hud.npcsStatsHolder, hud.pausePanel, hud.npcStatsTemplate, hud.objectiveUITemplate,
+        ];
+        Assert.All(widgets, Assert.NotNull);
+        Assert.Equal(HudTutorial.Steps.Length, hud.tutorialProperties.tutorialSteps.Length);
+        var mission = GameController.current!.GetGameConfig()!.missions[0];
+        Assert.Equal(mission.objectives.Length, hud.objectives.Length);
+        Assert.Equal(mission.objectives[0].name, hud.objectives[0].objectiveText!.Value);
+        Assert.NotNull(hud.objectives[0].objectiveToggle);
+    }
+
+    [Fact]
+    public void The_layout_other_parts_rely_on_holds()
+    {
+        // The hero's inventory: focus picture first beside the icons, then the frame with its right and left indicators.
+        var container = Hud.inventoryImageContainer!;
+        Assert.NotNull(container.Parent!.GetChild(0).GetComponent<Image>());
+        var frame = container.Parent.Parent!;
+        Assert.NotNull(frame.GetComponent<Image>());
+        Assert.Equal(["Viewport", "RightIndicator", "LeftIndicator"], Enumerable.Range(0, frame.ChildCount).Select(i => frame.GetChild(i).Name));
+        // The shoulder weapon shows its icon on the button's third child.
+        Assert.NotNull(Hud.secondaryButton!.Transform.GetChild(2).GetComponent<Image>());
+        // The crosshair: found by tag, hit markers first, both hidden.
+        var crosshair = GameObject.FindWithTag(HudContent.TargetImageTag)!;
+        Assert.NotNull(crosshair.GetComponent<Image>());
+        Assert.False(crosshair.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(crosshair.Transform.GetChild(1).GameObject.ActiveSelf);
+        // The boss finds its slider and name under the boss bar.
+        Assert.NotNull(Hud.bossUI!.GetComponentInChildren<Slider>(true));
+        Assert.NotNull(Hud.bossUI.GetComponentInChildren<Text>(true));
+    }
+
+    [Fact]
+    public void Only_buttons_and_the_pause_dialog_take_pointer_hits()
+    {
+        foreach (var image in Hud.GetComponentsInChildren<Image>(true))
+        {
+            if (image.GetComponentInParent<PausePopup>() != null) continue;
+            var sticks = image.GetComponent<Exofront.Kits.VirtualJoystick>() != null || image.GetComponent<Exofront.Kits.TouchPad>() != null;
+            Assert.True(image.RaycastTarget == (image.GetComponent<Button>() != null || sticks), image.Name);
+        }
+    }
+
+    [Fact]
+    public void A_mouse_click_on_the_ultimate_button_locks_it_with_a_countdown_until_thirty_seconds_have_passed()
+    {
+        GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
+        _world.Step(Frame);
+        var button = Hud.ultimateButton!;
+        var countdown = button.Transform.Find("CooldownText")!.GetComponent<Text>()!;
+        Assert.False(countdown.GameObject.ActiveSelf);
+
+        ClickAt(button.GameObject);
+
+        Assert.False(button.IsInteractable());
+        Assert.True(countdown.GameObject.ActiveSelf);
+        Assert.Equal("30", countdown.Value);
+        _world.Advance(30.1f, Frame);
+        Assert.True(button.IsInteractable());
+        Assert.False(countdown.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_button_fades_the_hud_out_but_brings_its_pause_panel_in_and_resume_gives_the_hud_back()
+    {
+        GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
+        _world.Step(Frame);
+        var panel = Hud.pausePanel!;
+        Assert.Same(Hud.Transform, panel.Transform.Parent);
+        ClickAt(GameObject.FindObjectOfType<PauseButton>()!.GameObject);
+        _world.Advance(0.6f, Frame);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0f, CanvasGroup.EffectiveAlpha(Hud.lifeBar!.GameObject));
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(panel));
+        Assert.Equal(_world.ScreenHeight / 2, panel.Transform.Position.Y, 1);
+
+        ClickAt(GameObject.Find("ResumeButton_PausePanel")!);
+        _world.Advance(0.6f, Frame);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, CanvasGroup.EffectiveAlpha(Hud.lifeBar.GameObject));
+    }
+
+    private void ClickAt(GameObject widget)
+    {
+        var rect = ((RectTransform)widget.Transform).GetScreenRect();
+        _world.Input.SetMousePosition(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f));
+        _world.Step(Frame);
+        _world.Input.SetMouseButton(MouseButton.Left, true);
+        _world.Step(Frame);
+        _world.Input.SetMouseButton(MouseButton.Left, false);
+        _world.Step(Frame);
+    }
+
+    [Fact]
+    public void Side_task_lines_come_from_the_template_with_their_description()
+    {
+        var objective = GameController.current!.GetGameConfig()!.missions[0].objectives[0];
+        objective.secondaryObjectives =
+        [
+            new GameConfig.SecondaryObjective { description = "Find the intel", objectiveType = ObjectiveType.GoTo },
+            new GameConfig.SecondaryObjective { description = "Hold the bridge", objectiveType = ObjectiveType.Defend, completed = true },
+        ];
+        Hud.UpdateObjectives();
+        Assert.True(Hud.secondaryObjectivePanel!.ActiveSelf);
+        Assert.Equal(["Find the intel", "Hold the bridge"], Hud.secondaryObjectives.Select(l => l.objectiveText!.Value));
+        Assert.Equal([false, true], Hud.secondaryObjectives.Select(l => l.objectiveToggle!.IsOn));
+    }
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}

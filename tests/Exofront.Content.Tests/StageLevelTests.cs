@@ -1,0 +1,249 @@
+using System.Numerics;
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content.Tests;
+
+/// <summary>Every configured mission's level, placed in its stage as the game loads it.</summary>
+public class StageLevelTests
+{
+    private const float Frame = 1f / 60f;
+
+    public static TheoryData<int> Missions()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < LoadedStage.MissionCount; i++) data.Add(i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void Each_mission_level_gives_the_level_controller_what_its_objectives_need(int mission)
+    {
+        using var stage = new LoadedStage(mission);
+        var level = stage.Level;
+        var objectives = stage.Mission.objectives;
+
+        Assert.NotNull(GameObject.Find(StageController.LevelResourceName(mission) + "(Clone)"));
+        Assert.Equal(stage.Mission.isNight ? StageScenes.Night : StageScenes.Day, SceneManager.GetActiveScene().Name);
+
+        // War zones, each with its spawn points: the arrival effect first, then targets.
+        var waves = level.GetComponent<WavesController>()!;
+        Assert.True(level.warZoneTransforms.Length >= 2);
+        Assert.Equal(level.warZoneTransforms.Length, waves.spawningPointHolder.Length);
+        foreach (var zone in waves.spawningPointHolder)
+        {
+            Assert.True(zone.ChildCount >= 2);
+            for (var p = 0; p < zone.ChildCount; p++)
+            {
+                var point = zone.GetChild(p).GetComponent<SpawnPointController>()!;
+                Assert.NotNull(point);
+                Assert.True(point.Transform.ChildCount >= 2);
+                Assert.Same(point.Transform.GetChild(0).GameObject, point.particles);
+                Assert.False(point.particles!.ActiveSelf);
+                for (var w = 1; w <= waves.waves.Length; w++) Assert.Contains(w, point.wavesActive);
+            }
+        }
+
+        // One GoTo checkpoint per GoTo objective, one group per objective that deploys.
+        var goTos = objectives.Count(o => o.objectiveType == ObjectiveType.GoTo);
+        var deploys = objectives.Count(o => o.objectiveType == ObjectiveType.GoTo ? !o.spawnWave : o.deployedAndWave || !o.spawnWave);
+        Assert.Equal(goTos, level.goToCheckpoints.Count);
+        Assert.All(level.goToCheckpoints, c =>
+        {
+            Assert.Equal("CheckPoint", c.Tag);
+            Assert.True(c.GetComponent<CheckpointController>()!.objective);
+            Assert.True(c.GetComponent<Collider>()!.IsTrigger);
+        });
+        Assert.Equal(deploys, level.deployedEnemiesWaves.Count);
+        Assert.All(level.deployedEnemiesWaves, g => Assert.All(g.GetComponentsInChildren<GenericEnemy>(includeInactive: true), e => Assert.True(e.preSpawned)));
+        var sideTasks = objectives.SelectMany(o => o.secondaryObjectives).Where(s => s.objectiveType == ObjectiveType.GoTo).ToList();
+        var sideCheckpoints = GameObject.FindObjectsOfType<CheckpointController>().Where(c => c.secondaryObjective).ToList();
+        Assert.Equal(sideTasks.Select(s => s.typeIndex).Order(), sideCheckpoints.Select(c => c.secondaryObjectiveIndex).Order());
+
+        // The waves only send kinds the pool holds.
+        if (objectives.Any(o => o.spawnWave || o.deployedAndWave)) Assert.NotEmpty(waves.waves);
+        foreach (var kind in waves.waves.SelectMany(w => w.enemyOnWaves).Select(e => e.enemyType).Distinct())
+        {
+            Assert.Contains(stage.Pool.enemyObjects, e => e.GetComponent<GenericEnemy>()!.enemyProperties.enemyType == kind);
+        }
+
+        // The hero stands at the start, and the cover is waist-high and solid.
+        var hero = GameObject.FindWithTag("Player")!;
+        // The hero's character controller settles on the ground by a rounding error.
+        Assert.InRange(Vector3.Distance(level.initialPlayerPosition!.Position, hero.Transform.Position), 0f, 1e-4f);
+        var cover = GameObject.FindGameObjectsWithTag("Cover");
+        Assert.NotEmpty(cover);
+        Assert.All(cover, c => Assert.InRange(c.GetComponent<BoxCollider>()!.Size.Y, 1f, 1.4f));
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void The_walkable_area_reaches_every_spawn_point_and_checkpoint_from_the_hero_start(int mission)
+    {
+        using var stage = new LoadedStage(mission);
+        var level = stage.Level;
+        var navigation = stage.World.GetSystem<NavMeshSystem>();
+        navigation.Build();
+        Assert.True(navigation.IsBuilt);
+        var start = level.initialPlayerPosition!.Position;
+        var targets = new List<(string Name, Vector3 At)>();
+        foreach (var zone in level.GetComponent<WavesController>()!.spawningPointHolder)
+        {
+            for (var p = 0; p < zone.ChildCount; p++) targets.Add((zone.GameObject.Name + "/" + p, zone.GetChild(p).Position));
+        }
+        foreach (var c in level.goToCheckpoints) targets.Add((c.Name, c.Transform.Position - new Vector3(0f, 1.5f, 0f)));
+        var path = new NavMeshPath();
+        foreach (var (name, at) in targets)
+        {
+            Assert.True(NavMesh.CalculatePath(start, at, path), name + " has no path");
+            Assert.True(path.Status == NavMeshPathStatus.Complete, name + " is only partly reachable");
+            Assert.True(Vector3.Distance(path.GetCorner(path.CornerCount - 1), at) < 1f, name + ": the path ends short");
+        }
+    }
+
+    [Fact]
+    public void The_night_stage_is_darker_and_lit_by_lamp_pools()
+    {
+        var day = Enumerable.Range(0, LoadedStage.MissionCount).First(i => !LoadedStage.MissionAt(i).isNight);
+        var night = Enumerable.Range(0, LoadedStage.MissionCount).First(i => LoadedStage.MissionAt(i).isNight);
+        RenderSettings daySettings, nightSettings;
+        int dayLamps, nightLamps;
+        using (var stage = new LoadedStage(day))
+        {
+            daySettings = stage.World.GetSystem<RenderingSystem>().Settings;
+            dayLamps = LampLights(stage.World);
+        }
+        using (var stage = new LoadedStage(night))
+        {
+            nightSettings = stage.World.GetSystem<RenderingSystem>().Settings;
+            nightLamps = LampLights(stage.World);
+        }
+        Assert.True(Luma(nightSettings.Ambient) < 0.5f * Luma(daySettings.Ambient));
+        Assert.True(nightSettings.Ambient.b > nightSettings.Ambient.r, "a night ambient is blue");
+        Assert.True(nightSettings.Fog && nightSettings.FogEnd < daySettings.FogEnd);
+        Assert.Equal(0, dayLamps);
+        Assert.True(nightLamps >= 8);
+    }
+
+    [Fact]
+    public void Walking_into_the_first_checkpoint_of_the_first_mission_moves_the_mission_on()
+    {
+        using var stage = new LoadedStage(0);
+        var saves = stage.Saves;
+        Assert.Equal(ObjectiveType.GoTo, stage.Level.currentObjective!.objectiveType);
+        var checkpoint = stage.Level.goToCheckpoints[0];
+        Assert.True(checkpoint.ActiveSelf);
+        var hero = GameObject.FindWithTag("Player")!;
+
+        hero.Transform.Position = checkpoint.Transform.Position - new Vector3(0f, 1.5f, 0f);
+        stage.World.Step(5, Frame);
+
+        Assert.Equal(1, saves.currentObjective);
+        Assert.False(checkpoint.ActiveSelf);
+        Assert.Equal(ObjectiveType.Attack, stage.Level.currentObjective!.objectiveType);
+        // The Attack objective brings out the second group.
+        Assert.True(stage.Level.deployedEnemiesWaves[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stage_pools_hold_every_projectile_effect_and_pick_up_kind()
+    {
+        using var stage = new LoadedStage(0);
+        var pool = stage.Pool;
+        foreach (var kind in Enum.GetValues<ProjectileType>()) Assert.NotNull(pool.GetProjectileObject(kind));
+        foreach (var kind in Enum.GetValues<ProjectileEffectsOnHit>()) Assert.NotNull(pool.GetEffectObject(kind));
+        Assert.NotNull(pool.GetEffectObject(ProjectileEffectsOnHit.ScoreDeath)!.GetComponentInChildren<WorldText>(includeInactive: true));
+        Assert.Null(pool.GetPowerUpObject(PowerUps.None));
+        foreach (var kind in Enum.GetValues<PowerUps>().Where(k => k != PowerUps.None))
+        {
+            var pickUp = pool.GetPowerUpObject(kind);
+            Assert.NotNull(pickUp);
+            Assert.Equal("PowerUp" + kind, pickUp.Tag);
+            Assert.False(pickUp.GetComponent<BoxCollider>()!.Enabled);
+        }
+        Assert.All(pool.enemyObjects, e => Assert.Equal("Enemy", e.Tag));
+        Assert.All(pool.enemyObjects, e => Assert.NotNull(e.GetComponent<NavMeshAgent>()));
+    }
+
+    private static int LampLights(World world) => world.GetSystem<RenderingSystem>().Lights.Count(l => l.Kind == LightKind.Point && l.Name.Contains("Lamp", StringComparison.Ordinal));
+
+    private static float Luma(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+}
+
+/// <summary>The game booted as the program does, with the stage of one mission loaded and started.</summary>
+internal sealed class LoadedStage : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string _folder;
+
+    private static readonly GameConfig.Mission[] s_missions = GameLevels.Missions();
+
+    public static int MissionCount => s_missions.Length;
+
+    public static GameConfig.Mission MissionAt(int index) => s_missions[index];
+
+    public LoadedStage(int mission)
+    {
+        GameStatics.ResetAll();
+        _folder = Path.Combine(Path.GetTempPath(), "exofront-stage-" + Guid.NewGuid().ToString("N"));
+        World = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+        World.MakeCurrent();
+        GameContent.Boot(World);
+        // The start scene hands over to the menu first, as when the program starts.
+        for (var t = 0f; t < 10f && SceneManager.GetActiveScene().Name != MenuScene.Name; t += Frame) World.Step(Frame);
+        Saves.currentMission = mission;
+        Saves.tutorialSeen = true;
+        Mission = GameController.current!.GetGameConfig()!.missions[mission];
+        SceneManager.LoadScene(Mission.isNight ? StageScenes.Night : StageScenes.Day);
+        World.Step(2, Frame);
+    }
+
+    public World World { get; }
+    public GameConfig.Mission Mission { get; }
+    public GameSaves Saves => GameController.current!.GetGameStatus().gameSaves!;
+    public LevelController Level => LevelController.instance!;
+    public PoolingController Pool => PoolingController.current!;
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
+
+/// <summary>The ways out of the first mission's war zones, walked as a player would.</summary>
+public class StageTransitionTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void The_first_gate_flies_the_hero_to_the_second_zone_and_the_next_arrow_takes_it_to_the_third()
+    {
+        using var stage = new LoadedStage(0);
+        var hero = GameObject.FindWithTag("Player")!;
+        var gate = GameObject.Find("TriggerEnableDisable")!;
+        // The guards shoot; this walk is about the way out, not the fight.
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+
+        hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
+        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frame) stage.World.Step(Frame);
+
+        Assert.Equal(1, LevelController.currentWarZone);
+        Assert.True(hero.Transform.GetChild(1).GameObject.ActiveSelf, "the hero is shown again");
+        Assert.False(hero.GetComponent<PlayerControllerNew>()!.inTransition);
+        var zone1 = stage.Level.warZoneTransforms[1].Position;
+        Assert.InRange(hero.Transform.Position.Z, zone1.Z - 18f, zone1.Z);
+
+        // The second way out is an arrow; it lands the hero in the third zone.
+        stage.World.Step(Frame);
+        var arrow = GameObject.FindWithTag("CoverArrow")!;
+        var landing = GameObject.FindWithTag("SubwayDestination")!.Transform.Position;
+        hero.Transform.Position = arrow.Transform.Position - new Vector3(0f, 1.5f, 0f);
+        stage.World.Advance(0.5f, Frame);
+        Assert.Equal(2, LevelController.currentWarZone);
+        Assert.InRange(Vector3.Distance(landing, hero.Transform.Position), 0f, 1e-4f);
+        var zone2 = stage.Level.warZoneTransforms[2].Position;
+        Assert.InRange(hero.Transform.Position.Z, zone2.Z - 18f, zone2.Z);
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Kits.Tests.Hero;
+
+public class CameraTests
+{
+    private static readonly Vector3 Shoulder = new(0f, 1.8f, 0f);
+
+    private static (CameraController Rig, Camera Camera, Transform Target) Rig()
+    {
+        var target = new GameObject("Anchor").Transform;
+        CameraController? rig = null;
+        World.Current.Construct(() =>
+        {
+            var cam = HeroWorld.MainCamera(new Vector3(0f, 2f, -4f));
+            rig = cam.GameObject.AddComponent<CameraController>();
+            rig.Anchor = target;
+            rig.ObstructionLayers = 0;
+            rig.States.Add(new CameraState("Default", Shoulder, 4f, 60f, active: true));
+            rig.States.Add(new CameraState("SecondaryState", Shoulder, 5f, 55f) { BlendTime = 0.5f });
+            rig.States.Add(new CameraState("Zoom", new Vector3(0.8f, 1.7f, 0f), 2f, 40f) { BlendTime = 0.3f });
+        });
+        return (rig!, rig!.GetComponent<Camera>()!, target);
+    }
+
+    private static float DistanceFromPivot(CameraController rig, Transform target) =>
+        Vector3.Distance(rig.Transform.Position, target.Position + Rotations.Euler(0f, rig.Yaw, 0f).Rotate(rig.CurrentOffset));
+
+    [Fact]
+    public void Switching_a_state_on_blends_offset_distance_and_field_of_view_over_its_blend_time()
+    {
+        var w = new HeroWorld();
+        var (rig, camera, target) = Rig();
+        w.Frames(2);
+        Assert.Equal("Default", rig.ActiveState!.Name);
+        Assert.Equal(4f, DistanceFromPivot(rig, target), 3);
+        Assert.Equal(60f, camera.FieldOfView, 3);
+
+        rig.SetState("Zoom", true);
+        w.Seconds(0.15f);
+        Assert.InRange(rig.CurrentDistance, 2.05f, 3.95f);
+        Assert.InRange(camera.FieldOfView, 40.5f, 59.5f);
+
+        w.Seconds(0.2f);
+        Assert.Equal(1f, rig.BlendProgress);
+        Assert.Equal(2f, DistanceFromPivot(rig, target), 3);
+        Assert.Equal(40f, camera.FieldOfView, 3);
+        Assert.Equal(new Vector3(0.8f, 1.7f, 0f), rig.CurrentOffset);
+
+        // Off again: back to the last state still on, over that state's own time.
+        rig.SetState("Zoom", false);
+        w.Seconds(0.35f);
+        Assert.Equal(4f, DistanceFromPivot(rig, target), 3);
+        Assert.Equal(60f, camera.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void The_last_state_that_is_on_wins_and_with_none_on_the_first_state_holds()
+    {
+        var w = new HeroWorld();
+        var (rig, _, _) = Rig();
+        rig.SetState("Zoom", true);
+        rig.SetState("SecondaryState", true);
+        Assert.Equal("Zoom", rig.ActiveState!.Name);
+        rig.SetState("Zoom", false);
+        Assert.Equal("SecondaryState", rig.ActiveState!.Name);
+        rig.SetState("SecondaryState", false);
+        rig.SetState("Default", false);
+        Assert.Equal("Default", rig.ActiveState!.Name);
+
+        rig.SetState("FlyCameraState", true);
+        Assert.True(w.World.Log.Contains("FlyCameraState"));
+        Assert.Equal("Default", rig.ActiveState!.Name);
+    }
+
+    [Fact]
+    public void The_pad_turns_the_camera_at_the_turn_rate_the_game_sets_and_pitch_stays_in_limits()
+    {
+        var w = new HeroWorld();
+        var (rig, _, target) = Rig();
+        var pad = new GameObject("New TouchPad").AddComponent<TouchPad>();
+        rig.TouchPad = pad;
+        rig.LookSharpness = 1e6f; // no smoothing, so one frame's input shows whole
+        rig.TurnRate = state => (state.TurnSpeed / 5f + 0.5f * 0.5f) * 1f;
+        w.Frames(2);
+        var yaw = rig.Yaw;
+
+        pad.AddExternalDelta(new Vector2(10f, 0f));
+        w.Frames();
+        Assert.Equal(yaw + 12.5f, rig.Yaw, 3);
+        // Orbiting keeps the distance and looks along the new heading.
+        Assert.Equal(4f, DistanceFromPivot(rig, target), 3);
+        Assert.Equal(rig.Yaw, rig.Transform.EulerAngles.Y, 1);
+
+        w.Frames(); // no input this frame: no turn
+        Assert.Equal(yaw + 12.5f, rig.Yaw, 3);
+
+        for (var i = 0; i < 20; i++)
+        {
+            pad.AddExternalDelta(new Vector2(0f, -10f));
+            w.Frames();
+        }
+        Assert.Equal(rig.ActiveState!.MaxPitch, rig.Pitch, 3);
+    }
+
+    [Fact]
+    public void Smoothing_spreads_one_frame_of_input_over_the_next_frames_without_losing_much_of_it()
+    {
+        var w = new HeroWorld();
+        var (rig, _, _) = Rig();
+        var pad = new GameObject("New TouchPad").AddComponent<TouchPad>();
+        rig.TouchPad = pad;
+        w.Frames(2);
+        var yaw = rig.Yaw;
+        pad.AddExternalDelta(new Vector2(10f, 0f));
+        w.Frames();
+        var first = rig.Yaw - yaw;
+        Assert.InRange(first, 0.1f, 9.9f);
+        w.Frames(30);
+        Assert.True(rig.Yaw - yaw > first);
+    }
+
+    [Fact]
+    public void A_shake_swings_the_camera_smaller_each_swing_then_leaves_it_exactly_at_rest()
+    {
+        var w = new HeroWorld();
+        var (rig, _, _) = Rig();
+        w.Frames(2);
+        var rest = rig.Transform.Position;
+        var config = new ShakeConfig { m_NumberOfShakes = 3, m_Distance = 0.5f, m_Speed = 50f, m_Decay = 0.5f, m_ShakeAmount = new Vector3(1f, 0f, 0f) };
+        rig.Shake(config);
+
+        // Three swings at 50 rad/s last 3 × 2π / 50 ≈ 0.377 s; keep the largest sideways offset of each.
+        var peaks = new float[3];
+        for (var f = 0; f < 22; f++)
+        {
+            w.Frames();
+            var swing = (int)(rig.Shaking.IsShaking ? MathF.Min(2f, (f + 1) * HeroWorld.Frame * 50f / MathF.Tau) : 2f);
+            peaks[swing] = MathF.Max(peaks[swing], MathF.Abs(rig.Shaking.Offset.X));
+        }
+        Assert.True(peaks[0] > 0.2f && peaks[0] <= 0.5f, $"first swing {peaks[0]}");
+        Assert.True(peaks[1] < peaks[0] * 0.75f, $"second swing {peaks[1]} vs {peaks[0]}");
+        Assert.True(peaks[2] < peaks[1] * 0.75f, $"third swing {peaks[2]} vs {peaks[1]}");
+
+        w.Frames(4);
+        Assert.False(rig.Shaking.IsShaking);
+        Assert.Equal(Vector3.Zero, rig.Shaking.Offset);
+        Assert.Equal(rest, rig.Transform.Position);
+    }
+
+    [Fact]
+    public void A_shake_asked_for_while_time_is_stopped_does_nothing()
+    {
+        var w = new HeroWorld();
+        var (rig, _, _) = Rig();
+        w.Frames(2);
+        w.World.Clock.TimeScale = 0f;
+        w.Frames();
+        rig.Shake(new ShakeConfig());
+        w.World.Clock.TimeScale = 1f;
+        w.Frames(2);
+        Assert.False(rig.Shaking.IsShaking);
+    }
+
+    [Fact]
+    public void Recentering_puts_the_camera_behind_the_anchors_heading_at_once()
+    {
+        var w = new HeroWorld();
+        var (rig, _, target) = Rig();
+        w.Frames(2);
+        rig.SetState("Zoom", true);
+        target.SetPositionAndRotation(new Vector3(10f, 0f, 0f), Rotations.Euler(0f, 90f, 0f));
+        rig.Recenter();
+        Assert.Equal(90f, rig.Yaw, 3);
+        Assert.Equal(1f, rig.BlendProgress);
+        // Behind a target facing +x is −x of its shoulder pivot.
+        var pivot = target.Position + Rotations.Euler(0f, 90f, 0f).Rotate(new Vector3(0.8f, 1.7f, 0f));
+        Assert.True(Vector3.Distance(pivot - new Vector3(2f, 0f, 0f), rig.Transform.Position) < 1e-3f);
+    }
+}
