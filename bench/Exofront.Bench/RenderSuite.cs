@@ -13,6 +13,9 @@ namespace Exofront.Bench;
 public sealed class RenderSuite : IBenchSuite
 {
     private const string ChildVariable = "EXOFRONT_RENDER_BENCH_CHILD";
+
+    /// <summary>When set, the last frame of the full scene is saved to this PNG, to check the look.</summary>
+    private const string ShotVariable = "EXOFRONT_RENDER_BENCH_SHOT";
     private const int Crowd = 500;
     private const int WarmUp = 120;
     private const int Measured = 900;
@@ -27,8 +30,8 @@ public sealed class RenderSuite : IBenchSuite
         var data = Path.Combine(Path.GetTempPath(), $"exofront-render-bench-{Environment.ProcessId}");
         try
         {
-            var full = Measure(new DemoBoot(new DemoSceneOptions { Crowd = Crowd }), data);
-            var empty = Measure(new DelegateBoot(_ => { }), data);
+            var full = Measure(new DemoBoot(new DemoSceneOptions { Crowd = Crowd }), data, Environment.GetEnvironmentVariable(ShotVariable));
+            var empty = Measure(new DelegateBoot(_ => { }), data, null);
             var fpsFull = full.MeasuredFrames / full.MeasuredSeconds;
             var fpsEmpty = empty.MeasuredFrames / empty.MeasuredSeconds;
             Print("fps_full", fpsFull, "fps");
@@ -49,9 +52,9 @@ public sealed class RenderSuite : IBenchSuite
         }
     }
 
-    private static GameHost Measure(IGameBoot boot, string data)
+    private static GameHost Measure(IGameBoot boot, string data, string? screenshot)
     {
-        var options = new Options { Width = 1280, Height = 720, Frames = WarmUp + Measured, Uncapped = true, DataDir = data };
+        var options = new Options { Width = 1280, Height = 720, Frames = WarmUp + Measured, Uncapped = true, DataDir = data, Screenshot = string.IsNullOrEmpty(screenshot) ? null : screenshot };
         var host = new GameHost(options, boot) { WarmUpFrames = WarmUp };
         var code = host.Run();
         if (code != 0) throw new InvalidOperationException($"the window host ended with {code}");

@@ -91,7 +91,9 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         var capRings = _capRings;
         var height = steps / (float)CapsuleSteps;
         var half = MathF.Max(height * 0.5f - 0.5f, 0f);
-        var rings = capRings * 2 + 2;
+        // PERF: a sphere (no straight middle) would repeat its equator ring as a band of empty triangles.
+        var sphere = half <= 0f;
+        var rings = sphere ? capRings * 2 + 1 : capRings * 2 + 2;
         var columns = segments + 1;
         var vertexCount = rings * columns;
         var mesh = new Mesh
@@ -108,7 +110,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         {
             // Rings 0..capRings are the top cap down to its equator, the rest the bottom cap.
             var top = ring <= capRings;
-            var k = top ? ring : ring - 1;
+            var k = top || sphere ? ring : ring - 1;
             var theta = k / (float)(capRings * 2) * MathF.PI;
             var ny = MathF.Cos(theta);
             var rr = MathF.Sin(theta);

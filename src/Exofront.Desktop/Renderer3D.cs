@@ -10,12 +10,22 @@ namespace Exofront.Desktop;
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
-    // PERF: far shapes use coarse meshes; software GL shades every vertex on one thread.
-    private readonly PrimitiveMeshes _meshes = new(14, 5);
-    private readonly PrimitiveMeshes _coarse = new(8, 2);
+    // PERF: shapes get a mesh with as many facets as their size on screen calls for; software GL
+    // pays for every triangle it sets up and for every 4x4 pixel block each one touches.
+    private readonly PrimitiveMeshes[] _levels = [new(14, 5), new(10, 3), new(8, 2), new(6, 2)];
 
-    /// <summary>Shapes smaller than this share of their distance are drawn with the coarse meshes.</summary>
-    private const float CoarseBelow = 0.06f;
+    /// <summary>On-screen diameters (pixels) from which a shape gets level 0, 1 and 2; smaller ones get the last.</summary>
+    private static readonly float[] LevelFrom = [160f, 64f, 28f];
+
+    /// <summary>Shapes drawn with per-pixel lamps and fog, after every small one (whose pixels they then skip).</summary>
+    private readonly PrimitiveMeshes _large = new(14, 5);
+
+    /// <summary>Shapes at least this big (bounding radius, metres) are large.</summary>
+    private const float LargeFrom = 4f;
+
+    private MeshRenderer[] _sorted = new MeshRenderer[256];
+    private float[] _depths = new float[256];
+    private int _shapeCount;
     private readonly LitShader _shader = new();
     private readonly EffectTextures _effects = new();
     private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
@@ -29,7 +39,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private Camera3D _view;
     private Vector3 _camPos;
     private Quaternion _camInverse;
-    private float _tanY, _aspect, _near, _far, _lastDepth;
+    private float _tanY, _aspect, _near, _far, _lastDepth, _pixelsPerUnit;
 
     public Renderer3D(Log log)
     {
@@ -60,6 +70,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         _aspect = height > 0 ? width / (float)height : 16f / 9f;
         _near = cam.NearClip;
         _far = cam.FarClip;
+        _pixelsPerUnit = height / MathF.Max(_tanY, 1e-4f);
         var gpuPos = Handedness.ToGpu(_camPos);
         _view = new Camera3D
         {
@@ -144,10 +155,14 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Sorts what is in view into shape batches and effect lists.</summary>
     private void Classify(RenderingSystem rs)
     {
-        ClearBatches(_meshes.Solid);
-        ClearBatches(_meshes.SeeThrough);
-        ClearBatches(_coarse.Solid);
-        ClearBatches(_coarse.SeeThrough);
+        for (var i = 0; i < _levels.Length; i++)
+        {
+            ClearBatches(_levels[i].Solid);
+            ClearBatches(_levels[i].SeeThrough);
+        }
+        ClearBatches(_large.Solid);
+        ClearBatches(_large.SeeThrough);
+        _shapeCount = 0;
         _glows.Clear();
         _smokes.Clear();
         _lines.Clear();
@@ -162,7 +177,7 @@ internal sealed unsafe class Renderer3D : IDisposable
                 case MeshRenderer m:
                     var radius = m.BoundsRadius + m.Offset.Length();
                     if (!InView(m.Transform.Position, radius)) continue;
-                    AddShape(m, radius < _lastDepth * CoarseBelow ? _coarse : _meshes);
+                    Keep(m, _lastDepth);
                     break;
                 case Billboard b:
                     if (!InView(b.Transform.Position, b.BoundsRadius)) continue;
@@ -176,6 +191,50 @@ internal sealed unsafe class Renderer3D : IDisposable
                     break;
             }
         }
+    }
+
+    private void Keep(MeshRenderer m, float depth)
+    {
+        if (_shapeCount == _sorted.Length)
+        {
+            Array.Resize(ref _sorted, _shapeCount * 2);
+            Array.Resize(ref _depths, _shapeCount * 2);
+        }
+        _sorted[_shapeCount] = m;
+        _depths[_shapeCount] = depth;
+        _shapeCount++;
+    }
+
+    /// <summary>
+    /// Fills the batches nearest first, so solid shapes hide what lies behind them before it is
+    /// shaded (software GL tests depth before shading); see-through ones go farthest first.
+    /// </summary>
+    private void FillBatches()
+    {
+        // PERF: sorting by a plain float key array allocates nothing.
+        Array.Sort(_depths, _sorted, 0, _shapeCount);
+        for (var i = 0; i < _shapeCount; i++)
+        {
+            var m = _sorted[i];
+            if (m.Material.Color.a >= 0.999f) AddShape(m, _depths[i]);
+        }
+        for (var i = _shapeCount - 1; i >= 0; i--)
+        {
+            var m = _sorted[i];
+            if (m.Material.Color.a < 0.999f) AddShape(m, _depths[i]);
+        }
+        Array.Clear(_sorted, 0, _shapeCount);
+    }
+
+    private PrimitiveMeshes MeshesFor(float radius, float depth)
+    {
+        if (radius >= LargeFrom) return _large;
+        var pixels = depth > _near ? radius * _pixelsPerUnit / depth : float.PositiveInfinity;
+        for (var i = 0; i < LevelFrom.Length; i++)
+        {
+            if (pixels >= LevelFrom[i]) return _levels[i];
+        }
+        return _levels[^1];
     }
 
     // PERF: a sphere test in camera space keeps off-screen shapes from reaching the driver.
@@ -194,9 +253,10 @@ internal sealed unsafe class Renderer3D : IDisposable
         for (var i = 0; i < batches.Count; i++) batches[i].Clear();
     }
 
-    private void AddShape(MeshRenderer m, PrimitiveMeshes meshes)
+    private void AddShape(MeshRenderer m, float depth)
     {
         var t = m.Transform;
+        var meshes = MeshesFor(m.BoundsRadius + m.Offset.Length(), depth);
         var c = m.Material.Color;
         var batch = meshes.Get(m.Primitive, m.Size, t.LossyScale, c.a < 0.999f, out var local);
         var world = local * Matrix4x4.CreateTranslation(m.Offset) * t.LocalToWorldMatrix;
@@ -204,16 +264,20 @@ internal sealed unsafe class Renderer3D : IDisposable
         DrawnMeshes++;
     }
 
-    // PERF: one instanced call per mesh instead of one call per shape; software GL pays dearly per call.
+    // PERF: one instanced call per mesh instead of one call per shape; software GL pays dearly per
+    // call. Finer levels hold the nearer shapes, so drawing them first keeps the order near to far.
     private void DrawShapes()
     {
+        FillBatches();
         if (!_shader.Valid) return;
-        _shader.Begin();
-        DrawAll(_meshes.Solid);
-        DrawAll(_coarse.Solid);
+        _shader.Begin(large: false);
+        for (var i = 0; i < _levels.Length; i++) DrawAll(_levels[i].Solid);
+        _shader.Begin(large: true);
+        DrawAll(_large.Solid);
         Rlgl.DisableDepthMask();
-        DrawAll(_meshes.SeeThrough);
-        DrawAll(_coarse.SeeThrough);
+        DrawAll(_large.SeeThrough);
+        _shader.Begin(large: false);
+        for (var i = _levels.Length - 1; i >= 0; i--) DrawAll(_levels[i].SeeThrough);
         Rlgl.EnableDepthMask();
         LitShader.End();
     }
@@ -296,8 +360,8 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     public void Dispose()
     {
-        _meshes.Dispose();
-        _coarse.Dispose();
+        for (var i = 0; i < _levels.Length; i++) _levels[i].Dispose();
+        _large.Dispose();
         _effects.Dispose();
         _shader.Dispose();
     }

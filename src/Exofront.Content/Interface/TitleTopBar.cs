@@ -36,11 +36,11 @@ public static class TitleTopBar
         info.xpSlider = ExperienceBar(t, out var xpText);
         info.xpText = xpText;
 
-        Counter(t, "Parts", "PARTS", 430f, out var parts);
+        Counter(t, "Parts", "PARTS", 520f, out var parts);
         info.partsText = parts;
-        Counter(t, "UpgradePoints", "POINTS", 720f, out var points);
+        Counter(t, "UpgradePoints", "POINTS", 780f, out var points);
         info.upgradePointsText = points;
-        var marker = Widgets.Box("SkillPointsIndicator", t, new Vector2(22f, 22f), new Vector2(870f, 26f), UiPalette.Accent);
+        var marker = Widgets.Box("SkillPointsIndicator", t, new Vector2(22f, 22f), new Vector2(910f, 26f), UiPalette.Accent);
         marker.RaycastTarget = false;
         info.skillPointsIndicator = marker.GameObject;
         return info;

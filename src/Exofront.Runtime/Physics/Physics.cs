@@ -5,7 +5,26 @@ namespace Exofront.Runtime;
 /// <summary>Physics queries and settings of the current world, for game code.</summary>
 public static class Physics
 {
-    private static PhysicsWorld W => World.Current.GetSystem<PhysicsWorld>();
+    private static World? s_world;
+    private static PhysicsWorld? s_physics;
+
+    /// <summary>
+    /// PERF: game code asks many queries a frame; a world keeps its systems for life, so the
+    /// physics of the current world is looked up once per world instead of once per query.
+    /// </summary>
+    private static PhysicsWorld W
+    {
+        get
+        {
+            var world = World.Current;
+            if (!ReferenceEquals(world, s_world) || s_physics is null)
+            {
+                s_physics = world.GetSystem<PhysicsWorld>();
+                s_world = world;
+            }
+            return s_physics;
+        }
+    }
 
     public static Vector3 Gravity
     {

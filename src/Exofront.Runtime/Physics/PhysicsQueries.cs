@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Exofront.Runtime;
 
@@ -182,7 +183,7 @@ public sealed partial class PhysicsWorld
         {
             var c = large[i];
             c._stamp = stamp;
-            ref readonly var ls = ref c.CurrentShape();
+            ref readonly var ls = ref c._shape;
             if (!RayHitsBox(o, Invert(d), ls.Min - new Vector3(radius), ls.Max + new Vector3(radius), best)) continue;
             TestCast(c, o, d, radius, ref best, ref bestCollider, ref bestPoint, ref bestNormal, closest, mask, triggers);
         }
@@ -208,8 +209,14 @@ public sealed partial class PhysicsWorld
         var tMaxX = MathF.Abs(dx) > 1e-9f ? t0 + ((dx > 0f ? (x + 1) * size : x * size) - start.X) / dx : float.PositiveInfinity;
         var tMaxZ = MathF.Abs(dz) > 1e-9f ? t0 + ((dz > 0f ? (z + 1) * size : z * size) - start.Z) / dz : float.PositiveInfinity;
         var tEnter = t0;
-        var inflate = new Vector3(radius);
         var invDir = Invert(d);
+        // PERF: the slab test on four lanes with the processor's own min and max (the library's keep
+        // IEEE rules for zeros and NaNs at many times the cost; boxes hold neither). Lane w carries
+        // the range: 0 on the entry side, the best distance so far on the exit side.
+        var inflate = Vector128.Create(radius, radius, radius, 0f);
+        var origin = Vector128.Create(o.X, o.Y, o.Z, 0f);
+        var inv = Vector128.Create(invDir.X, invDir.Y, invDir.Z, Reach(best));
+        var seenBest = best;
         for (var guard = 0; guard < 100000; guard++)
         {
             if (closest && tEnter > best) return;
@@ -220,15 +227,29 @@ public sealed partial class PhysicsWorld
                     var cell = _grid.Get(ix, iz);
                     if (cell is null) continue;
                     var items = cell.Items;
-                    for (var k = 0; k < cell.Count; k++)
+                    var count = Math.Min(cell.Count, items.Length);
+                    for (var k = 0; k < count; k++)
                     {
                         ref readonly var e = ref items[k];
                         // PERF: the cell's copy of the box rejects almost every candidate without touching the collider.
-                        if (!RayHitsBox(o, invDir, e.Min - inflate, e.Max + inflate, best)) continue;
+                        var a = (e.Min.AsVector128() - inflate - origin) * inv;
+                        var b = (e.Max.AsVector128() + inflate - origin) * inv;
+                        var enter = Vector128.MinNative(a, b);
+                        var exit = Vector128.MaxNative(a, b);
+                        enter = Vector128.MaxNative(enter, Vector128.Shuffle(enter, Vector128.Create(2, 3, 0, 1)));
+                        exit = Vector128.MinNative(exit, Vector128.Shuffle(exit, Vector128.Create(2, 3, 0, 1)));
+                        enter = Vector128.MaxNative(enter, Vector128.Shuffle(enter, Vector128.Create(1, 0, 3, 2)));
+                        exit = Vector128.MinNative(exit, Vector128.Shuffle(exit, Vector128.Create(1, 0, 3, 2)));
+                        if (enter.ToScalar() > exit.ToScalar()) continue;
                         var c = e.Collider;
                         if (c._stamp == stamp) continue;
                         c._stamp = stamp;
                         TestCast(c, o, d, radius, ref best, ref bestCollider, ref bestPoint, ref bestNormal, closest, mask, triggers);
+                        if (best != seenBest)
+                        {
+                            seenBest = best;
+                            inv = inv.WithElement(3, Reach(best));
+                        }
                     }
                 }
             }
@@ -248,10 +269,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>A range the slab test's spare lane can carry: an endless one would make 0 x infinity.</summary>
+    private static float Reach(float best) => MathF.Min(best, float.MaxValue);
+
     private void TestCast(Collider c, Vector3 o, Vector3 d, float radius, ref float best, ref Collider? bestCollider, ref Vector3 bestPoint, ref Vector3 bestNormal, bool closest, int mask, bool triggers)
     {
         if (!Passes(c, mask, triggers) || (_navQuery && c._navSkip)) return;
-        ref readonly var s = ref c.CurrentShape();
+        // Every shape was brought up to date when the query began.
+        ref readonly var s = ref c._shape;
         float t;
         Vector3 p, n;
         if (radius <= 0f)

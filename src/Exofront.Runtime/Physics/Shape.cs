@@ -98,13 +98,16 @@ internal struct WorldShape
         // An origin inside (or a box behind) is no hit.
         if (enter > exit || enter < 0f || enter > maxDistance) return false;
         t = enter;
-        var n = lo.X >= lo.Y && lo.X >= lo.Z ? new Vector3(-MathF.Sign(d.X), 0f, 0f)
-            : lo.Y >= lo.Z ? new Vector3(0f, -MathF.Sign(d.Y), 0f)
-            : new Vector3(0f, 0f, -MathF.Sign(d.Z));
+        var n = lo.X >= lo.Y && lo.X >= lo.Z ? new Vector3(Against(d.X), 0f, 0f)
+            : lo.Y >= lo.Z ? new Vector3(0f, Against(d.Y), 0f)
+            : new Vector3(0f, 0f, Against(d.Z));
         normal = Vector3.Transform(n, Rotation);
         return true;
 
         static float Inv(float v) => MathF.Abs(v) < 1e-12f ? (v < 0f ? -1e30f : 1e30f) : 1f / v;
+
+        // PERF: the sign without the library's not-a-number check, which keeps it from being inlined.
+        static float Against(float v) => v > 0f ? -1f : v < 0f ? 1f : 0f;
     }
 
     /// <summary>

@@ -12,10 +12,16 @@ internal sealed class SpatialGrid
     private const int LargeLimit = 64;
 
     /// <summary>A collider with a copy of its world box, so most candidates are rejected without touching the collider.</summary>
+    /// <remarks>
+    /// PERF: the corners are four wide so a ray's slab test loads each in one go; the spare lane
+    /// holds 0 on the low corner and 1 on the high one, which the test uses to fold in its range.
+    /// </remarks>
     internal struct Entry
     {
         public Collider Collider;
-        public Vector3 Min, Max;
+        public Vector4 Min, Max;
+
+        public static Entry Of(Collider c) => new() { Collider = c, Min = new Vector4(c._shape.Min, 0f), Max = new Vector4(c._shape.Max, 1f) };
     }
 
     internal sealed class Cell
@@ -26,7 +32,7 @@ internal sealed class SpatialGrid
         public void Add(Collider c)
         {
             if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = new Entry { Collider = c, Min = c._shape.Min, Max = c._shape.Max };
+            Items[Count++] = Entry.Of(c);
         }
 
         public void Refresh(Collider c)
@@ -34,8 +40,7 @@ internal sealed class SpatialGrid
             for (var i = 0; i < Count; i++)
             {
                 if (!ReferenceEquals(Items[i].Collider, c)) continue;
-                Items[i].Min = c._shape.Min;
-                Items[i].Max = c._shape.Max;
+                Items[i] = Entry.Of(c);
                 return;
             }
         }
@@ -80,7 +85,52 @@ internal sealed class SpatialGrid
 
     public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    public Cell? Get(int x, int z) => _cells.TryGetValue(Key(x, z), out var c) ? c : null;
+    /// <summary>Most columns a flat table of the occupied range may hold; wider levels stay on the hash alone.</summary>
+    private const long DenseLimit = 1 << 20;
+
+    /// <summary>
+    /// PERF: a flat table over the occupied range, so a query's column look-ups are array reads
+    /// rather than hash probes. Rebuilt only when a new column appears (the range only grows).
+    /// </summary>
+    private Cell?[] _dense = [];
+    private int _denseX0, _denseZ0, _denseW, _denseH;
+    private bool _denseStale = true;
+
+    public Cell? Get(int x, int z)
+    {
+        if (_denseStale) RebuildDense();
+        if (_denseW > 0)
+        {
+            var dx = (uint)(x - _denseX0);
+            var dz = (uint)(z - _denseZ0);
+            return dx < (uint)_denseW && dz < (uint)_denseH ? _dense[dz * (uint)_denseW + dx] : null;
+        }
+        return _cells.TryGetValue(Key(x, z), out var c) ? c : null;
+    }
+
+    private void RebuildDense()
+    {
+        _denseStale = false;
+        var w = (long)MaxX - MinX + 1;
+        var h = (long)MaxZ - MinZ + 1;
+        if (!HasAny || w * h > DenseLimit)
+        {
+            _denseW = _denseH = 0;
+            return;
+        }
+        _denseX0 = MinX;
+        _denseZ0 = MinZ;
+        _denseW = (int)w;
+        _denseH = (int)h;
+        if (_dense.Length < w * h) _dense = new Cell?[w * h];
+        else Array.Clear(_dense);
+        foreach (var kv in _cells)
+        {
+            var x = (int)(kv.Key >> 32) - _denseX0;
+            var z = (int)(uint)kv.Key - _denseZ0;
+            _dense[z * _denseW + x] = kv.Value;
+        }
+    }
 
     public int ToCell(float v) => (int)MathF.Floor(v * InvCell);
 
@@ -124,6 +174,7 @@ internal sealed class SpatialGrid
                 {
                     cell = new Cell();
                     _cells[key] = cell;
+                    _denseStale = true;
                 }
                 cell.Add(c);
             }
