@@ -50,8 +50,9 @@ public class AutoplayRoadTests
         var lostText = "";
         var tappedAgain = false;
         LevelController? again = null;
-        // Two simulated minutes at most for the loss and the way back into the mission.
-        const int Cap = 2 * 60 * 60;
+        // Four simulated minutes at most for the loss and the way back into the mission: the first
+        // mission's training moves on as the bot answers its panels, which holds the fight back a while.
+        const int Cap = 4 * 60 * 60;
         var frames = 0;
         for (; frames < Cap && again is null; frames++)
         {
