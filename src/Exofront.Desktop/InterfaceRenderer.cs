@@ -89,6 +89,8 @@ internal sealed class InterfaceRenderer
         Raylib.EndScissorMode();
     }
 
+    private static readonly TextWrap s_wrap = new();
+
     private static void DrawText(Text text, Rectangle rect, float scale, Raylib_cs.Color color, GameFonts fonts)
     {
         var value = text.Value;
@@ -100,6 +102,11 @@ internal sealed class InterfaceRenderer
             // Letters grow or shrink together, so one measurement gives the fitting size.
             var fit = size * MathF.Min(rect.Width / measured.X, rect.Height / measured.Y);
             size = Math.Clamp(fit, text.MinSize * scale, text.MaxSize * scale);
+            measured = fonts.Measure(value, size);
+        }
+        else if (measured.X > rect.Width)
+        {
+            value = s_wrap.Wrap(text, rect.Width, size, fonts);
             measured = fonts.Measure(value, size);
         }
         if (size < 1f) return;
