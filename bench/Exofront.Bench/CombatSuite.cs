@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Exofront.Content;
 using Exofront.Game;
@@ -117,23 +115,7 @@ public sealed class CombatSuite : IBenchSuite
             copy.GetComponent<GenericEnemy>()!.SetTheEnemy(1 + i % 5);
         }
 
-        for (var i = 0; i < WarmupFrames; i++) world.Step(Frame);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        var times = new double[MeasuredFrames];
-        var sw = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            sw.Restart();
-            world.Step(Frame);
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        Timing.MeasureFrames(world, Frame, WarmupFrames, MeasuredFrames);
         var targetingAllies = 0;
         var running = 0;
         foreach (var go in pool.enemyObjects)
@@ -147,9 +129,6 @@ public sealed class CombatSuite : IBenchSuite
         {
             if (go.ActiveInHierarchy) inFlight++;
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms_median: {times[MeasuredFrames / 2]:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms_p95: {times[MeasuredFrames * 95 / 100]:F3} ms"));
-        Console.WriteLine($"alloc_bytes_per_frame: {allocated / MeasuredFrames} bytes");
         Console.WriteLine($"enemies_targeting_allies: {targetingAllies} enemies");
         Console.WriteLine($"enemies_running: {running} enemies");
         Console.WriteLine($"projectiles_in_flight: {inFlight} projectiles");

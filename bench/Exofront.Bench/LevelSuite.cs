@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Exofront.Game;
 using Exofront.Runtime;
@@ -110,26 +108,7 @@ public sealed class LevelSuite : IBenchSuite
             }
         }
 
-        for (var i = 0; i < WarmupFrames; i++) world.Step(Frame);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        var times = new double[MeasuredFrames];
-        var sw = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            sw.Restart();
-            world.Step(Frame);
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms_median: {times[MeasuredFrames / 2]:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms_p95: {times[MeasuredFrames * 95 / 100]:F3} ms"));
-        Console.WriteLine($"alloc_bytes_per_frame: {allocated / MeasuredFrames} bytes");
+        Timing.MeasureFrames(world, Frame, WarmupFrames, MeasuredFrames);
         Console.WriteLine($"live_enemies: {Count(pool.enemyObjects)} enemies");
         Console.WriteLine($"live_projectiles: {Count(pool.projectileObjects)} projectiles");
         Console.WriteLine($"live_effects: {Count(pool.effectsObjects)} effects");

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Exofront.Runtime;
 
@@ -63,29 +61,8 @@ public sealed class RuntimeSuite : IBenchSuite
             }
         });
 
-        // Long enough for the runtime to finish optimising the hot code.
-        var warm = Stopwatch.StartNew();
-        for (var i = 0; i < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; i++) world.Step(Frame);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        var times = new double[MeasuredFrames];
-        var sw = new Stopwatch();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            sw.Restart();
-            world.Step(Frame);
-            sw.Stop();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        Timing.MeasureFrames(world, Frame, WarmupFrames, MeasuredFrames, WarmupSeconds);
         var physics = world.GetSystem<PhysicsWorld>();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms_median: {times[MeasuredFrames / 2]:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms_p95: {times[MeasuredFrames * 95 / 100]:F3} ms"));
-        Console.WriteLine($"alloc_bytes_per_frame: {allocated / MeasuredFrames} bytes");
         Console.WriteLine($"trigger_pairs: {physics.TriggerPairCount} pairs");
         Console.WriteLine($"ray_hits_per_frame: {Caster.LastHits} hits");
         return 0;

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using Exofront.Runtime;
 
 namespace Exofront.Bench;
 
@@ -23,4 +25,36 @@ public static class Timing
         Array.Sort(samples);
         return samples[runs / 2];
     }
+
+    /// <summary>
+    /// Steps a world through <paramref name="warmUpFrames"/> frames (and at least
+    /// <paramref name="warmUpSeconds"/>), then times <paramref name="frames"/> single frames and
+    /// prints the median, the 95th percentile and the bytes allocated per frame.
+    /// </summary>
+    public static void MeasureFrames(World world, float frame, int warmUpFrames, int frames, double warmUpSeconds = 0.0)
+    {
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < warmUpFrames || warm.Elapsed.TotalSeconds < warmUpSeconds; i++) world.Step(frame);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var times = new double[frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            world.Step(frame);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Print("frame_ms_median", times[frames / 2], "ms", "F3");
+        Print("frame_ms_p95", times[frames * 95 / 100], "ms", "F3");
+        Print("alloc_bytes_per_frame", allocated / frames, "bytes", "0");
+    }
+
+    /// <summary>One figure line: "name: value unit".</summary>
+    public static void Print(string name, double value, string unit, string format = "0.00")
+        => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value.ToString(format, CultureInfo.InvariantCulture)} {unit}"));
 }
