@@ -11,6 +11,13 @@ public static class GameLayers
     public const int Player = 11;
     public const int Ground = 12;
 
+    /// <summary>
+    /// Solid boxes inside each enemy's trigger volumes: what the hero's hit-scan rays (which pass
+    /// through triggers) strike, and what the hero cannot walk through. Shots fly through them to
+    /// the trigger volumes behind, where enemies take projectile hits.
+    /// </summary>
+    public const int EnemyHitbox = 13;
+
     public static void Register(Layers layers)
     {
         layers.Name(Bullet, "Bullet");
@@ -18,9 +25,12 @@ public static class GameLayers
         layers.Name(Enemy, "Enemy");
         layers.Name(Player, "Player");
         layers.Name(Ground, "Ground");
+        layers.Name(EnemyHitbox, "EnemyHitbox");
         // Shots never hit shots.
         layers.IgnoreCollision(Bullet, Bullet);
         layers.IgnoreCollision(Bullet, BulletEnemy);
         layers.IgnoreCollision(BulletEnemy, BulletEnemy);
+        layers.IgnoreCollision(Bullet, EnemyHitbox);
+        layers.IgnoreCollision(BulletEnemy, EnemyHitbox);
     }
 }

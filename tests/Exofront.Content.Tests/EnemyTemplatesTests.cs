@@ -73,6 +73,30 @@ public class EnemyTemplatesTests
         Assert.True(enemy.opponentsLayerMask != 0 && enemy.obstacleLayerMask != 0);
     }
 
+    [Theory]
+    [MemberData(nameof(Fighters))]
+    public void The_heros_hit_scan_rays_which_pass_through_triggers_strike_the_body_and_the_critical_zone(EnemyType kind)
+    {
+        var world = NewWorld();
+        var copy = Runtime.Object.Instantiate(EnemyTemplates.For(kind)!, new Vector3(0f, 0f, 10f), Quaternion.Identity);
+        var enemy = copy.GetComponent<GenericEnemy>()!;
+        world.Step(1, 1f / 60f);
+        var eye = Vector3.Zero;
+
+        var top = enemy.enemyTopBody!.Position;
+        Assert.True(Physics.Raycast(eye with { Y = top.Y }, Vector3.UnitZ, out var high, 20f, HeroTemplates.TargetingMask, QueryTriggerInteraction.Ignore));
+        Assert.Equal("EnemyTop", high.Collider!.GameObject.Tag);
+        Assert.Same(enemy, high.Collider.GetComponentInParent<GenericEnemy>());
+
+        Assert.True(Physics.Raycast(eye with { Y = 0.3f }, Vector3.UnitZ, out var low, 20f, HeroTemplates.TargetingMask, QueryTriggerInteraction.Ignore));
+        Assert.Equal("Enemy", low.Collider!.GameObject.Tag);
+        Assert.Same(enemy, low.Collider.GetComponentInParent<GenericEnemy>());
+
+        // Shots fly through the solid boxes to the trigger volumes, where projectile hits are taken.
+        Assert.False(world.Layers.Collide(GameLayers.BulletEnemy, high.Collider.GameObject.Layer));
+        Assert.False(world.Layers.Collide(GameLayers.Bullet, low.Collider.GameObject.Layer));
+    }
+
     [Fact]
     public void Every_fighter_looks_different_from_every_other()
     {

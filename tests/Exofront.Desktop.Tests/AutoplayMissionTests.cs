@@ -8,20 +8,6 @@ namespace Exofront.Desktop.Tests;
 
 public class AutoplayMissionTests
 {
-    private sealed class HoldProbe : Behaviour, IPointerDownHandler, IPointerUpHandler
-    {
-        public bool Held;
-        public int Presses;
-
-        public void OnPointerDown(PointerEventData eventData)
-        {
-            Held = true;
-            Presses++;
-        }
-
-        public void OnPointerUp(PointerEventData eventData) => Held = false;
-    }
-
     /// <summary>A stand-in stage: a level controller with a hero, a camera behind it, the touch controls.</summary>
     private sealed class Stage : IDisposable
     {
@@ -30,7 +16,6 @@ public class AutoplayMissionTests
         public readonly Transform Hero;
         public readonly VirtualJoystick Joystick;
         public readonly TouchPad Pad;
-        public readonly HoldProbe Primary;
         public readonly MissionDriver Driver = new(new BotNotes());
         public Vector2 PadTravel;
 
@@ -54,7 +39,11 @@ public class AutoplayMissionTests
             canvas.AddComponent<Canvas>();
             Joystick = Widget(canvas, MissionDriver.JoystickName).AddComponent<VirtualJoystick>();
             Pad = Widget(canvas, MissionDriver.TouchPadName).AddComponent<TouchPad>();
-            Primary = Widget(canvas, MissionDriver.PrimaryButtonName).AddComponent<HoldProbe>();
+            // The hero's camera turns with the pad, as in a stage.
+            var follow = cam.AddComponent<CameraController>();
+            follow.Anchor = Hero;
+            follow.TouchPad = Pad;
+            follow.States.Add(new CameraState { Active = true });
         }
 
         private static GameObject Widget(GameObject canvas, string name)
@@ -112,22 +101,21 @@ public class AutoplayMissionTests
     }
 
     [Fact]
-    public void AnEnemyInViewIsAimedAtThroughThePadAndFiredAtOnceTheCrosshairIsOnIt()
+    public void AnEnemyInViewIsAimedAtThroughThePadUntilTheCrosshairRestsOnIt()
     {
         using var stage = new Stage();
         // In front and to the right of the crosshair, which is the screen's centre here.
-        var enemy = stage.Enemy(new Vector3(1f, 1f, 14f));
+        var enemy = stage.Enemy(new Vector3(3f, 1f, 14f));
 
         stage.Run(10);
 
         Assert.True(stage.Driver.EnemyInView);
         Assert.True(stage.PadTravel.X > 0f, $"the pad swings right toward the enemy, travel {stage.PadTravel}");
-        Assert.True(stage.Primary.Held, "the enemy sits within the firing tolerance of the crosshair");
+        Assert.True(stage.Driver.Aimed, "the enemy sits within the aiming tolerance of the crosshair");
 
         enemy.enemyLife = 0f;
         stage.Run(10);
-        Assert.False(stage.Primary.Held);
-        Assert.Equal(1, stage.Primary.Presses);
+        Assert.False(stage.Driver.Aimed);
     }
 
     [Theory]
@@ -135,16 +123,38 @@ public class AutoplayMissionTests
     [InlineData(-8f, 14f, -1f)] // in view, far left
     [InlineData(5f, -20f, 1f)] // behind the camera, on its right
     [InlineData(-5f, -20f, -1f)] // behind the camera, on its left
-    public void AnEnemyAwayFromTheCrosshairIsTurnedTowardWithoutFiring(float x, float z, float side)
+    public void AnEnemyAwayFromTheCrosshairIsTurnedTowardUntilAimedAt(float x, float z, float side)
     {
         using var stage = new Stage();
         stage.Enemy(new Vector3(x, 1f, z));
 
+        stage.Run(3);
+        Assert.Equal(side, MathF.Sign(stage.PadTravel.X));
+        Assert.False(stage.Driver.Aimed);
+
+        stage.Run(120);
+        Assert.True(stage.Driver.Aimed, "the camera came round onto the enemy");
+    }
+
+    [Fact]
+    public void AnEnemyBehindAWallIsWalkedTowardAndAClearOneIsAimedAtFirst()
+    {
+        using var stage = new Stage();
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 6f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.5f);
+        var hidden = stage.Enemy(new Vector3(0f, 1f, 14f));
+
         stage.Run(10);
 
-        Assert.Equal(side, MathF.Sign(stage.PadTravel.X));
-        Assert.False(stage.Primary.Held);
-        Assert.Equal(0, stage.Primary.Presses);
+        Assert.False(stage.Driver.Aimed, "the wall takes the shot");
+        Assert.True(stage.Joystick.Direction.Y > 0.5f, $"the hero closes in on the hidden enemy, stick {stage.Joystick.Direction}");
+
+        // A farther enemy in the open wins over the hidden one.
+        stage.Enemy(new Vector3(12f, 1f, 24f));
+        stage.Run(90);
+        Assert.True(stage.Driver.Aimed, "the clear enemy is aimed at");
+        Assert.True(hidden.enemyLife > 0f);
     }
 
     [Fact]
@@ -154,11 +164,11 @@ public class AutoplayMissionTests
         stage.Checkpoint(new Vector3(10f, 0f, 0f));
         stage.Enemy(new Vector3(0f, 1f, 14f));
         stage.Run(5);
-        Assert.True(stage.Primary.Held);
+        Assert.NotEqual(Vector2.Zero, stage.Joystick.Direction);
 
         stage.Run(5, standStill: true);
 
         Assert.Equal(Vector2.Zero, stage.Joystick.Direction);
-        Assert.False(stage.Primary.Held);
+        Assert.False(stage.Driver.Aimed);
     }
 }

@@ -38,6 +38,31 @@ public class AutoplayRoadTests
     }
 
     [Fact]
+    public void TheBotWinsTheFirstMissionAndTheRecordOpensTheNextWithThePartsPaid()
+    {
+        using var tmp = new TempDir();
+        GameStatics.ResetAll();
+        var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Menu, StopAt = RoadStage.MenuAgain });
+        // Five simulated minutes at most: the road in, the training, the three objectives, the popup.
+        var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = 5 * 60 * 60, DataDir = tmp.Path }, boot);
+
+        host.Run();
+
+        var bot = World.Current.GetSystem<AutoplayBot>();
+        Assert.True(bot.Stage == RoadStage.MenuAgain, $"back at the menus after the win; reached {string.Join(", ", bot.Reached)}, now {bot.Stage}");
+        Assert.Contains(RoadStage.WinPopup, bot.Reached);
+        Assert.DoesNotContain(RoadStage.LostPopup, bot.Reached);
+        var saved = new SaveController().LoadData<GameSaves>(SaveController.gamePropertiesFilename, tmp.Path + "/");
+        Assert.Equal(1, saved.currentMission);
+        Assert.Equal(0, saved.currentObjective);
+        Assert.Equal(0, saved.missionsLocked[1]);
+        Assert.Equal(1, saved.missionsLocked[2]);
+        // The win's five parts, and whatever was picked up on the way.
+        Assert.True(saved.parts >= 5, $"parts paid: {saved.parts}");
+        GameStatics.ResetAll();
+    }
+
+    [Fact]
     public void ABotStandingStillInTheStageEndsInTheLostPopupAndItsRestartPlaysTheMissionAgain()
     {
         using var tmp = new TempDir();
@@ -74,7 +99,7 @@ public class AutoplayRoadTests
         Assert.NotNull(lostIn);
         Assert.Null(stalePopup);
         Assert.Equal(GameOverPopupController.LostText, lostText);
-        Assert.Equal(0, bot.TriggerPulls);
+        Assert.Equal(0, bot.ShoulderTaps);
         Assert.True(again is not null, $"the restart led back into the mission; reached {string.Join(", ", bot.Reached)}, now {bot.Stage} for {bot.StageFrames} frames");
         var saved = new SaveController().LoadData<GameSaves>(SaveController.gamePropertiesFilename, tmp.Path + "/");
         Assert.Equal(0, saved.currentMission);

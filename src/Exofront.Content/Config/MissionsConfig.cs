@@ -33,7 +33,7 @@ internal static class MissionsConfig
             objectives =
             [
                 GoTo("Reach the relay", "Join the allied squad at the relay.", spawnWave: false),
-                Defend("Defend the relay", "Hold the relay for two minutes.", seconds: 120f, kills: 0),
+                Defend("Defend the relay", "Hold the relay for two minutes or until 30 attackers fall.", seconds: 120f, kills: 30),
                 Attack("Break the assault", "Destroy the spider pack.", kills: 12, deployedAndWave: false, timeLimit: 180f),
             ],
             mapObjectives = [Marker(0f, 0f)],
@@ -66,7 +66,7 @@ internal static class MissionsConfig
             [
                 Attack("Clear the approach", "Destroy the bipeds on the approach.", kills: 10, deployedAndWave: false),
                 GoTo("Cross the bridge", "Reach the far side of the bridge.", spawnWave: true),
-                Defend("Hold the bridgehead", "Hold the bridgehead for 100 seconds.", seconds: 100f, kills: 0),
+                Defend("Hold the bridgehead", "Hold the bridgehead for 100 seconds or until 30 attackers fall.", seconds: 100f, kills: 30),
             ],
             mapObjectives = [Marker(10f, -10f)],
         },
@@ -81,7 +81,7 @@ internal static class MissionsConfig
             objectives =
             [
                 GoTo("Breach the outer wall", "Reach the breach in the outer wall.", spawnWave: true),
-                Defend("Hold the courtyard", "Survive the waves in the courtyard.", seconds: 0f, kills: 25),
+                Defend("Hold the courtyard", "Survive the waves in the courtyard: 25 kills or three minutes.", seconds: 180f, kills: 25),
                 Attack("Destroy the guardian", "Bring down the citadel's guardian.", kills: 1, deployedAndWave: true, hidden: true),
             ],
             mapObjectives = [Marker(0f, 40f), Marker(40f, 0f)],

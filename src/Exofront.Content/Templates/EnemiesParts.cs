@@ -30,6 +30,7 @@ public static class EnemiesParts
         var accent = kind.Accent;
         float topHeight;
         Vector3 topSize;
+        CapsuleCollider hull;
         switch (kind.Body)
         {
             case EnemyBody.Walker:
@@ -38,7 +39,7 @@ public static class EnemiesParts
                 Part(root, "Foot L", PrimitiveKind.Cube, new Vector3(-0.45f, 0.08f, 0.15f), new Vector3(0.45f, 0.16f, 0.7f), steel);
                 Part(root, "Foot R", PrimitiveKind.Cube, new Vector3(0.45f, 0.08f, 0.15f), new Vector3(0.45f, 0.16f, 0.7f), steel);
                 Part(root, "Hull", PrimitiveKind.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(1.3f, 0.5f, 1f), steel);
-                Hull(root, 0.7f, 1.4f);
+                hull = Hull(root, 0.7f, 1.4f);
                 topHeight = 1.65f;
                 topSize = new Vector3(1.1f, 0.6f, 1f);
                 break;
@@ -52,7 +53,7 @@ public static class EnemiesParts
                 }
                 Part(root, "Hull", PrimitiveKind.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(1.4f, 0.5f, 1.6f), steel);
                 Part(root, "Stripe", PrimitiveKind.Cube, new Vector3(0f, 0.75f, 0.81f), new Vector3(1.2f, 0.12f, 0.02f), accent, emissive: true);
-                Hull(root, 0.8f, 1.2f);
+                hull = Hull(root, 0.8f, 1.2f);
                 topHeight = 1.25f;
                 topSize = new Vector3(0.9f, 0.45f, 0.9f);
                 break;
@@ -66,7 +67,7 @@ public static class EnemiesParts
                     leg.Transform.LocalRotation = Rotations.Euler(0f, 0f, side * -35f);
                     Part(root, "Tip " + i, PrimitiveKind.Sphere, new Vector3(side * 1.5f, 0.12f, z), new Vector3(0.18f), accent, emissive: true);
                 }
-                Hull(root, 0.9f, 1.2f);
+                hull = Hull(root, 0.9f, 1.2f);
                 topHeight = 1.35f;
                 topSize = new Vector3(0.9f, 0.4f, 0.9f);
                 break;
@@ -78,7 +79,7 @@ public static class EnemiesParts
                 Part(root, "Pelvis", PrimitiveKind.Cube, new Vector3(0f, 2.05f, 0f), new Vector3(1.1f, 0.3f, 0.6f), steel);
                 Part(root, "Knee L", PrimitiveKind.Sphere, new Vector3(-0.4f, 1f, 0.05f), new Vector3(0.3f), accent, emissive: true);
                 Part(root, "Knee R", PrimitiveKind.Sphere, new Vector3(0.4f, 1f, 0.05f), new Vector3(0.3f), accent, emissive: true);
-                Hull(root, 0.6f, 2.2f);
+                hull = Hull(root, 0.6f, 2.2f);
                 topHeight = 2.55f;
                 topSize = new Vector3(1.3f, 0.7f, 1.1f);
                 break;
@@ -86,7 +87,7 @@ public static class EnemiesParts
                 Part(root, "Leg L", PrimitiveKind.Capsule, new Vector3(-0.17f, 0.5f, 0f), new Vector3(0.22f, 1f, 0.22f), dark);
                 Part(root, "Leg R", PrimitiveKind.Capsule, new Vector3(0.17f, 0.5f, 0f), new Vector3(0.22f, 1f, 0.22f), dark);
                 Part(root, "Belt", PrimitiveKind.Cube, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 0.12f, 0.3f), accent);
-                Hull(root, 0.35f, 1.1f);
+                hull = Hull(root, 0.35f, 1.1f);
                 topHeight = 1.45f;
                 topSize = new Vector3(0.6f, 0.7f, 0.35f);
                 break;
@@ -94,7 +95,7 @@ public static class EnemiesParts
                 Part(root, "Track L", PrimitiveKind.Cube, new Vector3(-1f, 0.4f, 0f), new Vector3(0.6f, 0.8f, 2.4f), dark);
                 Part(root, "Track R", PrimitiveKind.Cube, new Vector3(1f, 0.4f, 0f), new Vector3(0.6f, 0.8f, 2.4f), dark);
                 Part(root, "Hull", PrimitiveKind.Cube, new Vector3(0f, 1f, 0f), new Vector3(1.8f, 0.9f, 2.2f), steel);
-                Hull(root, 1.2f, 1.5f);
+                hull = Hull(root, 1.2f, 1.5f);
                 topHeight = 1.9f;
                 topSize = new Vector3(1.4f, 0.8f, 1.4f);
                 break;
@@ -105,6 +106,8 @@ public static class EnemiesParts
         var zone = top.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
         zone.Size = topSize;
+        Hitbox(top, "EnemyTop").AddComponent<BoxCollider>().Size = topSize;
+        SolidHull(root, hull, topHeight - topSize.Y * 0.5f);
         if (kind.Body == EnemyBody.Humanoid)
         {
             Part(top, "Torso", PrimitiveKind.Cube, Vector3.Zero, topSize, EnemiesCatalogue.Steel);
@@ -128,13 +131,32 @@ public static class EnemiesParts
     }
 
     // The hull volume: what hostile shots and the hero's rays hit below the critical zone.
-    private static void Hull(GameObject root, float radius, float height)
+    private static CapsuleCollider Hull(GameObject root, float radius, float height)
     {
         var hull = root.AddComponent<CapsuleCollider>();
         hull.IsTrigger = true;
         hull.Radius = radius;
         hull.Height = height;
         hull.Center = new Vector3(0f, height * 0.5f, 0f);
+        return hull;
+    }
+
+    // The hull's solid twin stops below the critical zone, so a shot at the upper body is a critical hit.
+    private static void SolidHull(GameObject root, CapsuleCollider hull, float below)
+    {
+        var height = MathF.Min(hull.Height, below);
+        var solid = Hitbox(root, "Enemy").AddComponent<CapsuleCollider>();
+        solid.Height = height;
+        solid.Radius = MathF.Min(hull.Radius, height * 0.5f);
+        solid.Center = new Vector3(0f, height * 0.5f, 0f);
+    }
+
+    // A solid twin of a trigger volume, tagged like it, on the layer only rays and walkers meet.
+    private static GameObject Hitbox(GameObject parent, string tag)
+    {
+        var box = new GameObject("Hitbox") { Tag = tag, Layer = GameLayers.EnemyHitbox };
+        box.Transform.SetParent(parent.Transform, false);
+        return box;
     }
 
     /// <summary>A weapon on its own node under the upper body: its model (child 0), its wreck (child 1, hidden) and its muzzles.</summary>

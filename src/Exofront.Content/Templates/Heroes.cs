@@ -47,7 +47,7 @@ public static class HeroTemplates
     }
 
     /// <summary>Targeting meets level geometry and enemies, never the hero or shots.</summary>
-    public static int TargetingMask => (1 << Layers.Default) | (1 << GameLayers.Enemy) | (1 << GameLayers.Ground);
+    public static int TargetingMask => (1 << Layers.Default) | (1 << GameLayers.Enemy) | (1 << GameLayers.EnemyHitbox) | (1 << GameLayers.Ground);
 
     public static GameObject Build(World world, int suit)
     {

@@ -1,4 +1,5 @@
 using Exofront.Game;
+using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Desktop.Autoplay;
@@ -55,8 +56,8 @@ public sealed class AutoplayBot : WorldSystem
     /// <summary>Clicks made on the interface so far.</summary>
     public int Clicks => _pointer.Clicks;
 
-    /// <summary>Primary fire presses so far.</summary>
-    public int TriggerPulls => _mission?.TriggerPulls ?? 0;
+    /// <summary>Shoulder-weapon taps so far.</summary>
+    public int ShoulderTaps => _mission?.ShoulderTaps ?? 0;
 
     /// <summary>What the bot skipped for want of a control or a piece of the game, each named once.</summary>
     public IReadOnlyCollection<string> Skipped => _notes.Said;
@@ -120,6 +121,13 @@ public sealed class AutoplayBot : WorldSystem
     private void Act(World world)
     {
         if (_pointer.Busy) return;
+        // An advertisement covers whatever stage the road is at; the player closes it when it lets them.
+        if (Active(AdPanel.CloseButtonName))
+        {
+            _mission?.Stop();
+            _pointer.Click(world, AdPanel.CloseButtonName);
+            return;
+        }
         var settled = StageFrames >= Settings.SettleFrames;
         switch (Stage)
         {
@@ -154,7 +162,7 @@ public sealed class AutoplayBot : WorldSystem
     {
         var choice = Stage == RoadStage.WinPopup ? Settings.AfterWin : Settings.AfterLoss;
         var name = choice == PopupChoice.Menu ? GameOverPopupController.MenuButtonName : GameOverPopupController.RestartButtonName;
-        if (!_pointer.Click(world, name)) _notes.Once(world, $"popup button '{name}' not clickable yet");
+        if (!_pointer.Click(world, name)) _notes.Once(world, $"popup button '{name}' not clickable yet: {BotPointer.Blocker(world, name)}");
     }
 
     private void ClickInterruption(World world)

@@ -89,4 +89,19 @@ internal sealed class BotPointer
         var hit = world.GetSystem<UISystem>().RaycastAt(centre);
         return hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform));
     }
+
+    /// <summary>What the pointer would meet at the named widget's centre (for the log when a click cannot be made).</summary>
+    internal static string Blocker(World world, string name)
+    {
+        var target = GameObject.Find(name);
+        if (target is null) return "no such widget";
+        if (!target.ActiveInHierarchy) return "inactive";
+        if (target.Transform is not RectTransform rect) return "not a widget";
+        var r = rect.GetScreenRect();
+        var hit = world.GetSystem<UISystem>().RaycastAt(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+        if (hit is null) return "nothing there takes the pointer";
+        var path = hit.Name;
+        for (var t = hit.Transform.Parent; t is not null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        return "covered by " + path;
+    }
 }

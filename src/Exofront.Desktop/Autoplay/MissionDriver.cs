@@ -7,47 +7,58 @@ namespace Exofront.Desktop.Autoplay;
 
 /// <summary>
 /// The bot's hands in a stage: it reads where things are (the hero, the active checkpoint, the
-/// nearest enemy in view, pick-ups near by) and answers only through the player's controls: the
-/// movement joystick, the aiming pad and the on-screen buttons. Whatever a control or a piece of
-/// state is missing is skipped for now and named once in the log.
+/// enemy to shoot, pick-ups near by) and answers only through the player's controls: the
+/// movement joystick, the aiming pad and the on-screen buttons. The hero's own targeting fires
+/// the hand weapon while the crosshair rests on an enemy, as it does for a player.
 /// </summary>
 internal sealed class MissionDriver(BotNotes notes)
 {
     public const string JoystickName = "New Joystick";
     public const string TouchPadName = "New TouchPad";
-    public const string PrimaryButtonName = "PrimaryButton_InGame";
     public const string CrosshairName = "TargetImage";
 
-    // Enemies farther than this are not worth turning for.
-    private const float EngageDistance = 45f;
     private const float PickUpDistance = 12f;
     private const float ArriveDistance = 1.5f;
+    // Walk right onto a pick-up: its trigger must meet the hero's.
+    private const float PickUpArriveDistance = 0.3f;
+    // A pick-up the hero stood on this long without taking it (health while healing) is left.
+    private const int PickUpPatienceFrames = 180;
+    private const int PickUpShunFrames = 1800;
+    // Closing in on an enemy hidden behind something stops this near.
+    private const float ApproachDistance = 8f;
 
     // A share of the crosshair's pixel offset fed back as pad travel each frame; low enough that
     // the camera settles on the target whatever the pad's sensitivity turns out to be.
     private const float AimGain = 0.08f;
     private const float MaxAimStep = 12f;
-    private const float FireTolerancePixels = 70f;
+    private const float AimedPixels = 40f;
     private const float TurnStep = 8f;
     private const int ScanInterval = 6;
     private const int LookupInterval = 30;
     private const int ShoulderInterval = 45;
 
+    private readonly BotTargeting _targeting = new();
+    private readonly BotWalker _walker = new();
+    private readonly Dictionary<Transform, int> _shunned = new();
     private VirtualJoystick? _joystick;
     private TouchPad? _pad;
     private int _nextLookup;
     private int _nextScan;
     private int _nextShoulder;
-    private bool _firing;
-    private GenericEnemy? _target;
-    private bool _targetInView;
     private Transform? _pickUp;
+    private int _pickUpSince;
 
     /// <summary>An enemy was in view at the last look.</summary>
-    public bool EnemyInView => _targetInView;
+    public bool EnemyInView => _targeting.InView;
 
-    /// <summary>Primary fire presses so far.</summary>
-    public int TriggerPulls { get; private set; }
+    /// <summary>The crosshair rested on a target with a clear line at the last frame.</summary>
+    public bool Aimed { get; private set; }
+
+    /// <summary>Shoulder-weapon taps so far.</summary>
+    public int ShoulderTaps { get; private set; }
+
+    /// <summary>Writes what the bot sees once a second to the log (for tuning the bot).</summary>
+    public static bool Trace { get; set; } = Environment.GetEnvironmentVariable("EXOFRONT_BOT_TRACE") == "1";
 
     public void Step(World world, bool standStill)
     {
@@ -57,24 +68,22 @@ internal sealed class MissionDriver(BotNotes notes)
             _nextLookup = frame + LookupInterval;
             _joystick = GameObject.Find(JoystickName)?.GetComponent<VirtualJoystick>();
             _pad = GameObject.Find(TouchPadName)?.GetComponent<TouchPad>();
-            if (_joystick is null) notes.Once(world, $"no movement joystick '{JoystickName}' in the stage; walking skipped");
-            if (_pad is null) notes.Once(world, $"no aiming pad '{TouchPadName}' in the stage; aiming skipped");
         }
 
         var level = LevelController.instance;
         var hero = level != null ? level.GetCurrentPlayer() : null;
+        var player = level != null ? level.PlayerControllerNew : null;
         if (level is null || hero is null || !hero)
         {
-            notes.Once(world, "no hero in the stage yet; mission play skipped");
             Stop();
             return;
         }
         if (standStill)
         {
+            Aimed = false;
             Stop();
             return;
         }
-
         var camera = Camera.Main;
         if (camera is null)
         {
@@ -86,52 +95,34 @@ internal sealed class MissionDriver(BotNotes notes)
         if (frame >= _nextScan)
         {
             _nextScan = frame + ScanInterval;
-            Scan(world, hero.Position, camera);
+            var mask = player is not null && player ? player.playerFightingProperties.layerMask : Layers.DefaultQueryMask;
+            _targeting.Scan(world, hero.Position, camera, mask);
+            ScanPickUps(world, hero.Position);
         }
 
         Aim(world, camera, frame);
-        Walk(level, hero, camera);
+        Walk(level, hero, camera, frame);
+        if (Trace && frame % 60 == 0 && player is not null && player) WriteTrace(world, level, player, hero);
     }
 
     /// <summary>Lets go of every control (a popup, a pause, the end of the run).</summary>
     public void Stop()
     {
         if (_joystick is not null && _joystick) _joystick.SetExternalInput(Vector2.Zero);
-        SetFire(false);
     }
 
-    private void Scan(World world, Vector3 heroPosition, Camera camera)
+    private void ScanPickUps(World world, Vector3 heroPosition)
     {
-        _target = null;
-        _targetInView = false;
-        var best = float.MaxValue;
-        var bestInView = false;
-        // Decisions a few times a second, not every frame, so the arrays these finds return stay rare.
-        var enemies = GameObject.FindObjectsOfType<GenericEnemy>();
-        for (var i = 0; i < enemies.Length; i++)
-        {
-            var e = enemies[i];
-            if (!e || !e.IsActiveAndEnabled || e.enemyLife <= 0f) continue;
-            var d = Vector3.Distance(heroPosition, e.Transform.Position);
-            if (d > EngageDistance) continue;
-            var inView = InView(world, camera, AimPoint(e));
-            // An enemy in view beats a nearer one behind the camera: turning costs time.
-            if ((inView && !bestInView) || (inView == bestInView && d < best))
-            {
-                best = d;
-                bestInView = inView;
-                _target = e;
-            }
-        }
-        _targetInView = _target is not null && bestInView;
-
+        var previous = _pickUp;
         _pickUp = null;
         var nearest = PickUpDistance;
+        var frame = world.Clock.FrameCount;
         var pickUps = GameObject.FindObjectsOfType<PowerUpScript>();
         for (var i = 0; i < pickUps.Length; i++)
         {
             var p = pickUps[i];
             if (!p || !p.GameObject.ActiveInHierarchy) continue;
+            if (_shunned.TryGetValue(p.Transform, out var until) && frame < until) continue;
             var d = Vector3.Distance(heroPosition, p.Transform.Position);
             if (d < nearest)
             {
@@ -139,82 +130,76 @@ internal sealed class MissionDriver(BotNotes notes)
                 _pickUp = p.Transform;
             }
         }
+        if (_pickUp is null || !ReferenceEquals(_pickUp, previous)) _pickUpSince = frame;
+        else if (frame - _pickUpSince > PickUpPatienceFrames)
+        {
+            _shunned[_pickUp] = frame + PickUpShunFrames;
+            _pickUp = null;
+        }
     }
 
     private void Aim(World world, Camera camera, int frame)
     {
-        if (_target is null || !_target || _target.enemyLife <= 0f)
-        {
-            SetFire(false);
-            return;
-        }
-        var screen = camera.WorldToScreenPoint(AimPoint(_target));
-        var crosshair = Crosshair(world);
+        Aimed = false;
+        var target = _targeting.Target;
+        if (!BotTargeting.Alive(target) || target is null) return;
+        var screen = camera.WorldToScreenPoint(BotTargeting.AimPoint(target));
         Vector2 step;
         var aimed = false;
         if (screen.Z <= 0f)
         {
             // Behind the camera: swing round on the shorter side.
-            var local = Vector3.Dot(_target.Transform.Position - camera.Transform.Position, camera.Transform.Right);
-            step = new Vector2(local >= 0f ? TurnStep : -TurnStep, 0f);
+            var side = Vector3.Dot(target.Transform.Position - camera.Transform.Position, camera.Transform.Right);
+            step = new Vector2(side >= 0f ? TurnStep : -TurnStep, 0f);
         }
         else
         {
-            var offset = new Vector2(screen.X, screen.Y) - crosshair;
+            var offset = new Vector2(screen.X, screen.Y) - Crosshair(world);
             step = offset * AimGain;
             if (step.Length() > MaxAimStep) step = Vector2.Normalize(step) * MaxAimStep;
-            aimed = offset.Length() < FireTolerancePixels;
+            aimed = offset.Length() < AimedPixels;
         }
         if (_pad is not null && _pad) _pad.AddExternalDelta(step);
-        SetFire(aimed);
-        if (aimed && frame >= _nextShoulder)
+        Aimed = aimed && _targeting.Clear;
+        if (Aimed && frame >= _nextShoulder)
         {
             _nextShoulder = frame + ShoulderInterval;
-            TryShoulder(world);
+            TryShoulder();
         }
     }
 
-    private void TryShoulder(World world)
+    private void TryShoulder()
     {
+        // Ready means the HUD shows the button and lets it be pressed (its lock countdown is over).
         var button = GameObject.Find(InGameController.SecondaryButtonName);
-        if (button is null)
-        {
-            notes.Once(world, $"no shoulder-weapon button '{InGameController.SecondaryButtonName}'; shoulder weapon skipped");
-            return;
-        }
-        // Ready means the HUD lets the button be pressed (its lock countdown is over).
+        if (button is null || !button.ActiveInHierarchy) return;
         var selectable = button.GetComponent<Selectable>();
         if (selectable is not null && !selectable.IsInteractable()) return;
-        ScreenButtons.Tap(InGameController.SecondaryButtonName);
+        if (ScreenButtons.Tap(InGameController.SecondaryButtonName)) ShoulderTaps++;
     }
 
-    private void Walk(LevelController level, Transform hero, Camera camera)
+    private void Walk(LevelController level, Transform hero, Camera camera, int frame)
     {
         if (_joystick is null || !_joystick) return;
-        var goal = _pickUp is not null && _pickUp ? _pickUp : ActiveCheckpoint(level);
-        if (goal is null && _target is not null && _target && !_targetInView) goal = _target.Transform;
-        if (goal is null)
+        if (_pickUp is not null && _pickUp)
         {
-            _joystick.SetExternalInput(Vector2.Zero);
+            _walker.WalkTo(_joystick, hero, camera, _pickUp.Position, PickUpArriveDistance, frame);
             return;
         }
-        var to = goal.Position - hero.Position;
-        to.Y = 0f;
-        if (to.Length() < ArriveDistance)
+        var checkpoint = ActiveCheckpoint(level);
+        if (checkpoint is not null)
         {
-            _joystick.SetExternalInput(Vector2.Zero);
+            _walker.WalkTo(_joystick, hero, camera, checkpoint.Position, ArriveDistance, frame);
             return;
         }
-        // The stick pushes relative to the camera: up is where the camera looks.
-        var forward = camera.Transform.Forward;
-        forward.Y = 0f;
-        var right = camera.Transform.Right;
-        right.Y = 0f;
-        if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f) return;
-        forward = Vector3.Normalize(forward);
-        right = Vector3.Normalize(right);
-        var dir = Vector3.Normalize(to);
-        _joystick.SetExternalInput(new Vector2(Vector3.Dot(dir, right), Vector3.Dot(dir, forward)));
+        // No place to be: close in on an enemy that cannot be shot from here.
+        var target = _targeting.Target;
+        if (target is not null && BotTargeting.Alive(target) && !_targeting.Clear)
+        {
+            _walker.WalkTo(_joystick, hero, camera, target.Transform.Position, ApproachDistance, frame);
+            return;
+        }
+        _joystick.SetExternalInput(Vector2.Zero);
     }
 
     /// <summary>The first active go-to checkpoint of the level, if any.</summary>
@@ -229,25 +214,6 @@ internal sealed class MissionDriver(BotNotes notes)
         return null;
     }
 
-    private void SetFire(bool down)
-    {
-        if (down == _firing) return;
-        _firing = down;
-        if (down)
-        {
-            if (ScreenButtons.Hold(PrimaryButtonName)) TriggerPulls++;
-        }
-        else ScreenButtons.Release(PrimaryButtonName);
-    }
-
-    private static Vector3 AimPoint(GenericEnemy e) => e.Transform.Position + new Vector3(0f, 1f, 0f);
-
-    private static bool InView(World world, Camera camera, Vector3 point)
-    {
-        var s = camera.WorldToScreenPoint(point);
-        return s.Z > 0f && s.X >= 0f && s.Y >= 0f && s.X <= world.ScreenWidth && s.Y <= world.ScreenHeight;
-    }
-
     private static Vector2 Crosshair(World world)
     {
         var cross = GameObject.Find(CrosshairName);
@@ -257,5 +223,17 @@ internal sealed class MissionDriver(BotNotes notes)
             return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         }
         return new Vector2(world.ScreenWidth * 0.5f, world.ScreenHeight * 0.5f);
+    }
+
+    private void WriteTrace(World world, LevelController level, PlayerControllerNew player, Transform hero)
+    {
+        var f = player.playerFightingProperties;
+        var t = _targeting.Target;
+        var target = t is null ? "-" : $"{t.GameObject.Name} d={Vector3.Distance(hero.Position, t.Transform.Position):F0} life={t.enemyLife:F0} view={_targeting.InView} clear={_targeting.Clear}";
+        var cam = Camera.Main!;
+        var ray = cam.ViewportPointToRay(new Vector2(0.5f, 0.5f));
+        var cast = Physics.SphereCast(ray, PlayerControllerNew.TargetingRadius, out var ch, PlayerControllerNew.TargetingRange, f.layerMask) ? $"{ch.Collider?.GameObject.Name}@{ch.Distance:F0}" : "none";
+        var off = t is null ? Vector3.Zero : cam.WorldToScreenPoint(BotTargeting.AimPoint(t)) - new Vector3(Crosshair(world), 0f);
+        world.Log.Info($"bot cast={cast} off={off:F0} aimed={Aimed} t={world.Clock.Time:F0} hero={hero.Position:F1} life={f.life:F0} objective='{level.currentObjective?.name}' kills={InGameController.enemyKills} target={target} targeting={player.isTargeting} sidesteps={_walker.Sidesteps} shoulder={ShoulderTaps} pickUp={(_pickUp is null ? "-" : _pickUp.GameObject.Name)}");
     }
 }

@@ -194,7 +194,9 @@ public static class GameConfigValidator
             case ObjectiveType.GoTo:
                 break;
             case ObjectiveType.Defend:
-                if (objective.time <= 0f && objective.enemyNumber <= 0) problems.Add($"{at} is a Defend objective with neither a time nor an enemyNumber; it could never be completed");
+                // The hold-out ends at whichever comes first, the clock or the kill count, so each needs a real value.
+                if (objective.time <= 0f) problems.Add($"{at}.time is {objective.time}; a Defend objective without a time ends as soon as it begins");
+                if (objective.enemyNumber <= 0) problems.Add($"{at}.enemyNumber is {objective.enemyNumber}; a Defend objective without a kill count ends at the first kill");
                 break;
             case ObjectiveType.Attack:
                 if (objective.enemyNumber <= 0) problems.Add($"{at}.enemyNumber is {objective.enemyNumber}; an Attack objective needs at least one kill");

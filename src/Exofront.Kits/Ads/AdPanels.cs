@@ -22,6 +22,9 @@ public sealed class AdPanel : Behaviour
     internal GameObject? closeButton;
     internal Text? countdown;
 
+    /// <summary>Name of the interstitial's close button, shown once <see cref="Duration"/> has passed.</summary>
+    public const string CloseButtonName = AdPanels.CloseButtonName;
+
     public float Elapsed { get; private set; }
     public bool IsClosed { get; private set; }
 

@@ -41,7 +41,8 @@ public class GameConfigContentTests
         { "too many missions", "missions has 26 entries; the saved record keeps at most 25" },
         { "no objectives", "missions[1].objectives is empty; a mission needs at least one objective" },
         { "attack without kills", "missions[0].objectives[1].enemyNumber is 0; an Attack objective needs at least one kill" },
-        { "defend without goal", "missions[2].objectives[2] is a Defend objective with neither a time nor an enemyNumber; it could never be completed" },
+        { "defend without time", "missions[2].objectives[2].time is 0; a Defend objective without a time ends as soon as it begins" },
+        { "defend without kills", "missions[1].objectives[1].enemyNumber is 0; a Defend objective without a kill count ends at the first kill" },
         { "unknown type", "missions[0].objectives[0].objectiveType is 7; it must be GoTo, Defend or Attack" },
         { "life", "playerProperties[4].life is -1; it must be a positive number" },
     };
@@ -66,7 +67,8 @@ public class GameConfigContentTests
             case "too many missions": config.missions = [.. Enumerable.Repeat(config.missions[0], 26)]; break;
             case "no objectives": config.missions[1].objectives = []; break;
             case "attack without kills": config.missions[0].objectives[1].enemyNumber = 0; break;
-            case "defend without goal": config.missions[2].objectives[2].time = 0f; config.missions[2].objectives[2].enemyNumber = 0; break;
+            case "defend without time": config.missions[2].objectives[2].time = 0f; break;
+            case "defend without kills": config.missions[1].objectives[1].enemyNumber = 0; break;
             case "unknown type": config.missions[0].objectives[0].objectiveType = (ObjectiveType)7; break;
             case "life": suits[4].life = -1f; break;
         }
