@@ -3,42 +3,81 @@ using System.Globalization;
 using Exofront.Desktop;
 using Exofront.Desktop.Autoplay;
 using Exofront.Game;
-using Exofront.Runtime;
 
 namespace Exofront.Bench;
 
 /// <summary>
 /// The bot plays mission 0 headless from a fresh data folder, through the title screen, the
-/// loading cover and the stage, until the end-of-mission popup or a cap of simulated time. Reports
-/// how much faster than real time the whole run went and how long the mission part lasted.
+/// loading cover and the stage, until the end-of-mission popup or a cap of simulated time, on the
+/// fixed 1/60 s clock. One run warms the process up (the JIT compiles the game's code on its first
+/// pass); the next, in a new world and data folder, is measured: start-up, scene loads and play.
+/// The first run's own figure is printed as well.
 /// </summary>
 public sealed class AutoplaySuite : IBenchSuite
 {
     public string Name => "autoplay";
 
-    // Ten simulated minutes: a mission the bot cannot finish yet is measured for this long.
+    // Ten simulated minutes at most.
     private const int FrameCap = 10 * 60 * 60;
 
+    private readonly record struct Road(double Simulated, double Wall, double BootWall, double StageSimulated, double StageWall, double MissionSim, long StageBytes, int StageGcs, string Reached);
+
     public int Run()
+    {
+        var cold = PlayOnce();
+        var warm = PlayOnce();
+        Print("speedup", warm.Simulated / warm.Wall, "x");
+        Print("mission_sim_s", warm.MissionSim, "s");
+        Print("stage_speedup", warm.StageSimulated / warm.StageWall, "x");
+        Print("boot_wall_s", warm.BootWall, "s");
+        Print("run_sim_s", warm.Simulated, "s");
+        Print("run_wall_s", warm.Wall, "s");
+        Print("cold_speedup", cold.Simulated / cold.Wall, "x");
+        Print("stage_alloc_bytes_per_frame", warm.StageBytes, "B");
+        Print("stage_gen0_collections", warm.StageGcs, "");
+        Console.WriteLine($"reached: {warm.Reached}");
+        return 0;
+    }
+
+    private static Road PlayOnce()
     {
         var folder = Path.Combine(Path.GetTempPath(), "exofront-bench-autoplay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
             GameStatics.ResetAll();
-            var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { StopAtEndOfMission = true });
-            var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = FrameCap, DataDir = folder }, boot);
+            var options = new Options { Headless = true, Autoplay = true, DataDir = folder };
             var watch = Stopwatch.StartNew();
-            host.Run();
+            var world = HostSetup.CreateWorld(options);
+            HostSetup.Boot(world, new AutoplayBoot(new GameBoot(), new AutoplaySettings { StopAtEndOfMission = true }));
+            var bootWall = watch.Elapsed.TotalSeconds;
+            var bot = world.GetSystem<AutoplayBot>();
+            var frames = 0;
+            var stageStartWall = 0.0;
+            var stageStartFrame = -1;
+            long stageStartBytes = 0;
+            var stageStartGcs = 0;
+            while (!world.QuitRequested && frames < FrameCap)
+            {
+                world.Update(HeadlessHost.Step);
+                world.EndFrame();
+                frames++;
+                if (stageStartFrame < 0 && bot.Stage is RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer)
+                {
+                    stageStartFrame = frames;
+                    stageStartWall = watch.Elapsed.TotalSeconds;
+                    stageStartBytes = GC.GetAllocatedBytesForCurrentThread();
+                    stageStartGcs = GC.CollectionCount(0);
+                }
+            }
             var wall = watch.Elapsed.TotalSeconds;
-            var bot = World.Current.GetSystem<AutoplayBot>();
-            var simulated = host.FramesRun * (double)HeadlessHost.Step;
-            Print("speedup", simulated / Math.Max(wall, 1e-9), "x");
-            Print("mission_sim_s", bot.MissionFrames * (double)HeadlessHost.Step, "s");
-            Print("run_sim_s", simulated, "s");
-            Print("run_wall_s", wall, "s");
-            Console.WriteLine($"reached: {string.Join(" > ", bot.Reached)}");
-            return 0;
+            var stageBytes = GC.GetAllocatedBytesForCurrentThread() - stageStartBytes;
+            var stageGcs = GC.CollectionCount(0) - stageStartGcs;
+            HostSetup.Quit(world);
+            var step = (double)HeadlessHost.Step;
+            var stageFrames = stageStartFrame < 0 ? 0 : frames - stageStartFrame;
+            return new Road(frames * step, Math.Max(wall, 1e-9), bootWall, stageFrames * step, Math.Max(wall - stageStartWall, 1e-9),
+                bot.MissionFrames * step, stageBytes / Math.Max(stageFrames, 1), stageGcs, string.Join(" > ", bot.Reached));
         }
         finally
         {

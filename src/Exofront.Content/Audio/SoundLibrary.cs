@@ -66,12 +66,17 @@ public static class SoundLibrary
         }
     }
 
+    // Recipes are deterministic, so their samples are made once per process and shared by every
+    // world that loads them (tests and benchmarks build many worlds). Nothing writes to a clip's samples.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, float[]> s_rendered = new(StringComparer.Ordinal);
+
     /// <summary>Generates the clip at <paramref name="path"/> (named as the game names it, without "Sounds/").</summary>
     public static AudioClip Build(string path)
     {
         if (!Recipes.TryGetValue(path, out var recipe))
             throw new ArgumentException($"No sound recipe for {path}", nameof(path));
-        return new AudioClip(ClipName(path), recipe(), 1, SoundSynth.SampleRate);
+        var samples = s_rendered.GetOrAdd(path, static (_, r) => r(), recipe);
+        return new AudioClip(ClipName(path), samples, 1, SoundSynth.SampleRate);
     }
 
     /// <summary>"Sounds/MainSounds/Main Menu/Vexlo - Main Menu" becomes "MainSounds/Main Menu/Vexlo - Main Menu".</summary>

@@ -16,6 +16,7 @@ public sealed class AutoplayBot : WorldSystem
     public const string PlayButton = "PlayButton_TitleScreen";
     public const string BossBarName = "BossUI";
     public const string DefendTimerName = "DefendTimer";
+    public const string LoadingCanvasName = "LoadingCanvas";
 
     // Whatever the tutorial or a pause shows in the way of play is answered with these, in order.
     private static readonly string[] InterruptionButtons =
@@ -27,7 +28,8 @@ public sealed class AutoplayBot : WorldSystem
         SettingsPopupController.CloseButtonName,
     ];
 
-    private const int DetectInterval = 3;
+    // Looking is a walk over every object by name: a few times a second is quick enough for a player.
+    private const int DetectInterval = 10;
     private const int InterruptionInterval = 90;
 
     private readonly BotPointer _pointer = new();
@@ -38,6 +40,7 @@ public sealed class AutoplayBot : WorldSystem
     private int _nextDetect;
     private bool _popupSeen;
     private int _nextInterruption;
+    private bool _advertOpen;
 
     public AutoplaySettings Settings { get; set; } = new();
 
@@ -90,11 +93,12 @@ public sealed class AutoplayBot : WorldSystem
 
     private RoadStage Detect()
     {
+        _advertOpen = Active(AdPanel.CloseButtonName);
         if (Active(ConsentAcceptButton)) return RoadStage.Consent;
         // The loading cover comes over everything, a popup that asked for the load included.
         if (Active(LoadingInterface.TapToStartButton)) return RoadStage.TapToStart;
         // The start-up cover before the title screen is no mission briefing.
-        if (GameObject.FindObjectOfType<LoadingInterface>() is not null) return _reached.Contains(RoadStage.Title) ? RoadStage.LoadingBriefing : RoadStage.Waiting;
+        if (LoadingCoverUp()) return _reached.Contains(RoadStage.Title) ? RoadStage.LoadingBriefing : RoadStage.Waiting;
         // The end-of-mission and revive popups share their menu button's name.
         if (Active(GameOverPopupController.MenuButtonName))
         {
@@ -110,6 +114,20 @@ public sealed class AutoplayBot : WorldSystem
         return RoadStage.Waiting;
     }
 
+    // The loading cover lives on the loading overlay; looking there is cheaper than a search of every object.
+    private static bool LoadingCoverUp()
+    {
+        var canvas = GameObject.Find(LoadingCanvasName);
+        if (canvas is null) return false;
+        var t = canvas.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<LoadingInterface>() is not null) return true;
+        }
+        return false;
+    }
+
     private static bool InStageScene()
     {
         var scene = SceneManager.GetActiveScene().Name;
@@ -122,8 +140,9 @@ public sealed class AutoplayBot : WorldSystem
     {
         if (_pointer.Busy) return;
         // An advertisement covers whatever stage the road is at; the player closes it when it lets them.
-        if (Active(AdPanel.CloseButtonName))
+        if (_advertOpen)
         {
+            _advertOpen = false;
             _mission?.Stop();
             _pointer.Click(world, AdPanel.CloseButtonName);
             return;

@@ -33,7 +33,8 @@ internal sealed class MissionDriver(BotNotes notes)
     private const float MaxAimStep = 12f;
     private const float AimedPixels = 40f;
     private const float TurnStep = 8f;
-    private const int ScanInterval = 6;
+    private const int ScanInterval = 10;
+    private const int PickUpScanInterval = 30;
     private const int LookupInterval = 30;
     private const int ShoulderInterval = 45;
 
@@ -44,8 +45,10 @@ internal sealed class MissionDriver(BotNotes notes)
     private TouchPad? _pad;
     private int _nextLookup;
     private int _nextScan;
+    private int _nextPickUpScan;
     private int _nextShoulder;
     private Transform? _pickUp;
+    private GameObject? _crosshair;
     private int _pickUpSince;
 
     /// <summary>An enemy was in view at the last look.</summary>
@@ -97,6 +100,10 @@ internal sealed class MissionDriver(BotNotes notes)
             _nextScan = frame + ScanInterval;
             var mask = player is not null && player ? player.playerFightingProperties.layerMask : Layers.DefaultQueryMask;
             _targeting.Scan(world, hero.Position, camera, mask);
+        }
+        if (frame >= _nextPickUpScan)
+        {
+            _nextPickUpScan = frame + PickUpScanInterval;
             ScanPickUps(world, hero.Position);
         }
 
@@ -214,10 +221,10 @@ internal sealed class MissionDriver(BotNotes notes)
         return null;
     }
 
-    private static Vector2 Crosshair(World world)
+    private Vector2 Crosshair(World world)
     {
-        var cross = GameObject.Find(CrosshairName);
-        if (cross is not null && cross.Transform is RectTransform rt)
+        if (_crosshair is null || !_crosshair) _crosshair = GameObject.Find(CrosshairName);
+        if (_crosshair is not null && _crosshair.Transform is RectTransform rt)
         {
             var r = rt.GetScreenRect();
             return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);

@@ -4,6 +4,7 @@ namespace Exofront.Runtime;
 public abstract class Component : Object
 {
     private GameObject? _gameObject;
+    internal int _indexSlot = -1;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;

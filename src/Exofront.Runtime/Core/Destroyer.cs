@@ -86,7 +86,11 @@ internal sealed class Destroyer
     {
         go._destroyed = true;
         _world.Unregister(go);
-        foreach (var c in go._components) c._destroyed = true;
+        foreach (var c in go._components)
+        {
+            c._destroyed = true;
+            _world.Components.Remove(c);
+        }
         foreach (var child in go.Transform._children) MarkDestroyed(child.GameObject);
     }
 

@@ -37,6 +37,7 @@ public sealed class GameObject : Object
         _components.Add(Transform);
         _scene = _world.CreationScene;
         _world.Register(this);
+        _world.Components.Add(Transform);
         _scene.AddRoot(this);
         _activeInHierarchy = _scene.IsLive;
         if (components is not null)
@@ -49,7 +50,13 @@ public sealed class GameObject : Object
     public override string Name
     {
         get => _name;
-        set => _name = value;
+        set
+        {
+            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
+            var old = _name;
+            _name = value;
+            if (_registryIndex >= 0) _world.Renamed(this, old);
+        }
     }
 
     public string Tag { get; set; } = "Untagged";
@@ -95,10 +102,15 @@ public sealed class GameObject : Object
     {
         c.Attach(this);
         _components.Add(c);
+        _world.Components.Add(c);
         if (runLifecycle && c is Behaviour b) _world.Lifecycle.Sync(b);
     }
 
-    internal void DetachComponent(Component c) => _components.Remove(c);
+    internal void DetachComponent(Component c)
+    {
+        _components.Remove(c);
+        _world.Components.Remove(c);
+    }
 
     internal void SetSceneRecursive(Scene scene)
     {

@@ -10,6 +10,8 @@ public sealed class World
     private static World? s_current;
 
     private readonly List<GameObject> _objects = new();
+    // Finding by name is common (interfaces look up their buttons): objects are indexed by name.
+    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
     private readonly List<Behaviour> _scratch = new();
@@ -232,6 +234,29 @@ public sealed class World
     {
         go._registryIndex = _objects.Count;
         _objects.Add(go);
+        AddName(go, go.Name);
+    }
+
+    internal void Renamed(GameObject go, string oldName)
+    {
+        RemoveName(go, oldName);
+        AddName(go, go.Name);
+    }
+
+    private void AddName(GameObject go, string name)
+    {
+        if (!_byName.TryGetValue(name, out var list)) _byName[name] = list = new List<GameObject>(1);
+        list.Add(go);
+    }
+
+    private void RemoveName(GameObject go, string name)
+    {
+        if (!_byName.TryGetValue(name, out var list)) return;
+        var i = list.IndexOf(go);
+        if (i < 0) return;
+        // Order within a name does not matter: the oldest active one is picked by id.
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
     }
 
     internal void Unregister(GameObject go)
@@ -246,6 +271,7 @@ public sealed class World
         }
         _objects.RemoveAt(last);
         go._registryIndex = -1;
+        RemoveName(go, go.Name);
     }
 
     /// <summary>Every object of the live scenes and the template store, in no particular order.</summary>
@@ -262,9 +288,11 @@ public sealed class World
             return t is not null && t.GameObject.ActiveInHierarchy ? t.GameObject : null;
         }
         GameObject? best = null;
-        foreach (var go in _objects)
+        if (!_byName.TryGetValue(name, out var named)) return null;
+        for (var i = 0; i < named.Count; i++)
         {
-            if (go.ActiveInHierarchy && go.Name == name && (best is null || go.InstanceId < best.InstanceId)) best = go;
+            var go = named[i];
+            if (go.ActiveInHierarchy && (best is null || go.InstanceId < best.InstanceId)) best = go;
         }
         return best;
     }
@@ -290,18 +318,30 @@ public sealed class World
         return list.ToArray();
     }
 
+    internal ComponentIndex Components { get; } = new();
+
+    // Found: attached to a live (not template) object, not destroyed, and unless asked otherwise active and enabled.
+    private static bool Findable(Component c, bool includeInactive)
+    {
+        var go = c.AttachedObject;
+        if (go is null || c._destroyed || go.IsTemplate) return false;
+        return includeInactive || (go.ActiveInHierarchy && c is not Behaviour { Enabled: false });
+    }
+
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
         T? best = null;
         var bestId = int.MaxValue;
-        foreach (var go in _objects)
+        var lists = Components.ListsOf<T>();
+        for (var i = 0; i < lists.Count; i++)
         {
-            if (go.IsTemplate || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go._components)
+            var list = lists[i];
+            for (var j = 0; j < list.Count; j++)
             {
-                if (c is T t && !c._destroyed && (includeInactive || c is not Behaviour { Enabled: false }) && c.InstanceId < bestId)
+                var c = list[j];
+                if (c.InstanceId < bestId && Findable(c, includeInactive))
                 {
-                    best = t;
+                    best = (T)(object)c;
                     bestId = c.InstanceId;
                 }
             }
@@ -312,12 +352,14 @@ public sealed class World
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<(int Id, T Item)>();
-        foreach (var go in _objects)
+        var lists = Components.ListsOf<T>();
+        for (var i = 0; i < lists.Count; i++)
         {
-            if (go.IsTemplate || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go._components)
+            var typed = lists[i];
+            for (var j = 0; j < typed.Count; j++)
             {
-                if (c is T t && !c._destroyed && (includeInactive || c is not Behaviour { Enabled: false })) list.Add((c.InstanceId, t));
+                var c = typed[j];
+                if (Findable(c, includeInactive)) list.Add((c.InstanceId, (T)(object)c));
             }
         }
         list.Sort(static (a, b) => a.Id.CompareTo(b.Id));

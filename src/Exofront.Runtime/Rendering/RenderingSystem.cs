@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Exofront.Runtime;
 
 /// <summary>
@@ -63,10 +65,11 @@ public sealed class RenderingSystem : WorldSystem
     protected internal override void EndOfFrame()
     {
         var cam = MainCamera;
+        if (cam is not null) _view = new ViewVolume(cam, World);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            var visible = cam is not null && InView(cam, r);
+            var visible = cam is not null && _view.Contains(r.Transform.Position, r.BoundsRadius);
             if (visible == r.IsVisible) continue;
             r.IsVisible = visible;
             r.GameObject.GetComponents(_receivers);
@@ -80,14 +83,42 @@ public sealed class RenderingSystem : WorldSystem
         }
     }
 
-    private bool InView(Camera cam, Renderer r)
+    private ViewVolume _view;
+
+    /// <summary>The main camera's view for one frame, worked out once rather than per renderer.</summary>
+    private readonly struct ViewVolume
     {
-        var local = cam.Transform.InverseTransformPoint(r.Transform.Position);
-        var radius = r.BoundsRadius;
-        if (local.Z + radius < cam.NearClip || local.Z - radius > cam.FarClip) return false;
-        var tanY = MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad * 0.5f);
-        var aspect = World.ScreenHeight > 0 ? World.ScreenWidth / (float)World.ScreenHeight : 1.78f;
-        var z = MathF.Max(local.Z, 1e-3f);
-        return MathF.Abs(local.Y) <= z * tanY + radius * 1.5f && MathF.Abs(local.X) <= z * tanY * aspect + radius * 1.5f;
+        private readonly Vector3 _position;
+        private readonly Quaternion _inverse;
+        private readonly Vector3 _inverseScale;
+        private readonly float _near;
+        private readonly float _far;
+        private readonly float _tanY;
+        private readonly float _tanX;
+
+        public ViewVolume(Camera cam, World world)
+        {
+            var t = cam.Transform;
+            _position = t.Position;
+            _inverse = Quaternion.Inverse(t.Rotation);
+            var s = t.LossyScale;
+            _inverseScale = new Vector3(Inverse(s.X), Inverse(s.Y), Inverse(s.Z));
+            _near = cam.NearClip;
+            _far = cam.FarClip;
+            _tanY = MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad * 0.5f);
+            var aspect = world.ScreenHeight > 0 ? world.ScreenWidth / (float)world.ScreenHeight : 1.78f;
+            _tanX = _tanY * aspect;
+        }
+
+        // As the transform divides: a vanishing scale leaves the axis as it is.
+        private static float Inverse(float v) => MathF.Abs(v) < 1e-8f ? 1f : 1f / v;
+
+        public bool Contains(Vector3 world, float radius)
+        {
+            var local = Vector3.Transform(world - _position, _inverse) * _inverseScale;
+            if (local.Z + radius < _near || local.Z - radius > _far) return false;
+            var z = MathF.Max(local.Z, 1e-3f);
+            return MathF.Abs(local.Y) <= z * _tanY + radius * 1.5f && MathF.Abs(local.X) <= z * _tanX + radius * 1.5f;
+        }
     }
 }

@@ -1,0 +1,60 @@
+namespace Exofront.Runtime.Tests;
+
+public class FindTests
+{
+    private interface IProbe;
+
+    private class Probe : Behaviour, IProbe;
+
+    private sealed class LateProbe : Probe;
+
+    [Fact]
+    public void FindObjectsOfTypeSeesSubtypesAndInterfacesAndDropsWhatIsGoneInCreationOrder()
+    {
+        var world = new World { PersistSettings = false };
+        var a = new GameObject("A").AddComponent<Probe>();
+        var b = new GameObject("B").AddComponent<Probe>();
+        Assert.Equal([a, b], GameObject.FindObjectsOfType<Probe>());
+
+        // A type first seen after a question is part of the next answer to it.
+        var late = new GameObject("Late").AddComponent<LateProbe>();
+        Assert.Equal(new Probe[] { a, b, late }, GameObject.FindObjectsOfType<Probe>());
+        Assert.Equal(3, GameObject.FindObjectsOfType<IProbe>().Length);
+
+        b.Enabled = false;
+        a.GameObject.SetActive(false);
+        Assert.Same(late, GameObject.FindObjectOfType<Probe>());
+        Assert.Equal(3, GameObject.FindObjectsOfType<Probe>(includeInactive: true).Length);
+
+        Object.Destroy(late);
+        Object.Destroy(b.GameObject);
+        world.Step(1, 1f / 60f);
+        Assert.Equal([a], GameObject.FindObjectsOfType<Probe>(includeInactive: true));
+        Assert.Null(GameObject.FindObjectOfType<LateProbe>(includeInactive: true));
+    }
+
+    [Fact]
+    public void FindByNameFollowsRenamesDestructionAndActivityAndPicksTheOldest()
+    {
+        var world = new World { PersistSettings = false };
+        var first = new GameObject("Button");
+        var second = new GameObject("Button");
+        Assert.Same(first, GameObject.Find("Button"));
+
+        first.SetActive(false);
+        Assert.Same(second, GameObject.Find("Button"));
+
+        second.Name = "Renamed";
+        Assert.Null(GameObject.Find("Button"));
+        Assert.Same(second, GameObject.Find("Renamed"));
+
+        first.SetActive(true);
+        Object.Destroy(first);
+        world.Step(1, 1f / 60f);
+        Assert.Null(GameObject.Find("Button"));
+
+        // A copy made after a rename is found by the copy's own name.
+        var copy = Object.Instantiate(second);
+        Assert.Same(copy, GameObject.Find("Renamed(Clone)"));
+    }
+}
