@@ -10,9 +10,13 @@ internal sealed class ComponentIndex
     // For each asked-for type, the exact types seen so far that can stand for it.
     private readonly Dictionary<Type, List<List<Component>>> _matches = new();
 
+    /// <summary>Attached behaviours that want to hear when a renderer of theirs comes into or goes out of view.</summary>
+    public int VisibilityListeners { get; private set; }
+
     public void Add(Component c)
     {
         var type = c.GetType();
+        if (c is Behaviour && BehaviourCallbacks.For(type).Visibility) VisibilityListeners++;
         if (!_byType.TryGetValue(type, out var list))
         {
             _byType[type] = list = new List<Component>();
@@ -35,6 +39,7 @@ internal sealed class ComponentIndex
         }
         list.RemoveAt(last);
         c._indexSlot = -1;
+        if (c is Behaviour && BehaviourCallbacks.For(c.GetType()).Visibility) VisibilityListeners--;
     }
 
     /// <summary>The lists of every indexed type assignable to <typeparamref name="T"/>.</summary>

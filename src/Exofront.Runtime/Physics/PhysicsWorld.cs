@@ -54,6 +54,9 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// <summary>Whether queries that do not say otherwise hit trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>Broad-phase columns held beyond the level's own range, where bodies strayed (a diagnostic).</summary>
+    public int StrayColumns => _grid.OuterColumns;
+
     /// <summary>Share of sliding speed a resting body loses per second.</summary>
     public float Friction { get; set; } = 4f;
 

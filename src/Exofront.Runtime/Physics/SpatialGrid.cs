@@ -58,6 +58,8 @@ internal sealed class SpatialGrid
     }
 
     private readonly Dictionary<long, Cell> _cells = new(CellKeyComparer.Instance);
+    // Emptied columns outside the flat table go back here rather than to the collector.
+    private readonly Stack<Cell> _spare = new();
 
     /// <summary>
     /// PERF: the default hash of a long folds its halves together (x ^ z), which puts whole
@@ -83,14 +85,22 @@ internal sealed class SpatialGrid
     public int MaxX { get; private set; } = int.MinValue;
     public int MaxZ { get; private set; } = int.MinValue;
 
+    // The range of the colliders that do not move on their own (the level): the flat table covers it.
+    private int _coreX0 = int.MaxValue, _coreZ0 = int.MaxValue, _coreX1 = int.MinValue, _coreZ1 = int.MinValue;
+    private int _coreColumns;
+
+    /// <summary>Columns held outside the flat table (where bodies strayed beyond the level).</summary>
+    internal int OuterColumns => _cells.Count - _coreColumns;
+
     public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    /// <summary>Most columns a flat table of the occupied range may hold; wider levels stay on the hash alone.</summary>
+    /// <summary>Most columns a flat table of the level's range may hold; wider levels stay on the hash alone.</summary>
     private const long DenseLimit = 1 << 20;
 
     /// <summary>
-    /// PERF: a flat table over the occupied range, so a query's column look-ups are array reads
-    /// rather than hash probes. Rebuilt only when a new column appears (the range only grows).
+    /// PERF: a flat table over the level's range, so a query's column look-ups are array reads
+    /// rather than hash probes. Only the level's own colliders widen it, so shots flying off into
+    /// the distance never make it rebuild; their columns live in the hash and are let go once empty.
     /// </summary>
     private Cell?[] _dense = [];
     private int _denseX0, _denseZ0, _denseW, _denseH;
@@ -103,33 +113,54 @@ internal sealed class SpatialGrid
         {
             var dx = (uint)(x - _denseX0);
             var dz = (uint)(z - _denseZ0);
-            return dx < (uint)_denseW && dz < (uint)_denseH ? _dense[dz * (uint)_denseW + dx] : null;
+            if (dx < (uint)_denseW && dz < (uint)_denseH) return _dense[dz * (uint)_denseW + dx];
+            // Outside the table: only strays live there, and usually none.
+            if (_cells.Count == _coreColumns) return null;
         }
-        return _cells.TryGetValue(Key(x, z), out var c) ? c : null;
+        return _cells.GetValueOrDefault(Key(x, z));
     }
+
+    private bool InCore(int x, int z) => x >= _coreX0 && x <= _coreX1 && z >= _coreZ0 && z <= _coreZ1;
 
     private void RebuildDense()
     {
         _denseStale = false;
-        var w = (long)MaxX - MinX + 1;
-        var h = (long)MaxZ - MinZ + 1;
-        if (!HasAny || w * h > DenseLimit)
+        _coreColumns = 0;
+        var w = (long)_coreX1 - _coreX0 + 1;
+        var h = (long)_coreZ1 - _coreZ0 + 1;
+        if (_coreX0 > _coreX1 || w * h > DenseLimit)
         {
             _denseW = _denseH = 0;
             return;
         }
-        _denseX0 = MinX;
-        _denseZ0 = MinZ;
+        _denseX0 = _coreX0;
+        _denseZ0 = _coreZ0;
         _denseW = (int)w;
         _denseH = (int)h;
         if (_dense.Length < w * h) _dense = new Cell?[w * h];
         else Array.Clear(_dense);
         foreach (var kv in _cells)
         {
-            var x = (int)(kv.Key >> 32) - _denseX0;
-            var z = (int)(uint)kv.Key - _denseZ0;
-            _dense[z * _denseW + x] = kv.Value;
+            var x = (int)(kv.Key >> 32);
+            var z = (int)(uint)kv.Key;
+            if (!InCore(x, z)) continue;
+            _dense[(z - _denseZ0) * _denseW + (x - _denseX0)] = kv.Value;
+            _coreColumns++;
         }
+    }
+
+    private Cell GetOrAdd(int x, int z)
+    {
+        var cell = Get(x, z);
+        if (cell is not null) return cell;
+        cell = _spare.Count > 0 ? _spare.Pop() : new Cell();
+        _cells[Key(x, z)] = cell;
+        if (_denseW > 0 && InCore(x, z))
+        {
+            _dense[(z - _denseZ0) * _denseW + (x - _denseX0)] = cell;
+            _coreColumns++;
+        }
+        return cell;
     }
 
     public int ToCell(float v) => (int)MathF.Floor(v * InvCell);
@@ -165,19 +196,17 @@ internal sealed class SpatialGrid
             return;
         }
         c._large = false;
+        if (!c.IsMover && (x0 < _coreX0 || z0 < _coreZ0 || x1 > _coreX1 || z1 > _coreZ1))
+        {
+            _coreX0 = Math.Min(_coreX0, x0);
+            _coreZ0 = Math.Min(_coreZ0, z0);
+            _coreX1 = Math.Max(_coreX1, x1);
+            _coreZ1 = Math.Max(_coreZ1, z1);
+            _denseStale = true;
+        }
         for (var x = x0; x <= x1; x++)
         {
-            for (var z = z0; z <= z1; z++)
-            {
-                var key = Key(x, z);
-                if (!_cells.TryGetValue(key, out var cell))
-                {
-                    cell = new Cell();
-                    _cells[key] = cell;
-                    _denseStale = true;
-                }
-                cell.Add(c);
-            }
+            for (var z = z0; z <= z1; z++) GetOrAdd(x, z).Add(c);
         }
         if (x0 < MinX) MinX = x0;
         if (z0 < MinZ) MinZ = z0;
@@ -199,7 +228,15 @@ internal sealed class SpatialGrid
         {
             for (var z = c._gz0; z <= c._gz1; z++)
             {
-                if (_cells.TryGetValue(Key(x, z), out var cell)) cell.Remove(c);
+                var cell = Get(x, z);
+                if (cell is null) continue;
+                cell.Remove(c);
+                // A column beyond the level holds passing bodies for a moment; keeping every one ever
+                // crossed would grow without end.
+                if (cell.Count == 0 && (_denseW == 0 || !InCore(x, z)) && _cells.Remove(Key(x, z)))
+                {
+                    _spare.Push(cell);
+                }
             }
         }
     }

@@ -39,8 +39,19 @@ public abstract class Renderer : Behaviour
 {
     public Material Material = new();
 
-    /// <summary>Set by the visibility pass: whether the main camera can see this renderer.</summary>
-    public bool IsVisible { get; internal set; }
+    internal int _renderSlot = -1;
+    internal bool _visible;
+
+    /// <summary>Whether the main camera can see this renderer (as of the end of the last frame).</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            // The pass only runs while something listens for visibility; otherwise this is worked out when asked.
+            var system = World.Current.GetSystem<RenderingSystem>();
+            return system.PassSkipped ? system.Sees(this) : _visible;
+        }
+    }
 
     /// <summary>Rough world-space radius used for culling.</summary>
     public virtual float BoundsRadius => Transform.LossyScale.Length() * 0.5f;

@@ -35,17 +35,37 @@ public sealed class RenderingSystem : WorldSystem
         }
     }
 
+    // PERF: pools switch renderers on and off all the time; each knows its place in the list.
     internal void Add(Renderer r)
     {
-        if (!_renderers.Contains(r)) _renderers.Add(r);
+        if (r._renderSlot >= 0) return;
+        r._renderSlot = _renderers.Count;
+        _renderers.Add(r);
     }
 
     internal void Remove(Renderer r)
     {
-        if (_renderers.Remove(r) && r.IsVisible)
+        var slot = r._renderSlot;
+        if (slot < 0) return;
+        var last = _renderers.Count - 1;
+        if (slot != last)
         {
-            r.IsVisible = false;
+            _renderers[slot] = _renderers[last];
+            _renderers[slot]._renderSlot = slot;
         }
+        _renderers.RemoveAt(last);
+        r._renderSlot = -1;
+        r._visible = false;
+    }
+
+    /// <summary>True when the last frame's visibility pass was skipped because nothing listens for it.</summary>
+    internal bool PassSkipped { get; private set; }
+
+    /// <summary>Whether the main camera sees <paramref name="r"/> now.</summary>
+    internal bool Sees(Renderer r)
+    {
+        var cam = MainCamera;
+        return r._renderSlot >= 0 && cam is not null && new ViewVolume(cam, World).Contains(r.Transform.Position, r.BoundsRadius);
     }
 
     internal void Add(Light l)
@@ -64,14 +84,17 @@ public sealed class RenderingSystem : WorldSystem
 
     protected internal override void EndOfFrame()
     {
+        // PERF: the pass is per renderer, of which a stage has thousands; nobody listening, nothing to tell.
+        PassSkipped = World.Components.VisibilityListeners == 0;
+        if (PassSkipped) return;
         var cam = MainCamera;
         if (cam is not null) _view = new ViewVolume(cam, World);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
             var visible = cam is not null && _view.Contains(r.Transform.Position, r.BoundsRadius);
-            if (visible == r.IsVisible) continue;
-            r.IsVisible = visible;
+            if (visible == r._visible) continue;
+            r._visible = visible;
             r.GameObject.GetComponents(_receivers);
             for (var j = 0; j < _receivers.Count; j++)
             {

@@ -115,3 +115,37 @@ public class QueryTests
         Assert.Equal(0.1f, hit.Point.Y, 3);
     }
 }
+
+public class StrayBodyTests
+{
+    [Fact]
+    public void A_body_flying_far_beyond_the_level_stays_findable_and_leaves_no_columns_behind()
+    {
+        var world = TestWorld.Create();
+        Level.Ground();
+        var shot = Level.Ball("Shot", new Vector3(0f, 2f, 0f));
+        var body = shot.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.Velocity = new Vector3(300f, 0f, 120f);
+
+        var most = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            world.Step(1, 1f / 60f);
+            most = Math.Max(most, world.Physics().StrayColumns);
+        }
+
+        // Three kilometres out: a handful of columns at a time, not one for every column crossed.
+        var at = shot.Transform.Position;
+        Assert.True(at.X > 2500f, $"the shot flew on, now at {at}");
+        Assert.InRange(most, 1, 8);
+        Assert.True(Runtime.Physics.Raycast(at - new Vector3(0f, 0f, 5f), Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(shot, hit.Collider);
+
+        Object.Destroy(shot.GameObject);
+        world.Step(1, 1f / 60f);
+        Assert.Equal(0, world.Physics().StrayColumns);
+        Assert.True(Runtime.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var ground, 10f));
+        Assert.Equal("Ground", ground.Collider!.Name);
+    }
+}

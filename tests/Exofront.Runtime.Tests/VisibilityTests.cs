@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Exofront.Runtime.Tests;
+
+public class VisibilityTests
+{
+    private sealed class Watcher : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        protected override void OnBecameVisible() => Heard.Add("visible");
+        protected override void OnBecameInvisible() => Heard.Add("invisible");
+    }
+
+    [Fact]
+    public void RenderersKnowWhetherTheMainCameraSeesThemAndListenersHearTheChanges()
+    {
+        var world = new World { PersistSettings = false, ScreenWidth = 1280, ScreenHeight = 720 };
+        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var box = new GameObject("Box");
+        box.Transform.Position = new Vector3(0f, 0f, 10f);
+        var renderer = box.AddComponent<MeshRenderer>();
+        world.Step(1, 1f / 60f);
+
+        // Nobody listens: still answered when asked.
+        Assert.True(renderer.IsVisible);
+        box.Transform.Position = new Vector3(0f, 0f, -10f);
+        Assert.False(renderer.IsVisible);
+
+        var watcher = box.AddComponent<Watcher>();
+        world.Step(1, 1f / 60f);
+        box.Transform.Position = new Vector3(0f, 0f, 10f);
+        world.Step(1, 1f / 60f);
+        box.Transform.Position = new Vector3(40f, 0f, 10f);
+        world.Step(1, 1f / 60f);
+        Assert.Equal(["visible", "invisible"], watcher.Heard);
+        Assert.False(renderer.IsVisible);
+
+        box.SetActive(false);
+        Assert.False(renderer.IsVisible);
+    }
+}
