@@ -63,6 +63,25 @@ public class AutoplayRoadTests
     }
 
     [Fact]
+    public void TheBotWinsTheFirstThreeMissionsInARow()
+    {
+        using var tmp = new TempDir();
+        GameStatics.ResetAll();
+        // After a win the popup's main button goes on to the next mission.
+        var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Restart, StopAfterWins = 3 });
+        var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = 15 * 60 * 60, DataDir = tmp.Path }, boot);
+
+        host.Run();
+
+        var bot = World.Current.GetSystem<AutoplayBot>();
+        Assert.True(bot.Wins == 3 && bot.Losses == 0, $"{bot.Wins} wins and {bot.Losses} losses in {host.FramesRun / 60} simulated seconds");
+        var saved = new SaveController().LoadData<GameSaves>(SaveController.gamePropertiesFilename, tmp.Path + "/");
+        Assert.Equal(3, saved.currentMission);
+        Assert.Equal(0, saved.missionsLocked[3]);
+        GameStatics.ResetAll();
+    }
+
+    [Fact]
     public void ABotStandingStillInTheStageEndsInTheLostPopupAndItsRestartPlaysTheMissionAgain()
     {
         using var tmp = new TempDir();

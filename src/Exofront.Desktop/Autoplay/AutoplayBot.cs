@@ -41,6 +41,7 @@ public sealed class AutoplayBot : WorldSystem
     private bool _popupSeen;
     private int _nextInterruption;
     private bool _advertOpen;
+    private bool _timerSinceWin;
 
     public AutoplaySettings Settings { get; set; } = new();
 
@@ -55,6 +56,11 @@ public sealed class AutoplayBot : WorldSystem
 
     /// <summary>Frames spent playing in a stage (HUD up, no popup), the mission's simulated length.</summary>
     public int MissionFrames { get; private set; }
+
+    /// <summary>End-of-mission popups seen after a win, and after a loss.</summary>
+    public int Wins { get; private set; }
+
+    public int Losses { get; private set; }
 
     /// <summary>Clicks made on the interface so far.</summary>
     public int Clicks => _pointer.Clicks;
@@ -88,6 +94,10 @@ public sealed class AutoplayBot : WorldSystem
         _stageSince = World.Clock.FrameCount;
         if (!_reached.Contains(stage)) _reached.Add(stage);
         World.Log.Info($"autoplay: {stage}");
+        if (stage == RoadStage.WinPopup) Wins++;
+        if (stage == RoadStage.BossOrTimer && Wins > 0) _timerSinceWin = true;
+        if (stage == RoadStage.LostPopup) Losses++;
+        if (Settings.StopAfterWins is { } wins && Wins >= wins) World.RequestQuit();
         if (Settings.StopAt == stage || (Settings.StopAtEndOfMission && stage is RoadStage.WinPopup or RoadStage.LostPopup)) World.RequestQuit();
     }
 
@@ -172,7 +182,7 @@ public sealed class AutoplayBot : WorldSystem
                     break;
                 }
                 ClickInterruption(world);
-                _mission.Step(world, Settings.StandStill || (Settings.LoseAfterWin && _reached.Contains(RoadStage.WinPopup)));
+                _mission.Step(world, Settings.StandStill || (Settings.LoseAfterWin && _timerSinceWin));
                 break;
         }
     }

@@ -6,7 +6,10 @@ public sealed record AutoplaySettings
     /// <summary>Stands still and never fires in a mission (to see the lost path).</summary>
     public bool StandStill { get; init; }
 
-    /// <summary>After the first win the bot stands still, so one run shows both popups (the tour).</summary>
+    /// <summary>
+    /// After the first win the bot plays the next mission until its boss bar or timer shows, then
+    /// stands still, so one run shows every stage of the road and both popups (the tour).
+    /// </summary>
     public bool LoseAfterWin { get; init; }
 
     public PopupChoice AfterWin { get; init; } = PopupChoice.Menu;
@@ -14,6 +17,9 @@ public sealed record AutoplaySettings
 
     /// <summary>Ends the run (asks the world to quit) once the bot reaches this stage.</summary>
     public RoadStage? StopAt { get; init; }
+
+    /// <summary>Ends the run once this many missions have been won; null plays on.</summary>
+    public int? StopAfterWins { get; init; }
 
     /// <summary>Ends the run at the first end-of-mission popup, won or lost.</summary>
     public bool StopAtEndOfMission { get; init; }
