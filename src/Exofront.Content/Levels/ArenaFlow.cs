@@ -14,6 +14,7 @@ internal static class ArenaFlow
 {
     private static readonly Color Beacon = new(0.3f, 0.9f, 1f);
     private static readonly Color SideBeacon = new(1f, 0.8f, 0.25f);
+    private static readonly Color BarrierGlow = new(1f, 0.35f, 0.15f);
     private static readonly EnemyType[] s_groupKinds = [EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.Humanoid1, EnemyType.SpiderFlame];
 
     // Spawn points sit in the far half of a zone, away from where the hero comes in.
@@ -136,7 +137,10 @@ internal static class ArenaFlow
     private static void Transitions(Transform root, int zones, GameObject[] doubles)
     {
         var holder = LevelKit.Node("Transitions", root, Vector3.Zero);
-        holder.AddComponent<WarZoneTransitions>();
+        var barriers = LevelKit.Node("Barriers", root, Vector3.Zero).Transform;
+        var ways = holder.AddComponent<WarZoneTransitions>();
+        ways.barriers = new GameObject[zones - 1];
+        ways.gates = new Collider[zones - 1];
         for (var k = 0; k < zones - 1; k++)
         {
             var group = LevelKit.Node("Transition " + k, holder.Transform, Vector3.Zero).Transform;
@@ -144,13 +148,34 @@ internal static class ArenaFlow
             var next = ArenaGeometry.ZoneCenter(k + 1) + new Vector3(0f, 0f, -ArenaGeometry.HalfZone);
             var landing = LevelKit.Node("SubwayDestination", group, next + new Vector3(0f, 0f, 5f));
             landing.Tag = "SubwayDestination";
-            if (k % 2 == 0) Cinematic(group, mouth, next, doubles);
-            else Arrow(group, mouth);
+            var gate = k % 2 == 0 ? Cinematic(group, mouth, next, doubles) : Arrow(group, mouth);
+            ways.gates[k] = gate.GetComponent<Collider>()!;
+            ways.barriers[k] = Barrier(barriers, k);
             group.GameObject.SetActive(k == 0);
         }
     }
 
-    private static void Cinematic(Transform group, Vector3 mouth, Vector3 next, GameObject[] doubles)
+    // A field across the way on, up while the objective is fought in this zone, so leaving for the
+    // next zone early (and meeting nobody there) cannot happen by walking.
+    private static GameObject Barrier(Transform holder, int zone)
+    {
+        var at = ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, ArenaGeometry.HalfZone + 0.5f);
+        var size = new Vector3(ArenaGeometry.CorridorWidth, ArenaGeometry.WallHeight, 1f);
+        var barrier = LevelKit.Node("Barrier " + zone, holder, at + new Vector3(0f, size.Y * 0.5f, 0f));
+        barrier.AddComponent<BoxCollider>().Size = size;
+        // Walkers route round it while it stands; the walkable area is built without it.
+        var obstacle = barrier.AddComponent<NavMeshObstacle>();
+        obstacle.Size = size;
+        obstacle.Carving = true;
+        for (var i = 0; i < 4; i++)
+        {
+            LevelKit.Shape("Beam " + i, barrier.Transform, PrimitiveKind.Cube, new Vector3(0f, -size.Y * 0.5f + 0.6f + i * 1.1f, 0f), new Vector3(size.X, 0.08f, 0.08f), BarrierGlow, emissive: true);
+        }
+        barrier.SetActive(false);
+        return barrier;
+    }
+
+    private static GameObject Cinematic(Transform group, Vector3 mouth, Vector3 next, GameObject[] doubles)
     {
         var flight = LevelKit.Node("Cinematic", group, mouth);
         flight.AddComponent<ChangeCinematicState>().playerCutscene = doubles;
@@ -169,9 +194,10 @@ internal static class ArenaFlow
         }
         // Chevrons over the gate say this is the way on.
         LevelKit.Shape("Gate Sign", group, PrimitiveKind.Cube, mouth + new Vector3(0f, ArenaGeometry.WallHeight + 0.6f, 1.5f), new Vector3(ArenaGeometry.CorridorWidth + 1.6f, 0.6f, 0.3f), Beacon, emissive: true);
+        return gate;
     }
 
-    private static void Arrow(Transform group, Vector3 mouth)
+    private static GameObject Arrow(Transform group, Vector3 mouth)
     {
         var arrow = LevelKit.Trigger("Arrow", group, mouth + new Vector3(0f, 1.5f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "CoverArrow");
         var data = arrow.AddComponent<CheckpointController>();
@@ -181,6 +207,7 @@ internal static class ArenaFlow
         LevelKit.Shape("Left", sign, PrimitiveKind.Cube, new Vector3(-0.5f, 0f, 0f), new Vector3(0.3f, 0.15f, 1.4f), SideBeacon, emissive: true).Transform.LocalRotation = Rotations.Euler(0f, 40f, 0f);
         LevelKit.Shape("Right", sign, PrimitiveKind.Cube, new Vector3(0.5f, 0f, 0f), new Vector3(0.3f, 0.15f, 1.4f), SideBeacon, emissive: true).Transform.LocalRotation = Rotations.Euler(0f, -40f, 0f);
         sign.GameObject.AddComponent<PickUpFloat>();
+        return arrow;
     }
 
     // Beyond every wall, including above it for a hero who flies out.

@@ -136,7 +136,18 @@ public class WavesController : Behaviour
             enemyspawned++;
             yield return new WaitForSeconds(World.Current.Random.Range(wave.secondsBetweenEnemiesMin, wave.secondsBetweenEnemiesMax));
         }
+        FinishSending();
+    }
+
+    // Deaths move the waves on only once the first wave has sent everyone. When that whole wave is
+    // already down by then (a quick hero), no death is left to come and the waves would stop for good.
+    private void FinishSending()
+    {
+        var first = !waveDone;
         waveDone = true;
+        if (!first || numberOfEnemyInScene > 0) return;
+        numberOfWave++;
+        if (numberOfWave < waves.Length) StartCoroutine(SendWave(numberOfWave));
     }
 
     private Transform? CurrentZone()

@@ -102,6 +102,30 @@ public class WaveTests
     }
 
     [Fact]
+    public void A_first_wave_wiped_out_before_it_has_sent_everyone_still_moves_on_to_the_next()
+    {
+        var slow = Wave(limit: 5, count: 2);
+        slow.secondsBetweenEnemiesMin = slow.secondsBetweenEnemiesMax = 3f;
+        using var run = Run(new StageDesign { Waves = [slow, Wave(5, 1)], SpawnPoints = [[1, 2], [1, 2]], EnemyCopies = 4 });
+        run.World.Step(Frame);
+        // The waves begin two seconds in; each enemy falls as soon as it is in, before the wave's last wait is over.
+        for (var i = 0; i < 2; i++)
+        {
+            run.Seconds(i == 0 ? 3.5f : 3f);
+            var live = run.LiveWaveEnemies();
+            Assert.Single(live);
+            live[0].KillEnemy(true);
+        }
+        Assert.False(run.Waves.waveDone);
+
+        run.Seconds(4f);
+
+        Assert.True(run.Waves.waveDone);
+        Assert.Equal(1, run.Waves.numberOfWave);
+        Assert.Equal(3, run.Waves.enemyspawned);
+    }
+
+    [Fact]
     public void Once_a_wave_is_done_every_death_starts_the_next_wave_until_none_is_left()
     {
         using var run = Run(new StageDesign { Waves = [Wave(5, 1), Wave(5, 1), Wave(5, 1)], Groups = [3], SpawnPoints = [[1, 2, 3], [1, 2, 3], [1, 2, 3]] }, deployedAndWave: true);
