@@ -246,4 +246,32 @@ public class StageTransitionTests
         var zone2 = stage.Level.warZoneTransforms[2].Position;
         Assert.InRange(hero.Transform.Position.Z, zone2.Z - 18f, zone2.Z);
     }
+
+    [Fact]
+    public void While_an_objective_is_fought_in_a_zone_its_way_on_is_closed()
+    {
+        using var stage = new LoadedStage(0);
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+        stage.World.Step(Frame);
+        var barrier0 = GameObject.Find("Barriers")!.Transform.GetChild(0).GameObject;
+        Assert.False(barrier0.ActiveSelf, "the first objective goes on to the next zone: the way is open");
+
+        // Through the first gate and onto the checkpoint: the Attack objective is fought in zone 1.
+        var gate = GameObject.Find("TriggerEnableDisable")!;
+        hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
+        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frame) stage.World.Step(Frame);
+        hero.Transform.Position = stage.Level.goToCheckpoints[0].Transform.Position - new Vector3(0f, 1.5f, 0f);
+        stage.World.Step(5, Frame);
+        Assert.Equal(ObjectiveType.Attack, stage.Level.currentObjective!.objectiveType);
+
+        var barrier1 = GameObject.Find("Barriers")!.Transform.GetChild(1).GameObject;
+        var arrow = GameObject.FindWithTag("CoverArrow")!;
+        Assert.True(barrier1.ActiveSelf);
+        Assert.False(arrow.GetComponent<Collider>()!.Enabled);
+        // Standing in the arrow does not leave the zone while the field is up.
+        hero.Transform.Position = arrow.Transform.Position - new Vector3(0f, 1.5f, 0f);
+        stage.World.Advance(1f, Frame);
+        Assert.Equal(1, LevelController.currentWarZone);
+    }
 }
