@@ -43,7 +43,8 @@ internal sealed class InterfaceRenderer
         if (fill <= 0f) return;
         if (fill >= 1f)
         {
-            Raylib.DrawRectangleRec(rect, color);
+            if (image.Round) Raylib.DrawEllipse((int)(rect.X + rect.Width * 0.5f), (int)(rect.Y + rect.Height * 0.5f), rect.Width * 0.5f, rect.Height * 0.5f, color);
+            else Raylib.DrawRectangleRec(rect, color);
             return;
         }
         switch (image.FillMethod)

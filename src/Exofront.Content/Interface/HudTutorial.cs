@@ -30,19 +30,23 @@ public static class HudTutorial
         "Training complete. Good luck out there.",
     ];
 
+    private static readonly Vector2 PanelSize = new(940f, 190f);
+    private static readonly Vector2 PanelPosition = new(80f, 540f - 20f - 95f);
+
     public static void Build(InGameController hud, Transform root)
     {
         var holder = Widgets.Stretch("TutorialPanel", root);
         var steps = new GameObject[Steps.Length];
         for (var i = 0; i < steps.Length; i++)
         {
-            var panel = Widgets.Panel("TutorialStep" + i.ToString(CultureInfo.InvariantCulture), holder.Transform, new Vector2(1100f, 190f), new Vector2(0f, -160f));
+            // Along the top, between the objective list and the mission number, clear of the fight.
+            var panel = Widgets.Panel("TutorialStep" + i.ToString(CultureInfo.InvariantCulture), holder.Transform, PanelSize, PanelPosition);
             panel.GetComponent<Image>()!.Color = UiPalette.Accent;
             var count = (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + Steps.Length.ToString(CultureInfo.InvariantCulture);
-            Widgets.Label("Title", panel.Transform, "TRAINING " + count, 26, new Vector2(1040f, 34f), new Vector2(0f, 66f), TextAnchor.MiddleLeft, UiPalette.Accent);
-            Widgets.Label("Text", panel.Transform, Steps[i], 34, new Vector2(780f, 110f), new Vector2(-130f, -14f), TextAnchor.MiddleLeft);
+            Widgets.Label("Title", panel.Transform, "TRAINING " + count, 26, new Vector2(PanelSize.X - 60f, 34f), new Vector2(0f, 66f), TextAnchor.MiddleLeft, UiPalette.Accent);
+            Widgets.Label("Text", panel.Transform, Steps[i], 32, new Vector2(PanelSize.X - 320f, 110f), new Vector2(-130f, -14f), TextAnchor.MiddleLeft);
             var last = i == steps.Length - 1;
-            Widgets.Button(last ? InGameController.CloseTutorialButtonName : NextButtonName, panel.Transform, last ? "CLOSE" : "NEXT", new Vector2(220f, 80f), new Vector2(410f, -40f), UiPalette.Accent, 36);
+            Widgets.Button(last ? InGameController.CloseTutorialButtonName : NextButtonName, panel.Transform, last ? "CLOSE" : "NEXT", new Vector2(200f, 80f), new Vector2(PanelSize.X * 0.5f - 130f, -40f), UiPalette.Accent, 36);
             panel.SetActive(false);
             steps[i] = panel;
         }

@@ -25,8 +25,14 @@ public static class PlayControls
         pad.GameObject.AddComponent<TouchPad>();
         pad.Transform.SetAsFirstSibling();
 
-        var stick = Widgets.Box(JoystickName, hud, JoystickSize, JoystickPosition, new Color(UiPalette.Panel.r, UiPalette.Panel.g, UiPalette.Panel.b, 0.35f));
-        var thumb = Widgets.Box("Thumb", stick.Transform, JoystickSize * 0.42f, Vector2.Zero, new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.6f));
+        // A pale ring round a dark well, and a round thumb: the stick reads as a stick.
+        var stick = Widgets.Box(JoystickName, hud, JoystickSize, JoystickPosition, new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.3f));
+        stick.Round = true;
+        var well = Widgets.Box("Well", stick.Transform, JoystickSize - new Vector2(14f, 14f), Vector2.Zero, new Color(UiPalette.Panel.r, UiPalette.Panel.g, UiPalette.Panel.b, 0.55f));
+        well.Round = true;
+        well.RaycastTarget = false;
+        var thumb = Widgets.Box("Thumb", stick.Transform, JoystickSize * 0.42f, Vector2.Zero, new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.7f));
+        thumb.Round = true;
         thumb.RaycastTarget = false;
         var joystick = stick.GameObject.AddComponent<VirtualJoystick>();
         joystick.Thumb = (RectTransform)thumb.Transform;

@@ -32,6 +32,9 @@ public sealed class Image : Graphic
     /// <summary>Radial fills turn clockwise when true.</summary>
     public bool FillClockwise = true;
 
+    /// <summary>A plain image drawn as the ellipse inside its rectangle (its hit area stays the rectangle).</summary>
+    public bool Round;
+
     /// <summary>Keep the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect;
 
