@@ -69,12 +69,12 @@ public class AutoplayMissionTests
             return e;
         }
 
-        public void Run(int frames, bool standStill = false)
+        public void Run(int frames, bool standStill = false, bool lookAway = false)
         {
             for (var i = 0; i < frames; i++)
             {
                 World.Update(1f / 60f);
-                Driver.Step(World, standStill);
+                Driver.Step(World, standStill, lookAway);
                 PadTravel += Pad.Delta;
                 World.EndFrame();
             }
@@ -170,5 +170,11 @@ public class AutoplayMissionTests
 
         Assert.Equal(Vector2.Zero, stage.Joystick.Direction);
         Assert.False(stage.Driver.Aimed);
+
+        // Given up: the view turns to the sky, so the crosshair rests on nothing.
+        var before = stage.PadTravel;
+        stage.Run(5, standStill: true, lookAway: true);
+        Assert.Equal(Vector2.Zero, stage.Joystick.Direction);
+        Assert.True(stage.PadTravel.Y > before.Y && stage.PadTravel.X == before.X, $"pad travel {before} then {stage.PadTravel}");
     }
 }

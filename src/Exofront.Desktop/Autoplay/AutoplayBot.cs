@@ -37,11 +37,16 @@ public sealed class AutoplayBot : WorldSystem
     private readonly List<RoadStage> _reached = new();
     private MissionDriver? _mission;
     private int _stageSince;
+    private double _stageSinceTime;
     private int _nextDetect;
     private bool _popupSeen;
     private int _nextInterruption;
     private bool _advertOpen;
     private bool _timerSinceWin;
+    private double _timerSeenAt;
+
+    // The tour keeps fighting a moment under the timer, so its picture shows the fight, then gives up.
+    private const double GiveUpDelaySeconds = 2.5;
 
     public AutoplaySettings Settings { get; set; } = new();
 
@@ -53,6 +58,9 @@ public sealed class AutoplayBot : WorldSystem
 
     /// <summary>Frames the current stage has lasted.</summary>
     public int StageFrames => World.Clock.FrameCount - _stageSince;
+
+    /// <summary>Seconds of unscaled time the current stage has lasted (a paused stage still counts).</summary>
+    public double StageSeconds => World.Clock.UnscaledTimeExact - _stageSinceTime;
 
     /// <summary>Frames spent playing in a stage (HUD up, no popup), the mission's simulated length.</summary>
     public int MissionFrames { get; private set; }
@@ -92,10 +100,15 @@ public sealed class AutoplayBot : WorldSystem
             _mission?.Stop();
         Stage = stage;
         _stageSince = World.Clock.FrameCount;
+        _stageSinceTime = World.Clock.UnscaledTimeExact;
         if (!_reached.Contains(stage)) _reached.Add(stage);
         World.Log.Info($"autoplay: {stage}");
         if (stage == RoadStage.WinPopup) Wins++;
-        if (stage == RoadStage.BossOrTimer && Wins > 0) _timerSinceWin = true;
+        if (stage == RoadStage.BossOrTimer && Wins > 0 && !_timerSinceWin)
+        {
+            _timerSinceWin = true;
+            _timerSeenAt = World.Clock.UnscaledTimeExact;
+        }
         if (stage == RoadStage.LostPopup) Losses++;
         if (Settings.StopAfterWins is { } wins && Wins >= wins) World.RequestQuit();
         if (Settings.StopAt == stage || (Settings.StopAtEndOfMission && stage is RoadStage.WinPopup or RoadStage.LostPopup)) World.RequestQuit();
@@ -157,7 +170,7 @@ public sealed class AutoplayBot : WorldSystem
             _pointer.Click(world, AdPanel.CloseButtonName);
             return;
         }
-        var settled = StageFrames >= Settings.SettleFrames;
+        var settled = StageSeconds >= Settings.SettleSeconds;
         switch (Stage)
         {
             case RoadStage.Consent:
@@ -182,7 +195,8 @@ public sealed class AutoplayBot : WorldSystem
                     break;
                 }
                 ClickInterruption(world);
-                _mission.Step(world, Settings.StandStill || (Settings.LoseAfterWin && _timerSinceWin));
+                var givenUp = Settings.LoseAfterWin && _timerSinceWin && world.Clock.UnscaledTimeExact - _timerSeenAt >= GiveUpDelaySeconds;
+                _mission.Step(world, Settings.StandStill || givenUp, lookAway: givenUp);
                 break;
         }
     }

@@ -8,7 +8,7 @@ public sealed record AutoplaySettings
 
     /// <summary>
     /// After the first win the bot plays the next mission until its boss bar or timer shows, then
-    /// stands still, so one run shows every stage of the road and both popups (the tour).
+    /// stands still looking at the sky, so one run shows every stage of the road and both popups (the tour).
     /// </summary>
     public bool LoseAfterWin { get; init; }
 
@@ -25,8 +25,8 @@ public sealed record AutoplaySettings
     public bool StopAtEndOfMission { get; init; }
 
     /// <summary>The settings the tour plays with: win, go on, lose the next mission, back to the menus.</summary>
-    public static AutoplaySettings Tour => new() { LoseAfterWin = true, AfterWin = PopupChoice.Restart, AfterLoss = PopupChoice.Menu, SettleFrames = 75 };
+    public static AutoplaySettings Tour => new() { LoseAfterWin = true, AfterWin = PopupChoice.Restart, AfterLoss = PopupChoice.Menu, SettleSeconds = 1.25 };
 
-    /// <summary>Frames a stage must last before the bot acts on it, so panels finish sliding in.</summary>
-    public int SettleFrames { get; init; } = 20;
+    /// <summary>Seconds a stage must last before the bot acts on it, so panels finish sliding in (the tour waits longer, for its shots).</summary>
+    public double SettleSeconds { get; init; } = 1.0 / 3.0;
 }

@@ -63,7 +63,12 @@ internal sealed class MissionDriver(BotNotes notes)
     /// <summary>Writes what the bot sees once a second to the log (for tuning the bot).</summary>
     public static bool Trace { get; set; } = Environment.GetEnvironmentVariable("EXOFRONT_BOT_TRACE") == "1";
 
-    public void Step(World world, bool standStill)
+    /// <summary>
+    /// One frame of play. <paramref name="standStill"/> lets go of every control;
+    /// <paramref name="lookAway"/> also turns the view up to the sky, so nothing sits under the
+    /// crosshair for the hero's own targeting to fire at (a player who has given up).
+    /// </summary>
+    public void Step(World world, bool standStill, bool lookAway = false)
     {
         var frame = world.Clock.FrameCount;
         if (frame >= _nextLookup && (_joystick is null || !_joystick || _pad is null || !_pad))
@@ -85,6 +90,7 @@ internal sealed class MissionDriver(BotNotes notes)
         {
             Aimed = false;
             Stop();
+            if (lookAway && _pad is not null && _pad) _pad.AddExternalDelta(new Vector2(0f, MaxAimStep));
             return;
         }
         var camera = Camera.Main;

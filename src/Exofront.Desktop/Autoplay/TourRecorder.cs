@@ -10,8 +10,8 @@ namespace Exofront.Desktop.Autoplay;
 /// </summary>
 public sealed class TourRecorder : WorldSystem
 {
-    // Long enough for panels to slide in and a fight to get going.
-    private const int ShotDelayFrames = 45;
+    // Long enough for panels to slide in and a fight to get going, whatever the window's frame rate.
+    private const double ShotDelaySeconds = 0.75;
     private const int EndDelayFrames = 30;
 
     private readonly HashSet<RoadStage> _taken = new();
@@ -30,7 +30,7 @@ public sealed class TourRecorder : WorldSystem
         if (Folder is null) return;
         var bot = World.GetSystem<AutoplayBot>();
         var stage = bot.Stage;
-        if (stage != RoadStage.Waiting && !_taken.Contains(stage) && bot.StageFrames >= ShotDelay(stage) && _pending is null)
+        if (stage != RoadStage.Waiting && !_taken.Contains(stage) && bot.StageSeconds >= ShotDelay(stage) && _pending is null)
         {
             _taken.Add(stage);
             var name = string.Create(CultureInfo.InvariantCulture, $"{_files.Count + 1:00}-{StageFileName(stage)}.png");
@@ -41,8 +41,8 @@ public sealed class TourRecorder : WorldSystem
         if (_endAt >= 0 && World.Clock.FrameCount >= _endAt) World.RequestQuit();
     }
 
-    // The briefing is up only while the stage loads, so it is taken at once.
-    private static int ShotDelay(RoadStage stage) => stage == RoadStage.LoadingBriefing ? 20 : ShotDelayFrames;
+    // The briefing is up only while the stage loads: taken as soon as its cover has slid in (0.4 s).
+    private static double ShotDelay(RoadStage stage) => stage == RoadStage.LoadingBriefing ? 0.4 : ShotDelaySeconds;
 
     /// <summary>The file to save after this frame's drawing, handed out once.</summary>
     public string? TakePending()
