@@ -28,7 +28,7 @@ public sealed class AutoplayBot : WorldSystem
         SettingsPopupController.CloseButtonName,
     ];
 
-    // Looking is a walk over every object by name: a few times a second is quick enough for a player.
+    // A few looks a second are as quick as a player, and keep the bot a small part of the frame.
     private const int DetectInterval = 10;
     private const int InterruptionInterval = 90;
 
