@@ -35,11 +35,21 @@ public class TriggerPlayerZones : Behaviour
                 Collect(other);
                 AddParts(World.Current.Random.Range(1, 4));
                 break;
-            case "PowerUpHealth" or "PowerUpSmallHealth" or "PowerUpAmmo" or "PowerUpBigAmmo"
-                or "PowerUpSpecial" or "PowerUpSpeed" or "PowerUpDamage":
+            case "PowerUpHealth" or "PowerUpSmallHealth":
+                // While a big recharge runs the hero ignores health, and the pick-up stays for later.
+                if (!HealthIgnored()) Collect(other);
+                break;
+            case "PowerUpAmmo" or "PowerUpBigAmmo" or "PowerUpSpecial" or "PowerUpSpeed" or "PowerUpDamage":
                 Collect(other);
                 break;
         }
+    }
+
+    // A recharge kept on this very frame was started by this pick-up (whichever component heard it first).
+    private bool HealthIgnored()
+    {
+        var hero = GetComponent<PlayerControllerNew>();
+        return hero != null && hero.rechargeHpRoutine != null && hero.RechargeKeptFrame != Time.FrameCount;
     }
 
     private static void ReachCheckpoint(GameObject checkpoint)

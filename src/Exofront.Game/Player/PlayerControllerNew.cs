@@ -135,6 +135,9 @@ public partial class PlayerControllerNew : Behaviour
     /// <summary>The recharge of a big health pick-up, while it runs.</summary>
     public Coroutine? rechargeHpRoutine;
 
+    /// <summary>The frame <see cref="rechargeHpRoutine"/> was last kept on: that frame's pick-up started it rather than met it.</summary>
+    public int RechargeKeptFrame { get; internal set; } = -1;
+
     public Coroutine? hitRoutine;
 
     private bool _dummy;

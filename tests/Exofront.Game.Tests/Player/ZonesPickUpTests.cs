@@ -57,15 +57,19 @@ public class ZonesPickUpTests
     [Theory]
     [InlineData("PowerUpHealth")]
     [InlineData("PowerUpSmallHealth")]
-    public void Health_pick_ups_are_ignored_while_a_big_health_recharge_runs(string second)
+    public void Health_pick_ups_are_ignored_while_a_big_health_recharge_runs_and_stay_on_the_ground(string second)
     {
         using var run = Run();
+        // The level's side of the hero takes pick-ups off the ground.
+        run.Hero.GameObject.AddComponent<TriggerPlayerZones>();
         SetLife(run, 0.2f);
-        Enter(run, "PowerUpHealth");
+        var first = Enter(run, "PowerUpHealth");
         run.Frames(3);
-        Enter(run, second);
+        var ignored = Enter(run, second);
         run.Seconds(20f);
         Assert.InRange(run.Fighting.life / run.Hero.initialLife, 0.549f, 0.57f);
+        Assert.False(first.GetComponent<Collider>()!.Enabled, "the first pick-up was taken");
+        Assert.True(ignored.GetComponent<Collider>()!.Enabled && ignored.ActiveSelf, "the ignored one is still there");
     }
 
     [Fact]

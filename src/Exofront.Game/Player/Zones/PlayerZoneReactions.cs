@@ -99,7 +99,11 @@ public class PlayerZoneReactions : Behaviour
         var routine = hero.StartCoroutine(hero.RechargeHpRoutine(goal));
         // A recharge with nothing to give ends before it is handed back; keeping that handle
         // would block every later health pick-up.
-        if (keep && life < goal) hero.rechargeHpRoutine = routine;
+        if (keep && life < goal)
+        {
+            hero.rechargeHpRoutine = routine;
+            hero.RechargeKeptFrame = Time.FrameCount;
+        }
     }
 
     private static void AddAmmo(PlayerControllerNew hero, bool half)
