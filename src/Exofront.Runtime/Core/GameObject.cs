@@ -222,6 +222,16 @@ public sealed class GameObject : Object
         }
     }
 
+    /// <summary><see cref="SendMessage(string, object?)"/> with a value that reaches a method taking its type unboxed.</summary>
+    public void SendMessage<T>(string method, T argument)
+    {
+        if (!ActiveInHierarchy) return;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is Behaviour b && !b._destroyed) MessageInvoker.Send(b, method, argument);
+        }
+    }
+
     /// <summary>Keeps this root object and its hierarchy alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject go) => World.Current.Scenes.MarkSurvivor(go);
 

@@ -182,13 +182,4 @@ internal sealed class TweenInstance
         }
         To = to;
     }
-
-    /// <summary>The value handed to an update callback of a value tween.</summary>
-    public object Boxed(Vector4 v) => ValueKind switch
-    {
-        ValueKind.Float => v.X,
-        ValueKind.Vector2 => new Vector2(v.X, v.Y),
-        ValueKind.Vector3 => new Vector3(v.X, v.Y, v.Z),
-        _ => new Color(v.X, v.Y, v.Z, v.W),
-    };
 }

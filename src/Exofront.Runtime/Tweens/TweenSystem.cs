@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Exofront.Runtime;
 
 /// <summary>
@@ -129,7 +131,8 @@ public sealed class TweenSystem : WorldSystem
             {
                 // PERF: a value tween hands its value to the callback boxed (about 56 bytes a call with the
                 // by-name invoke); the others pass their fixed argument and allocate nothing.
-                Send(t, t.OnUpdate, t.OnUpdateTarget, t.Kind == TweenKind.Value ? t.Boxed(v) : t.OnUpdateParams);
+                if (t.Kind == TweenKind.Value) SendValue(t, t.OnUpdate, t.OnUpdateTarget, v);
+                else Send(t, t.OnUpdate, t.OnUpdateTarget, t.OnUpdateParams);
             }
             t.RunningTime += t.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.FrameDelta;
             return;
@@ -138,7 +141,7 @@ public sealed class TweenSystem : WorldSystem
         // The end of a leg: land exactly, then loop or end, then report.
         var end = t.EndValue(t.Reverse);
         t.Write(end);
-        if (t.Kind == TweenKind.Value && t.OnUpdate is not null) Send(t, t.OnUpdate, t.OnUpdateTarget, t.Boxed(end));
+        if (t.Kind == TweenKind.Value && t.OnUpdate is not null) SendValue(t, t.OnUpdate, t.OnUpdateTarget, end);
         switch (t.Loop)
         {
             case LoopType.Loop:
@@ -194,6 +197,21 @@ public sealed class TweenSystem : WorldSystem
         if (method is null || t.IsChild) return;
         var target = receiver ?? t.Target;
         if (target) target.SendMessage(method, argument);
+    }
+
+    // PERF: a value tween reports every frame; its value goes out typed, not boxed.
+    private static void SendValue(TweenInstance t, string? method, GameObject? receiver, Vector4 v)
+    {
+        if (method is null || t.IsChild) return;
+        var target = receiver ?? t.Target;
+        if (!target) return;
+        switch (t.ValueKind)
+        {
+            case ValueKind.Float: target!.SendMessage(method, v.X); break;
+            case ValueKind.Vector2: target!.SendMessage(method, new Vector2(v.X, v.Y)); break;
+            case ValueKind.Vector3: target!.SendMessage(method, new Vector3(v.X, v.Y, v.Z)); break;
+            default: target!.SendMessage(method, new Color(v.X, v.Y, v.Z, v.W)); break;
+        }
     }
 
     private void Compact()

@@ -153,6 +153,33 @@ public class TweenTests
         Assert.Equal(0, Tween.Count(go));
     }
 
+    private sealed class Meter : Behaviour
+    {
+        public float Last;
+        public Vector3 LastPlace;
+        public void Level(float v) => Last = v;
+        public void Place(Vector3 v) => LastPlace = v;
+    }
+
+    [Fact]
+    public void A_running_value_tween_hands_its_callback_each_value_without_allocating()
+    {
+        var world = TestWorld.Create();
+        var go = new GameObject("meter");
+        var meter = go.AddComponent<Meter>();
+        Tween.ValueTo(go, Tween.Hash("from", 0f, "to", 1f, "time", 10f, "easetype", "linear", "onupdate", "Level"));
+        Tween.ValueTo(go, Tween.Hash("from", Vector3.Zero, "to", Vector3.One, "time", 10f, "easetype", "linear", "onupdate", "Place"));
+        world.Step(30, TestWorld.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(120, TestWorld.Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(meter.Last, 0.24f, 0.26f);
+        Assert.InRange(meter.LastPlace.X, 0.24f, 0.26f);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void From_tween_jumps_at_once_and_comes_back_to_where_the_object_was()
     {
