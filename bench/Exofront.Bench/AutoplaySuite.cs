@@ -39,51 +39,43 @@ public sealed class AutoplaySuite : IBenchSuite
         return 0;
     }
 
-    private static Road PlayOnce()
+    private static Road PlayOnce() => BenchFolder.Use("autoplay", PlayIn);
+
+    private static Road PlayIn(string folder)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-bench-autoplay-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        GameStatics.ResetAll();
+        var options = new Options { Headless = true, Autoplay = true, DataDir = folder };
+        var watch = Stopwatch.StartNew();
+        var world = HostSetup.CreateWorld(options);
+        HostSetup.Boot(world, new AutoplayBoot(new GameBoot(), new AutoplaySettings { StopAtEndOfMission = true }));
+        var bootWall = watch.Elapsed.TotalSeconds;
+        var bot = world.GetSystem<AutoplayBot>();
+        var frames = 0;
+        var stageStartWall = 0.0;
+        var stageStartFrame = -1;
+        long stageStartBytes = 0;
+        var stageStartGcs = 0;
+        while (!world.QuitRequested && frames < FrameCap)
         {
-            GameStatics.ResetAll();
-            var options = new Options { Headless = true, Autoplay = true, DataDir = folder };
-            var watch = Stopwatch.StartNew();
-            var world = HostSetup.CreateWorld(options);
-            HostSetup.Boot(world, new AutoplayBoot(new GameBoot(), new AutoplaySettings { StopAtEndOfMission = true }));
-            var bootWall = watch.Elapsed.TotalSeconds;
-            var bot = world.GetSystem<AutoplayBot>();
-            var frames = 0;
-            var stageStartWall = 0.0;
-            var stageStartFrame = -1;
-            long stageStartBytes = 0;
-            var stageStartGcs = 0;
-            while (!world.QuitRequested && frames < FrameCap)
+            world.Update(HeadlessHost.Step);
+            world.EndFrame();
+            frames++;
+            if (stageStartFrame < 0 && bot.Stage is RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer)
             {
-                world.Update(HeadlessHost.Step);
-                world.EndFrame();
-                frames++;
-                if (stageStartFrame < 0 && bot.Stage is RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer)
-                {
-                    stageStartFrame = frames;
-                    stageStartWall = watch.Elapsed.TotalSeconds;
-                    stageStartBytes = GC.GetAllocatedBytesForCurrentThread();
-                    stageStartGcs = GC.CollectionCount(0);
-                }
+                stageStartFrame = frames;
+                stageStartWall = watch.Elapsed.TotalSeconds;
+                stageStartBytes = GC.GetAllocatedBytesForCurrentThread();
+                stageStartGcs = GC.CollectionCount(0);
             }
-            var wall = watch.Elapsed.TotalSeconds;
-            var stageBytes = GC.GetAllocatedBytesForCurrentThread() - stageStartBytes;
-            var stageGcs = GC.CollectionCount(0) - stageStartGcs;
-            HostSetup.Quit(world);
-            var step = (double)HeadlessHost.Step;
-            var stageFrames = stageStartFrame < 0 ? 0 : frames - stageStartFrame;
-            return new Road(frames * step, Math.Max(wall, 1e-9), bootWall, stageFrames * step, Math.Max(wall - stageStartWall, 1e-9),
-                bot.MissionFrames * step, stageBytes / Math.Max(stageFrames, 1), stageGcs, string.Join(" > ", bot.Reached));
         }
-        finally
-        {
-            GameStatics.ResetAll();
-            Directory.Delete(folder, recursive: true);
-        }
+        var wall = watch.Elapsed.TotalSeconds;
+        var stageBytes = GC.GetAllocatedBytesForCurrentThread() - stageStartBytes;
+        var stageGcs = GC.CollectionCount(0) - stageStartGcs;
+        HostSetup.Quit(world);
+        var step = (double)HeadlessHost.Step;
+        var stageFrames = stageStartFrame < 0 ? 0 : frames - stageStartFrame;
+        return new Road(frames * step, Math.Max(wall, 1e-9), bootWall, stageFrames * step, Math.Max(wall - stageStartWall, 1e-9),
+            bot.MissionFrames * step, stageBytes / Math.Max(stageFrames, 1), stageGcs, string.Join(" > ", bot.Reached));
     }
 
     private static void Print(string name, double value, string unit)

@@ -27,20 +27,7 @@ public sealed class CombatSuite : IBenchSuite
         EnemyType.SpiderFlame, EnemyType.BipedCannon, EnemyType.Humanoid1, EnemyType.MH3Gunner, EnemyType.MH7FireBat,
     ];
 
-    public int Run()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-bench-combat-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            return Measure(folder);
-        }
-        finally
-        {
-            GameStatics.ResetAll();
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public int Run() => BenchFolder.Use("combat", Measure);
 
     private static int Measure(string folder)
     {

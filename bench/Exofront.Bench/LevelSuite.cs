@@ -22,20 +22,7 @@ public sealed class LevelSuite : IBenchSuite
     private const int MeasuredFrames = 600;
     private const float Frame = 1f / 60f;
 
-    public int Run()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-bench-level-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            return Measure(folder);
-        }
-        finally
-        {
-            GameStatics.ResetAll();
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    public int Run() => BenchFolder.Use("level", Measure);
 
     private static int Measure(string folder)
     {
