@@ -89,14 +89,14 @@ public static class TitleScreen
         Widgets.Label("Hint", panel.Transform, "Camera, sound, display and keys", 28, new Vector2(500f, 50f), new Vector2(0f, 95f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         var all = Widgets.Button("AllSettingsButton_TitleScreen", panel.Transform, "ALL SETTINGS", new Vector2(380f, 90f), new Vector2(0f, 10f), UiPalette.Accent, 36);
         all.OnClick.AddPersistentListener(title, nameof(TitleScreenController.OpenSettingsPopup));
-        var privacy = Widgets.Button("PrivacyButton_TitleScreen", panel.Transform, "PRIVACY", new Vector2(260f, 80f), new Vector2(0f, -110f), UiPalette.TextDim, 32);
+        var privacy = Widgets.Button("PrivacyButton_TitleScreen", panel.Transform, "PRIVACY", new Vector2(260f, 70f), new Vector2(0f, -75f), UiPalette.TextDim, 32);
         privacy.OnClick.AddListener(() =>
         {
             var world = World.Current;
             world.GetSystem<LinkOpener>().Open(world.GetSystem<GameSettingsFile>().GetString(GameSettingsFile.PrivacyLinkKey));
         });
         // Back (Esc, the pad's east button) slides the panel out again.
-        var close = Widgets.Button("CloseSettingsButton_TitleScreen", panel.Transform, "CLOSE", new Vector2(200f, 64f), new Vector2(0f, -180f), UiPalette.TextDim, 28);
+        var close = Widgets.Button("CloseSettingsButton_TitleScreen", panel.Transform, "CLOSE", new Vector2(200f, 56f), new Vector2(0f, -145f), UiPalette.TextDim, 28);
         close.OnClick.AddPersistentListener(title, nameof(TitleScreenController.SettingsButtonPressed));
         close.GameObject.AddComponent<BackButton>();
     }

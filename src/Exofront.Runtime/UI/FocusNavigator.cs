@@ -86,11 +86,22 @@ public sealed class FocusNavigator : WorldSystem
         return true;
     }
 
-    /// <summary>Presses the focused widget as a click would; with nothing focused the focus appears instead.</summary>
+    /// <summary>
+    /// Presses the focused widget as a click would. With nothing focused the focus appears
+    /// instead, unless only one widget can be pressed (a "tap to start"): that one is pressed.
+    /// </summary>
     public bool Submit()
     {
         var current = Focused;
-        if (current is null || !IsCandidate(current)) return FocusFirst();
+        if (current is null || !IsCandidate(current))
+        {
+            Collect();
+            var only = _candidates.Count == 1 ? _candidates[0] : null;
+            _candidates.Clear();
+            if (only is null) return FocusFirst();
+            SetFocus(only);
+            current = only;
+        }
         Click(current.GameObject);
         return true;
     }

@@ -68,6 +68,16 @@ public class FocusNavigatorTests
         Assert.True(m.Nav.Submit());
         Assert.True(m.Nav.Back());
         Assert.Equal(["left", "right"], m.Clicks);
+
+        // With nothing focused, submit shows the focus; on a screen of one button it presses it.
+        m.Nav.Clear();
+        m.Nav.Submit();
+        Assert.Equal(["left", "right"], m.Clicks);
+        Assert.Equal("top", m.Focused);
+        m.Nav.Clear();
+        foreach (var b in new[] { m.Top, m.Left, m.Right }) b.GameObject.SetActive(false);
+        m.Nav.Submit();
+        Assert.Equal(["left", "right", "bottom"], m.Clicks);
     }
 
     [Fact]
