@@ -8,6 +8,9 @@ public sealed record Options
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>True when the command line gave the window size (it then wins over the stored one).</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
     public string? Screenshot { get; init; }
@@ -130,7 +133,7 @@ public static class CommandLine
                         if (v is null) return Fail("--size needs WIDTHxHEIGHT");
                         if (!TryParseSize(v, out var w, out var h))
                             return Fail($"--size must be WIDTHxHEIGHT between {MinSide} and {MaxSide}, not '{v}'");
-                        o = o with { Width = w, Height = h };
+                        o = o with { Width = w, Height = h, SizeGiven = true };
                         break;
                     }
                 default:

@@ -49,7 +49,7 @@ public class GameSaves
     public int[] levelPoints = new int[5];
     public int parts;
     public float highScore;
-    public float cameraSensitivityValue = 0.5f;
+    public float cameraSensitivityValue = CameraSensitivity.Default;
     public bool tutorialSeen;
     public bool tutorialMenu;
     public bool consent = true;
