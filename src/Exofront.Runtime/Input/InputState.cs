@@ -38,6 +38,15 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>
+    /// The device the player used last: a key, mouse click or movement, a pad button or stick
+    /// push, or a new touch switches it. Starts on keyboard and mouse.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>Host side: names the device in use outright (a host that knows better than the guess).</summary>
+    public void ReportDevice(InputDevice device) => LastDevice = device;
+
     // Host side: report the current device state, any time before the frame.
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
     public void SetMouseButton(MouseButton button, bool down) => _mouse[(int)button] = down;
@@ -79,6 +88,10 @@ public sealed class InputState
         _scroll = 0f;
         _touchesFrame.Clear();
         _touchesFrame.AddRange(_touches);
+        var touchBegan = false;
+        for (var i = 0; i < _touchesFrame.Count; i++) touchBegan |= _touchesFrame[i].Phase == PointerPhase.Began;
+        var used = InputDeviceDetector.Detect(_keysFrame, _keysLast, _mouseFrame, _mouseLast, _padFrame, _padLast, _axes, MouseDelta, _scrollFrame, touchBegan);
+        if (used is { } device) LastDevice = device;
         // A touch that ended is reported once.
         for (var i = _touches.Count - 1; i >= 0; i--)
         {
