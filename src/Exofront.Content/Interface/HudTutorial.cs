@@ -30,8 +30,8 @@ public static class HudTutorial
         "Training complete. Good luck out there.",
     ];
 
-    private static readonly Vector2 PanelSize = new(940f, 190f);
-    private static readonly Vector2 PanelPosition = new(80f, 540f - 20f - 95f);
+    private static readonly Vector2 PanelSize = new(920f, 190f);
+    private static readonly Vector2 PanelPosition = new(90f, 540f - 20f - 95f);
 
     public static void Build(InGameController hud, Transform root)
     {
@@ -40,7 +40,7 @@ public static class HudTutorial
         for (var i = 0; i < steps.Length; i++)
         {
             // Along the top, between the objective list and the mission number, clear of the fight.
-            var panel = Widgets.Panel("TutorialStep" + i.ToString(CultureInfo.InvariantCulture), holder.Transform, PanelSize, PanelPosition);
+            var panel = ScreenPins.Pin(Widgets.Panel("TutorialStep" + i.ToString(CultureInfo.InvariantCulture), holder.Transform, PanelSize, PanelPosition), ScreenPins.Top);
             panel.GetComponent<Image>()!.Color = UiPalette.Accent;
             var count = (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + Steps.Length.ToString(CultureInfo.InvariantCulture);
             Widgets.Label("Title", panel.Transform, "TRAINING " + count, 26, new Vector2(PanelSize.X - 60f, 34f), new Vector2(0f, 66f), TextAnchor.MiddleLeft, UiPalette.Accent);
