@@ -50,6 +50,7 @@ public static class HudContent
         var pause = PopupsPause.BuildPanel(t, PauseButtonPosition);
         hud.pausePanel = pause.pausePanel;
         ScreenPins.Pin(pause.GameObject, ScreenPins.TopRight);
+        HudWidgets.Hint(pause.Transform, PlayAction.Pause, new Vector2(104f, 22f), new Vector2(0f, -42f), 16);
         // It waits above the top edge of any screen shape, never peeking in on a taller one.
         if (hud.pausePanel != null) ScreenPins.Pin(hud.pausePanel, ScreenPins.Top);
         // The panel shows while the rest of the HUD is faded out for the pause.

@@ -133,6 +133,9 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown((MouseButton)button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp((MouseButton)button);
     public static Vector2 MousePosition => S.MousePosition;
+
+    /// <summary>The device the player used last, for prompts that name its keys or buttons.</summary>
+    public static InputDevice LastDevice => S.LastDevice;
     public static int TouchCount => S.TouchCount;
     public static Pointer GetTouch(int index) => S.GetTouch(index);
 }
