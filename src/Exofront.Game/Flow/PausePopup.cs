@@ -66,7 +66,5 @@ public class PausePopup : Behaviour
 
     public void AudioButton(GameObject button) => PopupFlow.ToggleAudio(button, soundOn, soundOff);
 
-    public void LeaderboardButton()
-    {
-    }
+    public void LeaderboardButton() => LocalLeaderboard.Show(PopupFlow.Saves(gameStatus));
 }

@@ -201,21 +201,7 @@ public class TopInfoPanel : Behaviour
     }
 
     /// <summary>Opens the leaderboard view with the record's best scores.</summary>
-    public void LeaderboardButton()
-    {
-        var saves = gameStatus?.gameSaves;
-        var entries = new List<LeaderboardEntry>();
-        if (saves != null)
-        {
-            entries.Add(new LeaderboardEntry("Best score", saves.highScore));
-            for (var s = 0; s < 5; s++)
-            {
-                if (saves.characterOwned[s] == 0) continue;
-                entries.Add(new LeaderboardEntry("Suit " + (s + 1).ToString(CultureInfo.InvariantCulture) + " experience", TotalExperience(saves, s)));
-            }
-        }
-        World.Current.GetSystem<GameServices>().ShowLeaderboard(entries);
-    }
+    public void LeaderboardButton() => LocalLeaderboard.Show(gameStatus?.gameSaves);
 
     /// <summary>All experience a suit ever earned: every level's threshold reached plus what it holds now.</summary>
     public static float TotalExperience(GameSaves saves, int suit)

@@ -62,6 +62,32 @@ public sealed class HudLayoutTests : IDisposable
         Assert.InRange(2560f - (fly.X + fly.Width), 0f, 60f);
     }
 
+    [Fact]
+    public void Every_button_label_of_the_hud_and_its_pause_panel_reads_against_its_face()
+    {
+        var hud = BuildHud(1280, 720);
+        var checkedMenu = false;
+        foreach (var button in hud.GetComponentsInChildren<Button>(true))
+        {
+            // Action buttons draw a dark face inside their bright edge.
+            var face = button.Transform.Find("Fill")?.GetComponent<Image>() ?? button.GetComponent<Image>();
+            var label = button.Transform.Find("Label")?.GetComponent<Text>();
+            if (face == null || label == null || face.Color.a < 0.5f) continue;
+            // Light or dark, a label wants at least the contrast of large text on the web (3:1).
+            Assert.True(Contrast(face.Color, label.Color) >= 3f, $"{button.Name}: '{label.Value}' is hard to read on its face");
+            checkedMenu |= button.Name == "MenuButton_PausePanel";
+        }
+        Assert.True(checkedMenu);
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float L(Color c) => 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);
+        static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        var (x, y) = (L(a), L(b));
+        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
+    }
+
     private InGameController BuildHud(int width, int height)
     {
         GameStatics.ResetAll();
