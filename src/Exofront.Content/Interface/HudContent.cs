@@ -37,6 +37,7 @@ public static class HudContent
 
         hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
         HudAlerts.Crosshair(t);
+        HudMarker.Build(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
