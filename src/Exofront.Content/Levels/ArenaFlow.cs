@@ -26,7 +26,7 @@ internal static class ArenaFlow
         layout.playerStart = start.Transform;
         WarZones(root, layout, plan.Zones, waves);
         Checkpoints(root, layout, plan);
-        Groups(root, layout, plan);
+        Groups(root, layout, plan, tutorial);
         Transitions(root, plan.Zones, doubles);
         OutOfBounds(root, plan.Zones, tutorial);
     }
@@ -111,7 +111,13 @@ internal static class ArenaFlow
         return go;
     }
 
-    private static void Groups(Transform root, LevelLayout layout, LevelPlan plan)
+    /// <summary>
+    /// Guards per pre-placed group. The training mission starts small and grows (2, 3, then 4),
+    /// so a newcomer's first fight is one they can win while still learning the controls.
+    /// </summary>
+    public static int GroupSize(bool tutorial, int group) => tutorial ? Math.Min(4, 2 + group) : 4;
+
+    private static void Groups(Transform root, LevelLayout layout, LevelPlan plan, bool tutorial)
     {
         var holder = LevelKit.Node("DeployedGroups", root, Vector3.Zero).Transform;
         layout.deployedGroups = holder;
@@ -119,14 +125,15 @@ internal static class ArenaFlow
         {
             var c = ArenaGeometry.ZoneCenter(plan.GroupZones[g]);
             var group = LevelKit.Node("Group " + g, holder, c).Transform;
-            for (var e = 0; e < 4; e++)
+            var size = GroupSize(tutorial, g);
+            for (var e = 0; e < size; e++)
             {
                 var kind = s_groupKinds[(g + e) % s_groupKinds.Length];
                 var enemy = EnemyTemplates.Build(kind);
                 enemy.Name = "Guard " + g + "." + e;
                 enemy.Transform.SetParent(group, false);
                 // Behind the far row of cover, facing the way the hero comes in.
-                enemy.Transform.LocalPosition = new Vector3(-9f + e * 6f, 0f, 12.5f);
+                enemy.Transform.LocalPosition = new Vector3(-3f * (size - 1) + e * 6f, 0f, 12.5f);
                 enemy.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
                 enemy.GetComponent<GenericEnemy>()!.preSpawned = true;
             }
