@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Game;
 using Exofront.Runtime;
 
 namespace Exofront.Content;
@@ -62,6 +63,19 @@ internal static class HudAlerts
             tick.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
         }
         marker.SetActive(false);
+    }
+
+    /// <summary>Under the crosshair: why the hand weapon holds its fire at the enemy it rests on.</summary>
+    public static AutoFireHint FireHint(Transform root)
+    {
+        var plate = Widgets.Box("AutoFireHint", root, new Vector2(300f, 40f), new Vector2(0f, -78f), UiPalette.Shade);
+        var text = Widgets.Label("Text", plate.Transform, "", 26, new Vector2(300f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Accent);
+        plate.GameObject.SetActive(false);
+        var hint = root.GameObject.AddComponent<AutoFireHint>();
+        hint.hint = text;
+        hint.holder = plate.GameObject;
+        hint.enemyLayerMask = (1 << GameLayers.Enemy) | (1 << GameLayers.EnemyHitbox);
+        return hint;
     }
 
     /// <summary>The call back to the fight while the hero is out of bounds.</summary>

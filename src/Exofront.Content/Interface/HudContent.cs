@@ -38,6 +38,8 @@ public static class HudContent
         hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
         HudAlerts.Crosshair(t);
         HudMarker.Build(t);
+        HudAlerts.FireHint(t);
+        HudRadar.Build(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);

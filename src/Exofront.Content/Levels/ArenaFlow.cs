@@ -17,6 +17,9 @@ internal static class ArenaFlow
     private static readonly Color BarrierGlow = new(1f, 0.35f, 0.15f);
     private static readonly EnemyType[] s_groupKinds = [EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.Humanoid1, EnemyType.SpiderFlame];
 
+    // The training's guards come lightest first: a rifleman and a cannon walker before the shotgun and the flamer.
+    private static readonly EnemyType[] s_trainingGroupKinds = [EnemyType.Humanoid1, EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.SpiderFlame];
+
     // Spawn points sit in the far half of a zone, away from where the hero comes in.
     private static readonly Vector3[] s_spawnSpots = [new(-14f, 0f, 14f), new(14f, 0f, 14f), new(-15f, 0f, 3f), new(15f, 0f, 3f)];
 
@@ -128,7 +131,8 @@ internal static class ArenaFlow
             var size = GroupSize(tutorial, g);
             for (var e = 0; e < size; e++)
             {
-                var kind = s_groupKinds[(g + e) % s_groupKinds.Length];
+                var kinds = tutorial ? s_trainingGroupKinds : s_groupKinds;
+                var kind = kinds[(g + e) % kinds.Length];
                 var enemy = EnemyTemplates.Build(kind);
                 enemy.Name = "Guard " + g + "." + e;
                 enemy.Transform.SetParent(group, false);
