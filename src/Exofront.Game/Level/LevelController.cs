@@ -126,6 +126,11 @@ public partial class LevelController : Behaviour
             Debug.LogWarning(Name + ": a level controller is already running; this one stays inert");
             return;
         }
+        // Boss state belongs to one level: a boss announced last level must be announced again here.
+        isBossWave = false;
+        currentBoss = null;
+        firstBoss = false;
+        secondBoss = false;
         intermediateBoss = false;
         instance = this;
         PlayerControllerNew.onPlayerDeath += GameOver;
