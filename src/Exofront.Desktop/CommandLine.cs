@@ -45,6 +45,9 @@ public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
 
+    /// <summary>The game stopped on an error it cannot play on from (out of memory, a fault outside every component).</summary>
+    public const int FatalErrorExitCode = 70;
+
     public const string Usage = """
         usage: exofront [options]
           --data-dir DIR     folder for the saved game and settings

@@ -91,6 +91,8 @@ internal sealed class RaylibInput
         {
             if (_padWasConnected)
             {
+                // Prompts must not keep naming pad buttons once the pad is unplugged.
+                if (input.LastDevice == InputDevice.Gamepad) input.ReportDevice(InputDevice.KeyboardMouse);
                 for (var i = 0; i < Buttons.Length; i++) input.SetGamepadButton(Buttons[i].Button, false);
                 for (var a = GamepadAxis.LeftX; a <= GamepadAxis.RightTrigger; a++) input.SetAxis(a, 0f);
             }

@@ -82,7 +82,5 @@ public class PausePopup : Behaviour
     /// <summary>Leaves the game for the desktop; the quit step writes the record.</summary>
     public void QuitButton() => PopupFlow.QuitToDesktop();
 
-    public void LeaderboardButton()
-    {
-    }
+    public void LeaderboardButton() => LocalLeaderboard.Show(PopupFlow.Saves(gameStatus));
 }

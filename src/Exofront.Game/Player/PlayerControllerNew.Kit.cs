@@ -30,6 +30,9 @@ public partial class PlayerControllerNew
     /// <summary>The hero's marker on the minimap.</summary>
     public Transform? MinimapPlayerObject;
 
+    /// <summary>The ray through the crosshair the targeting casts along; false without a camera.</summary>
+    public bool AimRay(out Ray ray) => CrosshairRay(out ray);
+
     private bool CrosshairRay(out Ray ray)
     {
         if (cameraController != null)

@@ -49,6 +49,15 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>
+    /// The device the player used last: a key, mouse click or movement, a pad button or stick
+    /// push, or a new touch switches it. Starts on keyboard and mouse.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>Host side: names the device in use outright (a host that knows better than the guess).</summary>
+    public void ReportDevice(InputDevice device) => LastDevice = device;
+
     // Host side: report the current device state, any time before the frame.
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
     public void SetMouseButton(MouseButton button, bool down) => _mouse[(int)button] = down;
@@ -94,6 +103,10 @@ public sealed class InputState
         _motion = Vector2.Zero;
         _touchesFrame.Clear();
         _touchesFrame.AddRange(_touches);
+        var touchBegan = false;
+        for (var i = 0; i < _touchesFrame.Count; i++) touchBegan |= _touchesFrame[i].Phase == PointerPhase.Began;
+        var used = InputDeviceDetector.Detect(_keysFrame, _keysLast, _mouseFrame, _mouseLast, _padFrame, _padLast, _axes, MouseDelta, _scrollFrame, touchBegan);
+        if (used is { } device) LastDevice = device;
         // A touch that ended is reported once.
         for (var i = _touches.Count - 1; i >= 0; i--)
         {
@@ -145,6 +158,9 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown((MouseButton)button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp((MouseButton)button);
     public static Vector2 MousePosition => S.MousePosition;
+
+    /// <summary>The device the player used last, for prompts that name its keys or buttons.</summary>
+    public static InputDevice LastDevice => S.LastDevice;
     public static int TouchCount => S.TouchCount;
     public static Pointer GetTouch(int index) => S.GetTouch(index);
 }
