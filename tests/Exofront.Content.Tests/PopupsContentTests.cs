@@ -100,6 +100,28 @@ public sealed class PopupsContentTests : IDisposable
     }
 
     [Fact]
+    public void The_title_opens_the_same_settings_popup_and_quits_to_the_desktop_through_the_quit_step()
+    {
+        var title = GameObject.FindObjectOfType<TitleScreenController>()!;
+        GameObject.Find("AllSettingsButton_TitleScreen")!.GetComponent<Button>()!.Press();
+        _world.Advance(0.5f, Frame);
+        var popup = GameObject.Find(nameof(PopupNames.SettingsPopup));
+        Assert.NotNull(popup);
+        Assert.NotNull(popup.GetComponentInChildren<SettingsControls>());
+        Assert.False(title.viewIsEnabled, "the title waits under the popup");
+        Click(SettingsPopupController.CloseButtonName);
+        _world.Advance(0.5f, Frame);
+        Assert.True(title.viewIsEnabled);
+
+        Saves.parts = 9;
+        Assert.False(_world.QuitRequested);
+        GameObject.Find("QuitButton_TitleScreen")!.GetComponent<Button>()!.Press();
+        Assert.True(_world.QuitRequested);
+        _world.Quit();
+        Assert.Equal(9, ReadFile().parts);
+    }
+
+    [Fact]
     public void Resetting_the_saved_game_asks_first_copies_the_old_record_aside_and_starts_a_new_one()
     {
         Saves.parts = 42;
