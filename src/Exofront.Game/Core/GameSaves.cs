@@ -27,12 +27,13 @@ public class GameSaves
     /// <summary>
     /// The camera sensitivity setting's range: the map overlay's slider runs from
     /// <see cref="MinCameraSensitivity"/> to <see cref="MaxCameraSensitivity"/>, and a loaded
-    /// record is brought back within it.
+    /// record is brought back within it. One range with <see cref="CameraSensitivity"/>, which the
+    /// settings and the camera use.
     /// </summary>
-    public const float MinCameraSensitivity = 0f;
+    public const float MinCameraSensitivity = CameraSensitivity.Min;
 
     /// <inheritdoc cref="MinCameraSensitivity"/>
-    public const float MaxCameraSensitivity = 1f;
+    public const float MaxCameraSensitivity = CameraSensitivity.Max;
 
     public int currentPlayer;
     public int currentMenuPlayer;
