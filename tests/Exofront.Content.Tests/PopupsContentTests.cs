@@ -81,6 +81,11 @@ public sealed class PopupsContentTests : IDisposable
         Assert.Equal(CameraSensitivity.Max, ReadFile().cameraSensitivityValue);
         Click("InvertY_Settings/Box");
         Assert.True(_world.GetSystem<ControlSettings>().InvertY);
+        // The window size steps on from the size in use (this screen is 1280x720).
+        Assert.Equal("1280 x 720", controls.windowSizeText!.Value);
+        Click("WindowSizeButton_Settings");
+        Assert.Equal((1280, 800), _world.GetSystem<ControlSettings>().WindowSize);
+        Assert.Equal("1280 x 800", controls.windowSizeText.Value);
 
         // A key another action has is refused, with the reason on screen; a free one is taken.
         Click("BindFly_Settings");
