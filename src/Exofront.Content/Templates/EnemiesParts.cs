@@ -314,7 +314,7 @@ public static class EnemiesParts
         return go;
     }
 
-    private static GameObject Part(GameObject parent, string name, PrimitiveKind shape, Vector3 at, Vector3 size, Color color, bool emissive = false, bool shadow = true)
+    internal static GameObject Part(GameObject parent, string name, PrimitiveKind shape, Vector3 at, Vector3 size, Color color, bool emissive = false, bool shadow = true)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);

@@ -95,7 +95,8 @@ public class EnemyHumanoid : GenericEnemy
         if (death) return;
         base.KillEnemy(playerHit);
         OneShotSound("death");
-        if (enemyTopBody != null && rightHandBoneTransform != null) enemyTopBody.SetParent(rightHandBoneTransform, true);
+        // A hand bone inside the upper body itself cannot take it.
+        if (enemyTopBody != null && rightHandBoneTransform != null && !rightHandBoneTransform.IsChildOf(enemyTopBody)) enemyTopBody.SetParent(rightHandBoneTransform, true);
         SetArmLayers(0f);
     }
 
