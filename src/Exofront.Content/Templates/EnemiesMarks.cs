@@ -84,10 +84,10 @@ public static class EnemiesMarks
             var a = i * MathF.PI / 2f;
             EnemiesParts.Part(ring, "Light " + i, PrimitiveKind.Sphere, new Vector3(0.5f * MathF.Cos(a), 0.06f, 0.5f * MathF.Sin(a)), new Vector3(0.16f), BossGlow, emissive: true);
         }
-        EnemiesParts.Part(root, "Seam L", PrimitiveKind.Cube, new Vector3(-0.72f, 1.05f, 0f), new Vector3(0.04f, 0.08f, 1.2f), Glow, emissive: true);
-        EnemiesParts.Part(root, "Seam R", PrimitiveKind.Cube, new Vector3(0.72f, 1.05f, 0f), new Vector3(0.04f, 0.08f, 1.2f), Glow, emissive: true);
         if (kind.Body == EnemyBody.Heavy)
         {
+            EnemiesParts.Part(root, "Seam L", PrimitiveKind.Cube, new Vector3(-0.92f, 1.05f, 0f), new Vector3(0.04f, 0.08f, 2f), Glow, emissive: true);
+            EnemiesParts.Part(root, "Seam R", PrimitiveKind.Cube, new Vector3(0.92f, 1.05f, 0f), new Vector3(0.04f, 0.08f, 2f), Glow, emissive: true);
             // The sentinel's hull carries a turning turret ring beneath the crown.
             Spinning(root, "Turret Ring", new Vector3(0f, 1.5f, 0f), new Vector3(1.3f, 0.12f, 1.3f), EnemiesCatalogue.DarkSteel, -30f, PrimitiveKind.Cylinder);
         }

@@ -104,14 +104,18 @@ public static class EnemyClasses
     {
         var go = new GameObject("Shield") { Tag = "Enemy", Layer = GameLayers.Enemy };
         go.Transform.SetParent(root.Transform, false);
-        go.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
+        // Low and in front, so the turret and its crown still show above it.
+        go.Transform.LocalPosition = new Vector3(0f, 0.55f, 1.7f);
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(2.6f, 1.6f, 0.3f);
+        box.Size = new Vector3(2.2f, 0.9f, 0.3f);
         var plate = go.AddComponent<MeshRenderer>();
         plate.Primitive = PrimitiveKind.Cube;
-        plate.Size = new Vector3(2.6f, 1.6f, 0.12f);
-        plate.Material = new Material(new Color(0.35f, 0.85f, 1f, 0.45f), emissive: true);
+        plate.Size = new Vector3(2.2f, 0.9f, 0.1f);
+        plate.Material = new Material(new Color(0.16f, 0.32f, 0.45f));
+        // A glowing rim reads as an energy shield from afar.
+        EnemiesParts.Part(go, "Rim", PrimitiveKind.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(2.3f, 0.08f, 0.14f), new Color(0.4f, 0.9f, 1f), emissive: true);
+        EnemiesParts.Part(go, "Rim Low", PrimitiveKind.Cube, new Vector3(0f, -0.45f, 0f), new Vector3(2.3f, 0.08f, 0.14f), new Color(0.4f, 0.9f, 1f), emissive: true);
         go.AddComponent<ShieldController>().hp = kind.Life * 0.25f;
         // The solid twin the hero's aiming rays meet.
         var hitbox = new GameObject("Hitbox") { Tag = "Enemy", Layer = GameLayers.EnemyHitbox };
