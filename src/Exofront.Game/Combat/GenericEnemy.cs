@@ -187,8 +187,16 @@ public partial class GenericEnemy : Behaviour
     // a new one it would never act again.
     protected override void OnEnable()
     {
+        if (!s_active.Contains(this)) s_active.Add(this);
         if (_started && !isActive) StartCoroutine(RandomWait());
     }
+
+    protected override void OnDisable() => s_active.Remove(this);
+
+    private static readonly List<GenericEnemy> s_active = new();
+
+    /// <summary>The enemies active in the scene; the allied soldiers search it for targets.</summary>
+    public static IReadOnlyList<GenericEnemy> Active => s_active;
 
     protected override void OnDestroy() => CancelInvoke();
 
@@ -348,5 +356,6 @@ public partial class GenericEnemy : Behaviour
         onEnemyDeath = null;
         holdFire = false;
         sweeping = false;
+        s_active.Clear();
     }
 }

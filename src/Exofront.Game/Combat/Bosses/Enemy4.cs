@@ -60,7 +60,11 @@ public class Enemy4 : GenericEnemy
         BossFight.Enter(this, ref first, BossRank.First, BossFight.SentinelText, showMarkers: true);
     }
 
-    protected override void OnDisable() => first = true;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        first = true;
+    }
 
     protected override void Update()
     {

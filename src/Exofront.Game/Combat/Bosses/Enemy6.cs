@@ -53,7 +53,11 @@ public class Enemy6 : GenericEnemy
         BossFight.Enter(this, ref first, BossRank.Second, BossFight.CommanderText, showMarkers: true);
     }
 
-    protected override void OnDisable() => first = true;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        first = true;
+    }
 
     protected override void Update()
     {

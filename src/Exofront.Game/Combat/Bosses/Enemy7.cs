@@ -51,7 +51,11 @@ public class Enemy7 : GenericEnemy
         BossFight.Enter(this, ref first, BossRank.Intermediate, BossFight.SquadLeaderText, showMarkers: true);
     }
 
-    protected override void OnDisable() => first = true;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        first = true;
+    }
 
     protected override void Update()
     {

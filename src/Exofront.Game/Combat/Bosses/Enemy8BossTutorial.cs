@@ -27,7 +27,11 @@ public class Enemy8BossTutorial : GenericEnemy
         BossFight.Enter(this, ref first, BossRank.First, BossFight.SentinelText, showMarkers: false);
     }
 
-    protected override void OnDisable() => first = true;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        first = true;
+    }
 
     protected override void Update()
     {

@@ -51,7 +51,11 @@ public class SpiderShield : GenericEnemy
         BossFight.Enter(this, ref first, BossRank.First, BossFight.SentinelText, showMarkers: false);
     }
 
-    protected override void OnDisable() => first = true;
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        first = true;
+    }
 
     protected override void Update()
     {
