@@ -21,6 +21,7 @@ public static class GameStatics
         PlayerControllerNew.ResetDamageStatics();
         TutorialController.ResetStatics();
         PlayerChaser.ResetStatics();
+        BossFight.ResetStatics();
         Analytics.Reset();
     }
 }

@@ -78,9 +78,18 @@ public static class BossFight
     /// <summary>The HUD the boss reports to, looked up again while the scene has none tagged.</summary>
     public static InGameController? Hud(GenericEnemy boss)
     {
-        if (boss.inGameController == null) boss.inGameController = GameObject.FindObjectOfType<InGameController>();
+        // PERF: a scene without a HUD is searched once a second, not every frame.
+        if (boss.inGameController == null && Time.GameTime >= s_nextHudSearch)
+        {
+            s_nextHudSearch = Time.GameTime + 1f;
+            boss.inGameController = GameObject.FindObjectOfType<InGameController>();
+        }
         return boss.inGameController;
     }
+
+    private static float s_nextHudSearch = float.NegativeInfinity;
+
+    public static void ResetStatics() => s_nextHudSearch = float.NegativeInfinity;
 
     /// <summary>Fills the HUD's boss bar with <paramref name="boss"/>'s life while it is the level's current boss.</summary>
     public static void ShowLife(GenericEnemy boss, string bossName)

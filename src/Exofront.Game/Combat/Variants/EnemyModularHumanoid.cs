@@ -29,9 +29,11 @@ public class EnemyModularHumanoid : GenericEnemy
         if (death || target == null) return;
         var at = target.Position;
         var rate = BossFight.BodyTurnDegreesPerSecond;
-        if (enemyTopBody != null) HumanoidAim.TurnBody(enemyTopBody, at - enemyTopBody.Position, 2f * rate);
+        // The upper body keeps the generic aim, pitch included, so shots reach a hero above or below.
+        base.LookAtTarget();
         if (secondaryWeapon != null) HumanoidAim.TurnBody(secondaryWeapon, at - secondaryWeapon.Position, 2f * rate);
-        HumanoidAim.TurnBody(Transform, at - Transform.Position, rate);
+        // The body itself is left to the agent, which already faces it along its way to the target:
+        // turning it here as well kept the two fighting over it every frame.
     }
 
     // It asks even while reloading; the busy weapon ignores the request.
