@@ -7,7 +7,7 @@ namespace Exofront.Game;
 /// and the top strip drive when the player goes to the upgrade screen and back; the shop itself
 /// builds on them.
 /// </summary>
-public class UpgradeScreenController : GenericInterfaceController
+public partial class UpgradeScreenController : GenericInterfaceController
 {
     /// <summary>The bottom bar, the suit panel, the primary weapon panel and the weapon shop.</summary>
     public GameObject? bottomMenuPanel, weaponsUpgradePanel, primaryWeaponPanel, secondaryWeaponPanel;
