@@ -51,6 +51,7 @@ public static class HudContent
         hud.pausePanel = pause.pausePanel;
         // The panel shows while the rest of the HUD is faded out for the pause.
         if (hud.pausePanel != null) Widgets.Group(hud.pausePanel).IgnoreParentGroups = true;
+        OverlayInGame.Build(t);
         return hud;
     }
 
