@@ -20,6 +20,7 @@ public static class GameStatics
         PlayerControllerNew.ResetStatics();
         PlayerControllerNew.ResetDamageStatics();
         UpgradeScreenController.ResetStatics();
+        TutorialController.ResetStatics();
         Analytics.Reset();
     }
 }
