@@ -36,7 +36,8 @@ public static class MenuScene
         BuildHero();
 
         var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
+        // The whole menu layout fits any window shape, so no panel or button is cut at the sides.
+        ScreenPins.FitWholeReference(canvas.AddComponent<Canvas>());
         var title = TitleScreen.Build(canvas.Transform, camera);
         title.topInfoPanelController!.menuCamera = camera;
         UpgradeScreen.Build(canvas.Transform, title, camera, camera.GetComponent<Camera>());
