@@ -96,6 +96,19 @@ public class OverlayPanelTests
     }
 
     [Fact]
+    public void Back_in_the_menu_after_the_last_mission_the_map_is_open_at_once()
+    {
+        using var run = new UpgradeRun(r =>
+        {
+            r.currentMission = 5;
+            UpgradeScreenController.openMapOnArrival = true;
+        });
+
+        Assert.True(run.Overlay.GameObject.ActiveInHierarchy);
+        Assert.False(UpgradeScreenController.openMapOnArrival);
+    }
+
+    [Fact]
     public void A_record_past_the_mission_list_is_brought_back_to_its_end_and_never_played()
     {
         using var run = new UpgradeRun();
