@@ -11,7 +11,8 @@ public static class OverlayInGame
 
     public static OverlayPanelController Build(Transform hud)
     {
-        var button = Widgets.Button(MapButton, hud, "MAP", new Vector2(150f, 90f), new Vector2(520f, 470f), UiPalette.TextDim, 34);
+        // Under the mission number, clear of the training panel and the minimap.
+        var button = ScreenPins.Pin(Widgets.Button(MapButton, hud, "MAP", new Vector2(170f, 70f), new Vector2(700f, 370f), UiPalette.TextDim, 32), ScreenPins.TopRight);
         var overlay = OverlayScreen.Build(hud, inGame: true);
         // The overlay answers to its own buttons even while the HUD behind it is switched off.
         Widgets.Group(overlay.GameObject).IgnoreParentGroups = true;

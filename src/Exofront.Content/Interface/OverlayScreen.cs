@@ -63,7 +63,7 @@ public static class OverlayScreen
         Widgets.Box("ShadeRight", t, new Vector2(1330f, 960f), new Vector2(295f, -60f), Shade);
         Widgets.Box("ShadeLeft", t, new Vector2(590f, 600f), new Vector2(-665f, -240f), Shade);
         // The model's window shows the stage but takes the clicks, so nothing under the overlay is pressed.
-        var window = Widgets.Box(ModelWindowName, t, new Vector2(590f, 360f), new Vector2(-665f, 240f), inGame ? Shade : new Color(0f, 0f, 0f, 0f));
+        var window = Widgets.Box(ModelWindowName, t, new Vector2(590f, 360f), new Vector2(-665f, 240f), inGame ? new Color(0.03f, 0.04f, 0.06f, 0.98f) : new Color(0f, 0f, 0f, 0f));
         // In a mission there is no model stage: the window says the mission waits.
         if (inGame) Widgets.Label("Paused", window.Transform, "PAUSED", 48, new Vector2(560f, 80f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.TextDim);
         // Beyond the reference frame (a window wider or taller than 16:9) the shade goes on.

@@ -27,6 +27,7 @@ public sealed class AutoplayBot : WorldSystem
         PausePopupController.ResumeButtonName,
         "ResumeButton_PausePanel",
         SettingsPopupController.CloseButtonName,
+        Content.OverlayScreen.BackButton,
     ];
 
     // A few looks a second are as quick as a player, and keep the bot a small part of the frame.
