@@ -66,6 +66,44 @@ public class UpgradeScreenSceneTests
         }
     }
 
+    [Fact]
+    public void Points_spent_on_the_upgrade_screen_reach_the_hero_of_the_next_mission()
+    {
+        GameStatics.ResetAll();
+        var folder = Path.Combine(Path.GetTempPath(), "exofront-upgrade-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+            world.MakeCurrent();
+            world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
+            GameContent.Boot(world);
+            StepUntil(world, () => GameObject.FindObjectOfType<UpgradeScreenController>() is { viewIsEnabled: true } u ? u : null);
+            Click(world, "AcceptConsentButton_TitleScreen");
+            var saves = GameController.current!.GetGameStatus().gameSaves!;
+            saves.levelPoints[0] = 2;
+            saves.tutorialSeen = true;
+
+            Click(world, "UpgradeButton_TitleScreen");
+            world.Step(30, Frame);
+            Click(world, UpgradeScreen.UpgradeArmorButton);
+            Click(world, UpgradeScreen.UpgradeSpecialButton);
+            Assert.Equal(0, saves.levelPoints[0]);
+            Click(world, UpgradeScreen.PlayButton);
+
+            var hero = StepUntil(world, () => GameObject.Find(LoadingInterface.TapToStartButton) != null ? LevelController.instance?.PlayerControllerNew : null, 10f);
+            Click(world, LoadingInterface.TapToStartButton);
+            world.Step(10, Frame);
+            var suit = GameController.current.GetGameConfig()!.playerProperties[0];
+            Assert.Equal(suit.life + 70f, hero.playerFightingProperties.life, 1);
+            Assert.Equal(suit.deffensiveProperties.specialWeaponProperties.damage[1], hero.playerFightingProperties.specialWeaponProperties.bulletProperties.damage, 1);
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string Label(Button button) => button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value;
 
     /// <summary>Moves the mouse to the middle of the named widget, presses and releases it over two frames.</summary>
