@@ -55,8 +55,12 @@ public class UpgradeScreenSceneTests
             Assert.InRange(seen.X, 0.05f, 0.32f);
             Assert.InRange(seen.Y, 0.55f, 0.95f);
 
+            // Nothing of the title shows through the model's window.
+            Assert.Equal(0f, title.GetComponent<CanvasGroup>()!.Alpha);
+
             Click(world, OverlayScreen.BackButton);
             Assert.False(overlay.GameObject.ActiveInHierarchy);
+            Assert.Equal(1f, title.GetComponent<CanvasGroup>()!.Alpha);
             Assert.NotSame(upgrade.overlayCamera, Camera.Main);
         }
         finally

@@ -7,6 +7,7 @@ namespace Exofront.Game;
 public partial class OverlayPanelController
 {
     public const string CampaignCompleteText = "CAMPAIGN COMPLETE  -  CHOOSE ANY MISSION TO REPLAY";
+    public const string ChooseMissionText = "Choose a mission on the list";
 
     /// <summary>The object name of mission row <paramref name="mission"/> (0-based), as the bot and tests find it.</summary>
     public static string MissionRowName(int mission) => "Mission" + RecordValues.Number(mission + 1) + "Button_OverlayPanel";
@@ -79,15 +80,23 @@ public partial class OverlayPanelController
         if (currentMissionImage != null) currentMissionImage.Picture = mission.missionSprite;
         if (currentMissionName != null) currentMissionName.Value = mission.name;
         if (currentMissionDescription != null) currentMissionDescription.Value = mission.description;
-        if (currentMissionType != null) currentMissionType.Picture = TypeSprite(mission.missionType);
+        if (currentMissionType != null)
+        {
+            currentMissionType.Picture = TypeSprite(mission.missionType);
+            currentMissionType.GameObject.SetActive(true);
+        }
     }
 
     private void ClearDetails()
     {
         if (currentMissionImage != null) currentMissionImage.Picture = null;
-        if (currentMissionName != null) currentMissionName.Value = "";
+        if (currentMissionName != null) currentMissionName.Value = inGame ? "" : ChooseMissionText;
         if (currentMissionDescription != null) currentMissionDescription.Value = "";
-        if (currentMissionType != null) currentMissionType.Picture = null;
+        if (currentMissionType != null)
+        {
+            currentMissionType.Picture = null;
+            currentMissionType.GameObject.SetActive(false);
+        }
         ClearRows(mapObjectiveTransforms);
     }
 

@@ -55,6 +55,8 @@ public partial class UpgradeScreenController
         if (title != null && title.equipmentButton != null) title.equipmentButton.Colors = ColorBlock.DefaultColorBlock;
         RestartEquipmentBlink();
         MenuSlides.SetActive(overlayPanel, value);
+        // The title layer would show through the model's window: it waits unseen behind the overlay.
+        if (title != null) MenuSlides.SetAlpha(title.GameObject, value ? 0f : 1f);
         if (overlayCamera != null) overlayCamera.GameObject.SetActive(value);
         if (mainCamera != null) mainCamera.Enabled = !value;
         MenuSlides.SetActive(upgradeOverlay, !value);
