@@ -112,6 +112,7 @@ public partial class UpgradeScreenController
         var owned = SuitRules.IsOwned(saves, b);
         var inUse = owned && b == s;
         var count = SuitRules.Count(saves, config);
+        if (!selectingSecondaryWeapon) RefreshArrows(b, count - 1);
 
         SetText(suitIndexText, "SUIT " + (b + 1).ToString(CultureInfo.InvariantCulture) + " / " + count.ToString(CultureInfo.InvariantCulture) + (inUse ? "  ·  IN USE" : owned ? "  ·  OWNED" : "  ·  LOCKED"));
         SetText(armorName, suit.name);

@@ -43,6 +43,7 @@ public partial class UpgradeScreenController
         var config = gameConfig;
         if (saves == null || config == null) return;
         var k = ShopIndex(saves);
+        if (selectingSecondaryWeapon) RefreshArrows(k, WeaponShop.Count - 1);
         var weapon = WeaponShop.WeaponNumber(k);
         var w = config.offensiveProperties.ByNumber(weapon);
         if (w == null) return;

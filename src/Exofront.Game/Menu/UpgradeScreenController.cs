@@ -56,7 +56,7 @@ public partial class UpgradeScreenController : GenericInterfaceController
     /// <summary>The button that opens the map overlay.</summary>
     public Button? mapButton;
 
-    /// <summary>The suit panel's line "SUIT 2 / 5" and its lock marker.</summary>
+    /// <summary>The suit panel's line "SUIT 2 / 5  ·  OWNED".</summary>
     public Text? suitIndexText;
 
     /// <summary>The left/right selection arrows.</summary>
@@ -246,6 +246,13 @@ public partial class UpgradeScreenController : GenericInterfaceController
             UpdateArmorPanel();
         }
         if (menuCamera != null) menuCamera.CharacterScreen();
+    }
+
+    /// <summary>The arrows press only while there is a suit (or, in the shop, a weapon) that way.</summary>
+    private void RefreshArrows(int index, int last)
+    {
+        MenuSlides.SetInteractable(leftButton, index > 0);
+        MenuSlides.SetInteractable(rightButton, index < last);
     }
 
     /// <summary>Asked by the map overlay when it has spent a point or changed the suit's record.</summary>

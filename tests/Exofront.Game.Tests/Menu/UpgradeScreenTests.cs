@@ -38,6 +38,7 @@ public class UpgradeScreenTests
     public void Equipping_an_owned_suit_makes_it_the_suit_in_use_with_its_own_shoulder_weapon_and_saves()
     {
         using var run = new UpgradeRun(r => r.characterOwned[3] = 1);
+        Assert.False(run.Screen.leftButton!.Interactable);
         for (var i = 0; i < 3; i++) run.Press("RightButton_UpgradeScreen");
         run.Press("EquipSuitButton_UpgradeScreen");
 
@@ -46,6 +47,7 @@ public class UpgradeScreenTests
         // The suit in use has no equip button, and the arrows stop at the last suit.
         Assert.False(run.Shown("EquipSuitButton_UpgradeScreen"));
         run.Press("RightButton_UpgradeScreen");
+        Assert.False(run.Screen.rightButton!.Interactable);
         run.Press("RightButton_UpgradeScreen");
         Assert.Equal(4, run.Saves.currentMenuPlayer);
     }
