@@ -9,6 +9,9 @@ namespace Exofront.Game;
 /// </summary>
 public partial class UpgradeScreenController
 {
+    /// <summary>The walking character's object name, whichever suit it is.</summary>
+    public const string MenuCharacterName = "MenuCharacter";
+
     /// <summary>Child of a display model shown only while its suit is owned.</summary>
     public const string OwnedMarkerName = "OwnedMarker";
 
@@ -94,7 +97,9 @@ public partial class UpgradeScreenController
             if (playerDummies.Length > 0) Debug.LogWarning(Name + ": no menu character for suit " + suit.ToString(CultureInfo.InvariantCulture));
             return null;
         }
-        return Instantiate(playerDummies[suit]!, position, rotation);
+        var dummy = Instantiate(playerDummies[suit]!, position, rotation);
+        dummy.Name = MenuCharacterName;
+        return dummy;
     }
 
     /// <summary>Dresses every display model, and the menu character, in the selected skin of its suit.</summary>

@@ -46,6 +46,9 @@ public class MenuDummy : Behaviour
         upgradeScreenController = GameObject.FindObjectOfType<UpgradeScreenController>(includeInactive: true);
         ShowPortrait();
         WearSkin();
+        // Play lights the thrusters only in flight; a stroll through the hangar keeps them off.
+        var hero = GetComponent<PlayerControllerNew>();
+        if (hero != null) hero.DeActivateThrusters();
     }
 
     private void ShowPortrait()
