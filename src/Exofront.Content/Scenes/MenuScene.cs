@@ -41,21 +41,8 @@ public static class MenuScene
         BuildJoystick(canvas.Transform);
         var title = TitleScreen.Build(canvas.Transform, camera);
         title.topInfoPanelController!.menuCamera = camera;
-        var upgrade = BuildUpgradeScreen(canvas.Transform, title, camera);
+        var upgrade = UpgradeScreen.Build(canvas.Transform, title, camera, camera.GetComponent<Camera>());
         Hangar.Wire(upgrade, hangar, camera.rig!, world);
-    }
-
-    // The upgrade layer's place beside the title: the shop's own builder fills it.
-    private static UpgradeScreenController BuildUpgradeScreen(Transform canvas, TitleScreenController title, MenuCamera camera)
-    {
-        var root = Widgets.Stretch("UpgradeScreen", canvas);
-        Widgets.Group(root);
-        var upgrade = root.AddComponent<UpgradeScreenController>();
-        upgrade.titleScreenController = title;
-        upgrade.topInfoPanelController = title.topInfoPanelController;
-        upgrade.menuCamera = camera;
-        title.upgradeScreenController = upgrade;
-        return upgrade;
     }
 
     private static MenuCamera BuildCamera(HangarObjects hangar)

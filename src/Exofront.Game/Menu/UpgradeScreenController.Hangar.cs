@@ -38,6 +38,8 @@ public partial class UpgradeScreenController
     /// <summary>The menu character walking the hangar now.</summary>
     public GameObject? currentDummy;
 
+    private int _dummySuit = -1;
+
     private GameSaves? HangarSaves => (gameStatus ?? GameController.current?.GetGameStatus())?.gameSaves;
 
     private GameConfig? HangarConfig => gameConfig ?? GameController.current?.GetGameConfig();
@@ -46,7 +48,11 @@ public partial class UpgradeScreenController
 
     // The hangar is dressed and walked as soon as the scene is up, so the first frame behind the
     // loading cover already shows it; the loader's announcement only enables the buttons.
-    protected override void Awake() => SetUpHangar();
+    protected override void Awake()
+    {
+        base.Awake();
+        SetUpHangar();
+    }
 
     /// <summary>Dresses the display models and cases and spawns the menu character; repeated calls only re-dress.</summary>
     public void SetUpHangar()
@@ -54,7 +60,6 @@ public partial class UpgradeScreenController
         UpdateCharacterPos();
         CheckSkin();
         UpdateCharacterMaterials();
-        DressArmorContainers();
         SpawnDummy();
     }
 
@@ -74,7 +79,8 @@ public partial class UpgradeScreenController
     {
         if (currentDummy != null) return;
         var at = dummySpawnPoint;
-        currentDummy = SpawnDummyOf(SuitInUse, at != null ? at.Position : System.Numerics.Vector3.Zero, at != null ? at.Rotation : System.Numerics.Quaternion.Identity);
+        _dummySuit = SuitInUse;
+        currentDummy = SpawnDummyOf(_dummySuit, at != null ? at.Position : System.Numerics.Vector3.Zero, at != null ? at.Rotation : System.Numerics.Quaternion.Identity);
         if (cameraRig != null && currentDummy != null) cameraRig.Follow(currentDummy.Transform, snap: true);
     }
 
@@ -82,11 +88,18 @@ public partial class UpgradeScreenController
     public void SelectDummy()
     {
         var old = currentDummy;
+        // The suit in use walks already: it keeps walking where it is.
+        if (old != null && _dummySuit == SuitInUse)
+        {
+            if (cameraRig != null && cameraRig.target != old.Transform) cameraRig.Follow(old.Transform, snap: false);
+            return;
+        }
         var position = old != null ? old.Transform.Position : dummySpawnPoint != null ? dummySpawnPoint.Position : System.Numerics.Vector3.Zero;
         var rotation = old != null ? old.Transform.Rotation : dummySpawnPoint != null ? dummySpawnPoint.Rotation : System.Numerics.Quaternion.Identity;
         // The old one goes first, so the new one's zones are its own from its first step.
         if (old != null) Destroy(old);
-        currentDummy = SpawnDummyOf(SuitInUse, position, rotation);
+        _dummySuit = SuitInUse;
+        currentDummy = SpawnDummyOf(_dummySuit, position, rotation);
         if (cameraRig != null) cameraRig.Follow(currentDummy != null ? currentDummy.Transform : null, snap: false);
     }
 
@@ -134,6 +147,7 @@ public partial class UpgradeScreenController
             var marker = model.Transform.Find(OwnedMarkerName);
             if (marker != null) marker.GameObject.SetActive(owned);
         }
+        DressArmorContainers();
     }
 
     /// <summary>Each display case gets the unlocked glass when its suit is owned, else the locked glass and its lock.</summary>

@@ -29,7 +29,8 @@ internal sealed class HangarRun : IDisposable
         Saves.consentGiven = true;
         record?.Invoke(Saves);
         SceneManager.LoadScene("Hangar");
-        World.Step(3, Frame);
+        // Past the loader's announcement of the menu, as a player who has just arrived.
+        World.Advance(0.5f, Frame);
     }
 
     public GameRun Game { get; }
@@ -60,6 +61,7 @@ internal sealed class HangarRun : IDisposable
             };
         }
         config.playerProperties = suits;
+        config.missions = [new GameConfig.Mission { name = "First", objectives = [new GameConfig.Objective { name = "Go" }] }];
     }
 
     private void Build()

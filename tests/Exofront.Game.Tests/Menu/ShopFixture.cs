@@ -17,9 +17,17 @@ internal sealed class ShopFixture : IDisposable
         World = new World(seed: 1);
         World.MakeCurrent();
         Config = new GameObject("Config").AddComponent<GameConfig>();
-        Config.playerProperties = new GameConfig.PlayerProperties[5];
-        for (var s = 0; s < 5; s++) Config.playerProperties[s] = Suit(s);
-        Config.offensiveProperties = new GameConfig.OffensiveProperties
+        Fill(Config);
+        Saves.secondaryWeaponsPrices[1] = 10;
+        Saves.secondaryWeaponsPrices[2] = 20;
+    }
+
+    /// <summary>Gives <paramref name="config"/> the fixture's suits, shoulder weapons and five one-objective missions.</summary>
+    public static void Fill(GameConfig config)
+    {
+        config.playerProperties = new GameConfig.PlayerProperties[5];
+        for (var s = 0; s < 5; s++) config.playerProperties[s] = Suit(s);
+        config.offensiveProperties = new GameConfig.OffensiveProperties
         {
             secondaryWeaponProperties = Weapon(ShoulderEntries, 40f),
             rocketsWeaponProperties = Weapon(ShoulderEntries, 160f),
@@ -30,10 +38,8 @@ internal sealed class ShopFixture : IDisposable
             minigunWeaponPrices = [3, 6, 9, 12],
             sniperWeaponPrices = [4, 8, 12, 16],
         };
-        Config.missions = new GameConfig.Mission[5];
-        for (var m = 0; m < 5; m++) Config.missions[m] = new GameConfig.Mission { name = "M" + m, description = "D" + m, objectives = [new GameConfig.Objective { name = "O" + m }] };
-        Saves.secondaryWeaponsPrices[1] = 10;
-        Saves.secondaryWeaponsPrices[2] = 20;
+        config.missions = new GameConfig.Mission[5];
+        for (var m = 0; m < 5; m++) config.missions[m] = new GameConfig.Mission { name = "M" + m, description = "D" + m, objectives = [new GameConfig.Objective { name = "O" + m }] };
     }
 
     public World World { get; }
