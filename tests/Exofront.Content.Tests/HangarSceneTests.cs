@@ -95,6 +95,16 @@ public class HangarSceneTests
         }
         // The play button is there from the start, for a player who never walks.
         Assert.True(menu.Title.playButton!.GameObject.ActiveInHierarchy);
+
+        // The skin shop sells the suit in use's skins from the upgrade screen; the map's arrows are wired.
+        var shop = menu.Upgrade.skinsPanel!.GetComponent<SkinController>()!;
+        Assert.Equal(SkinShop.Swatches, shop.skinButtons.Length);
+        Assert.Equal(SkinShop.SkinButton(1), shop.skinButtons[1]!.Name);
+        Assert.Equal(SkinShop.BuyButton, shop.buyButton!.Name);
+        Assert.NotNull(menu.Upgrade.skinsButton);
+        var overlay = menu.Upgrade.overlayPanel!.GetComponent<OverlayPanelController>()!;
+        Assert.Equal(SkinArrows.LeftButton, overlay.leftSkinButton!.Name);
+        Assert.Equal(SkinArrows.RightButton, overlay.rightSkinButton!.Name);
     }
 
     [Fact]

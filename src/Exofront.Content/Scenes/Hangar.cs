@@ -134,8 +134,8 @@ public static class Hangar
         Shape("Post R", box, PrimitiveKind.Cube, new Vector3(1.2f, 1.75f, -1.1f), new Vector3(0.14f, 3f, 0.14f), Steel);
         Shape("Cap", box, PrimitiveKind.Cube, new Vector3(0f, 3.25f, -0.9f), new Vector3(2.6f, 0.14f, 0.6f), Steel);
         var padlock = HeroTemplates.Node(UpgradeScreenController.CaseLockName, box, new Vector3(0f, 0.25f, 1.2f));
-        Shape("Body", padlock, PrimitiveKind.Cube, Vector3.Zero, new Vector3(0.5f, 0.4f, 0.1f), new Color(1f, 0.38f, 0.3f));
-        Shape("Shackle", padlock, PrimitiveKind.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.22f, 0.06f), new Color(1f, 0.38f, 0.3f));
+        Shape("Body", padlock, PrimitiveKind.Cube, Vector3.Zero, new Vector3(0.5f, 0.4f, 0.1f), new Color(1f, 0.38f, 0.3f), emissive: true);
+        Shape("Shackle", padlock, PrimitiveKind.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.22f, 0.06f), new Color(1f, 0.38f, 0.3f), emissive: true);
         var solid = box.GameObject.AddComponent<BoxCollider>();
         // Taller than a climb, so the character stays outside the glass.
         solid.Center = new Vector3(0f, 1.8f, 0f);
@@ -146,7 +146,7 @@ public static class Hangar
         var step = Zone(MenuDummy.ArmorIndexZoneTag, t, new Vector3(0f, 1f, 2.3f), new Vector3(2.6f, 2f, 1.8f));
         Shape("Step Plate", t, PrimitiveKind.Cube, step.Transform.LocalPosition + new Vector3(0f, -0.95f, 0f), new Vector3(2.2f, 0.1f, 1.4f), Dim(hue, 0.8f));
 
-        var label = HeroTemplates.Node("Name", t, new Vector3(0f, 3.7f, 0.4f)).GameObject.AddComponent<WorldText>();
+        var label = HeroTemplates.Node("Name", t, new Vector3(0f, 3.45f, 0.4f)).GameObject.AddComponent<WorldText>();
         label.Text = SuitName(suit);
         label.Size = 0.36f;
         label.Material = new Material(HeroTemplates.Lighter(hue, 0.3f), emissive: true);
@@ -156,30 +156,39 @@ public static class Hangar
         hangar.viewpoints[suit] = view;
     }
 
-    /// <summary>
-    /// A suit's display model: the body that wears the skin (child 1, as on the heroes) with its
-    /// look switch, the trim with its own, and the marker of an owned suit above the helmet.
-    /// </summary>
+    /// <summary>A suit's display model on its stand, with its holographic look and the marker of an owned suit above the helmet.</summary>
     private static GameObject DisplayModel(Transform stand, int suit, Color hue)
     {
-        var model = new GameObject("Suit Model " + suit.ToString(CultureInfo.InvariantCulture));
-        model.Transform.SetParent(stand, false);
-        model.Transform.LocalPosition = new Vector3(0f, 0.07f, 0f);
+        var model = SuitModel("Suit Model " + suit.ToString(CultureInfo.InvariantCulture), stand, new Vector3(0f, 0.07f, 0f), suit);
+        var holo = new Material(new Color(MathF.Min(1f, hue.r * 0.5f + 0.35f), MathF.Min(1f, hue.g * 0.5f + 0.55f), MathF.Min(1f, hue.b * 0.5f + 0.6f), 0.38f), emissive: true);
+        var looks = model.GetComponentsInChildren<ChangeMaterial>(true);
+        for (var i = 0; i < looks.Length; i++) looks[i].holoMaterial = holo;
+        var marker = HeroTemplates.Node(UpgradeScreenController.OwnedMarkerName, model.Transform, new Vector3(0f, 2.55f, 0f));
+        Shape("Gem", marker, PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.16f, 0.26f, 0.16f), HeroTemplates.Lighter(hue, 0.3f), emissive: true);
+        return model;
+    }
+
+    /// <summary>
+    /// A suit's model as the heroes are built: the body that wears the skin (child 1) with its look
+    /// switch, and the trim with its own.
+    /// </summary>
+    public static GameObject SuitModel(string name, Transform parent, Vector3 position, int suit)
+    {
+        var hue = HeroTemplates.Hues[Math.Clamp(suit, 0, HeroTemplates.Suits - 1)];
+        suit = Math.Clamp(suit, 0, HeroTemplates.Suits - 1);
+        var model = new GameObject(name);
+        model.Transform.SetParent(parent, false);
+        model.Transform.LocalPosition = position;
         var t = model.Transform;
         HeroTemplates.Node("Base", t, Vector3.Zero);
         var armour = HeroTemplates.Node("Armour", t, Vector3.Zero);
         HeroBody.Armour(armour, suit, hue);
         var trim = HeroTemplates.Node("Trim", t, Vector3.Zero);
         HeroBody.Trim(trim, suit, hue);
-        var holo = new Material(new Color(MathF.Min(1f, hue.r * 0.5f + 0.35f), MathF.Min(1f, hue.g * 0.5f + 0.55f), MathF.Min(1f, hue.b * 0.5f + 0.6f), 0.38f), emissive: true);
         var body = model.AddComponent<ChangeCharacterMaterial>();
         body.meshes = armour.GameObject.GetComponentsInChildren<MeshRenderer>(true);
-        body.holoMaterial = holo;
         var plain = trim.GameObject.AddComponent<ChangeMaterial>();
         plain.meshes = trim.GameObject.GetComponentsInChildren<MeshRenderer>(true);
-        plain.holoMaterial = holo;
-        var marker = HeroTemplates.Node(UpgradeScreenController.OwnedMarkerName, t, new Vector3(0f, 2.55f, 0f));
-        Shape("Gem", marker, PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.16f, 0.26f, 0.16f), HeroTemplates.Lighter(hue, 0.3f), emissive: true);
         return model;
     }
 
@@ -211,8 +220,8 @@ public static class Hangar
         var arrow = Zone(MenuDummy.CoverArrowTag, null, ArrowPosition, new Vector3(1.4f, 2.2f, 1.4f));
         arrow.Name = "Launch Arrow";
         var chevron = arrow.Transform;
-        Shape("Arm Up", chevron, PrimitiveKind.Cube, new Vector3(0f, 0.18f, 0f), new Vector3(0.6f, 0.14f, 0.14f), Launch).Transform.LocalRotation = Rotations.Euler(0f, 0f, -40f);
-        Shape("Arm Down", chevron, PrimitiveKind.Cube, new Vector3(0f, -0.18f, 0f), new Vector3(0.6f, 0.14f, 0.14f), Launch).Transform.LocalRotation = Rotations.Euler(0f, 0f, 40f);
+        Shape("Arm Up", chevron, PrimitiveKind.Cube, new Vector3(0f, 0.18f, 0f), new Vector3(0.6f, 0.14f, 0.14f), Launch, emissive: true).Transform.LocalRotation = Rotations.Euler(0f, 0f, 40f);
+        Shape("Arm Down", chevron, PrimitiveKind.Cube, new Vector3(0f, -0.18f, 0f), new Vector3(0.6f, 0.14f, 0.14f), Launch, emissive: true).Transform.LocalRotation = Rotations.Euler(0f, 0f, -40f);
         hangar.arrow = arrow;
     }
 

@@ -42,6 +42,9 @@ public static class MenuScene
         var title = TitleScreen.Build(canvas.Transform, camera);
         title.topInfoPanelController!.menuCamera = camera;
         var upgrade = UpgradeScreen.Build(canvas.Transform, title, camera, camera.GetComponent<Camera>());
+        SkinShop.Build(upgrade);
+        var overlay = upgrade.overlayPanel != null ? upgrade.overlayPanel.GetComponent<OverlayPanelController>() : null;
+        if (overlay != null) SkinArrows.Build(overlay);
         Hangar.Wire(upgrade, hangar, camera.rig!, world);
     }
 

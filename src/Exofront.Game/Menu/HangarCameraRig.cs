@@ -25,9 +25,11 @@ public class HangarCameraRig : Behaviour
     public Vector3 followLook = new(0f, 1.3f, 1.5f);
 
     /// <summary>Where the camera sits for the front view, in the character's own frame.</summary>
-    public Vector3 frontOffset = new(0.6f, 1.7f, 3.4f);
+    public Vector3 frontOffset = new(-1.5f, 1.6f, 4.6f);
 
-    public float frontLookHeight = 1.25f;
+    /// <summary>The point the front view looks at, in the character's own frame: beside it, so the
+    /// character stands clear of the panels on the screen's right.</summary>
+    public Vector3 frontLook = new(-1.5f, 1.15f, 0f);
 
     /// <summary>How quickly the camera closes on its goal (per second); higher is stiffer.</summary>
     public float sharpness = 5f;
@@ -96,7 +98,7 @@ public class HangarCameraRig : Behaviour
         if (front)
         {
             position = target.TransformPoint(frontOffset);
-            look = at + new Vector3(0f, frontLookHeight, 0f);
+            look = target.TransformPoint(frontLook);
             return;
         }
         var frame = heading != null ? heading.Rotation : Quaternion.Identity;

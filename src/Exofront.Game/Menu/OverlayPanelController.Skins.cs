@@ -11,7 +11,13 @@ public partial class OverlayPanelController
 
     public Button? leftSkinButton, rightSkinButton;
 
+    /// <summary>Which skin is worn, as "SKIN 2 / 3" (optional).</summary>
+    public Text? skinNameText;
+
     private int SkinSuit => gameStatus?.gameSaves?.currentPlayer ?? 0;
+
+    // When the overlay opens with the suit's model: the arrows and the model take the worn skin.
+    partial void DressSkinArrows() => CheckSkin();
 
     public void LeftSkinButton() => StepSkin(-1);
 
@@ -41,20 +47,26 @@ public partial class OverlayPanelController
         var previous = SuitSkins.NextOffered(gameConfig, saves, suit, skin, -1);
         var next = SuitSkins.NextOffered(gameConfig, saves, suit, skin, 1);
         MenuSlides.SetInteractable(leftSkinButton, previous >= 0);
-        ArrowPicture(leftSkinButton, skin == 0);
-        ArrowPicture(rightSkinButton, skin != 0);
+        var skins = SuitSkins.Suit(gameConfig, suit)?.skins;
+        ArrowPicture(leftSkinButton, skin == 0, skins != null && skins.Length > 0 ? skins[0] : null);
+        ArrowPicture(rightSkinButton, skin != 0, skins != null && skins.Length > 1 ? skins[1] : null);
         MenuSlides.SetInteractable(rightSkinButton, next >= 0);
         // A skin further on that waits for the level says which level frees it.
         var waiting = next < 0 && skin < count - 1;
         ArrowText(rightSkinButton, waiting ? SuitSkins.LockedArrowText : " ");
+        if (skinNameText != null) skinNameText.Value = count > 0 ? "SKIN " + (skin + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (upgradeScreenController != null) upgradeScreenController.CheckSkin();
         SuitSkins.Dress(playerModel, SuitSkins.Selected(gameConfig, saves, suit));
     }
 
-    private static void ArrowPicture(Button? arrow, bool shown)
+    // Child 1 pictures the suit's first skin on the left arrow and its second on the right one.
+    private static void ArrowPicture(Button? arrow, bool shown, Material? skin)
     {
         if (arrow == null || arrow.Transform.ChildCount <= ArrowPictureChild) return;
-        arrow.Transform.GetChild(ArrowPictureChild).GameObject.SetActive(shown);
+        var picture = arrow.Transform.GetChild(ArrowPictureChild).GameObject;
+        picture.SetActive(shown);
+        var image = picture.GetComponent<Image>();
+        if (image != null && skin != null) image.Color = skin.Color;
     }
 
     private static void ArrowText(Button? arrow, string value)
