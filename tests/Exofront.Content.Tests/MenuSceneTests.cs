@@ -29,6 +29,7 @@ public class MenuSceneTests
 
             // First start: the consent panel sits over everything and a click on play does nothing.
             Assert.True(title.consentPanel!.ActiveInHierarchy);
+            Assert.False(title.consentPanel.GetComponentInChildren<Toggle>()!.IsOn);
             Click(world, "PlayButton_TitleScreen");
             Assert.False(title.startTriggered);
             Click(world, "AcceptConsentButton_TitleScreen");
@@ -54,6 +55,45 @@ public class MenuSceneTests
             Click(world, LoadingInterface.TapToStartButton);
             Assert.Equal(1f, Time.TimeScale);
             Assert.False(hero.Paused);
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_back_button_stays_off_screen_through_the_side_menu_and_comes_back_from_the_equipment_screen_to_its_hidden_place()
+    {
+        GameStatics.ResetAll();
+        var folder = Path.Combine(Path.GetTempPath(), "exofront-menu-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+            world.MakeCurrent();
+            world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
+            GameContent.Boot(world);
+            var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+            Click(world, "AcceptConsentButton_TitleScreen");
+            var back = (RectTransform)title.topInfoPanelController!.backButton!.Transform;
+            bool OffScreen() => back.GetScreenRect().XMax <= 0f;
+            Assert.True(OffScreen());
+
+            // The side menu slides the back button "out" although it never came in.
+            Click(world, "MenuButton_TitleScreen");
+            world.Advance(0.5f, Frame);
+            Click(world, "MenuButton_TitleScreen");
+            world.Advance(0.5f, Frame);
+            Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
+
+            title.topInfoPanelController.BackButtonInScene();
+            title.topInfoPanelController.BackButtonInScene();
+            world.Advance(0.5f, Frame);
+            Assert.False(OffScreen());
+            title.topInfoPanelController.BackButtonOutScene();
+            world.Advance(0.5f, Frame);
+            Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
         }
         finally
         {

@@ -183,7 +183,7 @@ internal sealed class LoadedStage : IDisposable
 
     public static GameConfig.Mission MissionAt(int index) => s_missions[index];
 
-    public LoadedStage(int mission)
+    public LoadedStage(int mission, bool tutorialSeen = true)
     {
         GameStatics.ResetAll();
         _folder = Path.Combine(Path.GetTempPath(), "exofront-stage-" + Guid.NewGuid().ToString("N"));
@@ -193,7 +193,7 @@ internal sealed class LoadedStage : IDisposable
         // The start scene hands over to the menu first, as when the program starts.
         for (var t = 0f; t < 10f && SceneManager.GetActiveScene().Name != MenuScene.Name; t += Frame) World.Step(Frame);
         Saves.currentMission = mission;
-        Saves.tutorialSeen = true;
+        Saves.tutorialSeen = tutorialSeen;
         Mission = GameController.current!.GetGameConfig()!.missions[mission];
         SceneManager.LoadScene(Mission.isNight ? StageScenes.Night : StageScenes.Day);
         World.Step(2, Frame);

@@ -98,10 +98,19 @@ public class AutoplayRoadTests
         // mission's training moves on as the bot answers its panels, which holds the fight back a while.
         const int Cap = 4 * 60 * 60;
         var frames = 0;
+        PlayerControllerNew? frail = null;
         for (; frames < Cap && again is null; frames++)
         {
             world.Update(HeadlessHost.Step);
             world.EndFrame();
+            // The training's first fight is gentle enough that a full-life hero outlasts it standing
+            // still; this walk is about the road after a loss, so the first hero is made frail.
+            if (lostIn is null && frail is null && LevelController.instance?.PlayerControllerNew is { } hero && !hero.Paused)
+            {
+                frail = hero;
+                hero.initialLife = 40f;
+                hero.playerFightingProperties.life = 40f;
+            }
             if (bot.Stage == RoadStage.LostPopup && lostIn is null)
             {
                 lostIn = LevelController.instance;

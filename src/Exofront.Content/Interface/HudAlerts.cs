@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Game;
 using Exofront.Runtime;
 
 namespace Exofront.Content;
@@ -12,15 +13,27 @@ internal static class HudAlerts
         var alert = Widgets.Stretch("LowHPAlertPopup", root);
         var edge = new Color(HudPalette.Danger.r, HudPalette.Danger.g, HudPalette.Danger.b, 0.45f);
         const float thick = 26f;
-        Widgets.Box("Top", alert.Transform, new Vector2(1920f, thick), new Vector2(0f, 540f - thick / 2f), edge);
-        Widgets.Box("Bottom", alert.Transform, new Vector2(1920f, thick), new Vector2(0f, -540f + thick / 2f), edge);
-        Widgets.Box("Left", alert.Transform, new Vector2(thick, 1080f), new Vector2(-960f + thick / 2f, 0f), edge);
-        Widgets.Box("Right", alert.Transform, new Vector2(thick, 1080f), new Vector2(960f - thick / 2f, 0f), edge);
+        // Strips along the edges of whatever screen shape.
+        Strip("Top", alert.Transform, edge, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, thick));
+        Strip("Bottom", alert.Transform, edge, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, thick));
+        Strip("Left", alert.Transform, edge, Vector2.Zero, new Vector2(0f, 1f), new Vector2(thick, 0f));
+        Strip("Right", alert.Transform, edge, new Vector2(1f, 0f), Vector2.One, new Vector2(thick, 0f));
         var warning = Widgets.Panel("Warning", alert.Transform, new Vector2(420f, 64f), new Vector2(0f, -130f));
         warning.GetComponent<Image>()!.Color = HudPalette.Danger;
         Widgets.Label("Text", warning.Transform, "LOW HEALTH", 40, new Vector2(400f, 60f), Vector2.Zero, TextAnchor.MiddleCenter, HudPalette.Danger);
         alert.SetActive(false);
         return alert;
+    }
+
+    private static void Strip(string name, Transform parent, Color color, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var strip = Widgets.Box(name, parent, size, Vector2.Zero, color);
+        var rt = (RectTransform)strip.Transform;
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = new Vector2(anchorMin.X == anchorMax.X ? anchorMin.X : 0.5f, anchorMin.Y == anchorMax.Y ? anchorMin.Y : 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>A dot with four arms; children 0 and 1 are the normal and critical hit markers.</summary>
@@ -50,6 +63,19 @@ internal static class HudAlerts
             tick.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
         }
         marker.SetActive(false);
+    }
+
+    /// <summary>Under the crosshair: why the hand weapon holds its fire at the enemy it rests on.</summary>
+    public static AutoFireHint FireHint(Transform root)
+    {
+        var plate = Widgets.Box("AutoFireHint", root, new Vector2(300f, 40f), new Vector2(0f, -78f), UiPalette.Shade);
+        var text = Widgets.Label("Text", plate.Transform, "", 26, new Vector2(300f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Accent);
+        plate.GameObject.SetActive(false);
+        var hint = root.GameObject.AddComponent<AutoFireHint>();
+        hint.hint = text;
+        hint.holder = plate.GameObject;
+        hint.enemyLayerMask = (1 << GameLayers.Enemy) | (1 << GameLayers.EnemyHitbox);
+        return hint;
     }
 
     /// <summary>The call back to the fight while the hero is out of bounds.</summary>

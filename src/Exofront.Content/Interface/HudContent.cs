@@ -29,7 +29,7 @@ public static class HudContent
     public static InGameController Build(Transform? parent = null)
     {
         var root = parent != null ? Widgets.Stretch(Name, parent) : new GameObject(Name, typeof(RectTransform));
-        if (parent == null) root.AddComponent<Canvas>();
+        if (parent == null) ScreenPins.FitWholeReference(root.AddComponent<Canvas>());
         root.Tag = Name;
         Widgets.Group(root, interactable: false);
         var hud = root.AddComponent<InGameController>();
@@ -37,10 +37,13 @@ public static class HudContent
 
         hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
         HudAlerts.Crosshair(t);
+        HudMarker.Build(t);
+        HudAlerts.FireHint(t);
+        HudRadar.Build(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
-        hud.npcsStatsHolder = Widgets.Rect("NpcStatsHolder", t, HudTemplates.NpcPanelSize, new Vector2(710f, 330f)).Transform;
+        hud.npcsStatsHolder = ScreenPins.Pin(Widgets.Rect("NpcStatsHolder", t, HudTemplates.NpcPanelSize, new Vector2(710f, 330f)), ScreenPins.TopRight).Transform;
         HudButtons.Build(hud, t);
         hud.panelGetBackToFight = HudAlerts.GetBackToFight(t);
         HudTutorial.Build(hud, t);
@@ -49,6 +52,10 @@ public static class HudContent
         // The pause dialog sits over everything else of the HUD and blocks touches while it is in.
         var pause = PopupsPause.BuildPanel(t, PauseButtonPosition);
         hud.pausePanel = pause.pausePanel;
+        ScreenPins.Pin(pause.GameObject, ScreenPins.TopRight);
+        HudWidgets.Hint(pause.Transform, PlayAction.Pause, new Vector2(104f, 22f), new Vector2(0f, -42f), 16);
+        // It waits above the top edge of any screen shape, never peeking in on a taller one.
+        if (hud.pausePanel != null) ScreenPins.Pin(hud.pausePanel, ScreenPins.Top);
         // The panel shows while the rest of the HUD is faded out for the pause.
         if (hud.pausePanel != null) Widgets.Group(hud.pausePanel).IgnoreParentGroups = true;
         return hud;

@@ -9,7 +9,7 @@ internal static class HudPanels
 {
     public static void PlayerPanel(InGameController hud, Transform root)
     {
-        var panel = Widgets.Panel("PlayerPanel", root, new Vector2(560f, 170f), new Vector2(-660f, 435f)).Transform;
+        var panel = ScreenPins.Pin(Widgets.Panel("PlayerPanel", root, new Vector2(560f, 170f), new Vector2(-660f, 435f)), ScreenPins.TopLeft).Transform;
         var badge = Widgets.Panel("LevelBadge", panel, new Vector2(140f, 140f), new Vector2(-195f, 0f)).Transform;
         HudWidgets.Caption("LevelLabel", badge, "等级", new Vector2(130f, 34f), new Vector2(0f, 44f), 26, TextAnchor.MiddleCenter);
         hud.xpText = Widgets.Label("XpText", badge, "1", 76, new Vector2(130f, 90f), new Vector2(0f, -14f), TextAnchor.MiddleCenter, UiPalette.Accent);
@@ -23,7 +23,7 @@ internal static class HudPanels
         hud.xpValues = Widgets.Label("XpValues", panel, "", 26, new Vector2(260f, 34f), new Vector2(130f, -36f), TextAnchor.MiddleRight, UiPalette.TextDim);
         hud.xpSlider = HudWidgets.Meter("XpSlider", panel, new Vector2(380f, 16f), new Vector2(75f, -64f), UiPalette.Accent);
 
-        var mission = Widgets.Panel("MissionPanel", root, new Vector2(170f, 110f), new Vector2(700f, 470f)).Transform;
+        var mission = ScreenPins.Pin(Widgets.Panel("MissionPanel", root, new Vector2(170f, 110f), new Vector2(700f, 470f)), ScreenPins.TopRight).Transform;
         HudWidgets.Caption("MissionLabel", mission, "MISSION", new Vector2(160f, 30f), new Vector2(0f, 30f), 22, TextAnchor.MiddleCenter);
         hud.missionText = Widgets.Label("MissionText", mission, "1", 56, new Vector2(160f, 70f), new Vector2(0f, -14f), TextAnchor.MiddleCenter);
     }
@@ -34,7 +34,7 @@ internal static class HudPanels
         var lines = Math.Max(mission?.objectives.Length ?? 1, 1);
         var height = 66f + InGameController.ObjectiveLineStep * lines;
         var top = 340f;
-        var panel = Widgets.Panel("ObjectivesPanel", root, new Vector2(560f, height), new Vector2(-660f, top - height / 2f)).Transform;
+        var panel = ScreenPins.Pin(Widgets.Panel("ObjectivesPanel", root, new Vector2(560f, height), new Vector2(-660f, top - height / 2f)), ScreenPins.TopLeft).Transform;
         HudWidgets.Caption("Title", panel, "OBJECTIVES", new Vector2(520f, 30f), new Vector2(0f, height / 2f - 22f), 22);
         hud.doneObjectiveColor = UiPalette.TextDim;
         hud.currentObjectiveColor = UiPalette.Accent;
@@ -48,7 +48,7 @@ internal static class HudPanels
         }
         var sideHeight = 60f + InGameController.SecondaryLineStep * tasks;
         var sideTop = top - height - 12f;
-        var side = Widgets.Panel("SecondaryObjectivePanel", root, new Vector2(560f, sideHeight), new Vector2(-660f, sideTop - sideHeight / 2f));
+        var side = ScreenPins.Pin(Widgets.Panel("SecondaryObjectivePanel", root, new Vector2(560f, sideHeight), new Vector2(-660f, sideTop - sideHeight / 2f)), ScreenPins.TopLeft);
         HudWidgets.Caption("Title", side.Transform, "SIDE TASKS", new Vector2(520f, 28f), new Vector2(0f, sideHeight / 2f - 20f), 20);
         hud.secondaryObjectiveContainer = Widgets.Rect("SecondaryObjectiveContainer", side.Transform, HudTemplates.SecondaryLineSize, new Vector2(0f, sideHeight / 2f - 60f)).Transform;
         hud.secondaryObjectivePanel = side;
@@ -57,17 +57,17 @@ internal static class HudPanels
 
     public static void TopCentre(InGameController hud, Transform root)
     {
-        var boss = Widgets.Panel("BossUI", root, new Vector2(660f, 88f), new Vector2(0f, 486f));
+        var boss = ScreenPins.Pin(Widgets.Panel("BossUI", root, new Vector2(660f, 88f), new Vector2(0f, 486f)), ScreenPins.Top);
         Widgets.Label("BossName", boss.Transform, "", 30, new Vector2(620f, 40f), new Vector2(0f, 18f), TextAnchor.MiddleCenter, HudPalette.Danger);
         HudWidgets.Meter("BossLife", boss.Transform, new Vector2(620f, 22f), new Vector2(0f, -20f), HudPalette.Danger).Value = 1f;
         hud.bossUI = boss;
         boss.SetActive(false);
 
-        var banner = Widgets.Panel("WaveBanner", root, new Vector2(680f, 110f), new Vector2(0f, 366f));
+        var banner = ScreenPins.Pin(Widgets.Panel("WaveBanner", root, new Vector2(680f, 110f), new Vector2(0f, 366f)), ScreenPins.Top);
         hud.infoText = Widgets.Label("InfoText", banner.Transform, "", 60, new Vector2(650f, 100f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Accent);
         hud.infoTextHolder = banner;
 
-        var timer = Widgets.Panel("DefendTimer", root, new Vector2(300f, 124f), new Vector2(0f, 238f));
+        var timer = ScreenPins.Pin(Widgets.Panel("DefendTimer", root, new Vector2(300f, 124f), new Vector2(0f, 238f)), ScreenPins.Top);
         HudWidgets.Caption("TimerLabel", timer.Transform, "TIME LEFT", new Vector2(280f, 30f), new Vector2(0f, 40f), 22, TextAnchor.MiddleCenter);
         hud.defendTimerLabel = Widgets.Label("DefendTimerText", timer.Transform, "", 72, new Vector2(280f, 84f), new Vector2(0f, -12f), TextAnchor.MiddleCenter);
         hud.defendTimerHolder = timer;

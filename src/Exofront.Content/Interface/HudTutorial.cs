@@ -14,24 +14,41 @@ public static class HudTutorial
 {
     public const string NextButtonName = "NextButton_TutorialPanel";
 
-    /// <summary>What each step asks of the player, in order.</summary>
-    public static readonly string[] Steps =
+    /// <summary>What each step asks of the player, in order, in the words of each device: keyboard and mouse, gamepad, touch.</summary>
+    public static readonly (string KeyboardMouse, string Gamepad, string Touch)[] Steps =
     [
-        "Welcome, pilot. Your suit is ready: follow the steps to learn it.",
-        "MOVE: use the left stick to walk to the marker.",
-        "AIM: drag on the right of the screen to look around. Enemies under the crosshair are fired at.",
-        "An enemy machine is close. Get near to wake it, then destroy it.",
-        "SHOULDER WEAPON: press its button for a burst. It needs time to cool down.",
-        "Pick up the damage boosts the enemies drop.",
-        "FLY: hold the fly button to take off, release it to glide down.",
-        "ITEMS: choose an item in the strip with the arrows, then use it.",
-        "ULTIMATE: call an air strike on everything in front of you.",
-        "Keep your items for the hard fights.",
-        "Training complete. Good luck out there.",
+        Same("Welcome, pilot. Your suit is ready: follow the steps to learn it."),
+        ("MOVE: walk to the marker with W A S D.",
+            "MOVE: walk to the marker with the left stick.",
+            "MOVE: use the left stick to walk to the marker."),
+        ("AIM: click the view, then move the mouse to look around. Your gun fires by itself at an enemy under the crosshair.",
+            "AIM: look around with the right stick. Your gun fires by itself at an enemy under the crosshair.",
+            "AIM: drag on the right of the screen to look around. Enemies under the crosshair are fired at."),
+        Same("An enemy machine is close. Get near to wake it, then destroy it."),
+        ("SHOULDER WEAPON: right-click for a burst. It needs time to cool down.",
+            "SHOULDER WEAPON: pull LT for a burst. It needs time to cool down.",
+            "SHOULDER WEAPON: press its button for a burst. It needs time to cool down."),
+        Same("Pick up the damage boosts the enemies drop."),
+        ("FLY: hold Space to take off, release it to glide down.",
+            "FLY: hold A to take off, release it to glide down.",
+            "FLY: hold the fly button to take off, release it to glide down."),
+        ("ITEMS: choose an item with the mouse wheel, then press Tab to use it.",
+            "ITEMS: choose an item with LB and RB, then press X to use it.",
+            "ITEMS: choose an item in the strip with the arrows, then use it."),
+        ("ULTIMATE: press Q to call an air strike on everything in front of you.",
+            "ULTIMATE: press Y to call an air strike on everything in front of you.",
+            "ULTIMATE: press its button to call an air strike on everything in front of you."),
+        Same("Keep your items for the hard fights."),
+        Same("Training complete. Good luck out there."),
     ];
 
-    private static readonly Vector2 PanelSize = new(940f, 190f);
-    private static readonly Vector2 PanelPosition = new(80f, 540f - 20f - 95f);
+    /// <summary>The panel that carries the skip offer: the first one a player sees (the welcome gives way on the first frame).</summary>
+    public const int SkipPanel = 1;
+
+    private static (string, string, string) Same(string text) => (text, text, text);
+
+    private static readonly Vector2 PanelSize = new(920f, 190f);
+    private static readonly Vector2 PanelPosition = new(90f, 540f - 20f - 95f);
 
     public static void Build(InGameController hud, Transform root)
     {
@@ -40,13 +57,23 @@ public static class HudTutorial
         for (var i = 0; i < steps.Length; i++)
         {
             // Along the top, between the objective list and the mission number, clear of the fight.
-            var panel = Widgets.Panel("TutorialStep" + i.ToString(CultureInfo.InvariantCulture), holder.Transform, PanelSize, PanelPosition);
+            var panel = ScreenPins.Pin(Widgets.Panel("TutorialStep" + i.ToString(CultureInfo.InvariantCulture), holder.Transform, PanelSize, PanelPosition), ScreenPins.Top);
             panel.GetComponent<Image>()!.Color = UiPalette.Accent;
-            var count = (i + 1).ToString(CultureInfo.InvariantCulture) + "/" + Steps.Length.ToString(CultureInfo.InvariantCulture);
-            Widgets.Label("Title", panel.Transform, "TRAINING " + count, 26, new Vector2(PanelSize.X - 60f, 34f), new Vector2(0f, 66f), TextAnchor.MiddleLeft, UiPalette.Accent);
-            Widgets.Label("Text", panel.Transform, Steps[i], 32, new Vector2(PanelSize.X - 320f, 110f), new Vector2(-130f, -14f), TextAnchor.MiddleLeft);
+            // Counted from the first panel a player reads; the welcome is the training's cover.
+            var count = i == 0 ? "" : " " + i.ToString(CultureInfo.InvariantCulture) + "/" + (Steps.Length - 1).ToString(CultureInfo.InvariantCulture);
+            Widgets.Label("Title", panel.Transform, "TRAINING" + count, 26, new Vector2(PanelSize.X - 60f, 34f), new Vector2(0f, 66f), TextAnchor.MiddleLeft, UiPalette.Accent);
+            var text = Widgets.Label("Text", panel.Transform, Steps[i].Touch, 30, new Vector2(PanelSize.X - 320f, 120f), new Vector2(-130f, -14f), TextAnchor.MiddleLeft);
+            var words = text.GameObject.AddComponent<DeviceText>();
+            words.text = text;
+            words.Set(Steps[i].KeyboardMouse, Steps[i].Gamepad, Steps[i].Touch);
             var last = i == steps.Length - 1;
             Widgets.Button(last ? InGameController.CloseTutorialButtonName : NextButtonName, panel.Transform, last ? "CLOSE" : "NEXT", new Vector2(200f, 80f), new Vector2(PanelSize.X * 0.5f - 130f, -40f), UiPalette.Accent, 36);
+            if (i == SkipPanel)
+            {
+                // Shown by the training only when it offers the skip.
+                var skip = Widgets.Button(TutorialController.SkipButtonName, panel.Transform, "SKIP TRAINING", new Vector2(200f, 54f), new Vector2(PanelSize.X * 0.5f - 130f, 48f), PopupsContent.Quiet, 24);
+                skip.GameObject.SetActive(false);
+            }
             panel.SetActive(false);
             steps[i] = panel;
         }

@@ -71,7 +71,7 @@ public static class HudWidgets
         var face = Widgets.Stretch("Fill", go.Transform, UiPalette.EdgeWidth * 1.5f).AddComponent<Image>();
         face.Color = HudPalette.Face;
         face.RaycastTarget = false;
-        Widgets.Label("Label", go.Transform, label, fontSize, new Vector2(size.X - 8f, fontSize + 12f), new Vector2(0f, labelY), TextAnchor.MiddleCenter, UiPalette.Accent);
+        var caption = Widgets.Label("Label", go.Transform, label, fontSize, new Vector2(size.X - 8f, fontSize + 12f), new Vector2(0f, labelY), TextAnchor.MiddleCenter, UiPalette.Accent);
         var icon = Widgets.Box("Icon", go.Transform, size * 0.6f, Vector2.Zero, new Color(1f, 1f, 1f, 0f));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
@@ -85,8 +85,21 @@ public static class HudWidgets
         colors.DisabledColor = new Color(0.4f, 0.4f, 0.45f, 0.7f);
         button.Colors = colors;
         go.AddComponent<ButtonTrigger>().pressedButton = !holdType;
-        AddLock(button, size);
+        AddLock(button, size).buttonLabel = caption;
         return button;
+    }
+
+    /// <summary>
+    /// The key or pad button for <paramref name="action"/>, small and dim, following the device in
+    /// use; nothing for touch, where the on-screen control is the control.
+    /// </summary>
+    public static Text Hint(Transform parent, PlayAction action, Vector2 size, Vector2 position, int fontSize = 20)
+    {
+        var text = Widgets.Label("Hint", parent, "", fontSize, size, position, TextAnchor.MiddleCenter, UiPalette.TextDim);
+        var words = text.GameObject.AddComponent<DeviceText>();
+        words.text = text;
+        words.Set(ControlPrompts.KeyboardMouse(action), ControlPrompts.Gamepad(action), "");
+        return text;
     }
 
     /// <summary>The shrinking shade and the countdown shown over a locked button.</summary>

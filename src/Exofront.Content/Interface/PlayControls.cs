@@ -23,6 +23,12 @@ public static class PlayControls
     {
         var pad = Widgets.Box(TouchPadName, hud, TouchPadSize, TouchPadPosition, new Color(1f, 1f, 1f, 0f));
         pad.GameObject.AddComponent<TouchPad>();
+        // The right half of whatever screen shape, not a fixed 16:9 half.
+        var padRect = (RectTransform)pad.Transform;
+        padRect.AnchorMin = new Vector2(0.5f, 0f);
+        padRect.AnchorMax = Vector2.One;
+        padRect.SizeDelta = Vector2.Zero;
+        padRect.AnchoredPosition = Vector2.Zero;
         pad.Transform.SetAsFirstSibling();
 
         // A pale ring round a dark well, and a round thumb: the stick reads as a stick.
@@ -34,6 +40,7 @@ public static class PlayControls
         var thumb = Widgets.Box("Thumb", stick.Transform, JoystickSize * 0.42f, Vector2.Zero, new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.7f));
         thumb.Round = true;
         thumb.RaycastTarget = false;
+        ScreenPins.Pin(stick, ScreenPins.BottomLeft);
         var joystick = stick.GameObject.AddComponent<VirtualJoystick>();
         joystick.Thumb = (RectTransform)thumb.Transform;
         stick.Transform.SetSiblingIndex(1);

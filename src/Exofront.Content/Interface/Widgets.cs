@@ -109,8 +109,15 @@ public static class Widgets
         colors.DisabledColor = new Color(0.45f, 0.45f, 0.45f, 0.6f);
         button.Colors = colors;
         go.AddComponent<ButtonTrigger>().pressedButton = !holdType;
-        Label("Label", go.Transform, label, fontSize, size, Vector2.Zero, TextAnchor.MiddleCenter, new Color(0.06f, 0.07f, 0.09f));
+        Label("Label", go.Transform, label, fontSize, size, Vector2.Zero, TextAnchor.MiddleCenter, InkFor(image.Color));
         return button;
+    }
+
+    /// <summary>Dark ink on a light face, light ink on a dark one, so a label always reads.</summary>
+    public static Color InkFor(Color face)
+    {
+        var luminance = 0.2126f * face.r + 0.7152f * face.g + 0.0722f * face.b;
+        return luminance < 0.45f ? UiPalette.Text : new Color(0.06f, 0.07f, 0.09f);
     }
 
     /// <summary>A horizontal bar: a dark track with an edge and a filled accent picture as child "Fill" (returned).</summary>

@@ -17,6 +17,9 @@ internal static class ArenaFlow
     private static readonly Color BarrierGlow = new(1f, 0.35f, 0.15f);
     private static readonly EnemyType[] s_groupKinds = [EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.Humanoid1, EnemyType.SpiderFlame];
 
+    // The training's guards come lightest first: a rifleman and a cannon walker before the shotgun and the flamer.
+    private static readonly EnemyType[] s_trainingGroupKinds = [EnemyType.Humanoid1, EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.SpiderFlame];
+
     // Spawn points sit in the far half of a zone, away from where the hero comes in.
     private static readonly Vector3[] s_spawnSpots = [new(-14f, 0f, 14f), new(14f, 0f, 14f), new(-15f, 0f, 3f), new(15f, 0f, 3f)];
 
@@ -26,7 +29,7 @@ internal static class ArenaFlow
         layout.playerStart = start.Transform;
         WarZones(root, layout, plan.Zones, waves);
         Checkpoints(root, layout, plan);
-        Groups(root, layout, plan);
+        Groups(root, layout, plan, tutorial);
         Transitions(root, plan.Zones, doubles);
         OutOfBounds(root, plan.Zones, tutorial);
     }
@@ -111,7 +114,13 @@ internal static class ArenaFlow
         return go;
     }
 
-    private static void Groups(Transform root, LevelLayout layout, LevelPlan plan)
+    /// <summary>
+    /// Guards per pre-placed group. The training mission starts small and grows (2, 3, then 4),
+    /// so a newcomer's first fight is one they can win while still learning the controls.
+    /// </summary>
+    public static int GroupSize(bool tutorial, int group) => tutorial ? Math.Min(4, 2 + group) : 4;
+
+    private static void Groups(Transform root, LevelLayout layout, LevelPlan plan, bool tutorial)
     {
         var holder = LevelKit.Node("DeployedGroups", root, Vector3.Zero).Transform;
         layout.deployedGroups = holder;
@@ -119,14 +128,16 @@ internal static class ArenaFlow
         {
             var c = ArenaGeometry.ZoneCenter(plan.GroupZones[g]);
             var group = LevelKit.Node("Group " + g, holder, c).Transform;
-            for (var e = 0; e < 4; e++)
+            var size = GroupSize(tutorial, g);
+            for (var e = 0; e < size; e++)
             {
-                var kind = s_groupKinds[(g + e) % s_groupKinds.Length];
+                var kinds = tutorial ? s_trainingGroupKinds : s_groupKinds;
+                var kind = kinds[(g + e) % kinds.Length];
                 var enemy = EnemyTemplates.Build(kind);
                 enemy.Name = "Guard " + g + "." + e;
                 enemy.Transform.SetParent(group, false);
                 // Behind the far row of cover, facing the way the hero comes in.
-                enemy.Transform.LocalPosition = new Vector3(-9f + e * 6f, 0f, 12.5f);
+                enemy.Transform.LocalPosition = new Vector3(-3f * (size - 1) + e * 6f, 0f, 12.5f);
                 enemy.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
                 enemy.GetComponent<GenericEnemy>()!.preSpawned = true;
             }

@@ -46,13 +46,18 @@ public static class GameLevels
         return root;
     }
 
-    /// <summary>Waves that grow in size and level through the mission, each drawing on a few kinds.</summary>
+    /// <summary>
+    /// Waves that grow in size and level through the mission, each drawing on a few kinds. The
+    /// training mission's waves start at two enemies and grow by one, with two at a time on the field
+    /// at first, so its difficulty climbs from gentle instead of starting where later missions do.
+    /// </summary>
     public static Wave[] Waves(int missionIndex)
     {
+        var training = missionIndex == 0;
         var waves = new Wave[WavesPerLevel];
         for (var w = 0; w < waves.Length; w++)
         {
-            var count = 4 + 2 * w;
+            var count = training ? 2 + w : 4 + 2 * w;
             var enemies = new EnemyOnWave[count];
             for (var e = 0; e < count; e++)
             {
@@ -64,7 +69,7 @@ public static class GameLevels
             }
             waves[w] = new Wave
             {
-                numberOfActiveEnemyPerWave = 3 + w / 2,
+                numberOfActiveEnemyPerWave = training ? 2 + w / 3 : 3 + w / 2,
                 secondsBetweenEnemiesMin = 1f,
                 secondsBetweenEnemiesMax = 2.5f,
                 enemyOnWaves = enemies,

@@ -54,7 +54,7 @@ public static class StageScenes
         // The stage's own interface root: the HUD lives in it, and popups opened during the mission
         // sit on it and go with the scene.
         var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
+        ScreenPins.FitWholeReference(canvas.AddComponent<Canvas>());
         var hud = HudContent.Build(canvas.Transform);
         TutorialContent.Build(hud);
 

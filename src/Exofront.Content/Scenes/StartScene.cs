@@ -37,7 +37,7 @@ public static class StartScene
         new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
         // The cover's overlay is drawn above the main one and stays while scenes change under it.
         var loading = new GameObject("LoadingCanvas", typeof(RectTransform));
-        loading.AddComponent<Canvas>().SortingOrder = 10;
+        ScreenPins.FitWholeReference(loading.AddComponent<Canvas>()).SortingOrder = 10;
         GameObject.DontDestroyOnLoad(loading);
     }
 }

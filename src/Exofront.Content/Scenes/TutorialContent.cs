@@ -17,6 +17,7 @@ public static class TutorialContent
         tutorial.inventoryButton = Descendant(hud.Transform, InGameController.InventoryButtonName);
         tutorial.joystick = Descendant(hud.Transform, PlayControls.JoystickName);
         tutorial.touchpad = Descendant(hud.Transform, PlayControls.TouchPadName);
+        tutorial.skipButton = Descendant(hud.Transform, TutorialController.SkipButtonName);
         return tutorial;
     }
 

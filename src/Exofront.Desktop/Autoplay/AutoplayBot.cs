@@ -21,6 +21,7 @@ public sealed class AutoplayBot : WorldSystem
     // Whatever the tutorial or a pause shows in the way of play is answered with these, in order.
     private static readonly string[] InterruptionButtons =
     [
+        TutorialController.SkipButtonName,
         "NextButton_TutorialPanel",
         InGameController.CloseTutorialButtonName,
         PausePopupController.ResumeButtonName,

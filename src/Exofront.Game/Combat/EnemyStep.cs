@@ -166,7 +166,7 @@ public partial class GenericEnemy
     public virtual void ShootPrimaryWeapon(float distanceToTarget)
     {
         LookAtTarget();
-        if (!canShoot) return;
+        if (!canShoot || holdFire) return;
         if (!enemyProperties.primaryWeapon.FireInRange(distanceToTarget)) ResetLookAtTarget();
     }
 
@@ -174,6 +174,7 @@ public partial class GenericEnemy
     public virtual void ShootSecondaryWeapon(float distanceToTarget)
     {
         LookAtTarget();
+        if (holdFire) return;
         if (!enemyProperties.secondaryWeapon.FireInRange(distanceToTarget)) ResetLookAtTarget();
     }
 

@@ -331,5 +331,15 @@ public partial class GenericEnemy : Behaviour
 
     public void TriggerEnemyDeathEvent() => onEnemyDeath?.Invoke(this);
 
-    public static void ResetStatics() => onEnemyDeath = null;
+    /// <summary>
+    /// While true no enemy fires (they still turn to aim): the training holds them back while it
+    /// teaches moving and aiming, so a newcomer learns the controls before the first shot lands.
+    /// </summary>
+    public static bool holdFire;
+
+    public static void ResetStatics()
+    {
+        onEnemyDeath = null;
+        holdFire = false;
+    }
 }

@@ -21,6 +21,7 @@ public static class GameStatics
         PlayerControllerNew.ResetDamageStatics();
         SkinController.ResetStatics();
         UpgradeScreenController.ResetStatics();
+        TutorialController.ResetStatics();
         Analytics.Reset();
     }
 }

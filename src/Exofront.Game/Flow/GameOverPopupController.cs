@@ -104,7 +104,8 @@ public class GameOverPopupController : GenericPopup
         if (name == RestartButtonName) RestartButton();
         if (name == MenuButtonName) MenuButton();
         if (name == RewardedButtonName) RewardedButton();
-        // The leaderboard button does nothing here; the popup stays open.
+        // The leaderboard opens over the popup, which stays open under it.
+        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameController.current != null ? GameController.current.GetGameStatus() : null));
     }
 
     /// <summary>On to the next mission after a win (the record already points at it), or the same one again after a loss.</summary>

@@ -43,6 +43,7 @@ public class PausePopupController : GenericPopup
         if (name == ResumeButtonName) ResumeButton();
         if (name == RestartButtonName) PopupFlow.AskExit(inGameController, quit: false);
         if (name == MenuButtonName) PopupFlow.AskExit(inGameController, quit: true);
+        if (name == LeaderboardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(gameStatus));
     }
 
     public void ResumeButton()

@@ -18,6 +18,9 @@ public class InGameButtonLock : Behaviour
     /// <summary>Whole seconds left, shown only while locked.</summary>
     public Text? cooldownText;
 
+    /// <summary>The button's own label, hidden while the countdown takes its place.</summary>
+    public Text? buttonLabel;
+
     private bool _locked;
     private float _until;
     private float _duration;
@@ -44,6 +47,7 @@ public class InGameButtonLock : Behaviour
         _shownSeconds = -1;
         if (cooldownImage != null) cooldownImage.GameObject.SetActive(true);
         if (cooldownText != null) cooldownText.GameObject.SetActive(true);
+        if (buttonLabel != null && cooldownText != null) buttonLabel.GameObject.SetActive(false);
         Show(seconds);
         Enabled = true;
     }
@@ -81,5 +85,6 @@ public class InGameButtonLock : Behaviour
     {
         if (cooldownImage != null) cooldownImage.GameObject.SetActive(false);
         if (cooldownText != null) cooldownText.GameObject.SetActive(false);
+        if (buttonLabel != null) buttonLabel.GameObject.SetActive(true);
     }
 }

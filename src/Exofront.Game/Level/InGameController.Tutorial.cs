@@ -33,6 +33,17 @@ public partial class InGameController
         ActivateTutorialsPanel();
     }
 
+    /// <summary>The player skipped the training; its panels stay hidden however the steps move on.</summary>
+    public bool tutorialSkipped;
+
+    /// <summary>Puts the training's panels away for good and brings every held-back control out.</summary>
+    public void SkipTutorial()
+    {
+        tutorialSkipped = true;
+        if (tutorialProperties.tutorialPanel != null) tutorialProperties.tutorialPanel.SetActive(false);
+        ShowTutorialHeldControls(true);
+    }
+
     /// <summary>Hides the tutorial and writes the record.</summary>
     public void CloseTutorial()
     {

@@ -25,7 +25,9 @@ public partial class LevelController
     {
         if (PlayerControllerNew != null) PlayerControllerNew.invincible = true;
         gameWon = true;
-        World.Current.GetSystem<RatingPrompt>().ShowRatingPrompt();
+        var rating = World.Current.GetSystem<RatingPrompt>();
+        rating.NoteMissionWon();
+        rating.ShowRatingPrompt();
         var saves = Saves;
         if (saves.highScore < scorePerLevel) saves.highScore = scorePerLevel;
         saves.currentObjective = 0;

@@ -14,6 +14,18 @@ public partial class TutorialController : Behaviour
     /// <summary>Name the step panels' NEXT buttons report to the button hub.</summary>
     public const string NextButtonName = "NextButton_TutorialPanel";
 
+    /// <summary>Name of the first panel's SKIP button, offered on a replay after a loss.</summary>
+    public const string SkipButtonName = "SkipButton_TutorialPanel";
+
+    /// <summary>Steps before this one teach moving and aiming: no enemy fires while they run.</summary>
+    public const int EnemiesFireStep = 3;
+
+    /// <summary>
+    /// The training was lost (the hero died in it) earlier in this run: the next time it starts,
+    /// a player who has already clicked through it is offered the skip.
+    /// </summary>
+    public static bool trainingLost;
+
     /// <summary>HUD controls the training hides, shows or highlights.</summary>
     public GameObject? inventoryButton;
     public GameObject? secondaryButton;
@@ -36,6 +48,15 @@ public partial class TutorialController : Behaviour
     /// <summary>The hero, looked up when the training starts.</summary>
     public GameObject? player;
 
+    /// <summary>The SKIP button on the first panel; shown only when the skip is offered.</summary>
+    public GameObject? skipButton;
+
+    /// <summary>This run of the training offers the skip (after a loss, or when it was finished before).</summary>
+    public bool skipOffered;
+
+    /// <summary>The player skipped the training: its panels stay away and every control is out.</summary>
+    public bool skipped;
+
     private bool _listening;
     private bool _running;
 
@@ -50,6 +71,7 @@ public partial class TutorialController : Behaviour
         if (_listening) return;
         _listening = true;
         ButtonsController.onButtonDown += HandleonButtonDown;
+        PlayerControllerNew.onPlayerDeath += HandleonPlayerDeath;
     }
 
     protected override void OnDisable()
@@ -57,6 +79,9 @@ public partial class TutorialController : Behaviour
         if (!_listening) return;
         _listening = false;
         ButtonsController.onButtonDown -= HandleonButtonDown;
+        PlayerControllerNew.onPlayerDeath -= HandleonPlayerDeath;
+        // The hold on enemy fire belongs to this training only.
+        GenericEnemy.holdFire = false;
     }
 
     protected override void Start()
@@ -64,23 +89,46 @@ public partial class TutorialController : Behaviour
         if (coverArrow != null) coverArrow.SetActive(false);
         if (arrow != null) arrow.SetActive(false);
         inGameController ??= GameObject.FindObjectOfType<InGameController>();
+        if (skipButton != null) skipButton.SetActive(false);
         var saves = Saves();
+        var finishedBefore = saves.tutorialSeen;
         // The first mission always runs as the training, also when it is replayed.
         if (saves.currentMission == 0) saves.tutorialSeen = false;
         if (saves.tutorialSeen) return;
         _running = true;
+        skipOffered = trainingLost || finishedBefore;
+        if (skipButton != null) skipButton.SetActive(skipOffered);
         InitializeTutorial();
         NextTutorialStep();
         Debug.Log("INITIALIZE TUTORIAL");
     }
 
-    // PERF: a flag and a step compare per frame.
+    // PERF: a few flags and step compares per frame.
     // The HUD brings its held-back buttons back at step 2 whoever moves it on (the hero's training
     // zones call it directly); the shoulder weapon waits for its own step.
     protected override void LateUpdate()
     {
-        if (!_running || secondaryButton == null || !secondaryButton.ActiveSelf || inGameController == null) return;
-        if (inGameController.tutorialStep < SecondaryShownStep) secondaryButton.SetActive(false);
+        var step = inGameController != null ? inGameController.tutorialStep : 0;
+        GenericEnemy.holdFire = _running && !skipped && step < EnemiesFireStep;
+        if (!_running || skipped || secondaryButton == null || !secondaryButton.ActiveSelf || inGameController == null) return;
+        if (step < SecondaryShownStep) secondaryButton.SetActive(false);
+    }
+
+    /// <summary>
+    /// Ends the training's guidance at once: the panels go, every control comes out and the enemies
+    /// are free to fire. The step counter still runs, so the level's own training steps keep working.
+    /// </summary>
+    public void SkipTraining()
+    {
+        if (!_running || skipped) return;
+        skipped = true;
+        StopAllCoroutines();
+        SetPicture(secondaryButton, Color.White);
+        if (touchpad != null) touchpad.SetActive(true);
+        if (secondaryButton != null) secondaryButton.SetActive(true);
+        if (inGameController != null) inGameController.SkipTutorial();
+        GenericEnemy.holdFire = false;
+        Debug.Log("TUTORIAL SKIPPED");
     }
 
     public void InitializeTutorial()
@@ -97,7 +145,15 @@ public partial class TutorialController : Behaviour
     private void HandleonButtonDown(GameObject button)
     {
         if (button.Name == NextButtonName) NextTutorialStep();
+        if (button.Name == SkipButtonName) SkipTraining();
     }
+
+    private void HandleonPlayerDeath()
+    {
+        if (_running) trainingLost = true;
+    }
+
+    public static void ResetStatics() => trainingLost = false;
 
     private GameSaves Saves()
     {

@@ -50,8 +50,11 @@ public partial class TitleScreenController : GenericInterfaceController
     /// <summary>The side menu's local x at start: its hidden place.</summary>
     public float menuPanelInitialXPos;
 
-    /// <summary>The consent choice pending in the consent panel.</summary>
-    public bool consent = true;
+    /// <summary>
+    /// The consent choice pending in the consent panel. It starts unticked: personalised ads are
+    /// something a player opts into, not out of. The record's own default is left as it is.
+    /// </summary>
+    public bool consent;
 
     // Layout of the slides (local coordinates in the panels' parents).
     public float bottomMenuPanelShownY, bottomMenuPanelHiddenY;

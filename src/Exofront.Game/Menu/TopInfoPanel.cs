@@ -31,6 +31,12 @@ public class TopInfoPanel : Behaviour
     /// <summary>The back button's local x before it slid in: its hidden place.</summary>
     public float backButtonPosition;
 
+    // The hidden place is taken once, where the button waits when the strip starts. Taken again at
+    // each slide-in it would be wrong whenever the button was already in or on its way, and before
+    // the first slide-in it would be 0: a slide out then parked the button mid-strip, under the
+    // experience bar.
+    private bool _hiddenPlaceTaken;
+
     /// <summary>Local x the back button slides to.</summary>
     public float backButtonShownX;
 
@@ -48,6 +54,7 @@ public class TopInfoPanel : Behaviour
         var game = GameController.current;
         gameStatus = game != null ? game.GetGameStatus() : null;
         UpdateMoney();
+        TakeHiddenPlace();
         if (backButton != null) backButton.OnClick.AddListener(BackButtonWasPressed);
         CheckSkillPointsIndicator();
         UpdateGooglePlayImageAndName();
@@ -111,8 +118,15 @@ public class TopInfoPanel : Behaviour
         MenuSlides.SetInteractable(backButton, true);
         MenuSlides.SetActive(selectButtons, true);
         if (backButton == null) return;
-        backButtonPosition = backButton.Transform.LocalPosition.X;
+        TakeHiddenPlace();
         MenuSlides.MoveLocal(backButton.GameObject, true, backButtonShownX, timeForTween);
+    }
+
+    private void TakeHiddenPlace()
+    {
+        if (_hiddenPlaceTaken || backButton == null) return;
+        _hiddenPlaceTaken = true;
+        backButtonPosition = backButton.Transform.LocalPosition.X;
     }
 
     public void BackButtonOutScene()
@@ -120,6 +134,7 @@ public class TopInfoPanel : Behaviour
         MenuSlides.SetInteractable(backButton, false);
         MenuSlides.SetActive(selectButtons, false);
         if (backButton == null) return;
+        TakeHiddenPlace();
         MenuSlides.MoveLocal(backButton.GameObject, true, backButtonPosition, timeForTween);
     }
 
@@ -186,21 +201,7 @@ public class TopInfoPanel : Behaviour
     }
 
     /// <summary>Opens the leaderboard view with the record's best scores.</summary>
-    public void LeaderboardButton()
-    {
-        var saves = gameStatus?.gameSaves;
-        var entries = new List<LeaderboardEntry>();
-        if (saves != null)
-        {
-            entries.Add(new LeaderboardEntry("Best score", saves.highScore));
-            for (var s = 0; s < 5; s++)
-            {
-                if (saves.characterOwned[s] == 0) continue;
-                entries.Add(new LeaderboardEntry("Suit " + (s + 1).ToString(CultureInfo.InvariantCulture) + " experience", TotalExperience(saves, s)));
-            }
-        }
-        World.Current.GetSystem<GameServices>().ShowLeaderboard(entries);
-    }
+    public void LeaderboardButton() => LocalLeaderboard.Show(gameStatus?.gameSaves);
 
     /// <summary>All experience a suit ever earned: every level's threshold reached plus what it holds now.</summary>
     public static float TotalExperience(GameSaves saves, int suit)

@@ -44,7 +44,8 @@ public partial class PlayerControllerNew
 
     /// <summary>
     /// Gives back the health missing toward <paramref name="endValue"/> at 25 points a second.
-    /// The last step may overshoot by less than one frame's gain; pick-ups rely on a full bar.
+    /// The last step gives only what is still missing, so a full bar reads exactly full (a hero
+    /// at 501 of 500 looked broken), and never more than the goal.
     /// </summary>
     public IEnumerator RechargeHpRoutine(float endValue)
     {
@@ -53,9 +54,11 @@ public partial class PlayerControllerNew
         var added = 0f;
         while (added < amount)
         {
-            var step = RechargePerSecond * Time.DeltaTime;
+            var step = MathF.Min(RechargePerSecond * Time.DeltaTime, amount - added);
             added += step;
-            f.life += step;
+            f.life = added >= amount ? MathF.Max(MathF.Min(f.life + step, endValue), f.life) : f.life + step;
+            // Rounding must not leave a finished recharge a hair short of its goal.
+            if (added >= amount && endValue - f.life < 0.01f) f.life = MathF.Max(f.life, endValue);
             TriggerLifeChangedEvent(f.life);
             yield return WaitForEndOfFrame.Instance;
         }

@@ -30,6 +30,9 @@ public partial class PlayerControllerNew
     /// <summary>The hero's marker on the minimap.</summary>
     public Transform? MinimapPlayerObject;
 
+    /// <summary>The ray through the crosshair the targeting casts along; false without a camera.</summary>
+    public bool AimRay(out Ray ray) => CrosshairRay(out ray);
+
     private bool CrosshairRay(out Ray ray)
     {
         if (cameraController != null)
@@ -119,6 +122,7 @@ public partial class PlayerControllerNew
         {
             if (Transform.ChildCount > 0) cameraController.Anchor = Transform.GetChild(0);
             cameraController.TurnRate = s_turnRate;
+            cameraController.DirectTurnRate = s_mouseTurnRate;
         }
         characterController = GetComponent<CharacterLocomotion>();
         inventory = GetComponent<CharacterInventory>();

@@ -24,6 +24,23 @@ internal static class RatingPromptView
     }
 }
 
+/// <summary>What the player is told when a page does not open: the reason and the address, and OK.</summary>
+internal static class LinkNoticeView
+{
+    public const string Name = "LinkNotice";
+
+    public static void Show(World world, string message)
+    {
+        // One notice at a time: a second failure replaces the first.
+        var old = GameObject.Find(Name);
+        if (old != null) Runtime.Object.Destroy(old);
+        var overlay = KitWidgets.Overlay(Name, 45);
+        var panel = KitWidgets.CentredPanel(overlay, new Vector2(900f, 280f));
+        KitWidgets.Label(panel, "Message", message, new Vector2(0f, 40f), new Vector2(840f, 150f), 32);
+        KitWidgets.Button(panel, "OkButton_LinkNotice", "OK", new Vector2(0f, -85f), new Vector2(220f, 76f), KitWidgets.Accent, () => Runtime.Object.Destroy(overlay));
+    }
+}
+
 /// <summary>The game-services stand-in's leaderboard: the local profile's best scores.</summary>
 internal static class LeaderboardView
 {

@@ -4,14 +4,16 @@ namespace Exofront.Kits;
 
 /// <summary>
 /// The store-rating prompt stand-in. The game asks for the prompt whenever it likes; the prompt
-/// decides whether it is due: at most once every three launches (the first time on the third
-/// launch) and never twice in one run. Launches are counted in the settings store, once per run,
-/// when the prompt is first asked for.
+/// decides whether it is due: never before the player has won a mission (asking someone who has
+/// not yet enjoyed a win only earns a poor rating), then at most once every three launches (the
+/// first time on the third launch) and never twice in one run. Launches and the first win are kept
+/// in the settings store; launches are counted once per run, when the prompt is first asked for.
 /// </summary>
 public sealed class RatingPrompt : WorldSystem
 {
     public const string LaunchCountKey = "ratingPromptLaunches";
     public const string ShownAtLaunchKey = "ratingPromptShownAtLaunch";
+    public const string MissionWonKey = "ratingPromptMissionWon";
 
     /// <summary>Launches between two prompts.</summary>
     public const int LaunchesBetweenPrompts = 3;
@@ -36,13 +38,23 @@ public sealed class RatingPrompt : WorldSystem
         }
     }
 
-    /// <summary>True when showing the prompt now keeps to the launch rule.</summary>
+    /// <summary>True once the player has won a mission, in this run or an earlier one.</summary>
+    public bool MissionWon => World.Settings.GetInt(MissionWonKey) > 0;
+
+    /// <summary>The game tells the prompt that a mission was won; kept for later launches.</summary>
+    public void NoteMissionWon()
+    {
+        if (!MissionWon) World.Settings.SetInt(MissionWonKey, 1);
+    }
+
+    /// <summary>True when showing the prompt now keeps to the win and launch rules.</summary>
     public bool IsDue
     {
         get
         {
-            if (ShownThisRun) return false;
+            // Every run that asks counts as a launch, won or not.
             var launch = Launch;
+            if (ShownThisRun || !MissionWon) return false;
             return launch - World.Settings.GetInt(ShownAtLaunchKey) >= LaunchesBetweenPrompts;
         }
     }

@@ -89,8 +89,9 @@ public sealed class RadarSystem : Behaviour
         _widgets.TryGetValue(e, out var w);
         var wantArrow = e.IndicatorVisible && e.IsOffScreen && IndicatorTemplate is not null && IndicatorContainer is not null;
         var wantDot = e.OnMinimap && e.InMinimapRange && MinimapDotTemplate is not null && MinimapContainer is not null;
-        if (wantArrow && (w.Arrow is null || !w.Arrow)) w.Arrow = Spawn(IndicatorTemplate!, IndicatorContainer!);
-        if (wantDot && (w.Dot is null || !w.Dot)) w.Dot = Spawn(MinimapDotTemplate!, MinimapContainer!);
+        if (wantArrow && (w.Arrow is null || !w.Arrow)) w.Arrow = Spawn(IndicatorTemplate!, IndicatorContainer!, Vector2.Zero);
+        // Minimap positions are measured from the minimap's centre.
+        if (wantDot && (w.Dot is null || !w.Dot)) w.Dot = Spawn(MinimapDotTemplate!, MinimapContainer!, new Vector2(0.5f, 0.5f));
         _widgets[e] = w;
         if (w.Arrow is not null && w.Arrow)
         {
@@ -112,13 +113,13 @@ public sealed class RadarSystem : Behaviour
         }
     }
 
-    private static RectTransform? Spawn(GameObject template, RectTransform container)
+    private static RectTransform? Spawn(GameObject template, RectTransform container, Vector2 anchor)
     {
         var copy = Instantiate(template, container, false);
         copy.SetActive(true);
         if (copy.Transform is not RectTransform rt) return null;
-        // Centred on its spot.
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        // Centred on its spot, measured from the anchor.
+        rt.AnchorMin = rt.AnchorMax = anchor;
         rt.Pivot = new Vector2(0.5f, 0.5f);
         return rt;
     }

@@ -30,6 +30,13 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales with the width, 1 with the height, between blends the two.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// How the reference resolution meets the screen: blending width and height, or fitting the
+    /// whole reference rectangle inside the screen (scaled to the smaller side), so a layout
+    /// authored for the reference is never cut and only gains room on a screen of another shape.
+    /// </summary>
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
+
     /// <summary>When false, one reference unit is one pixel.</summary>
     public bool ScaleWithScreenSize = true;
 
@@ -45,6 +52,7 @@ public sealed class Canvas : Behaviour
     public float ComputeScaleFactor(int screenWidth, int screenHeight)
     {
         if (!ScaleWithScreenSize || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screenWidth <= 0 || screenHeight <= 0) return 1f;
+        if (ScaleMode == CanvasScaleMode.Expand) return MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
         var logW = MathF.Log2(screenWidth / ReferenceResolution.X);
         var logH = MathF.Log2(screenHeight / ReferenceResolution.Y);
         return MathF.Pow(2f, logW + (logH - logW) * MathEx.Clamp01(MatchWidthOrHeight));
@@ -81,4 +89,13 @@ public sealed class Canvas : Behaviour
         var centre = new Vector3(w * 0.5f, h * 0.5f, 0f);
         if (rt.Position != centre) rt.Position = centre;
     }
+}
+
+public enum CanvasScaleMode
+{
+    /// <summary>Blend the width and height ratios by <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
+    MatchWidthOrHeight,
+
+    /// <summary>Take the smaller ratio: the whole reference rectangle fits on the screen.</summary>
+    Expand,
 }

@@ -135,6 +135,22 @@ public sealed class HudContentTests : IDisposable
         Assert.Equal(1f, CanvasGroup.EffectiveAlpha(Hud.lifeBar.GameObject));
     }
 
+    [Fact]
+    public void Ranks_in_the_pause_panel_opens_the_leaderboard_of_the_record_over_the_paused_game()
+    {
+        GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
+        GameController.current.GetGameStatus().gameSaves!.highScore = 4321;
+        _world.Step(Frame);
+        ClickAt(GameObject.FindObjectOfType<PauseButton>()!.GameObject);
+        _world.Advance(0.6f, Frame);
+        ClickAt(GameObject.Find("Leaderboard_PausePanel")!);
+
+        var board = GameObject.Find("Leaderboard");
+        Assert.NotNull(board);
+        Assert.Contains(board.GetComponentsInChildren<Text>(), t => t.Value == "4321");
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
     private void ClickAt(GameObject widget)
     {
         var rect = ((RectTransform)widget.Transform).GetScreenRect();

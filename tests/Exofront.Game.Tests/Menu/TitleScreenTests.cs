@@ -113,6 +113,18 @@ public class TitleScreenTests
         Assert.False(next.Title.consentPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void Accepting_the_consent_panel_untouched_opts_out_of_personalised_ads_though_the_record_default_stays()
+    {
+        Assert.True(new GameSaves().consent);
+        using var run = new TitleRun();
+        Assert.False(run.Title.consent);
+        run.Press("AcceptConsentButton_TitleScreen");
+        var saved = new SaveController().LoadData<GameSaves>("GameSaves", run.Folder + "/");
+        Assert.True(saved.consentGiven);
+        Assert.False(saved.consent);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]

@@ -153,4 +153,22 @@ public class HeroHealthTests
         Assert.InRange(Time.TimeScale, 0.99f, 1f);
         Assert.Null(run.Hero.rechargeHpRoutine);
     }
+
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(133.3f)]
+    public void Regeneration_fills_the_bar_exactly_and_never_past_full(float hit)
+    {
+        using var run = new HeroRun(new HeroDesign { SuitLife = 500f, TimeToRegen = 1f });
+        run.Frames(1);
+        run.Hero.Paused = false;
+        run.LookAtWall(true);
+        var highest = 0f;
+        PlayerControllerNew.onLifeChanged += life => highest = MathF.Max(highest, life);
+        run.Hero.TakeDamage(hit);
+        run.Seconds(12f);
+
+        Assert.Equal(500f, run.Fighting.life);
+        Assert.Equal(500f, highest);
+    }
 }

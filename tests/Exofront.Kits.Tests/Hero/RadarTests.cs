@@ -84,7 +84,15 @@ public class RadarTests
         Assert.True(placed.GameObject.ActiveSelf);
         Assert.Equal(enemy.IndicatorPosition, placed.AnchoredPosition);
         var spot = (RectTransform)map.GetChild(0);
-        Assert.Equal(enemy.MinimapPosition, spot.AnchoredPosition);
+        Assert.Equal(enemy.MinimapPosition.X, spot.AnchoredPosition.X, 3);
+        Assert.Equal(enemy.MinimapPosition.Y, spot.AnchoredPosition.Y, 3);
+        // Measured from the minimap's centre, on screen too.
+        var scale = canvas.GetComponent<Canvas>()!.ScaleFactor;
+        var mapRect = map.GetScreenRect();
+        var spotRect = spot.GetScreenRect();
+        var offset = spotRect.Center - mapRect.Center;
+        Assert.Equal(enemy.MinimapPosition.X * scale, offset.X, 1);
+        Assert.Equal(enemy.MinimapPosition.Y * scale, offset.Y, 1);
 
         enemy.Transform.Position = new Vector3(0f, 0f, 10f); // into view: the arrow goes, the dot stays
         w.Frames();

@@ -70,8 +70,49 @@ public class LinkOpenerTests
         Assert.True(world.Log.Contains("couldn't be opened"));
     }
 
+    [Theory]
+    [InlineData("refused", true)]
+    [InlineData("no opener", true)]
+    [InlineData("opener fails", true)]
+    [InlineData("opener works", false)]
+    [InlineData("opener still running", false)]
+    public void A_page_that_does_not_open_is_reported_on_screen_with_its_address(string outcome, bool told)
+    {
+        using var kit = new KitWorld();
+        var world = kit.Launch();
+        var opener = world.GetSystem<LinkOpener>();
+        var shown = new List<string>();
+        opener.ShowNoticeView = (_, message) => shown.Add(message);
+        var program = new FakeProgram { HasExited = outcome != "opener still running", ExitCode = outcome == "opener fails" ? 3 : 0 };
+        opener.Launcher = outcome == "no opener" ? new FailingLauncher() : new WatchedLauncher(program);
+        var address = outcome == "refused" ? "file:///etc/passwd" : "https://exofront.example/store";
+
+        opener.Open(address);
+        for (var i = 0; i < 10; i++) world.Step(1f / 60f);
+
+        Assert.Equal(told, shown.Count == 1);
+        if (told && outcome != "refused") Assert.Contains(address, shown[0]);
+        if (!told) Assert.Null(opener.LastNotice);
+        Assert.Equal(outcome != "opener still running" && outcome != "refused" && outcome != "no opener", program.Disposed);
+    }
+
     private sealed class FailingLauncher : IProcessLauncher
     {
         public void Start(ProcessStartInfo info) => throw new Win32Exception(2, "No such file or directory");
+    }
+
+    private sealed class FakeProgram : ILaunchedProgram
+    {
+        public bool HasExited { get; set; }
+        public int ExitCode { get; set; }
+        public bool Disposed { get; private set; }
+        public void Dispose() => Disposed = true;
+    }
+
+    private sealed class WatchedLauncher(FakeProgram program) : IProcessLauncher
+    {
+        public void Start(ProcessStartInfo info) { }
+
+        public ILaunchedProgram? StartWatched(ProcessStartInfo info) => program;
     }
 }

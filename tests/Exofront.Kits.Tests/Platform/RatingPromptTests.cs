@@ -15,6 +15,7 @@ public class RatingPromptTests
             var prompt = world.GetSystem<RatingPrompt>();
             var views = 0;
             prompt.ShowView = _ => views++;
+            if (launch == 1) prompt.NoteMissionWon();
 
             // The title asks at every menu visit and a won mission asks too: several asks per run.
             var first = prompt.ShowRatingPrompt();
@@ -53,6 +54,7 @@ public class RatingPromptTests
         }
         var fourth = kit.Launch().GetSystem<RatingPrompt>();
         fourth.ShowView = _ => { };
+        fourth.NoteMissionWon();
 
         Assert.True(fourth.ShowRatingPrompt());
         Assert.Equal(4, fourth.Launch);
@@ -67,6 +69,7 @@ public class RatingPromptTests
         var world = kit.Launch();
         var launcher = new RecordingLauncher();
         world.GetSystem<LinkOpener>().Launcher = launcher;
+        world.GetSystem<RatingPrompt>().NoteMissionWon();
 
         Assert.True(world.GetSystem<RatingPrompt>().ShowRatingPrompt());
         world.Step(1f / 60f);
@@ -75,5 +78,25 @@ public class RatingPromptTests
 
         Assert.Equal("https://store.example/exofront?rate=1", Assert.Single(launcher.Started).ArgumentList[0]);
         Assert.Null(GameObject.Find("RatingPrompt"));
+    }
+
+    [Fact]
+    public void The_prompt_waits_for_a_won_mission_and_then_keeps_to_the_launch_rule()
+    {
+        using var kit = new KitWorld();
+        var shownOnLaunch = new List<int>();
+        for (var launch = 1; launch <= 6; launch++)
+        {
+            var prompt = kit.Launch().GetSystem<RatingPrompt>();
+            prompt.ShowView = _ => { };
+            // The title asks at every menu visit; the first win comes on the fourth launch.
+            if (prompt.ShowRatingPrompt()) shownOnLaunch.Add(launch);
+            if (launch == 4)
+            {
+                prompt.NoteMissionWon();
+                if (prompt.ShowRatingPrompt()) shownOnLaunch.Add(launch);
+            }
+        }
+        Assert.Equal([4], shownOnLaunch);
     }
 }

@@ -1,0 +1,137 @@
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content.Tests;
+
+/// <summary>The HUD on windows of every common shape and size: nothing cut, nothing piled on anything else.</summary>
+public sealed class HudLayoutTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-hud-layout-" + Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<int, int> Screens => new()
+    {
+        { 800, 600 }, { 1024, 768 }, { 1600, 1200 }, // 4:3
+        { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 }, // 16:9
+        { 1280, 800 }, { 1920, 1200 }, // 16:10
+        { 2560, 1080 }, { 3440, 1440 }, // 21:9
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_widget_is_on_the_screen_and_the_panels_do_not_overlap(int width, int height)
+    {
+        var hud = BuildHud(width, height);
+        // Show what only appears on demand too: banner, timer, boss bar, alerts, side tasks, a tutorial step.
+        GameObject?[] onDemand = [hud.bossUI, hud.infoTextHolder, hud.defendTimerHolder, hud.LowHPAlertPopup, hud.panelGetBackToFight, hud.secondaryObjectivePanel, hud.tutorialProperties.tutorialSteps[1]];
+        foreach (var go in onDemand) go!.SetActive(true);
+        World.Current.Step(Frame);
+
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var graphic in hud.GetComponentsInChildren<Graphic>(false))
+        {
+            var rect = ((RectTransform)graphic.Transform).GetScreenRect();
+            // The pause panel waits wholly above the view until the pause brings it in.
+            if (graphic.GetComponentInParent<PausePopup>() != null)
+            {
+                Assert.True(rect.Y >= height, $"{PathOf(graphic.Transform)} peeks in on {width}x{height}");
+                continue;
+            }
+            Assert.True(Inside(screen, rect), $"{PathOf(graphic.Transform)} at {rect} is cut on {width}x{height}");
+        }
+
+        string[] panels = ["PlayerPanel", "ObjectivesPanel", "MissionPanel", "PauseButton", "TutorialStep1", "FlyButton_InGame", "UltimateButton_InGame", "SecondaryButton_InGame", "InventoryStrip", PlayControls.JoystickName];
+        var rects = panels.Select(n => (Name: n, Rect: ((RectTransform)Find(hud.Transform, n).Transform).GetScreenRect())).ToArray();
+        for (var i = 0; i < rects.Length; i++)
+        {
+            for (var j = i + 1; j < rects.Length; j++)
+            {
+                Assert.False(rects[i].Rect.Overlaps(rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name} on {width}x{height}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Corner_panels_stay_in_their_corners_on_a_wide_screen()
+    {
+        var hud = BuildHud(2560, 1080);
+        var player = ((RectTransform)Find(hud.Transform, "PlayerPanel").Transform).GetScreenRect();
+        var fly = ((RectTransform)hud.flyButton!.Transform).GetScreenRect();
+        // The same margins as on a 16:9 screen of the same height, not pushed inward by the extra width.
+        Assert.InRange(player.X, 0f, 40f);
+        Assert.InRange(2560f - (fly.X + fly.Width), 0f, 60f);
+    }
+
+    [Fact]
+    public void Every_button_label_of_the_hud_and_its_pause_panel_reads_against_its_face()
+    {
+        var hud = BuildHud(1280, 720);
+        var checkedMenu = false;
+        foreach (var button in hud.GetComponentsInChildren<Button>(true))
+        {
+            // Action buttons draw a dark face inside their bright edge.
+            var face = button.Transform.Find("Fill")?.GetComponent<Image>() ?? button.GetComponent<Image>();
+            var label = button.Transform.Find("Label")?.GetComponent<Text>();
+            if (face == null || label == null || face.Color.a < 0.5f) continue;
+            // Light or dark, a label wants at least the contrast of large text on the web (3:1).
+            Assert.True(Contrast(face.Color, label.Color) >= 3f, $"{button.Name}: '{label.Value}' is hard to read on its face");
+            checkedMenu |= button.Name == "MenuButton_PausePanel";
+        }
+        Assert.True(checkedMenu);
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float L(Color c) => 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);
+        static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        var (x, y) = (L(a), L(b));
+        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
+    }
+
+    private InGameController BuildHud(int width, int height)
+    {
+        GameStatics.ResetAll();
+        var world = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = width, ScreenHeight = height };
+        world.MakeCurrent();
+        HudContent.Register(world);
+        world.Scenes.Register("Boot", _ =>
+        {
+            var root = new GameObject("GameController");
+            GameConfigContent.Fill(root.AddComponent<GameConfig>());
+            root.AddComponent<GameController>().deleteData = false;
+        });
+        world.Scenes.Register("Stage", _ =>
+        {
+            var level = new GameObject("LevelController");
+            level.AddComponent<LevelController>().spawnPlayer = false;
+            level.AddComponent<WavesController>();
+            HudContent.Build();
+        });
+        world.Scenes.LoadNow(0);
+        world.Step(Frame);
+        GameController.current!.GetGameStatus().gameSaves!.tutorialSeen = true;
+        SceneManager.LoadScene("Stage");
+        world.Step(Frame);
+        return GameObject.Find(HudContent.Name)!.GetComponent<InGameController>()!;
+    }
+
+    private static bool Inside(Rect screen, Rect r)
+        => r.X >= screen.X - 0.5f && r.Y >= screen.Y - 0.5f && r.X + r.Width <= screen.X + screen.Width + 0.5f && r.Y + r.Height <= screen.Y + screen.Height + 0.5f;
+
+    private static GameObject Find(Transform root, string name)
+    {
+        foreach (var t in root.GameObject.GetComponentsInChildren<Transform>(true))
+        {
+            if (t.Name == name) return t.GameObject;
+        }
+        throw new InvalidOperationException("no " + name);
+    }
+
+    private static string PathOf(Transform t) => t.Parent == null ? t.Name : PathOf(t.Parent) + "/" + t.Name;
+
+    public void Dispose()
+    {
+        GameStatics.ResetAll();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}

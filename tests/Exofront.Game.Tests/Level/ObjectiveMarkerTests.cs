@@ -1,0 +1,62 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Game.Tests.Level;
+
+public class ObjectiveMarkerTests
+{
+    private const float Margin = 60f;
+    private static readonly Vector2 Screen = new(1280f, 720f);
+
+    public static TheoryData<string, Vector3, bool, string> Cases => new()
+    {
+        // where the checkpoint is (camera at the origin looking along +z), on the edge, which edge
+        { "ahead", new Vector3(0f, 0f, 20f), false, "centre" },
+        { "ahead, a little right", new Vector3(2f, 0f, 20f), false, "right of centre" },
+        { "straight behind", new Vector3(0f, 0f, -20f), true, "bottom" },
+        { "behind and below", new Vector3(0f, -3f, -20f), true, "bottom" },
+        { "behind, to the right", new Vector3(15f, 0f, -5f), true, "right" },
+        { "behind, to the left", new Vector3(-15f, 0f, -5f), true, "left" },
+        { "ahead but far to the left", new Vector3(-60f, 0f, 5f), true, "left" },
+        { "ahead but high above", new Vector3(0f, 80f, 5f), true, "top" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_marker_sits_on_the_checkpoint_in_view_and_on_the_edge_on_its_side_when_it_is_off_screen_or_behind(string where, Vector3 checkpoint, bool edge, string side)
+    {
+        var world = new World(seed: 1) { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
+        world.MakeCurrent();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+
+        var p = ObjectiveMarker.Place(camera, checkpoint, Screen, Margin, out var onEdge);
+
+        Assert.Equal(edge, onEdge);
+        // Never off the screen or inside the keep-out band.
+        Assert.InRange(p.X, Margin - 0.01f, Screen.X - Margin + 0.01f);
+        Assert.InRange(p.Y, Margin - 0.01f, Screen.Y - Margin + 0.01f);
+        switch (side)
+        {
+            case "centre": Assert.Equal(Screen / 2f, p); break;
+            case "right of centre": Assert.True(p.X > Screen.X / 2f && MathF.Abs(p.Y - Screen.Y / 2f) < 1f, where); break;
+            case "bottom": Assert.Equal(Margin, p.Y, 2); break;
+            case "top": Assert.Equal(Screen.Y - Margin, p.Y, 2); break;
+            case "left": Assert.Equal(Margin, p.X, 2); break;
+            case "right": Assert.Equal(Screen.X - Margin, p.X, 2); break;
+        }
+    }
+
+    [Fact]
+    public void A_turned_camera_puts_a_checkpoint_that_was_ahead_behind_it()
+    {
+        var world = new World(seed: 1) { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
+        world.MakeCurrent();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(10f, 2f, 10f);
+        camera.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
+
+        var p = ObjectiveMarker.Place(camera, new Vector3(10f, 0f, 40f), Screen, Margin, out var onEdge);
+        Assert.True(onEdge);
+        Assert.Equal(Margin, p.Y, 2);
+    }
+}

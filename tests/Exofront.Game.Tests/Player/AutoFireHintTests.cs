@@ -1,0 +1,40 @@
+using System.Numerics;
+using Exofront.Runtime;
+
+namespace Exofront.Game.Tests.Player;
+
+public class AutoFireHintTests
+{
+    private const int EnemyLayer = 10;
+
+    [Theory]
+    [InlineData("clear shot", 6f, "")]
+    [InlineData("cover in the way", 6f, AutoFireHint.NoLineOfFire)]
+    [InlineData("beyond reach", 90f, AutoFireHint.OutOfRange)]
+    [InlineData("reloading", 6f, AutoFireHint.Reloading)]
+    [InlineData("crosshair on the wall", 6f, "")]
+    public void The_hint_says_why_the_hand_weapon_holds_its_fire_at_the_enemy_under_the_crosshair(string situation, float distance, string expected)
+    {
+        using var run = new HeroRun(new HeroDesign { EnemyDistances = [distance] });
+        var enemy = run.Enemies[0];
+        foreach (var t in enemy.GetComponentsInChildren<Transform>(true)) t.GameObject.Layer = EnemyLayer;
+        run.Wall.SetActive(false);
+        var cross = new Vector3(enemy.Transform.Position.X, run.Design.AimHeight, 0f);
+        if (situation == "cover in the way") HeroRun.Block("Cover", new Vector3(cross.X, run.Design.AimHeight, -4f), new Vector3(3f, 3f, 0.5f), "Cover");
+        if (situation == "crosshair on the wall") run.LookAtWall(true);
+        run.Frames(1);
+        run.Hero.Paused = false;
+        run.Frames(20);
+        if (situation == "reloading")
+        {
+            Assert.True(run.Hero.isTargeting);
+            run.HandWeapon.Ammo = 0;
+            run.HandWeapon.Reload();
+        }
+
+        var hint = new GameObject("Hint").AddComponent<AutoFireHint>();
+        hint.enemyLayerMask = 1 << EnemyLayer;
+
+        Assert.Equal(expected, hint.Reason(run.Hero));
+    }
+}
