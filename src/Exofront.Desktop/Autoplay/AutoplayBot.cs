@@ -129,6 +129,8 @@ public sealed class AutoplayBot : WorldSystem
             _popupSeen = true;
             return LevelController.gameWon ? RoadStage.WinPopup : RoadStage.LostPopup;
         }
+        // The map overlay comes over the title when the campaign is complete.
+        if (Active(Content.OverlayScreen.PlayButton)) return RoadStage.Map;
         if (Active(PlayButton)) return _popupSeen ? RoadStage.MenuAgain : RoadStage.Title;
         if ((LevelController.instance is not null && LevelController.instance) || InStageScene())
         {
@@ -183,6 +185,9 @@ public sealed class AutoplayBot : WorldSystem
             case RoadStage.TapToStart:
                 if (settled) _pointer.Click(world, LoadingInterface.TapToStartButton);
                 break;
+            case RoadStage.Map:
+                if (settled) ChooseMission(world);
+                break;
             case RoadStage.WinPopup or RoadStage.LostPopup:
                 if (settled) PressPopup(world);
                 break;
@@ -201,6 +206,20 @@ public sealed class AutoplayBot : WorldSystem
                 break;
         }
     }
+
+    // Every mission has been won: the bot replays the campaign from its first mission.
+    private void ChooseMission(World world)
+    {
+        var play = GameObject.Find(Content.OverlayScreen.PlayButton)?.GetComponent<Button>();
+        if (play is { Interactable: true } && GameObject.Find(OverlayPanelController.MissionRowName(0)) is not null && PlayingFirst())
+        {
+            _pointer.Click(world, Content.OverlayScreen.PlayButton);
+            return;
+        }
+        if (!_pointer.Click(world, OverlayPanelController.MissionRowName(0))) _notes.Once(world, "map: the first mission's row is not clickable: " + BotPointer.Blocker(world, OverlayPanelController.MissionRowName(0)));
+    }
+
+    private static bool PlayingFirst() => GameController.current?.GetGameStatus().gameSaves is { currentMission: 0 };
 
     private void PressPopup(World world)
     {

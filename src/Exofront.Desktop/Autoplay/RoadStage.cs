@@ -23,6 +23,9 @@ public enum RoadStage
 
     /// <summary>The title screen again after an end-of-mission popup.</summary>
     MenuAgain,
+
+    /// <summary>The mission map, where a complete campaign's next mission is chosen.</summary>
+    Map,
 }
 
 /// <summary>What the bot does with the end-of-mission popup.</summary>
