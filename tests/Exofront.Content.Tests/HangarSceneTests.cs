@@ -14,13 +14,13 @@ public class HangarSceneTests
     {
         private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-hangar-" + Guid.NewGuid().ToString("N"));
 
-        public Menu()
+        public Menu(float settle = 2f)
         {
             GameStatics.ResetAll();
             World = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
             World.MakeCurrent();
             GameContent.Boot(World);
-            Seconds(2f);
+            Seconds(settle);
             Title = GameObject.FindObjectOfType<TitleScreenController>()!;
             Upgrade = GameObject.FindObjectOfType<UpgradeScreenController>()!;
             GameObject.Find("AcceptConsentButton_TitleScreen")!.GetComponent<Button>()!.Press();
@@ -66,11 +66,17 @@ public class HangarSceneTests
     [Fact]
     public void The_menu_builds_the_walking_suit_five_stations_and_the_zones()
     {
-        using var menu = new Menu();
+        // Soon after arrival, while a burst of effect would still be showing.
+        using var menu = new Menu(settle: 0.8f);
         var character = menu.Character;
         Assert.NotNull(character.GetComponent<MenuDummy>());
         Assert.NotNull(character.GetComponent<PlayerControllerNew>());
         Assert.Same(character, GameObject.Find(UpgradeScreenController.MenuCharacterName));
+        // A stroll, not a fight: no thrusters lit, no level-up burst on arrival.
+        var hero = character.GetComponent<PlayerControllerNew>()!;
+        Assert.All(hero.jetsHolder, jet => Assert.False(jet!.ActiveSelf));
+        var burst = hero.LevelUpParticles!.Name;
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<Transform>(), t => t.Name.StartsWith(burst, StringComparison.Ordinal));
         // Suit 0 in its selected skin, on the body that wears skins in play.
         var skin = GameController.current!.GetGameConfig()!.playerProperties[0].skins[0];
         Assert.All(character.Transform.GetChild(1).GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(skin, r.Material));

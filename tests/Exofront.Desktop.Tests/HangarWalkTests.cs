@@ -10,11 +10,11 @@ public class HangarWalkTests
 {
     private const float Frame = 1f / 60f;
 
-    public enum Device { Keys, Arrows, Gamepad }
+    // The arrows move the interface's focus in the menus, so only the movement keys and the stick walk.
+    public enum Device { Keys, Gamepad }
 
     [Theory]
     [InlineData(Device.Keys)]
-    [InlineData(Device.Arrows)]
     [InlineData(Device.Gamepad)]
     public void The_keys_and_the_gamepad_walk_the_menu_character(Device device)
     {
@@ -57,9 +57,6 @@ public class HangarWalkTests
         {
             case Device.Keys:
                 world.Input.SetKey(Key.W, on);
-                break;
-            case Device.Arrows:
-                world.Input.SetKey(Key.Up, on);
                 break;
             case Device.Gamepad:
                 world.Input.SetAxis(GamepadAxis.LeftY, on ? 1f : 0f);
