@@ -138,4 +138,21 @@ public class HangarSceneTests
             Assert.InRange(p.Y, -0.05f, 0.5f);
         }
     }
+
+    [Fact]
+    public void The_character_stands_still_behind_the_map_and_walks_again_once_it_closes()
+    {
+        using var menu = new Menu();
+        var character = menu.Character.Transform;
+        menu.Upgrade.OverlayPanel(true);
+        menu.Seconds(0.3f);
+        var start = character.Position;
+        menu.Walk(new Vector2(1f, 0f), () => false, 1f);
+        Assert.Equal(start, character.Position);
+
+        menu.Upgrade.OverlayPanel(false);
+        menu.Seconds(0.3f);
+        menu.Walk(new Vector2(1f, 0f), () => false, 0.5f);
+        Assert.True(character.Position.X < start.X - 1f);
+    }
 }

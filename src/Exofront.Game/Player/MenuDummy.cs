@@ -32,6 +32,8 @@ public class MenuDummy : Behaviour
     // the player opened from the upgrade screen stays.
     private bool _panelOpenedByZone;
 
+    private Kits.CharacterLocomotion? _walker;
+
     private GameSaves? Saves => gameStatus?.gameSaves;
 
     protected override void Awake()
@@ -49,6 +51,27 @@ public class MenuDummy : Behaviour
         // Play lights the thrusters only in flight; a stroll through the hangar keeps them off.
         var hero = GetComponent<PlayerControllerNew>();
         if (hero != null) hero.DeActivateThrusters();
+        _walker = GetComponent<Kits.CharacterLocomotion>();
+    }
+
+    // Behind the first-run consent, the map overlay or a loading cover the hangar is out of sight:
+    // the character stands still there, so no key walks it into a zone nobody sees.
+    protected override void Update()
+    {
+        if (_walker == null) return;
+        var free = !HangarHidden();
+        if (_walker.Enabled != free) _walker.Enabled = free;
+    }
+
+    private bool HangarHidden()
+    {
+        var title = titleScreenController;
+        var upgrade = upgradeScreenController;
+        if (title != null && title.consentPanel != null && title.consentPanel.ActiveInHierarchy) return true;
+        if (upgrade != null && upgrade.overlayPanel != null && upgrade.overlayPanel.ActiveInHierarchy) return true;
+        var titleLive = title == null || title.viewIsEnabled;
+        var upgradeLive = upgrade == null || upgrade.viewIsEnabled;
+        return !titleLive && !upgradeLive;
     }
 
     private void ShowPortrait()
