@@ -151,8 +151,10 @@ public static class Hangar
         label.Size = 0.36f;
         label.Material = new Material(HeroTemplates.Lighter(hue, 0.3f), emissive: true);
 
-        var view = HeroTemplates.Node("View", t, new Vector3(0f, 2.2f, 5.2f));
-        view.Rotation = Rotations.LookRotation(new Vector3(x, 1.4f, StationZ) - view.Position, Vector3.UnitY);
+        // Straight at the suit from in front, shifted so the suit stands left of the panels on the right
+        // (+x is the screen's left from here).
+        var view = HeroTemplates.Node("View", t, new Vector3(-1.8f, 2f, 6.2f));
+        view.Rotation = Rotations.LookRotation(new Vector3(x - 1.8f, 1.3f, StationZ) - view.Position, Vector3.UnitY);
         hangar.viewpoints[suit] = view;
     }
 
