@@ -36,7 +36,8 @@ public static class MenuScene
         var camera = BuildCamera(hangar);
 
         var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
+        // The whole menu layout fits any window shape, so no panel or button is cut at the sides.
+        ScreenPins.FitWholeReference(canvas.AddComponent<Canvas>());
         // First under the overlay, so every panel and button drawn later takes its own clicks.
         BuildJoystick(canvas.Transform);
         var title = TitleScreen.Build(canvas.Transform, camera);
