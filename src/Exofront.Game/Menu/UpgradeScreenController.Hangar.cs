@@ -96,7 +96,7 @@ public partial class UpgradeScreenController
         }
         var position = old != null ? old.Transform.Position : dummySpawnPoint != null ? dummySpawnPoint.Position : System.Numerics.Vector3.Zero;
         var rotation = old != null ? old.Transform.Rotation : dummySpawnPoint != null ? dummySpawnPoint.Rotation : System.Numerics.Quaternion.Identity;
-        // The old one goes first, so the new one's zones are its own from its first step.
+        // The old one leaves at the end of the frame; its stepping out of its zones then counts for nothing.
         if (old != null) Destroy(old);
         _dummySuit = SuitInUse;
         currentDummy = SpawnDummyOf(_dummySuit, position, rotation);
@@ -105,10 +105,13 @@ public partial class UpgradeScreenController
 
     private GameObject? SpawnDummyOf(int suit, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
+        if (playerDummies.Length == 0) return null;
         if (suit < 0 || suit >= playerDummies.Length || playerDummies[suit] == null)
         {
-            if (playerDummies.Length > 0) Debug.LogWarning(Name + ": no menu character for suit " + suit.ToString(CultureInfo.InvariantCulture));
-            return null;
+            // A suit the hangar has no character for walks as the first suit rather than not at all.
+            Debug.LogWarning(Name + ": no menu character for suit " + suit.ToString(CultureInfo.InvariantCulture) + "; the first suit's walks");
+            suit = 0;
+            if (playerDummies[0] == null) return null;
         }
         var dummy = Instantiate(playerDummies[suit]!, position, rotation);
         dummy.Name = MenuCharacterName;

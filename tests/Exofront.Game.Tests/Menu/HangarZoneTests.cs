@@ -100,4 +100,16 @@ public class HangarZoneTests
         Assert.False(run.Upgrade.playerCharacter[2]!.ActiveSelf);
         Assert.True(run.Upgrade.playerCharacter[0]!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_suit_the_hangar_has_no_character_for_walks_as_the_first_suit_with_a_log_line()
+    {
+        using var run = new HangarRun();
+        run.Upgrade.playerDummies[3] = null;
+        run.Saves.currentPlayer = 3;
+        run.Upgrade.SelectDummy();
+        run.World.Step(HangarRun.Frame);
+        Assert.NotNull(run.Upgrade.currentDummy);
+        Assert.True(run.World.Log.Contains("no menu character for suit 3"));
+    }
 }
