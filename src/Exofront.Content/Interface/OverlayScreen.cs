@@ -123,8 +123,9 @@ public static class OverlayScreen
         for (var i = 0; i < count; i++)
         {
             var suit = config!.playerProperties[i];
-            var hue = suit.skins.Length > 0 ? suit.skins[0].Color : new Color(0.15f, 0.45f, 0.95f);
-            var model = HeroFigure.Build("SuitModel " + i, s, modelAt, hue);
+            var model = Hangar.SuitModel("SuitModel " + i, s, modelAt, i);
+            // A drag turns the model, to see the suit from every side.
+            model.AddComponent<PlayerMenuRotation>();
             model.SetActive(false);
             overlay.playerModels[i] = model;
         }

@@ -19,6 +19,7 @@ public static class GameStatics
         EnemyOpponents.ResetStatics();
         PlayerControllerNew.ResetStatics();
         PlayerControllerNew.ResetDamageStatics();
+        SkinController.ResetStatics();
         UpgradeScreenController.ResetStatics();
         TutorialController.ResetStatics();
         Analytics.Reset();
