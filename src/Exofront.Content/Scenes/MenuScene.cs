@@ -6,7 +6,7 @@ namespace Exofront.Content;
 
 /// <summary>
 /// The menu scene: a lit hangar of primitives with the current suit standing on a turning platform,
-/// the hangar camera, and the menu overlay with the title layer.
+/// the hangar camera, and the menu overlay with the title layer and the upgrade screen.
 /// </summary>
 public static class MenuScene
 {
@@ -39,6 +39,7 @@ public static class MenuScene
         canvas.AddComponent<Canvas>();
         var title = TitleScreen.Build(canvas.Transform, camera);
         title.topInfoPanelController!.menuCamera = camera;
+        UpgradeScreen.Build(canvas.Transform, title, camera, camera.GetComponent<Camera>());
     }
 
     private static MenuCamera BuildCamera()

@@ -20,6 +20,7 @@ public static class GameStatics
         PlayerControllerNew.ResetStatics();
         PlayerControllerNew.ResetDamageStatics();
         TutorialController.ResetStatics();
+        UpgradeScreenController.ResetStatics();
         Analytics.Reset();
     }
 }
