@@ -23,6 +23,15 @@ public enum RoadStage
 
     /// <summary>The title screen again after an end-of-mission popup.</summary>
     MenuAgain,
+
+    /// <summary>Shopping between missions: the upgrade screen's suit panel.</summary>
+    UpgradeScreen,
+
+    /// <summary>Shopping between missions: the weapon shop.</summary>
+    WeaponShop,
+
+    /// <summary>Shopping between missions: the map overlay (points and the mission choice).</summary>
+    MapOverlay,
 }
 
 /// <summary>What the bot does with the end-of-mission popup.</summary>
