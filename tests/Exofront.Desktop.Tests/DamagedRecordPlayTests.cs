@@ -45,7 +45,7 @@ public class DamagedRecordPlayTests
         var saved = new SaveController().LoadData<GameSaves>(SaveController.gamePropertiesFilename, tmp.Path + "/");
         Assert.Equal(1, saved.currentMission);
         Assert.InRange(saved.currentPlayer, 0, GameSaves.Suits - 1);
-        Assert.InRange(saved.cameraSensitivityValue, GameSaves.MinCameraSensitivity, GameSaves.MaxCameraSensitivity);
+        Assert.InRange(saved.cameraSensitivityValue, CameraSensitivity.Min, CameraSensitivity.Max);
         Assert.InRange(saved.fxVolume, 0f, 1f);
         Assert.InRange(saved.musicVolume, 0f, 1f);
         GameStatics.ResetAll();

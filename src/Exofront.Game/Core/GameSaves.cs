@@ -24,16 +24,6 @@ public class GameSaves
     /// <summary>Remote tuning values kept between runs.</summary>
     public const int TuningSlots = 6;
 
-    /// <summary>
-    /// The camera sensitivity setting's range: the map overlay's slider runs from
-    /// <see cref="MinCameraSensitivity"/> to <see cref="MaxCameraSensitivity"/>, and a loaded
-    /// record is brought back within it.
-    /// </summary>
-    public const float MinCameraSensitivity = 0f;
-
-    /// <inheritdoc cref="MinCameraSensitivity"/>
-    public const float MaxCameraSensitivity = 1f;
-
     public int currentPlayer;
     public int currentMenuPlayer;
     public int currentSecondaryWeapon;

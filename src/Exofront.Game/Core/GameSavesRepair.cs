@@ -75,7 +75,7 @@ public sealed class GameSavesRepair
         RepairMission(g);
         g.parts = Int(g.parts, "parts", 0, int.MaxValue);
         g.highScore = Float(g.highScore, Fresh.highScore, "highScore", 0f, float.MaxValue);
-        g.cameraSensitivityValue = Float(g.cameraSensitivityValue, Fresh.cameraSensitivityValue, "cameraSensitivityValue", GameSaves.MinCameraSensitivity, GameSaves.MaxCameraSensitivity);
+        g.cameraSensitivityValue = Float(g.cameraSensitivityValue, Fresh.cameraSensitivityValue, "cameraSensitivityValue", CameraSensitivity.Min, CameraSensitivity.Max);
         g.totalPlayTime = Float(g.totalPlayTime, Fresh.totalPlayTime, "totalPlayTime", 0f, float.MaxValue);
 
         var o = _config?.offensiveProperties;

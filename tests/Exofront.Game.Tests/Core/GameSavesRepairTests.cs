@@ -42,7 +42,7 @@ public class GameSavesRepairTests
         ["high score infinite"] = new(g => g.highScore = float.NegativeInfinity, g => g.highScore, 0f, "highScore was -Infinity"),
         ["play time NaN"] = new(g => g.totalPlayTime = float.NaN, g => g.totalPlayTime, 0f, "totalPlayTime was NaN"),
         ["sensitivity NaN"] = new(g => g.cameraSensitivityValue = float.NaN, g => g.cameraSensitivityValue, 0.5f, "cameraSensitivityValue was NaN"),
-        ["sensitivity past the slider"] = new(g => g.cameraSensitivityValue = 7f, g => g.cameraSensitivityValue, GameSaves.MaxCameraSensitivity, "cameraSensitivityValue was 7"),
+        ["sensitivity past the slider"] = new(g => g.cameraSensitivityValue = 7f, g => g.cameraSensitivityValue, CameraSensitivity.Max, "cameraSensitivityValue was 7"),
         ["gun past its table"] = new(g => g.currentGunWeapon.level = 99, g => g.currentGunWeapon.level, 5, "currentGunWeapon.level was 99"),
         ["no sniper level"] = new(g => g.currentSniperWeapon = null!, g => g.currentSniperWeapon.level, 0, "currentSniperWeapon was missing"),
         ["two weapons sharing one level"] = new(g => g.currentRifleWeapon = g.currentGunWeapon, g => ReferenceEquals(g.currentRifleWeapon, g.currentGunWeapon), false, "currentRifleWeapon was shared with another field"),
