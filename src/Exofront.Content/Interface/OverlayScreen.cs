@@ -58,7 +58,9 @@ public static class OverlayScreen
         Widgets.Box("ShadeRight", t, new Vector2(1330f, 960f), new Vector2(295f, -60f), Shade);
         Widgets.Box("ShadeLeft", t, new Vector2(590f, 600f), new Vector2(-665f, -240f), Shade);
         // The model's window shows the stage but takes the clicks, so nothing under the overlay is pressed.
-        Widgets.Box("ModelWindow", t, new Vector2(590f, 360f), new Vector2(-665f, 240f), new Color(0f, 0f, 0f, 0f));
+        var window = Widgets.Box("ModelWindow", t, new Vector2(590f, 360f), new Vector2(-665f, 240f), inGame ? Shade : new Color(0f, 0f, 0f, 0f));
+        // In a mission there is no model stage: the window says the mission waits.
+        if (inGame) Widgets.Label("Paused", window.Transform, "PAUSED", 48, new Vector2(560f, 80f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.TextDim);
         // Beyond the reference frame (a window wider or taller than 16:9) the shade goes on.
         Widgets.Box("ShadeOutsideLeft", t, new Vector2(2000f, 3000f), new Vector2(-1960f, 0f), Shade);
         Widgets.Box("ShadeOutsideRight", t, new Vector2(2000f, 3000f), new Vector2(1960f, 0f), Shade);

@@ -59,6 +59,7 @@ public static class TitleScreen
         var game = GameController.current;
         var saves = game != null ? game.GetGameStatus().gameSaves : null;
         var config = game != null ? game.GetGameConfig() : null;
+        if (saves != null && MissionRules.IsCampaignComplete(saves, config)) return "CAMPAIGN COMPLETE - PLAY TO CHOOSE A MISSION";
         if (saves == null || config == null || saves.currentMission < 0 || saves.currentMission >= config.missions.Length) return "";
         return "MISSION " + (saves.currentMission + 1) + " - " + config.missions[saves.currentMission].name;
     }

@@ -137,8 +137,10 @@ public sealed class AutoplayBot : WorldSystem
             return LevelController.gameWon ? RoadStage.WinPopup : RoadStage.LostPopup;
         }
         // Back in the menus after a mission: the shopping there tells which screen is up.
-        if (_popupSeen && InMenuScene()) return Settings.Shop ? _shopper.Screen : RoadStage.MenuAgain;
-        if (Active(PlayButton)) return RoadStage.Title;
+        if (_popupSeen && Settings.Shop && InMenuScene()) return _shopper.Screen;
+        // The map overlay comes over the title when the campaign is complete.
+        if (Active(Content.OverlayScreen.PlayButton)) return RoadStage.Map;
+        if (Active(PlayButton)) return _popupSeen ? RoadStage.MenuAgain : RoadStage.Title;
         if ((LevelController.instance is not null && LevelController.instance) || InStageScene())
         {
             if (Active(BossBarName) || Active(DefendTimerName)) return RoadStage.BossOrTimer;
@@ -191,17 +193,19 @@ public sealed class AutoplayBot : WorldSystem
             case RoadStage.Title:
                 if (settled) _pointer.Click(world, PlayButton);
                 break;
-            case RoadStage.MenuAgain or RoadStage.UpgradeScreen or RoadStage.WeaponShop or RoadStage.MapOverlay:
+            case RoadStage.MenuAgain or RoadStage.UpgradeScreen or RoadStage.WeaponShop or RoadStage.Map when _popupSeen && Settings.Shop:
                 if (!settled) break;
-                if (!Settings.Shop) _pointer.Click(world, PlayButton);
-                else
-                {
-                    _shopper.Pace = Math.Max(0.35, Settings.SettleSeconds);
-                    _shopper.Step(world, _pointer);
-                }
+                _shopper.Pace = Math.Max(0.35, Settings.SettleSeconds);
+                _shopper.Step(world, _pointer);
+                break;
+            case RoadStage.MenuAgain:
+                if (settled) _pointer.Click(world, PlayButton);
                 break;
             case RoadStage.TapToStart:
                 if (settled) _pointer.Click(world, LoadingInterface.TapToStartButton);
+                break;
+            case RoadStage.Map:
+                if (settled) ChooseMission(world);
                 break;
             case RoadStage.WinPopup or RoadStage.LostPopup:
                 if (settled) PressPopup(world);
@@ -221,6 +225,20 @@ public sealed class AutoplayBot : WorldSystem
                 break;
         }
     }
+
+    // Every mission has been won: the bot replays the campaign from its first mission.
+    private void ChooseMission(World world)
+    {
+        var play = GameObject.Find(Content.OverlayScreen.PlayButton)?.GetComponent<Button>();
+        if (play is { Interactable: true } && GameObject.Find(OverlayPanelController.MissionRowName(0)) is not null && PlayingFirst())
+        {
+            _pointer.Click(world, Content.OverlayScreen.PlayButton);
+            return;
+        }
+        if (!_pointer.Click(world, OverlayPanelController.MissionRowName(0))) _notes.Once(world, "map: the first mission's row is not clickable: " + BotPointer.Blocker(world, OverlayPanelController.MissionRowName(0)));
+    }
+
+    private static bool PlayingFirst() => GameController.current?.GetGameStatus().gameSaves is { currentMission: 0 };
 
     private void PressPopup(World world)
     {

@@ -14,28 +14,28 @@ namespace Exofront.Desktop.Autoplay;
 internal sealed class BotShopper
 {
     public const string EquipmentButton = "UpgradeButton_TitleScreen";
-    public const string SuitButton = "SuitButton_UpgradeScreen";
-    public const string LeftButton = "LeftButton_UpgradeScreen";
-    public const string RightButton = "RightButton_UpgradeScreen";
-    public const string EquipSuitButton = "EquipSuitButton_UpgradeScreen";
-    public const string ShopButton = "SecondaryWeaponButton_UpgradeScreen";
-    public const string EquipWeaponButton = "EquipWeaponButton_UpgradeScreen";
-    public const string UpgradeWeaponButton = "UpgradeWeaponButton_UpgradeScreen";
-    public const string MapButton = "MapButton_UpgradeScreen";
-    public const string UpgradePlayButton = "PlayButton_UpgradeScreen";
-    public const string MapBackButton = "BackButton_OverlayPanel";
-    public const string MapPlayButton = "PlayButton_OverlayPanel";
-    public const string NextPageButton = "NextPageButton_OverlayPanel";
-    public const string PreviousPageButton = "PreviousPageButton_OverlayPanel";
-    public const string TitlePlayButton = "PlayButton_TitleScreen";
+    public const string SuitButton = Content.UpgradeScreen.SuitButton;
+    public const string LeftButton = Content.UpgradeScreen.LeftButton;
+    public const string RightButton = Content.UpgradeScreen.RightButton;
+    public const string EquipSuitButton = Content.UpgradeScreen.EquipSuitButton;
+    public const string ShopButton = Content.UpgradeScreen.ShopButton;
+    public const string EquipWeaponButton = Content.UpgradeScreen.EquipWeaponButton;
+    public const string UpgradeWeaponButton = Content.UpgradeScreen.UpgradeWeaponButton;
+    public const string MapButton = Content.UpgradeScreen.MapButton;
+    public const string UpgradePlayButton = Content.UpgradeScreen.PlayButton;
+    public const string MapBackButton = Content.OverlayScreen.BackButton;
+    public const string MapPlayButton = Content.OverlayScreen.PlayButton;
+    public const string NextPageButton = Content.OverlayScreen.NextPageButton;
+    public const string PreviousPageButton = Content.OverlayScreen.PreviousPageButton;
+    public const string TitlePlayButton = AutoplayBot.PlayButton;
 
     // Armour and the hand weapon make the most of a point; the shoulder and special weapons take the rest.
     private static readonly string[] PointButtons =
     [
-        "UpgradeArmorButton_OverlayPanel",
-        "UpgradePrimaryButton_OverlayPanel",
-        "UpgradeSecondaryButton_OverlayPanel",
-        "UpgradeSpecialButton_OverlayPanel",
+        Content.OverlayScreen.UpgradeArmorButton,
+        Content.OverlayScreen.UpgradePrimaryButton,
+        Content.OverlayScreen.UpgradeSecondaryButton,
+        Content.OverlayScreen.UpgradeSpecialButton,
     ];
 
     private enum Phase
@@ -86,7 +86,7 @@ internal sealed class BotShopper
     public RoadStage Screen => _phase switch
     {
         Phase.ToUpgradeScreen => RoadStage.MenuAgain,
-        Phase.SpendPoints or Phase.LeaveMap or Phase.ChooseMission or Phase.Play => RoadStage.MapOverlay,
+        Phase.SpendPoints or Phase.LeaveMap or Phase.ChooseMission or Phase.Play => RoadStage.Map,
         Phase.Shop when _shopSeen => RoadStage.WeaponShop,
         Phase.Done => RoadStage.MenuAgain,
         _ => RoadStage.UpgradeScreen,
@@ -235,7 +235,8 @@ internal sealed class BotShopper
     {
         if (!_shopSeen)
         {
-            if (Shown(UpgradeWeaponButton) || Shown(EquipWeaponButton))
+            // The shop's panel slides in from off screen, so its buttons count once they can be pressed.
+            if (Clickable(world, UpgradeWeaponButton) || Clickable(world, EquipWeaponButton))
             {
                 _shopSeen = true;
                 // The tour's picture of the shop is taken while the bot looks it over.
@@ -282,10 +283,12 @@ internal sealed class BotShopper
 
     private static bool RowShown(int mission) => Shown(OverlayPanelController.MissionRowName(mission));
 
+    // A new step waits like a click does, so the screen it starts from has settled (and the tour has its picture).
     private bool Enter(Phase phase, double now)
     {
         _phase = phase;
         _phaseSince = now;
+        _nextActAt = now + Pace;
         return false;
     }
 

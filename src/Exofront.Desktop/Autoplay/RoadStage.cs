@@ -30,8 +30,8 @@ public enum RoadStage
     /// <summary>Shopping between missions: the weapon shop.</summary>
     WeaponShop,
 
-    /// <summary>Shopping between missions: the map overlay (points and the mission choice).</summary>
-    MapOverlay,
+    /// <summary>The mission map: upgrade points spent there and the next mission chosen (after the campaign, one to replay).</summary>
+    Map,
 }
 
 /// <summary>What the bot does with the end-of-mission popup.</summary>

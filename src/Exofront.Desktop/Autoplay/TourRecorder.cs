@@ -68,7 +68,7 @@ public sealed class TourRecorder : WorldSystem
         RoadStage.MenuAgain => "menu-again",
         RoadStage.UpgradeScreen => "upgrade-screen",
         RoadStage.WeaponShop => "weapon-shop",
-        RoadStage.MapOverlay => "map-overlay",
+        RoadStage.Map => "map",
         _ => "waiting",
     };
 }

@@ -155,6 +155,7 @@ public partial class OverlayPanelController
         }
         var mission = gameConfig.missions[m];
         ShowDetails(mission);
+        SpawnMarkers(mission);
         if (objectivePanel == null || objectiveList == null) return;
         var current = saves.currentObjective;
         for (var i = 0; i < mission.objectives.Length; i++)
@@ -175,12 +176,13 @@ public partial class OverlayPanelController
         SelectObjective(Math.Clamp(current, 0, Math.Max(0, mission.objectives.Length - 1)));
     }
 
-    /// <summary>Highlights objective row <paramref name="id"/>; the others are white.</summary>
+    /// <summary>Highlights objective row <paramref name="id"/>; the others keep the row template's colour, so their texts stay readable.</summary>
     public void SelectObjective(int id)
     {
+        var others = objectivePanel != null && objectivePanel.GetComponent<Image>() is { } template ? template.Color : Color.White;
         for (var i = 0; i < objectivePanels.Count; i++)
         {
-            if (objectivePanels[i].GetComponent<Image>() is { } image) image.Color = i == id ? currentMissionHighlight : Color.White;
+            if (objectivePanels[i].GetComponent<Image>() is { } image) image.Color = i == id ? currentMissionHighlight : others;
         }
     }
 

@@ -90,8 +90,6 @@ public partial class OverlayPanelController
     public const string MissionPanelResource = "MissionPanel";
     public const string ObjectivePanelResource = "ObjectivePanel";
 
-    private bool _bound;
-
     protected override void Awake()
     {
         if (upgradeScreenController == null)
@@ -132,10 +130,9 @@ public partial class OverlayPanelController
         UpdateArmorPanel();
     }
 
+    // Bound on every opening (each handler once), so buttons given after the overlay was created work too.
     private void BindButtons()
     {
-        if (_bound) return;
-        _bound = true;
         Bind(armorButton, UpgradeArmor);
         Bind(specialButton, UpgradeSpecialWeapon);
         Bind(primaryButton, UpgradeWeapon);
@@ -145,15 +142,25 @@ public partial class OverlayPanelController
         Bind(privacyButton, PrivacyButton);
         Bind(previousPageButton, PreviousPage);
         Bind(nextPageButton, NextPage);
-        if (audioButton != null) audioButton.OnClick.AddListener(() => AudioButton(audioButton));
-        if (musicButton != null) musicButton.OnClick.AddListener(() => MusicButton(musicButton));
-        if (cameraSensitivitySlider != null) cameraSensitivitySlider.OnValueChanged.AddListener(OnCameraSensitivitySliderValueChanged);
+        Bind(audioButton, AudioButtonPressed);
+        Bind(musicButton, MusicButtonPressed);
+        if (cameraSensitivitySlider != null)
+        {
+            cameraSensitivitySlider.OnValueChanged.RemoveListener(OnCameraSensitivitySliderValueChanged);
+            cameraSensitivitySlider.OnValueChanged.AddListener(OnCameraSensitivitySliderValueChanged);
+        }
     }
 
     private static void Bind(Button? button, Action handler)
     {
-        if (button != null) button.OnClick.AddListener(handler);
+        if (button == null) return;
+        button.OnClick.RemoveListener(handler);
+        button.OnClick.AddListener(handler);
     }
+
+    private void AudioButtonPressed() => AudioButton(audioButton);
+
+    private void MusicButtonPressed() => MusicButton(musicButton);
 
     /// <summary>A fresh copy of the suit in use stands at the model place, in its selected skin.</summary>
     private void ShowSuitModel(GameSaves saves)

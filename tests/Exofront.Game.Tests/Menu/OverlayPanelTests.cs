@@ -1,4 +1,5 @@
 using Exofront.Game.Tests.Flow;
+using Exofront.Game.Tests.Level;
 using Exofront.Runtime;
 
 namespace Exofront.Game.Tests.Menu;
@@ -177,7 +178,7 @@ public class OverlayPanelTests
         run.Saves.currentObjective = 1;
         overlay.GameObject.SetActive(true);
         Assert.Equal(overlay.currentMissionHighlight, overlay.objectivePanels[1].GetComponent<Image>()!.Color);
-        Assert.Equal(Color.White, overlay.objectivePanels[0].GetComponent<Image>()!.Color);
+        Assert.Equal(overlay.objectivePanel!.GetComponent<Image>()!.Color, overlay.objectivePanels[0].GetComponent<Image>()!.Color);
     }
 
     [Fact]
@@ -191,5 +192,31 @@ public class OverlayPanelTests
 
         Assert.Equal(AssetsController.MenuScene, run.Requested);
         Assert.True(UpgradeScreenController.openMapOnArrival);
+    }
+
+    [Fact]
+    public void The_hud_map_button_pauses_the_mission_until_the_map_is_closed()
+    {
+        using var level = new LevelRun(new StageDesign { Checkpoints = 1, TutorialSeen = true }, LevelRun.Objective(ObjectiveType.GoTo));
+        level.World.Step(LevelRun.Frame);
+        var overlayGo = new GameObject("OverlayPanel", typeof(RectTransform));
+        var overlay = overlayGo.AddComponent<OverlayPanelController>();
+        overlay.inGame = true;
+        overlay.backButton = new GameObject("BackButton_OverlayPanel", typeof(RectTransform)).AddComponent<Button>();
+        overlay.backButton.Transform.SetParent(overlayGo.Transform, false);
+        overlayGo.SetActive(false);
+        var opener = new GameObject("MapButton_InGame", typeof(RectTransform));
+        opener.AddComponent<Button>();
+        opener.AddComponent<InGameMapButton>().overlay = overlay;
+
+        opener.GetComponent<Button>()!.Press();
+        level.World.Step(LevelRun.Frame);
+        Assert.True(overlayGo.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+
+        overlay.backButton.Press();
+        level.World.Step(LevelRun.Frame);
+        Assert.False(overlayGo.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
     }
 }
