@@ -26,6 +26,8 @@ public static class OverlayScreen
     public const string PreviousPageButton = "PreviousPageButton_OverlayPanel";
     public const string NextPageButton = "NextPageButton_OverlayPanel";
 
+    public const string ModelWindowName = "ModelWindow";
+
     /// <summary>Where the model stage stands, well away from the hangar.</summary>
     public static readonly Vector3 StageOrigin = new(200f, 0f, 0f);
 
@@ -40,6 +42,9 @@ public static class OverlayScreen
         overlay.upgradeScreenController = screen;
         screen.overlayPanel = overlay.GameObject;
         screen.overlayCamera = BuildStage(overlay);
+        var framing = screen.overlayCamera.GameObject.AddComponent<OverlayModelCamera>();
+        framing.target = overlay.spawnPos;
+        framing.window = (RectTransform)overlay.Transform.Find(ModelWindowName)!;
         overlay.GameObject.SetActive(false);
         return overlay;
     }
@@ -54,11 +59,11 @@ public static class OverlayScreen
         overlay.missionsPerPage = 5;
         var t = root.Transform;
         // Dark everywhere but the window on the left, where the model shows through.
-        Widgets.Box("ShadeTop", t, new Vector2(1920f, 120f), new Vector2(0f, 480f), Shade);
+        Widgets.Box("ShadeTop", t, new Vector2(1920f, 132f), new Vector2(0f, 474f), Shade);
         Widgets.Box("ShadeRight", t, new Vector2(1330f, 960f), new Vector2(295f, -60f), Shade);
         Widgets.Box("ShadeLeft", t, new Vector2(590f, 600f), new Vector2(-665f, -240f), Shade);
         // The model's window shows the stage but takes the clicks, so nothing under the overlay is pressed.
-        var window = Widgets.Box("ModelWindow", t, new Vector2(590f, 360f), new Vector2(-665f, 240f), inGame ? Shade : new Color(0f, 0f, 0f, 0f));
+        var window = Widgets.Box(ModelWindowName, t, new Vector2(590f, 360f), new Vector2(-665f, 240f), inGame ? Shade : new Color(0f, 0f, 0f, 0f));
         // In a mission there is no model stage: the window says the mission waits.
         if (inGame) Widgets.Label("Paused", window.Transform, "PAUSED", 48, new Vector2(560f, 80f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.TextDim);
         // Beyond the reference frame (a window wider or taller than 16:9) the shade goes on.
@@ -84,14 +89,14 @@ public static class OverlayScreen
         var stage = new GameObject("OverlayStage");
         stage.Transform.Position = StageOrigin;
         var s = stage.Transform;
-        // Seen from the camera, the model stands in the window at the top left of the overlay.
-        var modelAt = new Vector3(4.3f, 0f, 0f);
+        // The camera frames the model into the overlay's window at the top left (OverlayModelCamera).
+        var modelAt = Vector3.Zero;
         MenuScene.Shape("Pedestal", s, PrimitiveKind.Cylinder, modelAt + new Vector3(0f, -0.1f, 0f), new Vector3(2.2f, 0.2f, 2.2f), new Color(0.26f, 0.29f, 0.33f));
         MenuScene.Shape("PedestalRim", s, PrimitiveKind.Cylinder, modelAt + new Vector3(0f, 0.01f, 0f), new Vector3(2.0f, 0.03f, 2.0f), new Color(0.55f, 0.88f, 1f), emissive: true);
         var spawn = new GameObject("ModelSpawn");
         spawn.Transform.SetParent(s, false);
         spawn.Transform.LocalPosition = modelAt;
-        spawn.Transform.LocalRotation = Rotations.Euler(0f, 200f, 0f);
+        spawn.Transform.LocalRotation = Rotations.Euler(0f, 340f, 0f);
         overlay.spawnPos = spawn.Transform;
         var light = new GameObject("ModelLight").AddComponent<Light>();
         light.Kind = LightKind.Point;
@@ -103,7 +108,7 @@ public static class OverlayScreen
 
         var camera = new GameObject("OverlayCamera") { Tag = Camera.MainCameraTag };
         camera.Transform.SetParent(s, false);
-        camera.Transform.LocalPosition = new Vector3(0f, -0.53f, 7.5f);
+        camera.Transform.LocalPosition = new Vector3(0f, 1.1f, 6f);
         camera.Transform.Rotation = Rotations.LookRotation(new Vector3(0f, 0f, -1f), Vector3.UnitY);
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 50f;
@@ -118,8 +123,9 @@ public static class OverlayScreen
         for (var i = 0; i < count; i++)
         {
             var suit = config!.playerProperties[i];
-            var hue = suit.skins.Length > 0 ? suit.skins[0].Color : new Color(0.15f, 0.45f, 0.95f);
-            var model = HeroFigure.Build("SuitModel " + i, s, modelAt, hue);
+            var model = Hangar.SuitModel("SuitModel " + i, s, modelAt, i);
+            // A drag turns the model, to see the suit from every side.
+            model.AddComponent<PlayerMenuRotation>();
             model.SetActive(false);
             overlay.playerModels[i] = model;
         }

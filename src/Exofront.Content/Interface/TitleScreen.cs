@@ -15,7 +15,8 @@ public static class TitleScreen
     public const string Name = "TitleScreen";
 
     // Shown and hidden places of the slides.
-    public const float BottomShownY = -440f, BottomHiddenY = -720f;
+    // Hidden well below the bottom edge, also on a window taller than 16:9.
+    public const float BottomShownY = -440f, BottomHiddenY = -1000f;
     public const float SidePanelShownX = 620f, SidePanelHiddenX = 1320f;
     public const float MenuPanelHiddenX = -520f;
 

@@ -13,7 +13,7 @@ public static class UpgradeScreen
 {
     public const string Name = "UpgradeScreen";
 
-    public const float BottomShownY = -440f, BottomHiddenY = -720f;
+    public const float BottomShownY = -440f, BottomHiddenY = -1000f;
     public const float PanelShownX = 545f, PanelHiddenX = 1420f;
     public const float PanelY = 30f;
     public static readonly Vector2 PanelSize = new(740f, 730f);

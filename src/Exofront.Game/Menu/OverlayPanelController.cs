@@ -210,5 +210,5 @@ public partial class OverlayPanelController
         upgradeScreenController.PlayButtonPressed();
     }
 
-    private static float SafeSensitivity(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0.5f;
+    private static float SafeSensitivity(float value) => CameraSensitivity.Clamp(value);
 }

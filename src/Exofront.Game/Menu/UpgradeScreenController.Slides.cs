@@ -13,11 +13,13 @@ public partial class UpgradeScreenController
     public void BottomMenuPanelOut()
     {
         MenuSlides.MoveLocal(bottomMenuPanel, false, bottomMenuPanelHiddenY, timeForTween);
+        SkinsPanelOut();
         if (titleScreenController != null) titleScreenController.upgradePanelActive = false;
     }
 
     public void WeaponsUpgradePanelIn()
     {
+        SkinsPanelOut();
         UpdateArmorPanel();
         MenuSlides.SetActive(selectButtons, true);
         MenuSlides.MoveLocal(weaponsUpgradePanel, true, panelShownX, timeForTween);
@@ -27,6 +29,7 @@ public partial class UpgradeScreenController
 
     public void SecondPanelIn()
     {
+        SkinsPanelOut();
         MenuSlides.SetActive(selectButtons, false);
         selectingSecondaryWeapon = false;
         if (menuCamera != null) menuCamera.ShowFrontPlayer();
@@ -37,6 +40,7 @@ public partial class UpgradeScreenController
 
     public void ThirdPanelIn()
     {
+        SkinsPanelOut();
         selectingSecondaryWeapon = true;
         MenuSlides.MoveLocal(secondaryWeaponPanel, true, panelShownX, timeForTween);
     }

@@ -27,6 +27,9 @@ public abstract class WeaponMoneyPanel : Behaviour
     public GameSaves.PlayerProperties? playerProperties;
     public GameConfig? gameConfig;
 
+    // The achievement is reported once per panel, not on every refresh at the maximum.
+    private bool _upgraderReported;
+
     /// <summary>What this panel sells: the primary or the special weapon.</summary>
     protected abstract UpgradeKind Kind { get; }
 
@@ -96,7 +99,8 @@ public abstract class WeaponMoneyPanel : Behaviour
         if (MoneyRules.AtMaximum(saves, gameConfig, Kind))
         {
             upgradeLevelText.Value = MaxLevelText;
-            Debug.Log("achievement: achievement_upgrader");
+            if (!_upgraderReported) Debug.Log("achievement: achievement_upgrader");
+            _upgraderReported = true;
             return;
         }
         var level = UpgradeRules.Level(saves, currentPlayer, Kind);

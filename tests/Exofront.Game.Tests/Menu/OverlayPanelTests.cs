@@ -96,9 +96,24 @@ public class OverlayPanelTests
     }
 
     [Fact]
+    public void Back_in_the_menu_after_the_last_mission_the_map_is_open_at_once()
+    {
+        using var run = new UpgradeRun(r =>
+        {
+            r.currentMission = 5;
+            UpgradeScreenController.openMapOnArrival = true;
+        });
+
+        Assert.True(run.Overlay.GameObject.ActiveInHierarchy);
+        Assert.False(UpgradeScreenController.openMapOnArrival);
+    }
+
+    [Fact]
     public void A_record_past_the_mission_list_is_brought_back_to_its_end_and_never_played()
     {
-        using var run = new UpgradeRun(r => r.currentMission = 40);
+        using var run = new UpgradeRun();
+        // Past what the load repairs: the value changed during the run, so the mission start clamps it.
+        run.Saves.currentMission = 40;
         run.Press("PlayButton_UpgradeScreen");
 
         Assert.Equal(5, run.Saves.currentMission);
