@@ -37,6 +37,8 @@ public class AutoplayShoppingTests
         Assert.True(second is not null, $"the bot played on after its win; reached {string.Join(", ", bot.Reached)}");
         Assert.Contains(RoadStage.UpgradeScreen, bot.Reached);
         Assert.Contains(RoadStage.Map, bot.Reached);
+        Assert.Contains(RoadStage.WeaponShop, bot.Reached);
+        Assert.Contains(RoadStage.SkinShop, bot.Reached);
         Assert.True(shopper.Done, "the bot asked for the next mission from the map");
         Assert.True(shopper.PointsSpent + shopper.SuitsBought > 0, "the win paid something the bot spent");
         Assert.Equal(1, saves.currentMission);

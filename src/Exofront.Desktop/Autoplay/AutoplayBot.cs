@@ -193,7 +193,7 @@ public sealed class AutoplayBot : WorldSystem
             case RoadStage.Title:
                 if (settled) _pointer.Click(world, PlayButton);
                 break;
-            case RoadStage.MenuAgain or RoadStage.UpgradeScreen or RoadStage.WeaponShop or RoadStage.Map when _popupSeen && Settings.Shop:
+            case RoadStage.MenuAgain or RoadStage.UpgradeScreen or RoadStage.WeaponShop or RoadStage.SkinShop or RoadStage.Map when _popupSeen && Settings.Shop:
                 if (!settled) break;
                 _shopper.Pace = Math.Max(0.35, Settings.SettleSeconds);
                 _shopper.Step(world, _pointer);

@@ -7,7 +7,7 @@ namespace Exofront.Desktop.Autoplay;
 /// What the bot does in the menus between missions, as a sensible player would: it opens the
 /// upgrade screen, spends the suit's upgrade points on the map overlay (armour and primary weapon
 /// first), buys and wears a tougher suit once the parts pay for one, looks in at the weapon shop
-/// and upgrades the shoulder weapon with the parts left, then picks the next open mission on the
+/// and upgrades the shoulder weapon with the parts left, looks over the skins, then picks the next open mission on the
 /// map and plays it (after the campaign, it replays missions in turn). It only clicks buttons; it
 /// reads the record to decide.
 /// </summary>
@@ -23,6 +23,8 @@ internal sealed class BotShopper
     public const string UpgradeWeaponButton = Content.UpgradeScreen.UpgradeWeaponButton;
     public const string MapButton = Content.UpgradeScreen.MapButton;
     public const string UpgradePlayButton = Content.UpgradeScreen.PlayButton;
+    public const string SkinsButton = Content.SkinShop.SkinsButton;
+    public static readonly string FirstSkinButton = Content.SkinShop.SkinButton(0);
     public const string MapBackButton = Content.OverlayScreen.BackButton;
     public const string MapPlayButton = Content.OverlayScreen.PlayButton;
     public const string NextPageButton = Content.OverlayScreen.NextPageButton;
@@ -46,6 +48,7 @@ internal sealed class BotShopper
         LeaveMap,
         Suit,
         Shop,
+        Skins,
         ToMapForMission,
         ChooseMission,
         Play,
@@ -60,6 +63,7 @@ internal sealed class BotShopper
     private double _phaseSince;
     private double _nextActAt;
     private bool _shopSeen;
+    private bool _skinsSeen;
     private int _replays;
     private int _chosenMission = -1;
 
@@ -88,6 +92,7 @@ internal sealed class BotShopper
         Phase.ToUpgradeScreen => RoadStage.MenuAgain,
         Phase.SpendPoints or Phase.LeaveMap or Phase.ChooseMission or Phase.Play => RoadStage.Map,
         Phase.Shop when _shopSeen => RoadStage.WeaponShop,
+        Phase.Skins when _skinsSeen => RoadStage.SkinShop,
         Phase.Done => RoadStage.MenuAgain,
         _ => RoadStage.UpgradeScreen,
     };
@@ -99,6 +104,7 @@ internal sealed class BotShopper
         _phaseSince = -1;
         _nextActAt = 0;
         _shopSeen = false;
+        _skinsSeen = false;
         _chosenMission = -1;
     }
 
@@ -162,6 +168,15 @@ internal sealed class BotShopper
                 return SuitStep(world, pointer, saves, config, now);
             case Phase.Shop:
                 return ShopStep(world, pointer, saves, config, now);
+            case Phase.Skins:
+                // Skins cost the experience that levels the suit up; the bot only looks them over.
+                if (_skinsSeen) return Enter(Phase.ToMapForMission, now);
+                if (Clickable(world, FirstSkinButton))
+                {
+                    _skinsSeen = true;
+                    return true;
+                }
+                return Click(world, pointer, SkinsButton);
             case Phase.ToMapForMission:
                 if (Clickable(world, MapBackButton)) return Enter(Phase.ChooseMission, now);
                 return Click(world, pointer, MapButton);
@@ -257,7 +272,7 @@ internal sealed class BotShopper
                 return true;
             }
         }
-        return Enter(Phase.ToMapForMission, now);
+        return Enter(Phase.Skins, now);
     }
 
     private bool MissionStep(World world, BotPointer pointer, GameSaves saves, GameConfig config, double now)

@@ -30,6 +30,9 @@ public enum RoadStage
     /// <summary>Shopping between missions: the weapon shop.</summary>
     WeaponShop,
 
+    /// <summary>Shopping between missions: the skin shop.</summary>
+    SkinShop,
+
     /// <summary>The mission map: upgrade points spent there and the next mission chosen (after the campaign, one to replay).</summary>
     Map,
 }

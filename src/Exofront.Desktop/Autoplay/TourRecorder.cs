@@ -68,6 +68,7 @@ public sealed class TourRecorder : WorldSystem
         RoadStage.MenuAgain => "menu-again",
         RoadStage.UpgradeScreen => "upgrade-screen",
         RoadStage.WeaponShop => "weapon-shop",
+        RoadStage.SkinShop => "skin-shop",
         RoadStage.Map => "map",
         _ => "waiting",
     };
