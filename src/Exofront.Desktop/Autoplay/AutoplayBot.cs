@@ -38,6 +38,7 @@ public sealed class AutoplayBot : WorldSystem
     private readonly BotNotes _notes = new();
     private readonly List<RoadStage> _reached = new();
     private MissionDriver? _mission;
+    private readonly BotShopper _shopper;
     private int _stageSince;
     private double _stageSinceTime;
     private int _nextDetect;
@@ -50,7 +51,12 @@ public sealed class AutoplayBot : WorldSystem
     // The tour keeps fighting a moment under the timer, so its picture shows the fight, then gives up.
     private const double GiveUpDelaySeconds = 2.5;
 
+    public AutoplayBot() => _shopper = new BotShopper(_notes);
+
     public AutoplaySettings Settings { get; set; } = new();
+
+    /// <summary>What the bot has done in the menus since the last mission.</summary>
+    internal BotShopper Shopper => _shopper;
 
     /// <summary>The stage the bot last saw.</summary>
     public RoadStage Stage { get; private set; } = RoadStage.Waiting;
@@ -106,6 +112,7 @@ public sealed class AutoplayBot : WorldSystem
         if (!_reached.Contains(stage)) _reached.Add(stage);
         World.Log.Info($"autoplay: {stage}");
         if (stage == RoadStage.WinPopup) Wins++;
+        if (stage is RoadStage.WinPopup or RoadStage.LostPopup) _shopper.Reset();
         if (stage == RoadStage.BossOrTimer && Wins > 0 && !_timerSinceWin)
         {
             _timerSinceWin = true;
@@ -130,6 +137,8 @@ public sealed class AutoplayBot : WorldSystem
             _popupSeen = true;
             return LevelController.gameWon ? RoadStage.WinPopup : RoadStage.LostPopup;
         }
+        // Back in the menus after a mission: the shopping there tells which screen is up.
+        if (_popupSeen && Settings.Shop && InMenuScene()) return _shopper.Screen;
         // The map overlay comes over the title when the campaign is complete.
         if (Active(Content.OverlayScreen.PlayButton)) return RoadStage.Map;
         if (Active(PlayButton)) return _popupSeen ? RoadStage.MenuAgain : RoadStage.Title;
@@ -154,6 +163,8 @@ public sealed class AutoplayBot : WorldSystem
         }
         return false;
     }
+
+    private static bool InMenuScene() => SceneManager.GetActiveScene().Name == AssetsController.MenuScene;
 
     private static bool InStageScene()
     {
@@ -180,7 +191,15 @@ public sealed class AutoplayBot : WorldSystem
             case RoadStage.Consent:
                 if (settled) _pointer.Click(world, ConsentAcceptButton);
                 break;
-            case RoadStage.Title or RoadStage.MenuAgain:
+            case RoadStage.Title:
+                if (settled) _pointer.Click(world, PlayButton);
+                break;
+            case RoadStage.MenuAgain or RoadStage.UpgradeScreen or RoadStage.WeaponShop or RoadStage.SkinShop or RoadStage.Map when _popupSeen && Settings.Shop:
+                if (!settled) break;
+                _shopper.Pace = Math.Max(0.35, Settings.SettleSeconds);
+                _shopper.Step(world, _pointer);
+                break;
+            case RoadStage.MenuAgain:
                 if (settled) _pointer.Click(world, PlayButton);
                 break;
             case RoadStage.TapToStart:

@@ -20,8 +20,8 @@ public static class GameStatics
         PlayerControllerNew.ResetStatics();
         PlayerControllerNew.ResetDamageStatics();
         SkinController.ResetStatics();
-        UpgradeScreenController.ResetStatics();
         TutorialController.ResetStatics();
+        UpgradeScreenController.ResetStatics();
         Analytics.Reset();
     }
 }
