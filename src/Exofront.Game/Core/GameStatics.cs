@@ -19,9 +19,11 @@ public static class GameStatics
         EnemyOpponents.ResetStatics();
         PlayerControllerNew.ResetStatics();
         PlayerControllerNew.ResetDamageStatics();
+        SkinController.ResetStatics();
         TutorialController.ResetStatics();
         PlayerChaser.ResetStatics();
         BossFight.ResetStatics();
+        UpgradeScreenController.ResetStatics();
         Analytics.Reset();
     }
 }
