@@ -181,36 +181,35 @@ public class NPCController : Behaviour
 
     private Vector3 Muzzle() => muzzleFlash != null ? muzzleFlash.Transform.Position : Transform.Position + Vectors.Up;
 
+    // PERF: one routine for the soldier's whole life, bursts and reloads in turn, so no new
+    // routine is made at every reload.
     private IEnumerator FiringRoutine()
     {
-        var burst = 0;
-        for (var i = 0; i < ammo; i++)
+        while (true)
         {
-            while (targetDist > range || !canShoot || target == null) yield return null;
-            Shoot();
-            yield return _roundPause;
-            burst++;
-            if (burst == burstAmmo)
+            var burst = 0;
+            for (var i = 0; i < ammo; i++)
             {
-                yield return _burstPause;
-                burst = 0;
+                while (targetDist > range || !canShoot || target == null) yield return null;
+                Shoot();
+                yield return _roundPause;
+                burst++;
+                if (burst == burstAmmo)
+                {
+                    yield return _burstPause;
+                    burst = 0;
+                }
             }
+            if (anim != null) anim.SetTrigger(ReloadTrigger);
+            isReloading = true;
+            while (coolDown < reloadingTime)
+            {
+                coolDown += Time.DeltaTime;
+                yield return null;
+            }
+            isReloading = false;
+            coolDown = 0f;
         }
-        StartCoroutine(ReloadRoutine());
-    }
-
-    private IEnumerator ReloadRoutine()
-    {
-        if (anim != null) anim.SetTrigger(ReloadTrigger);
-        isReloading = true;
-        while (coolDown < reloadingTime)
-        {
-            coolDown += Time.DeltaTime;
-            yield return null;
-        }
-        isReloading = false;
-        coolDown = 0f;
-        StartCoroutine(FiringRoutine());
     }
 
     /// <summary>One shot: a pooled projectile from the muzzle with a little spread, tagged as an allied shot.</summary>
