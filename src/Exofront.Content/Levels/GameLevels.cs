@@ -1,3 +1,4 @@
+using System.Numerics;
 using Exofront.Game;
 using Exofront.Runtime;
 
@@ -60,6 +61,11 @@ public static class GameLevels
         ArenaGeometry.Build(root.Transform, plan.Zones, mission.isNight, rng);
         var doubles = StageTemplates.Load(world, StageTemplates.DoublesFolder, StageTemplates.SuitCount);
         ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles, MissionBosses.GroupBosses(index, mission));
+        if (AllySquads.For(index) is { } squad)
+        {
+            var zone = Math.Min(squad.Zone, plan.Zones - 1);
+            AllySquads.Build(squad.Name, root.Transform, ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, -4f));
+        }
         return root;
     }
 

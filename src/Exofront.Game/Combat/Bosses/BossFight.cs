@@ -76,12 +76,12 @@ public static class BossFight
     }
 
     /// <summary>The HUD the boss reports to, looked up again while the scene has none tagged.</summary>
-    public static InGameController? Hud(GenericEnemy boss)
+    public static InGameController? Hud(GenericEnemy boss, bool everyFrame = false)
     {
-        // PERF: a scene without a HUD is searched once a second, not every frame.
-        if (boss.inGameController == null && Time.GameTime >= s_nextHudSearch)
+        // PERF: asked every frame, a scene without a HUD is searched once a second.
+        if (boss.inGameController == null && (!everyFrame || Time.GameTime >= s_nextHudSearch))
         {
-            s_nextHudSearch = Time.GameTime + 1f;
+            if (everyFrame) s_nextHudSearch = Time.GameTime + 1f;
             boss.inGameController = GameObject.FindObjectOfType<InGameController>();
         }
         return boss.inGameController;
@@ -95,7 +95,7 @@ public static class BossFight
     public static void ShowLife(GenericEnemy boss, string bossName)
     {
         if (!ReferenceEquals(LevelController.currentBoss, boss)) return;
-        var hud = Hud(boss);
+        var hud = Hud(boss, everyFrame: true);
         if (hud == null || hud.bossUI == null) return;
         var bar = hud.bossUI.GetComponentInChildren<Slider>(true);
         if (bar != null)
