@@ -89,7 +89,10 @@ public class EnemyKindsTests
         var last = missions.Length - 1;
         var bosses = MissionBosses.GroupBosses(last, missions[last]);
         var boss = Assert.Single(bosses, b => b != null);
-        Assert.True(EnemiesCatalogue.IsBoss(boss!.Value));
+        Assert.Equal(EnemyClass.Sentinel, EnemiesCatalogue.For(boss!.Value).Class);
         Assert.Equal(bosses.Length - 1, Array.IndexOf(bosses, boss));
+        // The first missions, where newcomers learn, meet no boss.
+        Assert.All(MissionBosses.GroupBosses(0, missions[0]), b => Assert.Null(b));
+        Assert.All(MissionBosses.GroupBosses(1, missions[1]), b => Assert.Null(b));
     }
 }

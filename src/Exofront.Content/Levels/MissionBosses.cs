@@ -8,6 +8,8 @@ public static class MissionBosses
     /// <summary>The boss waiting for an objective, or null for an ordinary group.</summary>
     public static EnemyType? For(int missionIndex, int objectiveIndex) => (missionIndex, objectiveIndex) switch
     {
+        // The depot's guards are led by a squad leader; the kill count still ends the objective.
+        (2, 1) => EnemyType.E7M2Boss,
         // The citadel's guardian.
         (4, 2) => EnemyType.M9BigBoss,
         _ => null,

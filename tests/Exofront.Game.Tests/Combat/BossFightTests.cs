@@ -30,6 +30,7 @@ public sealed class BossFightTests
         var boss = go.GetComponent<T>()!;
         go.SetActive(true);
         boss.SetTheEnemy(1);
+        run.World.Step(LevelRun.Frame); // the entrance comes with the boss's first frame in play
         return boss;
     }
 
@@ -86,7 +87,13 @@ public sealed class BossFightTests
         var banners = new List<string>();
         WavesController.onInfoTextWave += (text, _) => banners.Add(text);
         var go = run.Pool.GetEnemy(EnemyType.E4M1Boss)!;
+        // Switched on and put away again before a frame of play, as a scene's groups are: no entrance.
         go.SetActive(true);
+        go.SetActive(false);
+        run.World.Step(LevelRun.Frame);
+        Assert.Empty(banners);
+        go.SetActive(true);
+        run.World.Step(LevelRun.Frame);
         Assert.Equal([announcement], banners);
         Assert.True(BossFight.RankSeen(rank));
         Assert.Same(go.GetComponent<GenericEnemy>(), LevelController.currentBoss);

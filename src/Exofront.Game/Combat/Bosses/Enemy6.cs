@@ -47,9 +47,20 @@ public class Enemy6 : GenericEnemy
         BossFight.RepairAll(this);
     }
 
+    // The entrance waits for the boss's first frame in play: a group switched on while its scene
+    // is built, and put away again before play starts, must not announce anything.
     protected override void OnEnable()
     {
         base.OnEnable();
+        _entrancePending = true;
+    }
+
+    private bool _entrancePending;
+
+    private void EnterWhenPending()
+    {
+        if (!_entrancePending) return;
+        _entrancePending = false;
         BossFight.Enter(this, ref first, BossRank.Second, BossFight.CommanderText, showMarkers: true);
     }
 
@@ -61,6 +72,7 @@ public class Enemy6 : GenericEnemy
 
     protected override void Update()
     {
+        EnterWhenPending();
         time += Time.DeltaTime;
         BossFight.ShowLife(this, bossName);
         if (death)

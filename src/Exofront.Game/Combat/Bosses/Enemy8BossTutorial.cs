@@ -21,9 +21,20 @@ public class Enemy8BossTutorial : GenericEnemy
         wavesController = BossFight.FindWaves();
     }
 
+    // The entrance waits for the boss's first frame in play: a group switched on while its scene
+    // is built, and put away again before play starts, must not announce anything.
     protected override void OnEnable()
     {
         base.OnEnable();
+        _entrancePending = true;
+    }
+
+    private bool _entrancePending;
+
+    private void EnterWhenPending()
+    {
+        if (!_entrancePending) return;
+        _entrancePending = false;
         BossFight.Enter(this, ref first, BossRank.First, BossFight.SentinelText, showMarkers: false);
     }
 
@@ -35,6 +46,7 @@ public class Enemy8BossTutorial : GenericEnemy
 
     protected override void Update()
     {
+        EnterWhenPending();
         BossFight.ShowLife(this, bossName);
         base.Update();
     }
