@@ -133,3 +133,45 @@ public sealed class LimbSolverTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public sealed class LegStepperTests
+{
+    [Fact]
+    public void A_foot_holds_its_ground_until_the_body_is_a_stride_away_then_steps_while_the_other_holds()
+    {
+        var world = new World(seed: 3) { RethrowCallbackExceptions = true };
+        world.MakeCurrent();
+        LegStepper? stepper = null;
+        Transform left = null!, right = null!;
+        world.Construct(() =>
+        {
+            var body = new GameObject("Walker");
+            left = new GameObject("Left").Transform;
+            left.SetParent(body.Transform, false);
+            left.LocalPosition = new Vector3(-0.5f, 0f, 0f);
+            right = new GameObject("Right").Transform;
+            right.SetParent(body.Transform, false);
+            right.LocalPosition = new Vector3(0.5f, 0f, 0f);
+            stepper = body.AddComponent<LegStepper>();
+            stepper.feet = [left, right];
+            stepper.stride = 0.5f;
+        });
+        world.Step(1f / 60f);
+        var body = stepper!.Transform;
+
+        body.Position = new Vector3(0f, 0f, 0.3f);
+        world.Step(1f / 60f);
+        Assert.Equal(0f, left.Position.Z, 3);
+        Assert.Equal(0f, right.Position.Z, 3);
+
+        body.Position = new Vector3(0f, 0f, 0.8f);
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.True(stepper.IsStepping(0) ^ stepper.IsStepping(1));
+        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        // Both feet have caught up with the body, one after the other.
+        Assert.Equal(0.8f, left.Position.Z, 2);
+        Assert.Equal(0.8f, right.Position.Z, 2);
+        Assert.Equal(0f, left.Position.Y, 3);
+    }
+}
