@@ -41,6 +41,8 @@ public static class LoadingCover
         var header = Widgets.Box("HeaderBar", fill, new Vector2(1760f, 6f), new Vector2(0f, 440f), UiPalette.Accent);
         header.RaycastTarget = false;
         Widgets.Label("Header", fill, "任务", 64, new Vector2(600f, 90f), new Vector2(-580f, 490f), TextAnchor.MiddleLeft, UiPalette.Accent);
+        // The English beside the Chinese: the header rule runs right under it.
+        Widgets.Label("HeaderEnglish", fill, "MISSION BRIEFING", 30, new Vector2(500f, 50f), new Vector2(-480f, 484f), TextAnchor.MiddleLeft, UiPalette.TextDim);
 
         var objectives = Widgets.Rect("Objectives", fill, new Vector2(900f, 900f), new Vector2(-420f, 330f));
 
@@ -82,7 +84,9 @@ public static class LoadingCover
         var icon = Widgets.Box("Type", line.Transform, new Vector2(84f, 84f), new Vector2(-400f, 30f), UiPalette.Edge);
         icon.RaycastTarget = false;
         var description = Widgets.Rect("Description", line.Transform, new Vector2(760f, 90f), new Vector2(60f, -20f));
-        Widgets.Label("Text", description.Transform, "", 30, new Vector2(760f, 90f), Vector2.Zero, TextAnchor.UpperLeft, UiPalette.TextDim);
+        var text = Widgets.Label("Text", description.Transform, "", 30, new Vector2(760f, 90f), Vector2.Zero, TextAnchor.UpperLeft, UiPalette.TextDim);
+        // Shown only for the hidden objective's Chinese placeholder.
+        Bilingual.Under(text, 24, -50f, UiPalette.Text);
         return line;
     }
 

@@ -26,7 +26,7 @@ public static class PopupsPause
         popup.currentScore = PopupsContent.Figure(inside, "Score", "SCORE", new Vector2(-200f, 170f));
         popup.totalXP = PopupsContent.Figure(inside, "TotalXp", "XP", new Vector2(200f, 170f));
         Widgets.Button(PausePopupController.ResumeButtonName, inside, "RESUME", Wide, new Vector2(0f, 40f), fontSize: 48);
-        Widgets.Button(PausePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -75f), PopupsContent.Quiet, 44);
+        Bilingual.OnButton(Widgets.Button(PausePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -75f), PopupsContent.Quiet, 44), 22);
         Widgets.Button(PausePopupController.MenuButtonName, inside, "MENU", Wide, new Vector2(0f, -190f), PopupsContent.Quiet, 44);
         Widgets.Button(PausePopupController.LeaderboardButtonName, inside, "RANKS", Small, new Vector2(-200f, -300f), PopupsContent.Quiet, 30);
         PopupsContent.BoundButton(AudioButtonName, inside, "SOUND", Small, new Vector2(200f, -300f), popup, nameof(PausePopupController.AudioButton), passButton: true, face: UiPalette.Edge);
@@ -51,7 +51,7 @@ public static class PopupsPause
         pause.levelText = PopupsContent.Figure(inside, "Level", "LEVEL", new Vector2(300f, 180f));
         pause.xpSlider = PopupsContent.Meter(inside, "XpBar", new Vector2(760f, 26f), new Vector2(0f, 100f));
         PopupsContent.BoundButton("ResumeButton_PausePanel", inside, "RESUME", Wide, new Vector2(0f, 10f), pause, nameof(PausePopup.ResumeButton));
-        PopupsContent.BoundButton("RestartButton_PausePanel", inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -100f), pause, nameof(PausePopup.RestartButton), face: PopupsContent.Quiet);
+        Bilingual.OnButton(PopupsContent.BoundButton("RestartButton_PausePanel", inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -100f), pause, nameof(PausePopup.RestartButton), face: PopupsContent.Quiet), 22);
         pause.menuButton = PopupsContent.BoundButton("MenuButton_PausePanel", inside, "MENU", Wide, new Vector2(0f, -210f), pause, nameof(PausePopup.MenuButton), face: PopupsContent.Quiet);
         PopupsContent.BoundButton("Leaderboard_PausePanel", inside, "RANKS", Small, new Vector2(-200f, -315f), pause, nameof(PausePopup.LeaderboardButton), face: PopupsContent.Quiet);
         PopupsContent.BoundButton("AudioButton_PausePanel", inside, "SOUND", Small, new Vector2(200f, -315f), pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge);
