@@ -50,6 +50,12 @@ public static class LoadingCover
         DrawGrid(map.Transform.GetChild(0));
         var markers = Widgets.Rect("Markers", map.Transform, new Vector2(160f, 120f));
         markers.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        // The arena's outline and route first, so the objective markers sit on top of it.
+        var outline = Widgets.Rect("Outline", markers.Transform, new Vector2(160f, 120f));
+        var missions = MissionsConfig.All();
+        var drawer = outline.AddComponent<BriefingMap>();
+        drawer.outlines = new BriefingOutline[missions.Length];
+        for (var i = 0; i < missions.Length; i++) drawer.outlines[i] = BriefingLayout.For(missions[i]);
 
         var tip = Widgets.Label("Tip", fill, "", 34, new Vector2(1600f, 80f), new Vector2(0f, -380f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         var progress = Widgets.Bar("Progress", fill, new Vector2(1200f, 24f), new Vector2(0f, -460f));
