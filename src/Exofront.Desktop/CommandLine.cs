@@ -8,6 +8,9 @@ public sealed record Options
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>True when the command line gave the window size (it then wins over the stored one).</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
     public string? Screenshot { get; init; }
@@ -41,6 +44,9 @@ public readonly record struct ParseResult(Options? Options, string? Error)
 public static class CommandLine
 {
     public const int BadArgumentsExitCode = 2;
+
+    /// <summary>The game stopped on an error it cannot play on from (out of memory, a fault outside every component).</summary>
+    public const int FatalErrorExitCode = 70;
 
     public const string Usage = """
         usage: exofront [options]
@@ -127,7 +133,7 @@ public static class CommandLine
                         if (v is null) return Fail("--size needs WIDTHxHEIGHT");
                         if (!TryParseSize(v, out var w, out var h))
                             return Fail($"--size must be WIDTHxHEIGHT between {MinSide} and {MaxSide}, not '{v}'");
-                        o = o with { Width = w, Height = h };
+                        o = o with { Width = w, Height = h, SizeGiven = true };
                         break;
                     }
                 default:

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Exofront.Desktop.Autoplay;
+using Exofront.Game;
 using Exofront.Runtime;
 using Raylib_cs;
 
@@ -36,7 +37,11 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var world = HostSetup.CreateWorld(options);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var controls = world.GetSystem<ControlSettings>();
+        var (width0, height0) = (options.Width, options.Height);
+        // The size the player chose in the settings, unless the command line asks for one.
+        if (!options.SizeGiven && controls.WindowSize is ({ } w, { } h) && w > 0) (width0, height0) = (w, h);
+        Raylib.InitWindow(width0, height0, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("exofront: no window could be opened (is there a display?); try --headless");
@@ -45,7 +50,10 @@ public sealed class GameHost(Options options, IGameBoot boot)
         }
         // Esc belongs to the game (releasing the mouse, pausing), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
+        var fullscreen = false;
+        if (options.Fullscreen || controls.Fullscreen) fullscreen = ToggleFullscreen();
+        var windowVersion = controls.WindowVersion;
+        var focus = new FocusFrame();
 
         var audio = RaylibAudioBackend.TryOpen(world.Log);
         if (audio is not null) world.GetSystem<AudioSystem>().Backend = audio;
@@ -66,7 +74,13 @@ public sealed class GameHost(Options options, IGameBoot boot)
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
             {
                 appliedRate = ApplyFrameRate(world.Clock.TargetFrameRate, appliedRate);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+                // The keys change the stored choice, so the next start opens the same way.
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter))) controls.Fullscreen = !fullscreen;
+                if (controls.WindowVersion != windowVersion)
+                {
+                    windowVersion = controls.WindowVersion;
+                    fullscreen = ApplyWindow(controls, fullscreen);
+                }
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 world.ScreenWidth = width;
@@ -83,6 +97,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 Raylib.BeginDrawing();
                 renderer.Draw(world, width, height, fonts);
                 overlay.Draw(world, height, fonts);
+                focus.Draw(world, height);
                 FramesRun++;
                 var done = options.Frames is { } n && FramesRun >= n;
                 if (done && options.Screenshot is { } file) SaveScreenshot(file, world.Log);
@@ -118,7 +133,27 @@ public sealed class GameHost(Options options, IGameBoot boot)
 
     private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>Switches between the window and borderless fullscreen; returns whether it is fullscreen now.</summary>
+    private static bool ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        return Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Brings the window to the stored choice: fullscreen or not, then the stored size for a window.</summary>
+    private static bool ApplyWindow(ControlSettings controls, bool fullscreen)
+    {
+        if (controls.Fullscreen != fullscreen) fullscreen = ToggleFullscreen();
+        if (!fullscreen && controls.WindowSize is ({ } w, { } h) && w > 0)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            // A size larger than the screen is kept in the settings but the window fits the screen.
+            if (mw > 0 && mh > 0) (w, h) = (Math.Min(w, mw), Math.Min(h, mh));
+            Raylib.SetWindowSize(w, h);
+        }
+        return fullscreen;
+    }
 
     /// <summary>Saves what was drawn this frame (before the buffers swap) as a PNG at the given path.</summary>
     private static void SaveScreenshot(string file, Log log)

@@ -38,7 +38,7 @@ internal static class HostSetup
         {
             boot.Boot(world);
         }
-        catch (Exception e)
+        catch (Exception e) when (!Fatal.Is(e))
         {
             world.Log.Error($"boot failed: {e}");
         }
@@ -52,7 +52,7 @@ internal static class HostSetup
             world.Quit();
             world.Log.Info("quit step done");
         }
-        catch (Exception e)
+        catch (Exception e) when (!Fatal.Is(e))
         {
             world.Log.Error($"quit step failed: {e}");
         }

@@ -1,4 +1,5 @@
 using Exofront.Desktop.Autoplay;
+using Exofront.Runtime;
 
 namespace Exofront.Desktop;
 
@@ -21,6 +22,32 @@ public static class Launcher
             return 0;
         }
         if (options.Autoplay) boot = new AutoplayBoot(boot, options.Tour is null ? null : AutoplaySettings.Tour, options.Tour);
-        return options.Headless ? new HeadlessHost(options, boot).Run() : new GameHost(options, boot).Run();
+        try
+        {
+            return options.Headless ? new HeadlessHost(options, boot).Run() : new GameHost(options, boot).Run();
+        }
+        catch (Exception e)
+        {
+            // Out of memory, a broken runtime, a fault outside every component: the hosts have
+            // run the quit step on their way out; say why and never report success.
+            ReportFatal(e, stderr);
+            return CommandLine.FatalErrorExitCode;
+        }
+    }
+
+    private static void ReportFatal(Exception e, TextWriter stderr)
+    {
+        var cause = Fatal.Cause(e);
+        var line = $"exofront: fatal error: {cause.GetType().Name}: {cause.Message}";
+        try
+        {
+            if (World.HasCurrent) World.Current.Log.Error(line + Environment.NewLine + e);
+            stderr.WriteLine(line);
+            stderr.WriteLine(e.StackTrace);
+        }
+        catch (Exception)
+        {
+            // Nothing is left to tell it with; the exit code still says it.
+        }
     }
 }

@@ -1,15 +1,18 @@
 using System.Numerics;
+using Exofront.Game;
 using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Desktop;
 
 /// <summary>
-/// Turns the desktop devices into the touch controls a phone player would use: keys and the
-/// left stick push the movement joystick, the captured mouse and the right stick drag the aiming
-/// pad, and buttons, keys and triggers hold and release the on-screen buttons by name. It also
-/// decides mouse capture: a click on the play area captures it while play runs; a pause (time
-/// stopped) or a screen without the aiming pad gives it back.
+/// Turns the desktop devices into the touch controls a phone player would use: the bound keys and
+/// the left stick push the movement joystick, the captured mouse and the right stick turn the
+/// aiming pad, and buttons, keys and triggers hold and release the on-screen buttons by name.
+/// It also pauses (Esc, the pad's start, losing focus), decides mouse capture (only while play
+/// runs: every pause, popup and menu has the mouse free), and outside play moves the interface
+/// focus with the arrows and the d-pad, confirms with Enter, Space or the south button and goes
+/// back with Esc or the east button.
 /// </summary>
 internal sealed class PlayInput : WorldSystem
 {
@@ -20,7 +23,6 @@ internal sealed class PlayInput : WorldSystem
         Secondary,
         Special,
         Inventory,
-        Pause,
     }
 
     private static readonly string[] Names =
@@ -30,13 +32,17 @@ internal sealed class PlayInput : WorldSystem
         PlayInputBindings.SecondaryButton,
         PlayInputBindings.SpecialButton,
         PlayInputBindings.InventoryButton,
-        PlayInputBindings.PauseButton,
     ];
 
     private readonly bool[] _held = new bool[Names.Length];
+    private readonly MouseAim _aim = new();
     private VirtualJoystick? _joystick;
     private TouchPad? _touchPad;
     private int _nextLookup;
+    private bool _wasFocused = true;
+
+    /// <summary>The game's pause; tests give their own.</summary>
+    internal IPlayPause Pause { get; set; } = new GamePause();
 
     protected override void PreUpdate()
     {
@@ -48,51 +54,122 @@ internal sealed class PlayInput : WorldSystem
             if (_joystick is null || !_joystick) _joystick = GameObject.Find(PlayInputBindings.Joystick)?.GetComponent<VirtualJoystick>();
             if (_touchPad is null || !_touchPad) _touchPad = GameObject.Find(PlayInputBindings.TouchPad)?.GetComponent<TouchPad>();
         }
+        var settings = World.GetSystem<ControlSettings>();
+        var running = Pause.PlayRunning;
+        var focusLost = _wasFocused && !input.WindowFocused;
+        _wasFocused = input.WindowFocused;
 
-        UpdateCapture(input);
-        if (_joystick is not null && _joystick) _joystick.SetExternalInput(Movement(input));
-        if (_touchPad is not null && _touchPad)
+        // While the settings wait for a key to bind, that key is theirs alone.
+        if (!settings.CapturingKey)
         {
-            var look = Stick(input.GetAxis(GamepadAxis.RightX), input.GetAxis(GamepadAxis.RightY)) * (PlayInputBindings.StickToPad * World.Clock.UnscaledDeltaTime);
-            if (input.MouseCaptured) look += input.MouseDelta * PlayInputBindings.MouseToPad;
-            if (look != Vector2.Zero) _touchPad.AddExternalDelta(look);
+            var pauseKey = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start) || KeyDown(input, settings.KeyFor(GameAction.Pause));
+            switch (PauseRules.Decide(running, pauseKey, input.GetButtonDown(GamepadButton.East), focusLost))
+            {
+                case PauseCommand.Pause:
+                    Pause.Pause();
+                    running = false;
+                    break;
+                case PauseCommand.Back:
+                    if (!World.GetSystem<FocusNavigator>().Back()) Pause.ResumeOwnPause();
+                    break;
+            }
+        }
+
+        var pad = _touchPad is not null && _touchPad && _touchPad.IsActiveAndEnabled ? _touchPad : null;
+        UpdateCapture(input, pad, PauseRules.MayCapture(running, pad is not null, input.WindowFocused));
+        if (_joystick is not null && _joystick) _joystick.SetExternalInput(Movement(input, settings, arrows: running));
+        if (running) Play(input, settings, pad);
+        else
+        {
+            ReleaseAll();
+            _aim.Reset();
+            if (!settings.CapturingKey) Navigate(input);
+        }
+    }
+
+    private void Play(InputState input, ControlSettings settings, TouchPad? pad)
+    {
+        var captured = input.MouseCaptured;
+        if (pad is not null)
+        {
+            var stick = AimStick(input.GetAxis(GamepadAxis.RightX), input.GetAxis(GamepadAxis.RightY));
+            if (settings.InvertY) stick.Y = -stick.Y;
+            if (stick != Vector2.Zero) pad.AddExternalDelta(stick * (PlayInputBindings.StickToPad * World.Clock.UnscaledDeltaTime));
+            if (captured)
+            {
+                var motion = _aim.Step(input.MouseMotion, settings.InvertY, settings.AimSmoothing, World.Clock.UnscaledDeltaTime);
+                if (motion != Vector2.Zero) pad.AddDirectDelta(motion * PlayerControllerNew.MousePixelsToPad);
+            }
+            else _aim.Reset();
         }
 
         // While the mouse is free its left button is the pointer on the interface, not a trigger.
-        var captured = input.MouseCaptured;
-        Drive(Control.Fly, input.GetKey(Key.Space) || input.GetButton(GamepadButton.South));
+        Drive(Control.Fly, KeyHeld(input, settings, GameAction.Fly) || input.GetButton(GamepadButton.South));
         Drive(Control.Primary, (captured && input.GetMouseButton(MouseButton.Left)) || input.GetAxis(GamepadAxis.RightTrigger) > PlayInputBindings.TriggerPressed);
-        Drive(Control.Secondary, (captured && input.GetMouseButton(MouseButton.Right)) || input.GetAxis(GamepadAxis.LeftTrigger) > PlayInputBindings.TriggerPressed);
-        Drive(Control.Special, input.GetKey(Key.Q) || input.GetButton(GamepadButton.North));
-        Drive(Control.Inventory, input.GetKey(Key.Tab) || input.GetButton(GamepadButton.West));
-        Drive(Control.Pause, input.GetKey(Key.Escape) || input.GetButton(GamepadButton.Start));
+        Drive(Control.Secondary, (captured && input.GetMouseButton(MouseButton.Right)) || KeyHeld(input, settings, GameAction.ShoulderWeapon)
+            || input.GetAxis(GamepadAxis.LeftTrigger) > PlayInputBindings.TriggerPressed);
+        Drive(Control.Special, KeyHeld(input, settings, GameAction.Special) || input.GetButton(GamepadButton.North));
+        Drive(Control.Inventory, KeyHeld(input, settings, GameAction.Inventory) || input.GetButton(GamepadButton.West));
 
         var scroll = input.ScrollDelta;
-        if (scroll > 0f || input.GetButtonDown(GamepadButton.RightShoulder)) ScreenButtons.Tap(PlayInputBindings.InventoryRightButton);
-        if (scroll < 0f || input.GetButtonDown(GamepadButton.LeftShoulder)) ScreenButtons.Tap(PlayInputBindings.InventoryLeftButton);
+        if (scroll > 0f || input.GetButtonDown(GamepadButton.RightShoulder) || KeyDown(input, settings.KeyFor(GameAction.NextItem))) ScreenButtons.Tap(PlayInputBindings.InventoryRightButton);
+        if (scroll < 0f || input.GetButtonDown(GamepadButton.LeftShoulder) || KeyDown(input, settings.KeyFor(GameAction.PreviousItem))) ScreenButtons.Tap(PlayInputBindings.InventoryLeftButton);
+        if (input.GetKeyDown(Key.Enter) && !ScreenButtons.Tap(PlayInputBindings.TrainingNextButton)) ScreenButtons.Tap(PlayInputBindings.TrainingCloseButton);
     }
 
-    /// <summary>WASD and the arrows, or the left stick when it is pushed further.</summary>
-    internal static Vector2 Movement(InputState input)
+    /// <summary>Outside play: the arrows and the d-pad move the focus, Enter, Space and the south button press it.</summary>
+    private void Navigate(InputState input)
+    {
+        var nav = World.GetSystem<FocusNavigator>();
+        // The pointer in use hides the keyboard's focus.
+        if (!input.MouseCaptured && (input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(MouseButton.Left))) nav.Clear();
+        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) nav.Move(NavigationDirection.Up);
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) nav.Move(NavigationDirection.Down);
+        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) nav.Move(NavigationDirection.Left);
+        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) nav.Move(NavigationDirection.Right);
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)) nav.Submit();
+    }
+
+    /// <summary>
+    /// The bound movement keys (and the arrows while playing; in menus they move the focus), or
+    /// the left stick when it is pushed further.
+    /// </summary>
+    internal static Vector2 Movement(InputState input, ControlSettings settings, bool arrows)
     {
         var keys = Vector2.Zero;
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) keys.Y += 1f;
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) keys.Y -= 1f;
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) keys.X += 1f;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) keys.X -= 1f;
+        if (KeyHeld(input, settings, GameAction.MoveForward) || (arrows && input.GetKey(Key.Up))) keys.Y += 1f;
+        if (KeyHeld(input, settings, GameAction.MoveBack) || (arrows && input.GetKey(Key.Down))) keys.Y -= 1f;
+        if (KeyHeld(input, settings, GameAction.MoveRight) || (arrows && input.GetKey(Key.Right))) keys.X += 1f;
+        if (KeyHeld(input, settings, GameAction.MoveLeft) || (arrows && input.GetKey(Key.Left))) keys.X -= 1f;
         if (keys != Vector2.Zero) keys = Vector2.Normalize(keys);
         var stick = Stick(input.GetAxis(GamepadAxis.LeftX), input.GetAxis(GamepadAxis.LeftY));
         return stick.LengthSquared() > keys.LengthSquared() ? stick : keys;
     }
 
-    private static Vector2 Stick(float x, float y)
+    private static bool KeyHeld(InputState input, ControlSettings settings, GameAction action)
+    {
+        var key = settings.KeyFor(action);
+        return key != Key.None && input.GetKey(key);
+    }
+
+    private static bool KeyDown(InputState input, Key key) => key != Key.None && input.GetKeyDown(key);
+
+    /// <summary>A stick past its dead zone, rescaled so a light push moves slowly rather than jumping.</summary>
+    internal static Vector2 Stick(float x, float y)
     {
         var v = new Vector2(x, y);
         var length = v.Length();
         if (length < PlayInputBindings.StickDeadZone) return Vector2.Zero;
-        // Rescale past the dead zone so a light push still moves slowly rather than jumping.
         var scaled = MathF.Min(1f, (length - PlayInputBindings.StickDeadZone) / (1f - PlayInputBindings.StickDeadZone));
         return v / length * scaled;
+    }
+
+    /// <summary>The aiming stick: past the dead zone, its push raised to a power for fine aim near the centre.</summary>
+    internal static Vector2 AimStick(float x, float y)
+    {
+        var v = Stick(x, y);
+        var length = v.Length();
+        return length > 0f ? v / length * MathF.Pow(length, PlayInputBindings.AimStickExponent) : Vector2.Zero;
     }
 
     private void Drive(Control control, bool down)
@@ -104,10 +181,14 @@ internal sealed class PlayInput : WorldSystem
         else ScreenButtons.Release(Names[i]);
     }
 
-    private void UpdateCapture(InputState input)
+    private void ReleaseAll()
     {
-        var pad = _touchPad;
-        if (pad is null || !pad || !pad.IsActiveAndEnabled || World.Clock.TimeScale <= 0f)
+        for (var i = 0; i < _held.Length; i++) Drive((Control)i, false);
+    }
+
+    private void UpdateCapture(InputState input, TouchPad? pad, bool mayCapture)
+    {
+        if (!mayCapture)
         {
             input.MouseCaptured = false;
             return;
@@ -115,6 +196,6 @@ internal sealed class PlayInput : WorldSystem
         if (input.MouseCaptured || !input.GetMouseButtonDown(MouseButton.Left)) return;
         // A click on a button stays a click; a click anywhere else (or on the pad) starts aiming.
         var hit = World.GetSystem<UISystem>().RaycastAt(input.MousePosition);
-        if (hit is null || hit.Transform.IsChildOf(pad.Transform)) input.MouseCaptured = true;
+        if (hit is null || (pad is not null && hit.Transform.IsChildOf(pad.Transform))) input.MouseCaptured = true;
     }
 }

@@ -12,8 +12,10 @@ namespace Exofront.Desktop;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and first gamepad into the runtime's input state once per
-/// frame, as they are: the game decides what each key means. Also owns mouse capture: the game
-/// asks for it through <see cref="InputState.MouseCaptured"/>, Esc and focus loss give it back.
+/// frame, as they are: the game decides what each key means. Also carries out mouse capture as
+/// the game asks through <see cref="InputState.MouseCaptured"/>; focus loss gives it back. While
+/// captured the mouse reports its raw motion, never the jump of the pointer being put in the
+/// middle of the window when the capture starts.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -38,7 +40,12 @@ internal sealed class RaylibInput
     ];
 
     private const int Pad = 0;
+
+    /// <summary>Frames after a capture starts whose motion is the pointer's warp to the centre, not the player's.</summary>
+    private const int WarpFrames = 2;
+
     private bool _captured;
+    private int _warpFramesLeft;
     private bool _focused = true;
     private bool _padWasConnected;
 
@@ -52,12 +59,19 @@ internal sealed class RaylibInput
             input.MouseCaptured = false;
         }
         _focused = focused;
+        input.WindowFocused = focused;
 
-        if (input.MouseCaptured && Raylib.IsKeyPressed(KeyboardKey.Escape)) input.MouseCaptured = false;
         ApplyCapture(input.MouseCaptured);
+        var motion = Raylib.GetMouseDelta();
+        if (_captured && _warpFramesLeft > 0) _warpFramesLeft--;
+        else if (_captured && focused) input.AddMouseMotion(new Vector2(motion.X, -motion.Y));
 
-        var mouse = Raylib.GetMousePosition();
-        input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+        // While captured the pointer stays where it was for the interface (the cursor is hidden).
+        if (!_captured)
+        {
+            var mouse = Raylib.GetMousePosition();
+            input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+        }
         if (!focused) return;
 
         for (var i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Key, Raylib.IsKeyDown(Keys[i].Raylib));
@@ -101,7 +115,11 @@ internal sealed class RaylibInput
     {
         if (wanted == _captured) return;
         _captured = wanted;
-        if (wanted) Raylib.DisableCursor();
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+            _warpFramesLeft = WarpFrames;
+        }
         else Raylib.EnableCursor();
     }
 

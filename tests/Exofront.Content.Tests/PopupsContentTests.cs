@@ -68,20 +68,59 @@ public sealed class PopupsContentTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_popup_switches_the_sound_off_keeps_it_in_the_record_and_closes()
+    public void The_settings_popup_sets_sound_camera_and_keys_refuses_a_taken_key_and_closes_with_back()
     {
         var go = Open(PopupNames.SettingsPopup);
-        Assert.Null(GameObject.Find("GameControlPanel"));
+        var controls = go.GetComponentInChildren<SettingsControls>()!;
 
-        Click("SoundOffButton_SettingsPopup");
-        Assert.Equal(0f, Saves.fxVolume);
-        Assert.Equal(0f, Saves.musicVolume);
-        Click("GameControlButton_SettingsPopup");
-        Assert.NotNull(GameObject.Find("GameControlPanel"));
+        ClickAt("MusicSlider_Settings", 0.25f);
+        ClickAt("SensitivitySlider_Settings", 1f);
+        Assert.InRange(Saves.musicVolume, 0.2f, 0.3f);
+        Assert.Equal(CameraSensitivity.Max, Saves.cameraSensitivityValue);
+        Assert.Equal(Saves.musicVolume, ReadFile().musicVolume);
+        Assert.Equal(CameraSensitivity.Max, ReadFile().cameraSensitivityValue);
+        Click("InvertY_Settings/Box");
+        Assert.True(_world.GetSystem<ControlSettings>().InvertY);
 
-        Click(SettingsPopupController.CloseButtonName);
+        // A key another action has is refused, with the reason on screen; a free one is taken.
+        Click("BindFly_Settings");
+        Assert.Equal(SettingsControls.PressAKey, controls.messageText!.Value);
+        PressKey(Key.Q);
+        Assert.Equal("Q IS ALREADY ULTIMATE", controls.messageText.Value);
+        Assert.Equal(Key.Space, _world.GetSystem<ControlSettings>().KeyFor(GameAction.Fly));
+        Click("BindFly_Settings");
+        PressKey(Key.F);
+        Assert.Equal(Key.F, _world.GetSystem<ControlSettings>().KeyFor(GameAction.Fly));
+        Assert.Equal("FLY / JUMP   F", GameObject.Find("BindFly_Settings/Label")!.GetComponent<Text>()!.Value);
+        Assert.False(_world.GetSystem<ControlSettings>().CapturingKey);
+
+        Assert.True(_world.GetSystem<FocusNavigator>().Back());
         _world.Advance(0.5f, Frame);
         Assert.True(go == null);
+    }
+
+    [Fact]
+    public void Resetting_the_saved_game_asks_first_copies_the_old_record_aside_and_starts_a_new_one()
+    {
+        Saves.parts = 42;
+        Saves.musicVolume = 0.3f;
+        Game.GetGameStatus().SaveGameStatus();
+        Open(PopupNames.SettingsPopup);
+
+        Click("ResetSaveButton_Settings");
+        Assert.NotNull(GameObject.Find("ResetConfirmPanel"));
+        Click("NoResetButton_Settings");
+        Assert.Null(GameObject.Find("ResetConfirmPanel"));
+        Assert.Equal(42, Saves.parts);
+
+        Click("ResetSaveButton_Settings");
+        Click("YesResetButton_Settings");
+        Assert.Equal(0, Saves.parts);
+        Assert.Equal(0.3f, Saves.musicVolume); // the player's own settings stay
+        Assert.Equal(0, ReadFile().parts);
+        var aside = new SaveController().LoadData<GameSaves>("GameSaves" + SaveReset.AsidePrefix + "1", _folder + "/");
+        Assert.Equal(42, aside.parts);
+        Assert.Equal(MenuScene.Name, Game.GetAssetsController().LevelToLoad);
     }
 
     [Fact]
@@ -111,6 +150,27 @@ public sealed class PopupsContentTests : IDisposable
         _world.Input.SetMouseButton(MouseButton.Left, true);
         _world.Step(Frame);
         _world.Input.SetMouseButton(MouseButton.Left, false);
+        _world.Step(Frame);
+    }
+
+    /// <summary>A press at <paramref name="along"/> (0 left to 1 right) of the named widget, at its middle height.</summary>
+    private void ClickAt(string name, float along)
+    {
+        var widget = GameObject.Find(name) ?? throw new InvalidOperationException("no active widget " + name);
+        var rect = ((RectTransform)widget.Transform).GetScreenRect();
+        _world.Input.SetMousePosition(new Vector2(rect.X + rect.Width * along, rect.Y + rect.Height * 0.5f));
+        _world.Step(Frame);
+        _world.Input.SetMouseButton(MouseButton.Left, true);
+        _world.Step(Frame);
+        _world.Input.SetMouseButton(MouseButton.Left, false);
+        _world.Step(Frame);
+    }
+
+    private void PressKey(Key key)
+    {
+        _world.Input.SetKey(key, true);
+        _world.Step(Frame);
+        _world.Input.SetKey(key, false);
         _world.Step(Frame);
     }
 

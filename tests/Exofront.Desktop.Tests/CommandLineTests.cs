@@ -6,8 +6,8 @@ public class CommandLineTests
     {
         { "", new Options() },
         { "--data-dir /tmp/x", new Options { DataDir = "/tmp/x" } },
-        { "--size 1920x1080", new Options { Width = 1920, Height = 1080 } },
-        { "--size 800X600 --fullscreen", new Options { Width = 800, Height = 600, Fullscreen = true } },
+        { "--size 1920x1080", new Options { Width = 1920, Height = 1080, SizeGiven = true } },
+        { "--size 800X600 --fullscreen", new Options { Width = 800, Height = 600, SizeGiven = true, Fullscreen = true } },
         { "--verbose --headless --frames 120", new Options { Verbose = true, Headless = true, Frames = 120 } },
         { "--screenshot shot.png --frames 30", new Options { Screenshot = "shot.png", Frames = 30 } },
         { "--frames 1 --screenshot a/b.png --data-dir d", new Options { Screenshot = "a/b.png", Frames = 1, DataDir = "d" } },

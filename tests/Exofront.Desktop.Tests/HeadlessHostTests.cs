@@ -57,4 +57,57 @@ public class HeadlessHostTests
         Assert.True(World.Current.Log.Contains("boot failed"));
         Assert.True(World.Current.HasQuit);
     }
+
+    private sealed class Thrower : Behaviour
+    {
+        public Exception? Throw;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == 5 && Throw is not null) throw Throw;
+        }
+
+        protected override void OnApplicationQuit() => QuitProbe.QuitCalls++;
+    }
+
+    public static TheoryData<string, int> Failures => new()
+    {
+        { "out of memory", CommandLine.FatalErrorExitCode },
+        { "out of memory inside a call by name", CommandLine.FatalErrorExitCode },
+        { "an ordinary component failure", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_fatal_error_ends_the_run_non_zero_after_the_quit_step_and_an_ordinary_one_is_played_through(string failure, int exitCode)
+    {
+        using var tmp = new TempDir();
+        QuitProbe.QuitCalls = 0;
+        Exception thrown = failure switch
+        {
+            "out of memory" => new OutOfMemoryException("heap exhausted"),
+            "out of memory inside a call by name" => new System.Reflection.TargetInvocationException(new OutOfMemoryException("heap exhausted")),
+            _ => new InvalidOperationException("a bug in one component"),
+        };
+        var boot = new DelegateBoot(world =>
+        {
+            world.Scenes.Register("Thrower", _ => new GameObject("Thrower").AddComponent<Thrower>().Throw = thrown);
+            world.Scenes.LoadNow(0);
+        });
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        var code = Launcher.Run(["--headless", "--frames", "30", "--data-dir", tmp.Path], boot, stdout, stderr);
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal(1, QuitProbe.QuitCalls);
+        if (exitCode == 0)
+        {
+            Assert.True(World.Current.Log.Contains("a bug in one component"));
+            return;
+        }
+        Assert.Contains("exofront: fatal error: ", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("heap exhausted", stderr.ToString(), StringComparison.Ordinal);
+        Assert.True(World.Current.Clock.FrameCount < 30, "the loop stopped at the failure");
+    }
 }

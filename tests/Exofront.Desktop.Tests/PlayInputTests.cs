@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Game;
 using Exofront.Kits;
 using Exofront.Runtime;
 
@@ -6,8 +7,32 @@ namespace Exofront.Desktop.Tests;
 
 public class PlayInputTests
 {
+    /// <summary>A mission's pause as the host sees it: running until paused, with a count of resumes.</summary>
+    private sealed class FakePause : IPlayPause
+    {
+        public bool Running = true;
+        public int Pauses, Resumes;
+
+        public bool PlayRunning => Running;
+
+        public void Pause()
+        {
+            Pauses++;
+            Running = false;
+        }
+
+        public bool ResumeOwnPause()
+        {
+            if (Running || Pauses == 0) return false;
+            Resumes++;
+            Running = true;
+            return true;
+        }
+    }
+
     private sealed class Play
     {
+        public readonly FakePause Pause = new();
         public readonly World World;
         public readonly VirtualJoystick Joystick;
         public readonly TouchPad Pad;
@@ -16,12 +41,12 @@ public class PlayInputTests
         public Play()
         {
             World = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false, ScreenWidth = 1920, ScreenHeight = 1080 };
-            World.GetSystem<PlayInput>();
+            World.GetSystem<PlayInput>().Pause = Pause;
             var canvas = new GameObject("Canvas", typeof(RectTransform));
             canvas.AddComponent<Canvas>();
             Joystick = Widget(canvas, PlayInputBindings.Joystick, new Vector2(100f, 100f), new Vector2(200f, 200f)).AddComponent<VirtualJoystick>();
             Pad = Widget(canvas, PlayInputBindings.TouchPad, new Vector2(960f, 0f), new Vector2(960f, 1080f)).AddComponent<TouchPad>();
-            foreach (var name in new[] { PlayInputBindings.FlyButton, PlayInputBindings.SecondaryButton, PlayInputBindings.PauseButton, PlayInputBindings.InventoryRightButton })
+            foreach (var name in new[] { PlayInputBindings.FlyButton, PlayInputBindings.SecondaryButton, PlayInputBindings.InventoryRightButton })
             {
                 var b = Widget(canvas, name, new Vector2(20f, 900f), new Vector2(60f, 60f)).AddComponent<Button>();
                 b.OnClick.AddListener(() => Clicks.Add(name));
@@ -86,19 +111,19 @@ public class PlayInputTests
         input.SetMouseButton(MouseButton.Left, false);
         play.Frame();
 
-        input.SetMousePosition(new Vector2(1450f, 480f));
+        input.AddMouseMotion(new Vector2(50f, -20f));
         play.Frame();
-        Assert.Equal(new Vector2(5f, -2f), play.Pad.Delta);
-        play.Frame();
+        Assert.Equal(new Vector2(5f, -2f), play.Pad.DirectDelta);
         Assert.Equal(Vector2.Zero, play.Pad.Delta);
-
-        play.World.Clock.TimeScale = 0f;
         play.Frame();
+        Assert.Equal(Vector2.Zero, play.Pad.DirectDelta);
+
+        play.Pause.Running = false;
         play.Frame();
         Assert.False(input.MouseCaptured);
-        input.SetMousePosition(new Vector2(1500f, 480f));
+        input.AddMouseMotion(new Vector2(50f, 0f));
         play.Frame();
-        Assert.Equal(Vector2.Zero, play.Pad.Delta);
+        Assert.Equal(Vector2.Zero, play.Pad.DirectDelta);
     }
 
     [Fact]
@@ -151,11 +176,8 @@ public class PlayInputTests
         input.SetAxis(GamepadAxis.LeftTrigger, 0f);
         play.Frame();
         input.AddScroll(1f);
-        input.SetKey(Key.Escape, true);
         play.Frame();
-        input.SetKey(Key.Escape, false);
-        play.Frame();
-        Assert.Equal([PlayInputBindings.SecondaryButton, PlayInputBindings.InventoryRightButton, PlayInputBindings.PauseButton], play.Clicks);
+        Assert.Equal([PlayInputBindings.SecondaryButton, PlayInputBindings.InventoryRightButton], play.Clicks);
     }
 
     [Fact]
@@ -174,5 +196,265 @@ public class PlayInputTests
         input.SetMouseButton(MouseButton.Left, false);
         play.Frame();
         Assert.DoesNotContain(PlayInputBindings.SecondaryButton, play.Clicks);
+    }
+
+    public enum Situation
+    {
+        Play,
+        PausedPopup,
+        Menu,
+    }
+
+    public enum Happening
+    {
+        Escape,
+        PadStart,
+        PadEast,
+        BoundPauseKey,
+        FocusLost,
+    }
+
+    // Where the player is, what happens, and what must follow: a pause, the back button pressed, the mouse still captured.
+    public static TheoryData<Situation, Happening, bool, bool, bool> PauseAndCaptureRules => new()
+    {
+        { Situation.Play, Happening.Escape, true, false, false },
+        { Situation.Play, Happening.PadStart, true, false, false },
+        { Situation.Play, Happening.BoundPauseKey, true, false, false },
+        { Situation.Play, Happening.FocusLost, true, false, false },
+        { Situation.Play, Happening.PadEast, false, false, true },
+        { Situation.PausedPopup, Happening.Escape, false, true, false },
+        { Situation.PausedPopup, Happening.PadStart, false, true, false },
+        { Situation.PausedPopup, Happening.PadEast, false, true, false },
+        { Situation.PausedPopup, Happening.FocusLost, false, false, false },
+        { Situation.Menu, Happening.Escape, false, true, false },
+        { Situation.Menu, Happening.PadEast, false, true, false },
+        { Situation.Menu, Happening.FocusLost, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PauseAndCaptureRules))]
+    public void Pause_back_and_mouse_capture_follow_the_situation(Situation situation, Happening happening, bool pauses, bool goesBack, bool staysCaptured)
+    {
+        var play = new Play();
+        var input = play.World.Input;
+        play.Frame();
+        // Aiming first: a click on the play area captures the mouse.
+        input.SetMouseButton(MouseButton.Left, true);
+        play.Frame();
+        input.SetMouseButton(MouseButton.Left, false);
+        play.Frame();
+        Assert.True(input.MouseCaptured);
+
+        var backs = new List<string>();
+        if (situation != Situation.Play)
+        {
+            play.Pause.Running = false;
+            if (situation == Situation.Menu) play.Pad.GameObject.SetActive(false);
+            // A dimmed popup (or a menu panel) whose resume or close button is the back button.
+            var canvas = new GameObject("Popup", typeof(RectTransform));
+            canvas.AddComponent<Canvas>().SortingOrder = 10;
+            canvas.AddComponent<Image>();
+            var back = new GameObject("Resume", typeof(RectTransform));
+            var rt = (RectTransform)back.Transform;
+            rt.SetParent(canvas.Transform, false);
+            rt.SizeDelta = new Vector2(300f, 100f);
+            back.AddComponent<Image>();
+            back.AddComponent<Button>().OnClick.AddListener(() => backs.Add("Resume"));
+            back.AddComponent<BackButton>();
+            play.Frame();
+            Assert.False(input.MouseCaptured, "a pause, a popup or a menu lets the mouse go");
+        }
+
+        switch (happening)
+        {
+            case Happening.Escape: input.SetKey(Key.Escape, true); break;
+            case Happening.PadStart: input.SetGamepadButton(GamepadButton.Start, true); break;
+            case Happening.PadEast: input.SetGamepadButton(GamepadButton.East, true); break;
+            case Happening.BoundPauseKey: input.SetKey(ControlSettings.DefaultKey(GameAction.Pause), true); break;
+            case Happening.FocusLost: input.WindowFocused = false; break;
+        }
+        play.Frame();
+        play.Frame(); // held keys act once
+
+        Assert.Equal(pauses ? 1 : 0, play.Pause.Pauses);
+        Assert.Equal(goesBack ? ["Resume"] : [], backs);
+        Assert.Equal(staysCaptured, input.MouseCaptured);
+    }
+
+    [Fact]
+    public void Back_with_the_pause_panel_still_sliding_in_resumes_the_pause_the_key_made()
+    {
+        var play = new Play();
+        var input = play.World.Input;
+        play.Frame();
+        input.SetKey(Key.Escape, true);
+        play.Frame();
+        input.SetKey(Key.Escape, false);
+        play.Frame();
+        Assert.False(play.Pause.Running);
+        input.SetKey(Key.Escape, true);
+        play.Frame();
+        Assert.Equal(1, play.Pause.Resumes);
+        Assert.True(play.Pause.Running);
+    }
+
+    // A camera rig on the fixture's pad, turned by mouse motion at the rate of a given sensitivity.
+    private static CameraController Rig(Play play, float sensitivity)
+    {
+        CameraController? rig = null;
+        play.World.Construct(() =>
+        {
+            var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            go.AddComponent<Camera>();
+            rig = go.AddComponent<CameraController>();
+            rig.Anchor = new GameObject("Anchor").Transform;
+            rig.ObstructionLayers = 0;
+            rig.States.Add(new CameraState("Default", new Vector3(1f, 1.6f, 0f), 4.8f, 60f, active: true) { MinPitch = -80f, MaxPitch = 80f });
+            rig.TouchPad = play.Pad;
+            rig.DirectTurnRate = _ => PlayerControllerNew.MouseDegreesPerPixelAt(sensitivity) / PlayerControllerNew.MousePixelsToPad;
+        });
+        return rig!;
+    }
+
+    private static void Capture(Play play)
+    {
+        var input = play.World.Input;
+        play.Frame();
+        input.SetMouseButton(MouseButton.Left, true);
+        play.Frame();
+        input.SetMouseButton(MouseButton.Left, false);
+        play.Frame();
+        Assert.True(input.MouseCaptured);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false, false)]
+    [InlineData(0f, false, false)]
+    [InlineData(1f, false, false)]
+    [InlineData(0.5f, true, false)] // invert Y
+    [InlineData(0.5f, false, true)] // smoothing: later, but the same turn in the end
+    public void A_mouse_movement_turns_the_view_by_what_the_sensitivity_says_both_ways_and_nothing_without_input(float sensitivity, bool invertY, bool smoothing)
+    {
+        var play = new Play();
+        var controls = play.World.GetSystem<ControlSettings>();
+        controls.InvertY = invertY;
+        controls.AimSmoothing = smoothing;
+        var rig = Rig(play, sensitivity);
+        Capture(play);
+        var (yaw, pitch) = (rig.Yaw, rig.Pitch);
+        var degrees = PlayerControllerNew.MouseDegreesPerPixelAt(sensitivity);
+
+        play.World.Input.AddMouseMotion(new Vector2(120f, 40f));
+        play.Frame();
+        if (!smoothing) Assert.Equal(yaw + 120f * degrees, rig.Yaw, 3);
+        for (var i = 0; i < 30; i++) play.Frame();
+        Assert.Equal(yaw + 120f * degrees, rig.Yaw, 3);
+        // Mouse up looks up (the pitch falls) unless Y is inverted.
+        Assert.Equal(pitch + (invertY ? 40f : -40f) * degrees, rig.Pitch, 3);
+
+        play.World.Input.AddMouseMotion(new Vector2(-120f, -40f));
+        for (var i = 0; i < 30; i++) play.Frame();
+        Assert.Equal(yaw, rig.Yaw, 3);
+        Assert.Equal(pitch, rig.Pitch, 3);
+        for (var i = 0; i < 60; i++) play.Frame();
+        Assert.Equal(yaw, rig.Yaw, 3);
+        Assert.Equal(pitch, rig.Pitch, 3);
+    }
+
+    [Fact]
+    public void The_sensitivity_range_spans_a_quarter_to_four_times_the_middle_and_a_bad_value_gives_the_middle()
+    {
+        var middle = PlayerControllerNew.MouseDegreesPerPixelAt(CameraSensitivity.Default);
+        Assert.Equal(PlayerControllerNew.MouseDegreesPerPixel, middle, 5);
+        Assert.Equal(middle / 4f, PlayerControllerNew.MouseDegreesPerPixelAt(CameraSensitivity.Min), 5);
+        Assert.Equal(middle * 4f, PlayerControllerNew.MouseDegreesPerPixelAt(CameraSensitivity.Max), 5);
+        Assert.Equal(middle, PlayerControllerNew.MouseDegreesPerPixelAt(float.NaN), 5);
+        Assert.Equal(middle * 4f, PlayerControllerNew.MouseDegreesPerPixelAt(7f), 5);
+    }
+
+    [Fact]
+    public void The_aiming_stick_has_a_dead_zone_and_turns_slowly_near_the_centre_and_fully_at_the_rim()
+    {
+        Assert.Equal(Vector2.Zero, PlayInput.AimStick(0.15f, 0.1f));
+        var light = PlayInput.AimStick(0.4f, 0f).X;
+        var half = PlayInput.AimStick(0.6f, 0f).X;
+        Assert.InRange(light, 0.01f, 0.1f);
+        Assert.Equal(0.25f, half, 3); // half way past the dead zone, squared
+        Assert.Equal(1f, PlayInput.AimStick(1f, 0f).X, 3);
+        Assert.Equal(-1f, PlayInput.AimStick(0f, -1f).Y, 3);
+    }
+
+    [Fact]
+    public void A_rebound_key_drives_its_action_and_the_old_key_no_longer_does()
+    {
+        var play = new Play();
+        var input = play.World.Input;
+        var fly = GameObject.Find(PlayInputBindings.FlyButton)!.GetComponent<Button>()!;
+        Assert.True(play.World.GetSystem<ControlSettings>().TryBind(GameAction.Fly, Key.F, out _));
+        Assert.True(play.World.GetSystem<ControlSettings>().TryBind(GameAction.MoveForward, Key.I, out _));
+        play.Frame();
+        input.SetKey(Key.Space, true);
+        input.SetKey(Key.W, true);
+        play.Frame();
+        Assert.False(fly.IsPointerDown);
+        Assert.Equal(Vector2.Zero, play.Joystick.Direction);
+        input.SetKey(Key.F, true);
+        input.SetKey(Key.I, true);
+        play.Frame();
+        Assert.True(fly.IsPointerDown);
+        Assert.Equal(1f, play.Joystick.VerticalAxis, 3);
+    }
+
+    [Fact]
+    public void Outside_play_the_arrows_and_the_d_pad_move_the_focus_and_enter_or_the_south_button_press_it()
+    {
+        var play = new Play();
+        var input = play.World.Input;
+        play.Pause.Running = false;
+        play.Pad.GameObject.SetActive(false);
+        foreach (var name in new[] { PlayInputBindings.FlyButton, PlayInputBindings.SecondaryButton, PlayInputBindings.InventoryRightButton }) GameObject.Find(name)!.SetActive(false);
+        var canvas = new GameObject("Menu", typeof(RectTransform));
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        var clicks = new List<string>();
+        Button Row(string name, float y)
+        {
+            var go = new GameObject(name, typeof(RectTransform));
+            var rt = (RectTransform)go.Transform;
+            rt.SetParent(canvas.Transform, false);
+            rt.SizeDelta = new Vector2(400f, 100f);
+            rt.AnchoredPosition = new Vector2(0f, y);
+            go.AddComponent<Image>();
+            var b = go.AddComponent<Button>();
+            b.OnClick.AddListener(() => clicks.Add(name));
+            return b;
+        }
+        Row("Play", 200f);
+        Row("Settings", 0f);
+        Row("Quit", -200f);
+        var nav = play.World.GetSystem<FocusNavigator>();
+        play.Frame();
+
+        void Press(Action<bool> device)
+        {
+            device(true);
+            play.Frame();
+            device(false);
+            play.Frame();
+        }
+        Press(d => input.SetKey(Key.Down, d));
+        Assert.Equal("Play", nav.Focused?.Name);
+        Press(d => input.SetKey(Key.Down, d));
+        Press(d => input.SetGamepadButton(GamepadButton.DpadDown, d));
+        Assert.Equal("Quit", nav.Focused?.Name);
+        Press(d => input.SetGamepadButton(GamepadButton.DpadUp, d));
+        Press(d => input.SetKey(Key.Enter, d));
+        Press(d => input.SetGamepadButton(GamepadButton.South, d));
+        Assert.Equal(["Settings", "Settings"], clicks);
+        Assert.Equal(Vector2.Zero, play.Joystick.Direction); // the arrows are the focus's here, not the stick's
+
+        // Moving the mouse hands over to the pointer: the focus goes.
+        input.SetMousePosition(new Vector2(300f, 300f));
+        play.Frame();
+        Assert.Null(nav.Focused);
     }
 }

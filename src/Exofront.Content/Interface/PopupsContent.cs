@@ -24,7 +24,7 @@ public static class PopupsContent
         world.Resources.RegisterTemplate(Folder + nameof(PopupNames.RevivePopup), PopupsEndOfMission.BuildRevive);
         world.Resources.RegisterTemplate(Folder + nameof(PopupNames.PausePopup), PopupsPause.BuildPopup);
         world.Resources.RegisterTemplate(Folder + nameof(PopupNames.ExitPopup), PopupsDialogs.BuildExit);
-        world.Resources.RegisterTemplate(Folder + nameof(PopupNames.SettingsPopup), PopupsDialogs.BuildSettings);
+        world.Resources.RegisterTemplate(Folder + nameof(PopupNames.SettingsPopup), SettingsContent.BuildPopup);
         world.Resources.RegisterTemplate(Folder + PopupsDialogs.StartPopupName, PopupsDialogs.BuildStart);
     }
 

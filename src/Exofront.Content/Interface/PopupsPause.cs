@@ -14,6 +14,7 @@ public static class PopupsPause
     private static readonly Vector2 Size = new(1000f, 760f);
     private static readonly Vector2 Wide = new(560f, 100f);
     private static readonly Vector2 Small = new(260f, 84f);
+    private static readonly Vector2 Half = new(270f, 84f);
 
     public static GameObject BuildPopup()
     {
@@ -25,7 +26,7 @@ public static class PopupsPause
         PopupsContent.Title(inside, "PAUSED", 300f);
         popup.currentScore = PopupsContent.Figure(inside, "Score", "SCORE", new Vector2(-200f, 170f));
         popup.totalXP = PopupsContent.Figure(inside, "TotalXp", "XP", new Vector2(200f, 170f));
-        Widgets.Button(PausePopupController.ResumeButtonName, inside, "RESUME", Wide, new Vector2(0f, 40f), fontSize: 48);
+        Widgets.Button(PausePopupController.ResumeButtonName, inside, "RESUME", Wide, new Vector2(0f, 40f), fontSize: 48).GameObject.AddComponent<BackButton>();
         Bilingual.OnButton(Widgets.Button(PausePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -75f), PopupsContent.Quiet, 44), 22);
         Widgets.Button(PausePopupController.MenuButtonName, inside, "MENU", Wide, new Vector2(0f, -190f), PopupsContent.Quiet, 44);
         Widgets.Button(PausePopupController.LeaderboardButtonName, inside, "RANKS", Small, new Vector2(-200f, -300f), PopupsContent.Quiet, 30);
@@ -50,11 +51,14 @@ public static class PopupsPause
         pause.abilityPointsText = PopupsContent.Figure(inside, "AbilityPoints", "POINTS", new Vector2(0f, 180f));
         pause.levelText = PopupsContent.Figure(inside, "Level", "LEVEL", new Vector2(300f, 180f));
         pause.xpSlider = PopupsContent.Meter(inside, "XpBar", new Vector2(760f, 26f), new Vector2(0f, 100f));
-        PopupsContent.BoundButton("ResumeButton_PausePanel", inside, "RESUME", Wide, new Vector2(0f, 10f), pause, nameof(PausePopup.ResumeButton));
-        Bilingual.OnButton(PopupsContent.BoundButton("RestartButton_PausePanel", inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -100f), pause, nameof(PausePopup.RestartButton), face: PopupsContent.Quiet), 22);
-        pause.menuButton = PopupsContent.BoundButton("MenuButton_PausePanel", inside, "MENU", Wide, new Vector2(0f, -210f), pause, nameof(PausePopup.MenuButton), face: PopupsContent.Quiet);
-        PopupsContent.BoundButton("Leaderboard_PausePanel", inside, "RANKS", Small, new Vector2(-200f, -315f), pause, nameof(PausePopup.LeaderboardButton), face: PopupsContent.Quiet);
-        PopupsContent.BoundButton("AudioButton_PausePanel", inside, "SOUND", Small, new Vector2(200f, -315f), pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge);
+        // Back (Esc, the pad's start or east button) resumes, so the pause key toggles the pause.
+        PopupsContent.BoundButton("ResumeButton_PausePanel", inside, "RESUME", Wide, new Vector2(0f, 20f), pause, nameof(PausePopup.ResumeButton)).GameObject.AddComponent<BackButton>();
+        Bilingual.OnButton(PopupsContent.BoundButton("RestartButton_PausePanel", inside, GameOverPopupController.RestartLabel, Half, new Vector2(-140f, -80f), pause, nameof(PausePopup.RestartButton), face: PopupsContent.Quiet), 20);
+        pause.menuButton = PopupsContent.BoundButton("MenuButton_PausePanel", inside, "MENU", Half, new Vector2(140f, -80f), pause, nameof(PausePopup.MenuButton), face: PopupsContent.Quiet);
+        PopupsContent.BoundButton("SettingsButton_PausePanel", inside, "SETTINGS", Half, new Vector2(-140f, -175f), pause, nameof(PausePopup.SettingsButton), face: PopupsContent.Quiet);
+        PopupsContent.BoundButton("QuitButton_PausePanel", inside, "QUIT GAME", Half, new Vector2(140f, -175f), pause, nameof(PausePopup.QuitButton), face: PopupsContent.Quiet);
+        PopupsContent.BoundButton("Leaderboard_PausePanel", inside, "RANKS", Small, new Vector2(-200f, -290f), pause, nameof(PausePopup.LeaderboardButton), face: PopupsContent.Quiet);
+        PopupsContent.BoundButton("AudioButton_PausePanel", inside, "SOUND", Small, new Vector2(200f, -290f), pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge);
 
         var button = Widgets.Button("PauseButton", hud, "II", new Vector2(110f, 110f), pauseButtonPosition, UiPalette.Edge, 52);
         Runtime.Object.DestroyImmediate(button.GetComponent<ButtonTrigger>()!);

@@ -74,10 +74,12 @@ public static class TitleScreen
         // The side menu's own place is x = 0 when shown; it starts off to the left.
         var menu = Widgets.Rect("MenuPanel", root, new Vector2(1920f, 1080f), new Vector2(MenuPanelHiddenX, 0f));
         title.menuPanel = menu;
-        var column = Widgets.Panel("MenuColumn", menu.Transform, new Vector2(340f, 420f), new Vector2(-760f, 60f));
-        title.settingsButton = Widgets.Button("SettingsButton_TitleScreen", column.Transform, "SETTINGS", new Vector2(280f, 90f), new Vector2(0f, 120f), UiPalette.Accent, 36);
-        title.googlePlayButton = Widgets.Button("GooglePlayButton_TitleScreen", column.Transform, "PROFILE", new Vector2(280f, 90f), new Vector2(0f, 0f), UiPalette.Accent, 36);
-        title.socialButton = Widgets.Button("SocialButton_TitleScreen", column.Transform, "SOCIAL", new Vector2(280f, 90f), new Vector2(0f, -120f), UiPalette.Accent, 36);
+        var column = Widgets.Panel("MenuColumn", menu.Transform, new Vector2(340f, 540f), new Vector2(-760f, 0f));
+        title.settingsButton = Widgets.Button("SettingsButton_TitleScreen", column.Transform, "SETTINGS", new Vector2(280f, 90f), new Vector2(0f, 180f), UiPalette.Accent, 36);
+        title.googlePlayButton = Widgets.Button("GooglePlayButton_TitleScreen", column.Transform, "PROFILE", new Vector2(280f, 90f), new Vector2(0f, 60f), UiPalette.Accent, 36);
+        title.socialButton = Widgets.Button("SocialButton_TitleScreen", column.Transform, "SOCIAL", new Vector2(280f, 90f), new Vector2(0f, -60f), UiPalette.Accent, 36);
+        var quit = Widgets.Button("QuitButton_TitleScreen", column.Transform, "QUIT GAME", new Vector2(280f, 90f), new Vector2(0f, -180f), UiPalette.TextDim, 34);
+        quit.OnClick.AddPersistentListener(title, nameof(TitleScreenController.QuitButtonPressed));
     }
 
     private static void BuildSettingsPanel(TitleScreenController title, Transform root)
@@ -86,21 +88,19 @@ public static class TitleScreen
         Widgets.Group(panel);
         title.settingsPanel = panel;
         Widgets.Label("Title", panel.Transform, "SETTINGS", 44, new Vector2(500f, 70f), new Vector2(0f, 160f));
-        var saves = GameController.current != null ? GameController.current.GetGameStatus().gameSaves : null;
-        TitleWidgets.Switch("MusicToggle_TitleScreen", panel.Transform, "Music", new Vector2(0f, 60f), saves == null || saves.musicVolume > 0f, on =>
-        {
-            if (GameController.current != null) GameController.current.GetSoundController().ChangeMusicState(on ? 1f : 0f);
-        });
-        TitleWidgets.Switch("EffectsToggle_TitleScreen", panel.Transform, "Effects", new Vector2(0f, -40f), saves == null || saves.fxVolume > 0f, on =>
-        {
-            if (GameController.current != null) GameController.current.GetSoundController().ChangeFxState(on ? 1f : 0f);
-        });
-        var privacy = Widgets.Button("PrivacyButton_TitleScreen", panel.Transform, "PRIVACY", new Vector2(260f, 80f), new Vector2(0f, -150f), UiPalette.TextDim, 32);
+        Widgets.Label("Hint", panel.Transform, "Camera, sound, display and keys", 28, new Vector2(500f, 50f), new Vector2(0f, 95f), TextAnchor.MiddleCenter, UiPalette.TextDim);
+        var all = Widgets.Button("AllSettingsButton_TitleScreen", panel.Transform, "ALL SETTINGS", new Vector2(380f, 90f), new Vector2(0f, 10f), UiPalette.Accent, 36);
+        all.OnClick.AddPersistentListener(title, nameof(TitleScreenController.OpenSettingsPopup));
+        var privacy = Widgets.Button("PrivacyButton_TitleScreen", panel.Transform, "PRIVACY", new Vector2(260f, 70f), new Vector2(0f, -75f), UiPalette.TextDim, 32);
         privacy.OnClick.AddListener(() =>
         {
             var world = World.Current;
             world.GetSystem<LinkOpener>().Open(world.GetSystem<GameSettingsFile>().GetString(GameSettingsFile.PrivacyLinkKey));
         });
+        // Back (Esc, the pad's east button) slides the panel out again.
+        var close = Widgets.Button("CloseSettingsButton_TitleScreen", panel.Transform, "CLOSE", new Vector2(200f, 56f), new Vector2(0f, -145f), UiPalette.TextDim, 28);
+        close.OnClick.AddPersistentListener(title, nameof(TitleScreenController.SettingsButtonPressed));
+        close.GameObject.AddComponent<BackButton>();
     }
 
     private static void BuildSecondPanel(TitleScreenController title, Transform root)

@@ -48,6 +48,7 @@ public sealed class HeroCamera : Behaviour
             _hero = hero;
             hero.cameraController = orbit;
             orbit.TurnRate = PlayerControllerNew.CameraTurnRate;
+            orbit.DirectTurnRate = PlayerControllerNew.CameraMouseTurnRate;
         }
         var subject = flight != null ? flight.Transform : heroObject != null ? AimNode(heroObject.Transform) : null;
         if (subject == null || ReferenceEquals(subject, _subject)) return;

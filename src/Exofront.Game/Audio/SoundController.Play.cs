@@ -11,7 +11,7 @@ public partial class SoundController
         {
             return Resources.Load<AudioClip>(string.IsNullOrEmpty(folderName) ? soundName : folderName + "/" + soundName);
         }
-        catch (Exception e) when (e is not OutOfMemoryException && !World.Current.RethrowCallbackExceptions)
+        catch (Exception e) when (!Fatal.Is(e) && !World.Current.RethrowCallbackExceptions)
         {
             Debug.Log(string.IsNullOrEmpty(folderName) ? "Error loading " + soundName : "Error loading texture " + soundName + " in folder " + folderName);
             return null;
@@ -44,7 +44,7 @@ public partial class SoundController
             fadeOutComplete = false;
             startNewLoop = true;
         }
-        catch (Exception e) when (e is not OutOfMemoryException && !World.Current.RethrowCallbackExceptions)
+        catch (Exception e) when (!Fatal.Is(e) && !World.Current.RethrowCallbackExceptions)
         {
             Debug.Log("something is wrong with " + (soundName?.Name ?? sound));
         }
@@ -73,7 +73,7 @@ public partial class SoundController
                 source.PlayOneShot(clip, source.Volume);
             }
         }
-        catch (Exception e) when (e is not OutOfMemoryException && !World.Current.RethrowCallbackExceptions)
+        catch (Exception e) when (!Fatal.Is(e) && !World.Current.RethrowCallbackExceptions)
         {
             Debug.Log("something is wrong with " + (clip?.Name ?? sound));
         }
@@ -145,7 +145,7 @@ public partial class SoundController
                 if (fxAudioSource.IsPlaying) fxAudioSource.Stop();
             }
         }
-        catch (Exception e) when (e is not OutOfMemoryException && !World.Current.RethrowCallbackExceptions)
+        catch (Exception e) when (!Fatal.Is(e) && !World.Current.RethrowCallbackExceptions)
         {
             _ = e;
             // Stopping is best effort: nothing to tell the caller.

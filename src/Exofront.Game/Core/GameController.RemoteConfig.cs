@@ -7,15 +7,7 @@ namespace Exofront.Game;
 // thread's queue, so the fields, the record and the settings store are only touched there.
 public partial class GameController
 {
-    private static readonly Dictionary<string, object> RemoteDefaults = new()
-    {
-        ["enemy_life"] = 1,
-        ["levels_no_ads"] = 1,
-        ["player_life"] = 1,
-        ["player_speed"] = 1,
-        ["stop_hp_recharging_when_shooting"] = false,
-        ["time_to_regen"] = 3,
-    };
+    private static readonly Dictionary<string, object> RemoteDefaults = RemoteTuning.Defaults();
 
     /// <summary>Checks the service; on success registers the defaults and fetches.</summary>
     public void InitializeRemoteConfig()
@@ -75,12 +67,12 @@ public partial class GameController
     /// <summary>Copies the values into the fields and the record, writes the record and sets the marker.</summary>
     public void ApplyConfigValues()
     {
-        globalEnemyLifeMultiplier = RemoteNumber("enemy_life");
-        levelsWithoutAds = RemoteNumber("levels_no_ads");
-        globalPlayerLifeMultiplier = RemoteNumber("player_life");
-        globalPlayerSpeedMultiplier = RemoteNumber("player_speed");
-        stopHpRechargingWhenShooting = app is not null && app.Config.GetValue("stop_hp_recharging_when_shooting").BooleanValue;
-        timeWithoutDamageRechargeHp = RemoteNumber("time_to_regen");
+        globalEnemyLifeMultiplier = RemoteNumber(RemoteTuning.EnemyLife);
+        levelsWithoutAds = RemoteNumber(RemoteTuning.LevelsNoAds);
+        globalPlayerLifeMultiplier = RemoteNumber(RemoteTuning.PlayerLife);
+        globalPlayerSpeedMultiplier = RemoteNumber(RemoteTuning.PlayerSpeed);
+        stopHpRechargingWhenShooting = app is not null && app.Config.GetValue(RemoteTuning.StopHpRecharging).BooleanValue;
+        timeWithoutDamageRechargeHp = RemoteNumber(RemoteTuning.TimeToRegen);
         var status = GetGameStatus();
         if (status.gameSaves is { remoteConfigs.Length: >= 6 } saves)
         {
@@ -115,15 +107,16 @@ public partial class GameController
         levelsWithoutAds = slots[5];
     }
 
-    /// <summary>The value narrowed to float; one too large for a float falls back to its default.</summary>
+    /// <summary>The value narrowed to float; one outside the key's range is a bad key and falls back to its default.</summary>
     private float RemoteNumber(string key)
     {
-        var fallback = Convert.ToSingle(RemoteDefaults[key], System.Globalization.CultureInfo.InvariantCulture);
-        if (app is null) return fallback;
-        var value = (float)app.Config.GetValue(key).DoubleValue;
-        if (float.IsFinite(value)) return value;
-        Debug.LogWarning($"Remote config: '{key}' does not fit a float; using the default {fallback}");
-        return fallback;
+        var tuning = Array.Find(RemoteTuning.Numbers, n => n.Key == key);
+        if (app is null) return tuning.Default;
+        var value = app.Config.GetValue(key).DoubleValue;
+        if (tuning.Accepts(value)) return (float)value;
+        Debug.LogWarning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Remote config: '{key}' is {value}, outside {tuning.Min} to {tuning.Max}; using the default {tuning.Default}"));
+        return tuning.Default;
     }
 
     private void ContinueOnMainThread<T>(T task, Action<T> next) where T : Task

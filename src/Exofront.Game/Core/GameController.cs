@@ -151,7 +151,10 @@ public partial class GameController : Behaviour
         var status = GetGameStatus();
         if (!deleteData)
         {
-            status.LoadGameStatus(storage.LoadData<GameSaves>(SaveController.gamePropertiesFilename, SaveController.gameSavePath), storage);
+            var loaded = storage.LoadData<GameSaves>(SaveController.gamePropertiesFilename, SaveController.gameSavePath);
+            // Whatever a file held, play only ever sees values it can use; the next save writes them.
+            GameSavesRepair.Repair(loaded, GetGameConfig(), Debug.LogWarning);
+            status.LoadGameStatus(loaded, storage);
             return;
         }
         // The file stays as it is until the next write replaces it.

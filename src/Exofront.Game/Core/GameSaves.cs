@@ -11,6 +11,19 @@ public class GameSaves
     /// <summary>Levels run from 1 to this; past it experience only accumulates.</summary>
     public const int MaxLevel = 16;
 
+    // The record's array sizes: what a file may hold and what a repaired record is given back.
+    /// <summary>Suits with experience, a level and points (<see cref="money"/>, <see cref="level"/>, <see cref="levelPoints"/>).</summary>
+    public const int Suits = 5;
+
+    /// <summary>Entries of the twenty-slot tables: suit progress, ownership, prices, level thresholds.</summary>
+    public const int Slots = 20;
+
+    /// <summary>Missions the record keeps a lock for.</summary>
+    public const int MissionSlots = 25;
+
+    /// <summary>Remote tuning values kept between runs.</summary>
+    public const int TuningSlots = 6;
+
     public int currentPlayer;
     public int currentMenuPlayer;
     public int currentSecondaryWeapon;
@@ -26,7 +39,7 @@ public class GameSaves
     public int[] levelPoints = new int[5];
     public int parts;
     public float highScore;
-    public float cameraSensitivityValue = 0.5f;
+    public float cameraSensitivityValue = CameraSensitivity.Default;
     public bool tutorialSeen;
     public bool tutorialMenu;
     public bool consent = true;

@@ -27,7 +27,7 @@ public static class RemoteConfigSettings
         if (!File.Exists(path)) return null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadSettingsJson(path));
             if (doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty(AddressKey, out var value)
                 && value.ValueKind == JsonValueKind.String)
@@ -37,7 +37,7 @@ public static class RemoteConfigSettings
             }
             return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             world.Log.Warning($"{SettingsFileName} couldn't be read: {e.Message}");
             return null;

@@ -14,6 +14,15 @@ public class SaveController
     // A fallback no stored text can be: tells a missing or non-text value from any text.
     private static readonly string NoText = new('\0', 1);
 
+    /// <summary>
+    /// The largest file worth reading: a whole record is a few kilobytes, so anything near this
+    /// is not a save and is not read into memory at all.
+    /// </summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Beside the save, the latest file that could not be read, kept for the player's sake.</summary>
+    public const string DamagedSuffix = ".bad";
+
     private readonly VersionDeserializationBinder _binder = new();
 
     /// <summary>The data folder followed by "/"; the save file is this plus the file name.</summary>
@@ -31,21 +40,7 @@ public class SaveController
         var path = customFilePath + fileName;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
+        AtomicFile.Write(path, bytes);
     }
 
     /// <summary>The stored record, or a fresh default record when nothing usable is stored.</summary>
@@ -58,11 +53,27 @@ public class SaveController
             return Deserialize<T>(content)
                 ?? throw new InvalidDataException($"The stored root object is not a {typeof(T).Name}.");
         }
-        catch (Exception e)
+        catch (Exception e) when (!Fatal.Is(e))
         {
-            // Whatever the file holds, start-up goes on; the damaged file stays until the next save.
+            // Whatever the file holds, start-up goes on; the damaged file stays until the next save,
+            // and a copy is set aside now so the next save cannot take the player's progress with it.
             Debug.LogWarning($"Error reading file {fileName}: {e.Message}. Returning default values.");
+            SetAside(customFilePath + fileName);
             return new T();
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            AtomicFile.Copy(path, path + DamagedSuffix);
+            Debug.Log($"The unreadable file was copied to {Path.GetFileName(path)}{DamagedSuffix}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The unreadable file {Path.GetFileName(path)} could not be copied aside: {e.Message}");
         }
     }
 
@@ -70,7 +81,7 @@ public class SaveController
     public byte[]? ReadFromFile<T>(string fileName, string customFilePath) where T : new()
     {
         var path = customFilePath + fileName;
-        if (File.Exists(path)) return File.ReadAllBytes(path);
+        if (File.Exists(path)) return BoundedFile.ReadAll(path, MaxFileBytes);
         Debug.Log(path + " does not exist-> set default value");
         SaveData(new T(), fileName, customFilePath);
         return null;
@@ -113,20 +124,6 @@ public class SaveController
     public static string ConvertToString(byte[] bytes) => Convert.ToBase64String(bytes);
 
     public static byte[] ConvertToBytes(string content) => Convert.FromBase64String(content);
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
 
     /// <summary>
     /// Decides which class a stored class name becomes. Only the save file's own classes are

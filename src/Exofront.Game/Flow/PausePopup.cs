@@ -66,5 +66,21 @@ public class PausePopup : Behaviour
 
     public void AudioButton(GameObject button) => PopupFlow.ToggleAudio(button, soundOn, soundOff);
 
+    /// <summary>Opens the settings popup over the pause; the panel fades out until it closes.</summary>
+    public void SettingsButton()
+    {
+        var hud = inGameController != null ? inGameController : PopupFlow.Hud();
+        if (hud == null)
+        {
+            Debug.LogWarning("pause: no HUD \"InGame\" to open the settings over");
+            return;
+        }
+        MenuSlides.SetAlpha(GameObject, 0f);
+        hud.LoadPopup(PopupNames.SettingsPopup);
+    }
+
+    /// <summary>Leaves the game for the desktop; the quit step writes the record.</summary>
+    public void QuitButton() => PopupFlow.QuitToDesktop();
+
     public void LeaderboardButton() => LocalLeaderboard.Show(PopupFlow.Saves(gameStatus));
 }

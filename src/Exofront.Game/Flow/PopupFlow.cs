@@ -154,4 +154,11 @@ internal static class PopupFlow
         var picture = audio.MasterVolume > 0f ? soundOn : soundOff;
         if (face != null && picture != null) face.Picture = picture;
     }
+
+    /// <summary>Ends the program as closing the window does: the quit step runs and writes the record.</summary>
+    public static void QuitToDesktop()
+    {
+        Debug.Log("quit to the desktop asked for");
+        Application.Quit();
+    }
 }

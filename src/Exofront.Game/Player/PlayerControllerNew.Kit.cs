@@ -122,6 +122,7 @@ public partial class PlayerControllerNew
         {
             if (Transform.ChildCount > 0) cameraController.Anchor = Transform.GetChild(0);
             cameraController.TurnRate = s_turnRate;
+            cameraController.DirectTurnRate = s_mouseTurnRate;
         }
         characterController = GetComponent<CharacterLocomotion>();
         inventory = GetComponent<CharacterInventory>();

@@ -151,4 +151,31 @@ public partial class PlayerControllerNew
 
     // PERF: one delegate for the camera rig, made once.
     private static readonly Func<CameraState, float> s_turnRate = CameraTurnRate;
+    private static readonly Func<CameraState, float> s_mouseTurnRate = CameraMouseTurnRate;
+
+    /// <summary>Degrees of turn per pixel of mouse motion at the middle of the sensitivity range.</summary>
+    public const float MouseDegreesPerPixel = 0.1f;
+
+    /// <summary>Pad input units per pixel of mouse motion (what a one-pixel drag on the pad gives).</summary>
+    public const float MousePixelsToPad = 0.1f;
+
+    /// <summary>
+    /// The camera's turn per unit of direct pad input (a mouse's raw motion): from a quarter to four
+    /// times <see cref="MouseDegreesPerPixel"/> across the sensitivity range, evenly in ratio, so
+    /// each step of the slider changes the feel by the same share. No slowdown on target and no
+    /// smoothing, so the same movement always turns the view by the same angle.
+    /// </summary>
+    public static float CameraMouseTurnRate(CameraState state)
+    {
+        var controller = GameController.current;
+        var stored = controller != null && controller.GetGameStatus().gameSaves is { } saves ? saves.cameraSensitivityValue : CameraSensitivity.Default;
+        return MouseDegreesPerPixelAt(stored) / MousePixelsToPad * (state.TurnSpeed / 5f);
+    }
+
+    /// <summary>Degrees per mouse pixel at sensitivity <paramref name="sensitivity"/> (within its range).</summary>
+    public static float MouseDegreesPerPixelAt(float sensitivity)
+    {
+        var t = (CameraSensitivity.Clamp(sensitivity) - CameraSensitivity.Min) / (CameraSensitivity.Max - CameraSensitivity.Min);
+        return MouseDegreesPerPixel * MathF.Pow(4f, 2f * t - 1f);
+    }
 }

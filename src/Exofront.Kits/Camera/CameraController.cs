@@ -28,6 +28,12 @@ public sealed class CameraController : Behaviour
     /// <summary>Gap kept in front of an obstruction.</summary>
     public float ObstructionPadding = 0.2f;
 
+    /// <summary>
+    /// Radius of the sphere swept from the target to the camera: the near plane's corners need
+    /// room too, so a thin ray that slips past an edge does not let the view into a wall.
+    /// </summary>
+    public float ObstructionRadius = 0.3f;
+
     /// <summary>The crosshair, as a point of the camera's viewport.</summary>
     public Vector2 CrosshairViewportPoint = new(0.5f, 0.5f);
 
@@ -36,6 +42,12 @@ public sealed class CameraController : Behaviour
     /// the rate is the state's turn speed / 5.
     /// </summary>
     public Func<CameraState, float>? TurnRate;
+
+    /// <summary>
+    /// The degrees of turn per unit of the pad's direct (unsmoothed) input, such as a mouse's raw
+    /// motion; set by the game. Without it the direct input turns at <see cref="TurnRate"/>.
+    /// </summary>
+    public Func<CameraState, float>? DirectTurnRate;
 
     private readonly CameraShake _shake = new();
     private CameraState? _target;
@@ -148,13 +160,21 @@ public sealed class CameraController : Behaviour
         var state = _target;
         if (state is null) return;
 
-        // Turning.
-        var raw = TouchPad is not null && TouchPad ? TouchPad.Delta : Vector2.Zero;
-        var k = 1f - MathF.Exp(-LookSharpness * dt);
-        _smoothed += (raw - _smoothed) * k;
-        var r = TurnRate is { } rate ? rate(state) : state.TurnSpeed / 5f;
-        Yaw = MathEx.Repeat(Yaw + _smoothed.X * r, 360f);
-        Pitch = MathEx.Clamp(Pitch - _smoothed.Y * r, state.MinPitch, state.MaxPitch);
+        // Turning. A stopped clock (a pause) turns nothing, so the view never drifts on its own.
+        if (dt > 0f)
+        {
+            var pad = TouchPad is not null && TouchPad ? TouchPad : null;
+            var raw = pad is not null ? pad.Delta : Vector2.Zero;
+            var direct = pad is not null ? pad.DirectDelta : Vector2.Zero;
+            var k = 1f - MathF.Exp(-LookSharpness * dt);
+            _smoothed += (raw - _smoothed) * k;
+            // What is left of a finished drag is dropped rather than creeping on forever.
+            if (raw == Vector2.Zero && _smoothed.LengthSquared() < 1e-8f) _smoothed = Vector2.Zero;
+            var r = TurnRate is { } rate ? rate(state) : state.TurnSpeed / 5f;
+            var rd = DirectTurnRate is { } directRate ? directRate(state) : r;
+            Yaw = MathEx.Repeat(Yaw + _smoothed.X * r + direct.X * rd, 360f);
+            Pitch = MathEx.Clamp(Pitch - _smoothed.Y * r - direct.Y * rd, state.MinPitch, state.MaxPitch);
+        }
 
         // Blending toward the state in charge.
         if (_blend < 1f)
@@ -182,16 +202,28 @@ public sealed class CameraController : Behaviour
     {
         var rotation = Rotations.Euler(Pitch, Yaw, 0f);
         var heading = Rotations.Euler(0f, Yaw, 0f);
-        var pivot = Anchor!.Position + heading.Rotate(_offset);
+        var pivot = Obstructed(Anchor!.Position, heading.Rotate(_offset));
         var back = -rotation.Rotate(Vectors.Forward);
-        var distance = _distance;
-        if (ObstructionLayers != 0 && Physics.Raycast(pivot, back, out var hit, distance + ObstructionPadding, ObstructionLayers, QueryTriggerInteraction.Ignore))
-        {
-            distance = MathF.Max(0.1f, hit.Distance - ObstructionPadding);
-        }
-        var position = pivot + back * distance + rotation.Rotate(_shake.Offset);
+        var position = Obstructed(pivot, back * _distance) + rotation.Rotate(_shake.Offset);
         Transform.SetPositionAndRotation(position, rotation * Rotations.Euler(_shake.RotationOffset));
         _placed = true;
+    }
+
+    /// <summary>
+    /// <paramref name="from"/> moved by <paramref name="move"/>, or as far as a sphere swept along
+    /// it gets before a wall, less the padding: first from the target out to the shoulder, then
+    /// from there back to the camera, so neither the orbit centre nor the view ends in a wall.
+    /// </summary>
+    private Vector3 Obstructed(Vector3 from, Vector3 move)
+    {
+        var length = move.Length();
+        if (ObstructionLayers == 0 || length < 1e-4f) return from + move;
+        var direction = move / length;
+        if (Physics.SphereCast(from, ObstructionRadius, direction, out var hit, length + ObstructionPadding, ObstructionLayers, QueryTriggerInteraction.Ignore))
+        {
+            return from + direction * MathF.Max(0f, MathF.Min(length, hit.Distance - ObstructionPadding));
+        }
+        return from + move;
     }
 
     /// <summary>True once the camera has been placed behind its anchor at least once.</summary>

@@ -26,14 +26,31 @@ public static class ObjectPool
     public static int FreeCount(GameObject template) => Pools.Free(template);
 }
 
-/// <summary>The per-world store behind <see cref="ObjectPool"/>.</summary>
+/// <summary>
+/// The per-world store behind <see cref="ObjectPool"/>. Copies and templates go with the scene
+/// they lived in: after every scene load the tables forget whatever was destroyed, so nothing of
+/// an unloaded scene stays reachable through the pool, however many times a stage is reloaded.
+/// </summary>
 public sealed class PoolSystem : WorldSystem
 {
     private readonly Dictionary<GameObject, Stack<GameObject>> _free = new();
     private readonly Dictionary<GameObject, GameObject> _templateOf = new();
+    private readonly List<GameObject> _gone = new();
+    private bool _watchingScenes;
+
+    /// <summary>Copies the pool knows of, handed out or kept, for tests and diagnostics.</summary>
+    public int KnownCopies => _templateOf.Count;
+
+    /// <summary>Templates the pool keeps copies for, for tests and diagnostics.</summary>
+    public int KnownTemplates => _free.Count;
 
     internal GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
+        if (!_watchingScenes)
+        {
+            _watchingScenes = true;
+            World.Scenes.SceneLoaded += _ => ForgetDestroyed();
+        }
         if (!_free.TryGetValue(template, out var stack))
         {
             stack = new Stack<GameObject>();
@@ -70,6 +87,40 @@ public sealed class PoolSystem : WorldSystem
         if (!copy.ActiveSelf && Contains(template, copy)) return; // given back twice
         copy.SetActive(false);
         _free[template].Push(copy);
+    }
+
+    /// <summary>Drops every destroyed copy and every destroyed template with the copies kept for it.</summary>
+    public void ForgetDestroyed()
+    {
+        _gone.Clear();
+        foreach (var (copy, _) in _templateOf)
+        {
+            if (!copy) _gone.Add(copy);
+        }
+        foreach (var copy in _gone) _templateOf.Remove(copy);
+        _gone.Clear();
+        foreach (var (template, stack) in _free)
+        {
+            if (!template)
+            {
+                _gone.Add(template);
+                continue;
+            }
+            if (stack.Count == 0) continue;
+            var kept = stack.ToArray();
+            stack.Clear();
+            // ToArray lists the top first: push back from the bottom to keep the order.
+            for (var i = kept.Length - 1; i >= 0; i--)
+            {
+                if (kept[i]) stack.Push(kept[i]);
+            }
+        }
+        foreach (var template in _gone)
+        {
+            foreach (var copy in _free[template]) _templateOf.Remove(copy);
+            _free.Remove(template);
+        }
+        _gone.Clear();
     }
 
     internal bool Owns(GameObject obj) => obj is not null && _templateOf.ContainsKey(obj);

@@ -13,7 +13,7 @@ public sealed class TouchPad : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <summary>Input units per pixel of drag.</summary>
     public float PixelsToInput = 0.1f;
 
-    private Vector2 _pending, _shown;
+    private Vector2 _pending, _shown, _directPending, _directShown;
     private int _pendingSince = -1, _shownFrame = -1;
     private bool _held;
     private int _pointerId;
@@ -28,17 +28,36 @@ public sealed class TouchPad : Behaviour, IPointerDownHandler, IDragHandler, IPo
     {
         get
         {
-            var frame = World.Current.Clock.FrameCount;
-            if (_shownFrame != frame)
-            {
-                // Movement older than the last frame had no reader; it is dropped, not saved up.
-                _shown = _pendingSince >= frame - 1 ? _pending : Vector2.Zero;
-                _pending = Vector2.Zero;
-                _pendingSince = -1;
-                _shownFrame = frame;
-            }
+            Refresh();
             return IsActiveAndEnabled ? _shown : Vector2.Zero;
         }
+    }
+
+    /// <summary>
+    /// This frame's movement to be applied exactly as it came (a mouse's raw motion), in input
+    /// units, with the same frame rules as <see cref="Delta"/>; readers do not smooth it.
+    /// </summary>
+    public Vector2 DirectDelta
+    {
+        get
+        {
+            Refresh();
+            return IsActiveAndEnabled ? _directShown : Vector2.Zero;
+        }
+    }
+
+    private void Refresh()
+    {
+        var frame = World.Current.Clock.FrameCount;
+        if (_shownFrame == frame) return;
+        // Movement older than the last frame had no reader; it is dropped, not saved up.
+        var fresh = _pendingSince >= frame - 1;
+        _shown = fresh ? _pending : Vector2.Zero;
+        _directShown = fresh ? _directPending : Vector2.Zero;
+        _pending = Vector2.Zero;
+        _directPending = Vector2.Zero;
+        _pendingSince = -1;
+        _shownFrame = frame;
     }
 
     public float HorizontalAxis => Delta.X;
@@ -48,6 +67,13 @@ public sealed class TouchPad : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     /// <summary>Adds movement from another device, already in input units, to this frame's delta.</summary>
     public void AddExternalDelta(Vector2 delta) => Accumulate(delta);
+
+    /// <summary>Adds movement that readers apply unsmoothed (see <see cref="DirectDelta"/>).</summary>
+    public void AddDirectDelta(Vector2 delta)
+    {
+        if (_pendingSince < 0) _pendingSince = World.Current.Clock.FrameCount;
+        _directPending += delta;
+    }
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 

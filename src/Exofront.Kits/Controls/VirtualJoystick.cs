@@ -42,7 +42,14 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandl
     public bool IsHeld => _held;
 
     /// <summary>A push from another device (keys, gamepad stick); kept until set again. A held pointer wins over it.</summary>
-    public void SetExternalInput(Vector2 push) => _external = ClampUnit(push);
+    public void SetExternalInput(Vector2 push)
+    {
+        var clamped = ClampUnit(push);
+        if (clamped == _external) return;
+        _external = clamped;
+        // The knob shows the keys' or pad's push too, so the stick on screen tells the truth.
+        if (!_held) PlaceThumb();
+    }
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
@@ -89,7 +96,7 @@ public sealed class VirtualJoystick : Behaviour, IPointerDownHandler, IDragHandl
     {
         if (Thumb is null || Transform is not RectTransform area) return;
         // The knob travels to the area's edge in the area's own units, whatever the pixel radius.
-        Thumb.AnchoredPosition = _pointer * (area.Size.X * 0.5f);
+        Thumb.AnchoredPosition = (_held ? _pointer : _external) * (area.Size.X * 0.5f);
     }
 
     private static Vector2 ClampUnit(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;

@@ -52,7 +52,7 @@ public sealed class GameSettingsFile : WorldSystem
         if (!File.Exists(path)) return values;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadSettingsJson(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -60,7 +60,7 @@ public sealed class GameSettingsFile : WorldSystem
                 else World.Log.Warning($"{FileName}: '{p.Name}' is not a text; the default is used");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             World.Log.Warning($"{FileName} couldn't be read, the built-in settings are used: {e.Message}");
         }

@@ -5,9 +5,10 @@ namespace Exofront.Kits;
 
 /// <summary>
 /// Configuration values from one service address: defaults registered by the game, values
-/// fetched with one GET of a JSON object, made current by <see cref="ActivateAsync"/>. A fetched
-/// value that is missing or of the wrong kind falls back to its default, so bad input can never
-/// stop the game; each fetch that had to fall back says so in one log line.
+/// fetched with one GET of a JSON object, made current by <see cref="ActivateAsync"/>. A reply that
+/// is not a JSON object (an error page, a cut-off body) is a failed fetch, like no reply at all. A
+/// fetched value that is missing or of the wrong kind falls back to its default, so bad input can
+/// never stop the game; each fetch that had to fall back says so in one log line.
 /// </summary>
 public sealed class RemoteConfig
 {
@@ -117,34 +118,34 @@ public sealed class RemoteConfig
     }
 
     /// <summary>
-    /// Reads the body against the registered defaults. Keys whose value is missing, of the
-    /// wrong kind or not a finite number are left out (so their default shows through) and
-    /// named in one log line.
+    /// Reads the body against the registered defaults; null when the body is not a JSON object,
+    /// which makes the fetch a failed one (the caller keeps what it had and asks again another
+    /// time). Keys whose value is missing, of the wrong kind or not a finite number are left out
+    /// (so their default shows through) and named in one log line.
     /// </summary>
-    private Dictionary<string, RemoteConfigValue> Parse(string body)
+    private Dictionary<string, RemoteConfigValue>? Parse(string body)
     {
         Dictionary<string, RemoteConfigValue> defaults;
         lock (_gate) defaults = _defaults;
-        var values = new Dictionary<string, RemoteConfigValue>(StringComparer.Ordinal);
-        JsonDocument? doc = null;
-        string? whole = null;
+        JsonDocument doc;
         try
         {
             doc = JsonDocument.Parse(body);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) whole = "the answer is not a JSON object";
         }
         catch (JsonException)
         {
-            whole = "the answer is not JSON";
+            _log?.Invoke("Remote config: the answer is not JSON; the fetch failed");
+            return null;
         }
         using (doc)
         {
-            if (whole is not null)
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                if (defaults.Count > 0) _log?.Invoke($"Remote config: {whole}; using the defaults for every key");
-                return values;
+                _log?.Invoke("Remote config: the answer is not a JSON object; the fetch failed");
+                return null;
             }
-            var root = doc!.RootElement;
+            var values = new Dictionary<string, RemoteConfigValue>(StringComparer.Ordinal);
             List<string>? problems = null;
             foreach (var (key, fallback) in defaults)
             {
@@ -152,8 +153,8 @@ public sealed class RemoteConfig
                 if (problem is not null) (problems ??= new()).Add($"'{key}' ({problem})");
             }
             if (problems is not null) _log?.Invoke($"Remote config: using the defaults for {string.Join(", ", problems)}");
+            return values;
         }
-        return values;
     }
 
     private static string? Read(JsonElement root, string key, RemoteConfigValue fallback, Dictionary<string, RemoteConfigValue> into)

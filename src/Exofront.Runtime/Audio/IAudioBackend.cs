@@ -25,7 +25,8 @@ public interface IAudioBackend
 
 /// <summary>
 /// Plays nothing but keeps time: a voice is playing until its clip's length (over pitch) has
-/// passed in real time, unless it loops. Every start is recorded for tests.
+/// passed in real time, unless it loops, and is forgotten once it has ended. Starts are recorded
+/// for tests, the most recent few thousand, so a long headless run does not grow with its sounds.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
@@ -33,19 +34,23 @@ public sealed class NullAudioBackend : IAudioBackend
     {
         public AudioClip Clip = null!;
         public float Volume, Pitch, Position;
-        public bool Loop, Paused, Stopped;
+        public bool Loop, Paused;
     }
+
+    /// <summary>Starts kept in <see cref="Played"/>; past it the older half is dropped.</summary>
+    public const int KeepPlayed = 4096;
 
     private readonly Dictionary<int, Voice> _voices = new();
     private int _next;
 
-    /// <summary>Every clip started, with its volume, in order.</summary>
+    /// <summary>The clips started, with their volume, in order: at most the last <see cref="KeepPlayed"/>.</summary>
     public List<(string Clip, float Volume, bool Loop)> Played { get; } = new();
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = ++_next;
         _voices[id] = new Voice { Clip = clip, Volume = volume, Pitch = pitch, Loop = loop };
+        if (Played.Count == KeepPlayed) Played.RemoveRange(0, KeepPlayed / 2);
         Played.Add((clip.Name, volume, loop));
         return id;
     }
@@ -72,7 +77,7 @@ public sealed class NullAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused && !v.Stopped;
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused;
 
     public float Position(int voice) => _voices.TryGetValue(voice, out var v) ? v.Position : 0f;
 
@@ -81,13 +86,14 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Tick(float realDelta)
     {
-        foreach (var v in _voices.Values)
+        foreach (var (id, v) in _voices)
         {
-            if (v.Paused || v.Stopped) continue;
+            if (v.Paused) continue;
             v.Position += realDelta * MathF.Abs(v.Pitch);
             if (v.Position < v.Clip.Length) continue;
             if (v.Loop && v.Clip.Length > 0f) v.Position %= v.Clip.Length;
-            else v.Stopped = true;
+            // An ended voice is as good as stopped; keeping it would keep every sound ever played.
+            else _voices.Remove(id);
         }
     }
 }

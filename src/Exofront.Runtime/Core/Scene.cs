@@ -184,7 +184,7 @@ public sealed class SceneRegistry
         {
             build(scene);
         }
-        catch (Exception e)
+        catch (Exception e) when (!Fatal.Is(e))
         {
             _world.Log.Error($"Scene '{name}' failed to build: {e}");
             if (_world.RethrowCallbackExceptions) throw;

@@ -224,7 +224,7 @@ public sealed class World
         {
             call(b);
         }
-        catch (Exception e) when (!RethrowCallbackExceptions)
+        catch (Exception e) when (!RethrowCallbackExceptions && !Fatal.Is(e))
         {
             Log.Error($"{b.GetType().Name} on '{b.AttachedObject?.Name}' failed: {e}");
         }

@@ -25,10 +25,21 @@ public sealed class InputState
     private readonly List<Pointer> _touchesFrame = new();
     private Vector2 _mousePosition, _mousePositionLast;
     private float _scroll, _scrollFrame;
+    private Vector2 _motion;
 
     /// <summary>Mouse position in pixels, origin bottom-left, y up.</summary>
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>
+    /// The mouse's own relative movement this frame in pixels (x right, y up), as the device
+    /// reported it; unlike <see cref="MouseDelta"/> it is not a difference of positions, so a
+    /// pointer warped back to the window's centre adds nothing.
+    /// </summary>
+    public Vector2 MouseMotion { get; private set; }
+
+    /// <summary>False while the window does not have the keyboard focus (hosts with a window report it).</summary>
+    public bool WindowFocused { get; set; } = true;
 
     /// <summary>Wheel movement this frame (positive away from the user).</summary>
     public float ScrollDelta => _scrollFrame;
@@ -52,6 +63,7 @@ public sealed class InputState
     public void SetMouseButton(MouseButton button, bool down) => _mouse[(int)button] = down;
     public void SetMousePosition(Vector2 pixels) => _mousePosition = pixels;
     public void AddScroll(float amount) => _scroll += amount;
+    public void AddMouseMotion(Vector2 pixels) => _motion += pixels;
     public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = MathEx.Clamp(value, -1f, 1f);
     public void SetGamepadButton(GamepadButton button, bool down) => _pad[(int)button] = down;
 
@@ -70,6 +82,7 @@ public sealed class InputState
         Array.Clear(_pad);
         Array.Clear(_axes);
         _touches.Clear();
+        _motion = Vector2.Zero;
     }
 
     /// <summary>Start of a frame: the reported state becomes this frame's, and edges are computed.</summary>
@@ -86,6 +99,8 @@ public sealed class InputState
         MousePosition = _mousePosition;
         _scrollFrame = _scroll;
         _scroll = 0f;
+        MouseMotion = _motion;
+        _motion = Vector2.Zero;
         _touchesFrame.Clear();
         _touchesFrame.AddRange(_touches);
         var touchBegan = false;
@@ -109,6 +124,16 @@ public sealed class InputState
     public bool GetKey(Key key) => _keysFrame[(int)key];
     public bool GetKeyDown(Key key) => _keysFrame[(int)key] && !_keysLast[(int)key];
     public bool GetKeyUp(Key key) => !_keysFrame[(int)key] && _keysLast[(int)key];
+
+    /// <summary>The first key (in the order of <see cref="Key"/>) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (_keysFrame[i] && !_keysLast[i]) return (Key)i;
+        }
+        return Key.None;
+    }
     public bool GetMouseButton(MouseButton b) => _mouseFrame[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _mouseFrame[(int)b] && !_mouseLast[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => !_mouseFrame[(int)b] && _mouseLast[(int)b];

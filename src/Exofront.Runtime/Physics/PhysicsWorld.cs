@@ -462,7 +462,7 @@ public sealed partial class PhysicsWorld : WorldSystem
                         break;
                 }
             }
-            catch (Exception ex) when (!World.RethrowCallbackExceptions)
+            catch (Exception ex) when (!World.RethrowCallbackExceptions && !Fatal.Is(ex))
             {
                 World.Log.Error($"{b.GetType().Name} on '{go.Name}' failed in a trigger call: {ex}");
             }
@@ -483,7 +483,7 @@ public sealed partial class PhysicsWorld : WorldSystem
                 if (kind == EventKind.CollisionEnter) l.OnCollisionEnter(new Collision(other, point, normal, relative));
                 else l.OnCollisionExit(other);
             }
-            catch (Exception ex) when (!World.RethrowCallbackExceptions)
+            catch (Exception ex) when (!World.RethrowCallbackExceptions && !Fatal.Is(ex))
             {
                 World.Log.Error($"{l.GetType().Name} on '{go.Name}' failed in a collision call: {ex}");
             }

@@ -56,12 +56,15 @@ internal sealed class InvokeScheduler
         for (var i = 0; i < n; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || e.Due > now + 1e-9) continue;
+            if (e.Cancelled) continue;
+            // A destroyed owner's calls go now, not when they fall due: until then they would keep
+            // the owner, and with it the whole scene it belonged to, reachable.
             if (e.Owner._destroyed)
             {
                 e.Cancelled = true;
                 continue;
             }
+            if (e.Due > now + 1e-9) continue;
             if (e.Rate > 0f) e.Due += e.Rate;
             else e.Cancelled = true;
             MessageInvoker.Invoke(e.Owner, e.Method);
@@ -69,7 +72,11 @@ internal sealed class InvokeScheduler
         for (var i = _entries.Count - 1; i >= 0; i--)
         {
             if (!_entries[i].Cancelled) continue;
-            _free.Push(_entries[i]);
+            var free = _entries[i];
+            // A spare entry must not hold on to the owner it last served.
+            free.Owner = null!;
+            free.Method = "";
+            _free.Push(free);
             _entries.RemoveAt(i);
         }
     }

@@ -114,7 +114,7 @@ public static class MessageInvoker
             {
                 t.OneArg(receiver, argument);
             }
-            catch (Exception e)
+            catch (Exception e) when (!Fatal.Is(e))
             {
                 Report(receiver, method, e);
             }
@@ -141,7 +141,7 @@ public static class MessageInvoker
         {
             typed.OneArg(receiver, argument);
         }
-        catch (Exception e)
+        catch (Exception e) when (!Fatal.Is(e))
         {
             Report(receiver, method, e);
         }
@@ -159,7 +159,7 @@ public static class MessageInvoker
         {
             call(receiver);
         }
-        catch (Exception e)
+        catch (Exception e) when (!Fatal.Is(e))
         {
             Report(receiver, method, e);
         }

@@ -107,7 +107,7 @@ internal sealed class RoutineScheduler
             {
                 more = top.MoveNext();
             }
-            catch (Exception e)
+            catch (Exception e) when (!Fatal.Is(e))
             {
                 _world.Log.Error($"Routine on '{c.Owner?.Name}' failed: {e}");
                 Stop(c);

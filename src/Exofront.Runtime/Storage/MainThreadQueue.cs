@@ -22,7 +22,7 @@ public sealed class MainThreadQueue
             {
                 action();
             }
-            catch (Exception e)
+            catch (Exception e) when (!Fatal.Is(e))
             {
                 log.Error($"Main-thread task failed: {e}");
             }

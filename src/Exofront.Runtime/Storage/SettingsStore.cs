@@ -60,11 +60,11 @@ public sealed class SettingsStore
         if (FilePath is null || !File.Exists(FilePath)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadSettingsJson(FilePath));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var p in doc.RootElement.EnumerateObject()) _values[p.Name] = p.Value.Clone();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             _log.Warning($"Settings file {FilePath} couldn't be read, starting with empty settings: {e.Message}");
         }
@@ -77,9 +77,7 @@ public sealed class SettingsStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var tmp = FilePath + ".tmp";
-            File.WriteAllBytes(tmp, JsonSerializer.SerializeToUtf8Bytes(_values));
-            File.Move(tmp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

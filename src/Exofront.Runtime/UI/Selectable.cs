@@ -68,6 +68,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     private bool _pointerInside;
     private bool _pointerDown;
 
+    // Set by the focus navigator: a focused widget looks as if the pointer were over it.
+    internal bool _focused;
+
     // Colour of the state last shown on the target graphic.
     private Color _tintTo = Color.White;
     private bool _tintStarted;
@@ -75,6 +78,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     public bool IsPointerInside => _pointerInside;
     public bool IsPointerDown => _pointerDown;
+
+    /// <summary>True while the keyboard or gamepad focus is on this widget.</summary>
+    public bool IsFocused => _focused;
 
     /// <summary>Interactable, enabled on an active object, and allowed by every group above.</summary>
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
@@ -88,7 +94,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     {
         if (!interactable) return SelectionState.Disabled;
         if (_pointerDown) return SelectionState.Pressed;
-        return _pointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+        return _pointerInside || _focused ? SelectionState.Highlighted : SelectionState.Normal;
     }
 
     protected internal override void Awake() => FindTargetGraphic();

@@ -494,7 +494,7 @@ public sealed class UISystem : WorldSystem
             {
                 Deliver(c, e, d);
             }
-            catch (Exception ex) when (!World.RethrowCallbackExceptions)
+            catch (Exception ex) when (!World.RethrowCallbackExceptions && !Fatal.Is(ex))
             {
                 World.Log.Error($"{c.GetType().Name} on '{go.Name}' failed handling a pointer event: {ex}");
             }

@@ -18,20 +18,19 @@ public class GameStatusTests
     }
 
     [Fact]
-    public void A_failed_write_is_logged_and_keeps_the_previous_file()
+    public void A_failed_write_is_logged_and_keeps_what_was_there()
     {
         using var folder = new SaveFolder();
         var status = new GameStatus();
         status.LoadGameStatus(new GameSaves { parts = 1 }, new SaveController());
-        status.SaveGameStatus();
-        var before = File.ReadAllBytes(folder.SaveFile);
-        // A folder where the temporary file should go makes the write fail.
-        Directory.CreateDirectory(folder.SaveFile + ".tmp");
+        // A folder where the save should go cannot be replaced by a file: the write fails.
+        Directory.CreateDirectory(folder.SaveFile);
+        File.WriteAllText(Path.Combine(folder.SaveFile, "keep"), "x");
 
-        status.gameSaves!.parts = 2;
         status.SaveGameStatus();
 
         Assert.Contains(folder.World.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Error writing file GameSaves", StringComparison.Ordinal));
-        Assert.Equal(before, File.ReadAllBytes(folder.SaveFile));
+        Assert.Equal("x", File.ReadAllText(Path.Combine(folder.SaveFile, "keep")));
+        Assert.False(Path.Exists(folder.SaveFile + ".tmp"), "no temporary file is left behind");
     }
 }

@@ -174,4 +174,57 @@ public class RemoteTuningTests
         Assert.Equal((1.2f, 1.3f, 1.4f, 4f, 2f), (c.globalPlayerSpeedMultiplier, c.globalPlayerLifeMultiplier, c.globalEnemyLifeMultiplier, c.timeWithoutDamageRechargeHp, c.levelsWithoutAds));
         Assert.False(c.firstOpen);
     }
+
+    [Fact]
+    public void Values_outside_their_range_take_their_defaults_each_with_a_line()
+    {
+        using var server = new CannedHttpServer("""{"enemy_life": -5, "levels_no_ads": -2147483648, "player_life": 0, "player_speed": 1e30, "stop_hp_recharging_when_shooting": true, "time_to_regen": 86400}""");
+        using var run = new GameRun(design: Designer);
+        PointAt(run, server.Url);
+        run.Launch();
+        run.StepUntil(() => Tuned(run));
+
+        var c = run.Controller;
+        Assert.Equal((1f, 1f, 1f, 1f, true, 3f), (c.globalEnemyLifeMultiplier, c.levelsWithoutAds, c.globalPlayerLifeMultiplier, c.globalPlayerSpeedMultiplier, c.stopHpRechargingWhenShooting, c.timeWithoutDamageRechargeHp));
+        Assert.Equal([1f, 1f, 1f, 3f, 1f, 1f], GameRun.ReadFile(run.Folder).remoteConfigs);
+        foreach (var key in new[] { "enemy_life", "levels_no_ads", "player_life", "player_speed", "time_to_regen" })
+        {
+            Assert.Single(run.World.Log.Recent, l => l.Text.StartsWith($"Remote config: '{key}' is ", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("<html><body>502 Bad Gateway</body></html>")]
+    [InlineData("""{"enemy_life": 2, "levels_no""")]
+    [InlineData("NaN")]
+    public void An_unusable_reply_keeps_the_record_and_the_next_run_asks_again(string body)
+    {
+        using var server = new CannedHttpServer(body);
+        using var run = new GameRun(design: Designer);
+        var saves = new GameSaves { remoteConfigs = [0.9f, 0.8f, 0.7f, 5f, 0f, 9f] };
+        run.WriteFile(saves);
+        PointAt(run, server.Url);
+        run.Launch();
+        run.StepUntil(() => run.Controller.app?.Config.Info.LastFetchStatus == Kits.LastFetchStatus.Failure);
+        run.World.Step(10, GameRun.Frame);
+
+        Assert.False(run.World.Settings.HasKey(GameController.RemoteConfigsKey));
+        Assert.Equal([0.9f, 0.8f, 0.7f, 5f, 0f, 9f], GameRun.ReadFile(run.Folder).remoteConfigs);
+        Assert.Equal((0.7f, 6f), (run.Controller.globalEnemyLifeMultiplier, run.Controller.timeWithoutDamageRechargeHp));
+
+        using var second = new GameRun(run.Folder, Designer);
+        second.Launch();
+        second.StepUntil(() => server.Requests == 2);
+    }
+
+    [Fact]
+    public void A_settings_file_with_a_byte_order_mark_still_names_the_service()
+    {
+        using var run = new GameRun();
+        var path = Path.Combine(run.Folder, RemoteConfigSettings.SettingsFileName);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes($$"""{"{{RemoteConfigSettings.AddressKey}}": "http://127.0.0.1:1/c", "rateLink": "https://rate.example/x"}""")]);
+
+        Assert.Equal("http://127.0.0.1:1/c", RemoteConfigSettings.ResolveAddress(run.World));
+        Assert.Equal("https://rate.example/x", run.World.GetSystem<Kits.GameSettingsFile>().GetString(Kits.GameSettingsFile.RateLinkKey));
+    }
 }

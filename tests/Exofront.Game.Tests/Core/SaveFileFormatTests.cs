@@ -11,6 +11,9 @@ public class SaveFileFormatTests
     /// <summary>Record shapes beyond the plain record: nulls, runs of nulls, shared objects.</summary>
     public static TheoryData<string> Shapes => new() { "fresh", "filled", "nulls", "null runs", "shared" };
 
+    /// <summary>Shapes the writer must encode like the platform even though the reader refuses them (an array longer than the record's).</summary>
+    public static TheoryData<string> WrittenShapes => new() { "fresh", "filled", "nulls", "null runs", "long null run", "shared" };
+
     private static void Shape(string shape, dynamic record)
     {
         switch (shape)
@@ -28,9 +31,12 @@ public class SaveFileFormatTests
                 record.playerProperties[19] = null;
                 return;
             case "null runs":
-                // One null, a short run, then a run too long for a one-byte count.
+                // One null, then a run.
                 record.playerProperties[1] = null;
                 for (var i = 3; i < 7; i++) record.playerProperties[i] = null;
+                return;
+            case "long null run":
+                // A run too long for a one-byte count.
                 var longer = Array.CreateInstance(((Array)record.playerProperties).GetType().GetElementType()!, 300);
                 Array.Copy((Array)record.playerProperties, longer, 20);
                 longer.SetValue(((Array)record.playerProperties).GetValue(0), 299);
@@ -45,7 +51,7 @@ public class SaveFileFormatTests
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(WrittenShapes))]
     public void Writes_the_same_bytes_as_the_platform_serializer(string shape)
     {
         var ours = new GameSaves();
@@ -61,7 +67,7 @@ public class SaveFileFormatTests
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(WrittenShapes))]
     public void A_file_written_here_reads_there_with_every_field_equal(string shape)
     {
         var ours = new GameSaves();

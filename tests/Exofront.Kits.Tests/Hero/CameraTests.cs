@@ -178,4 +178,70 @@ public class CameraTests
         var pivot = target.Position + Rotations.Euler(0f, 90f, 0f).Rotate(new Vector3(0.8f, 1.7f, 0f));
         Assert.True(Vector3.Distance(pivot - new Vector3(2f, 0f, 0f), rig.Transform.Position) < 1e-3f);
     }
+
+    [Fact]
+    public void Direct_input_turns_at_once_by_its_rate_the_same_both_ways_and_a_stopped_clock_turns_nothing()
+    {
+        var w = new HeroWorld();
+        var (rig, _, _) = Rig();
+        var pad = new GameObject("New TouchPad").AddComponent<TouchPad>();
+        rig.TouchPad = pad;
+        rig.TurnRate = _ => 1.25f;
+        rig.DirectTurnRate = _ => 0.1f;
+        w.Frames(2);
+        var (yaw, pitch) = (rig.Yaw, rig.Pitch);
+
+        pad.AddDirectDelta(new Vector2(50f, 20f));
+        w.Frames();
+        Assert.Equal(yaw + 5f, rig.Yaw, 4);
+        Assert.Equal(pitch - 2f, rig.Pitch, 4);
+        pad.AddDirectDelta(new Vector2(-50f, -20f));
+        w.Frames();
+        Assert.Equal(yaw, rig.Yaw, 4);
+        Assert.Equal(pitch, rig.Pitch, 4);
+
+        // A drag that is still being smoothed when the clock stops does not carry the view on.
+        pad.AddExternalDelta(new Vector2(10f, 0f));
+        w.Frames();
+        w.World.Clock.TimeScale = 0f;
+        var paused = rig.Yaw;
+        w.Frames(30);
+        Assert.Equal(paused, rig.Yaw);
+
+        // And once running again, what is left of it settles: no creeping turn without input.
+        w.World.Clock.TimeScale = 1f;
+        w.Seconds(2f);
+        var settled = rig.Yaw;
+        w.Seconds(1f);
+        Assert.Equal(settled, rig.Yaw);
+    }
+
+    [Theory]
+    [InlineData(0f)] // a wall straight behind
+    [InlineData(0.45f)] // a pillar whose edge a thin ray would slip past
+    public void A_wall_between_the_target_and_the_camera_pulls_the_camera_in_front_of_it(float pillarX)
+    {
+        var w = new HeroWorld();
+        var (rig, _, _) = Rig();
+        rig.ObstructionLayers = 1 << Layers.Default;
+        HeroWorld.Box("Wall", new Vector3(pillarX, 2f, -2.5f), new Vector3(pillarX == 0f ? 10f : 0.4f, 6f, 0.2f));
+        w.Frames(2);
+        var camera = rig.Transform.Position;
+        Assert.True(camera.Z > -2.4f + rig.ObstructionRadius, $"camera at {camera} is not clear of the wall's face at z = -2.4");
+        Assert.True(camera.Z < -1f, "pulled in only as far as the wall");
+    }
+
+    [Fact]
+    public void A_wall_at_the_shoulder_moves_the_orbit_centre_in_so_the_view_stays_on_this_side_of_it()
+    {
+        var w = new HeroWorld();
+        var (rig, _, _) = Rig();
+        rig.ObstructionLayers = 1 << Layers.Default;
+        rig.SetState("Zoom", true); // 0.8 to the right of the target
+        HeroWorld.Box("Wall", new Vector3(1.2f, 2f, 0f), new Vector3(0.4f, 6f, 20f)); // its face at x = 1.0
+        w.Seconds(0.5f);
+        var camera = rig.Transform.Position;
+        Assert.True(camera.X < 1f - rig.ObstructionRadius, $"camera at {camera} is in or past the wall");
+        Assert.Equal(-2f, camera.Z, 2);
+    }
 }

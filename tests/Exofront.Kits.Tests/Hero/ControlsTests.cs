@@ -48,17 +48,24 @@ public class ControlsTests
     {
         var w = new HeroWorld();
         var (joystick, _) = HeroWorld.Controls();
+        var thumb = (RectTransform)HeroWorld.Widget("Thumb", joystick.Transform, Vector2.Zero, new Vector2(60f, 60f)).Transform;
+        joystick.Thumb = thumb;
         joystick.SetExternalInput(new Vector2(3f, 4f));
         w.Frames();
         Assert.Equal(new Vector2(0.6f, 0.8f), joystick.Direction);
+        // The knob shows a key's push as it shows a finger's (the area is 200 wide: 100 to the rim).
+        Assert.True(Vector2.Distance(new Vector2(60f, 80f), thumb.AnchoredPosition) < 1e-3f, $"knob at {thumb.AnchoredPosition}");
 
         w.MouseTo(Centre + new Vector2(-100f, 0f));
         w.MouseButton(true);
         w.Frames();
         Assert.Equal(new Vector2(-1f, 0f), joystick.Direction);
+        Assert.True(Vector2.Distance(new Vector2(-100f, 0f), thumb.AnchoredPosition) < 1e-3f, $"knob at {thumb.AnchoredPosition}");
         w.MouseButton(false);
         w.Frames();
         Assert.Equal(new Vector2(0.6f, 0.8f), joystick.Direction);
+        joystick.SetExternalInput(Vector2.Zero);
+        Assert.Equal(Vector2.Zero, thumb.AnchoredPosition);
 
         joystick.Enabled = false;
         Assert.Equal(Vector2.Zero, joystick.Direction);

@@ -140,9 +140,6 @@ public class RemoteConfigTests
 
     public static TheoryData<string, string[], string> BadBodies => new()
     {
-        { "<html>portal</html>", ["enemy_life", "levels_no_ads", "player_life", "player_speed", "stop_hp_recharging_when_shooting", "time_to_regen"], "not JSON" },
-        { """{"player_speed": NaN}""", ["enemy_life", "levels_no_ads", "player_life", "player_speed", "stop_hp_recharging_when_shooting", "time_to_regen"], "not JSON" },
-        { "[2, 4, 1.5]", ["enemy_life", "levels_no_ads", "player_life", "player_speed", "stop_hp_recharging_when_shooting", "time_to_regen"], "not a JSON object" },
         { "{}", ["enemy_life", "levels_no_ads", "player_life", "player_speed", "stop_hp_recharging_when_shooting", "time_to_regen"], "'time_to_regen' (missing)" },
         { """{"enemy_life": "2", "levels_no_ads": 4, "player_life": 1.5, "player_speed": 0.5, "stop_hp_recharging_when_shooting": true, "time_to_regen": 7}""", ["enemy_life"], "'enemy_life' (not a number)" },
         { """{"enemy_life": 2, "levels_no_ads": 4, "player_life": 1e999, "player_speed": "NaN", "stop_hp_recharging_when_shooting": true, "time_to_regen": 7}""", ["player_life", "player_speed"], "'player_life' (not a finite number), 'player_speed' (not a number)" },
@@ -168,5 +165,32 @@ public class RemoteConfigTests
         }
         var line = Assert.Single(log);
         Assert.Contains(logged, line, StringComparison.Ordinal);
+    }
+
+    /// <summary>Replies that carry no configuration at all: an error page, a cut-off body, a bare number.</summary>
+    public static TheoryData<string, string> UnusableBodies => new()
+    {
+        { "<html>portal</html>", "not JSON" },
+        { """{"enemy_life": 2, "levels_no_""", "not JSON" },
+        { """{"player_speed": NaN}""", "not JSON" },
+        { "NaN", "not JSON" },
+        { "", "not JSON" },
+        { "[2, 4, 1.5]", "not a JSON object" },
+        { "7", "not a JSON object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableBodies))]
+    public async Task An_unusable_reply_is_a_failed_fetch_and_activates_nothing(string body, string logged)
+    {
+        using var server = new CannedHttpServer(body);
+        var (config, log) = await Connect(server.Url);
+
+        await config.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(LastFetchStatus.Failure, config.Info.LastFetchStatus);
+        Assert.False(await config.ActivateAsync());
+        Assert.Equal(ValueSource.Default, config.GetValue("time_to_regen").Source);
+        Assert.Contains(logged, Assert.Single(log), StringComparison.Ordinal);
     }
 }

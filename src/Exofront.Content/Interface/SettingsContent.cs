@@ -1,0 +1,112 @@
+using System.Numerics;
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content;
+
+/// <summary>
+/// The settings popup: on the left the camera, sound and window settings with the reset buttons,
+/// on the right a key for every action; a message line for what a change did, and CLOSE (which
+/// Esc and the pad's east button press too). The same popup opens from the pause and the title.
+/// </summary>
+public static class SettingsContent
+{
+    private static readonly Vector2 Size = new(1700f, 940f);
+    private const float LeftX = -420f, RightX = 420f;
+    private static readonly Vector2 Small = new(240f, 70f);
+
+    public static GameObject BuildPopup()
+    {
+        var panel = PopupsContent.Frame(nameof(PopupNames.SettingsPopup), Size, out var root);
+        var inside = PopupsContent.Inside(panel);
+        root.AddComponent<SettingsPopupController>();
+        var controls = panel.AddComponent<SettingsControls>();
+        PopupsContent.Title(inside, "SETTINGS", 390f);
+
+        Caption(inside, "CAMERA AND SOUND", new Vector2(LeftX, 320f));
+        controls.sensitivitySlider = SliderRow("Sensitivity", inside, "MOUSE / CAMERA", new Vector2(LeftX, 255f));
+        controls.musicSlider = SliderRow("Music", inside, "MUSIC", new Vector2(LeftX, 185f));
+        controls.fxSlider = SliderRow("Effects", inside, "EFFECTS", new Vector2(LeftX, 115f));
+        controls.invertYToggle = TitleWidgets.Switch("InvertY_Settings", inside, "Invert Y", new Vector2(LeftX - 160f, 35f), false, static _ => { });
+        controls.smoothingToggle = TitleWidgets.Switch("Smoothing_Settings", inside, "Aim smoothing", new Vector2(LeftX + 230f, 35f), false, static _ => { });
+        Caption(inside, "DISPLAY", new Vector2(LeftX, -45f));
+        controls.fullscreenToggle = TitleWidgets.Switch("Fullscreen_Settings", inside, "Fullscreen", new Vector2(LeftX - 160f, -115f), false, static _ => { });
+        controls.windowSizeButton = Widgets.Button("WindowSizeButton_Settings", inside, "WINDOW SIZE", new Vector2(330f, 70f), new Vector2(LeftX + 200f, -115f), PopupsContent.Quiet, 30);
+        controls.windowSizeText = controls.windowSizeButton.GetComponentInChildren<Text>();
+        Caption(inside, "START OVER", new Vector2(LeftX, -200f));
+        controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", inside, "RESET KEYS", Small, new Vector2(LeftX - 260f, -270f), PopupsContent.Quiet, 28);
+        var training = Widgets.Button("ReplayTutorialButton_SettingsPopup", inside, "TRAINING", Small, new Vector2(LeftX, -270f), PopupsContent.Quiet, 28);
+        controls.resetSaveButton = Widgets.Button("ResetSaveButton_Settings", inside, "RESET GAME", Small, new Vector2(LeftX + 260f, -270f), PopupsContent.Quiet, 28);
+
+        Caption(inside, "KEYS  (CLICK ONE, THEN PRESS THE NEW KEY)", new Vector2(RightX, 320f));
+        var actions = Enum.GetValues<GameAction>();
+        controls.bindingButtons = new Button?[actions.Length];
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var b = Widgets.Button("Bind" + actions[i] + "_Settings", inside, ControlSettings.Label(actions[i]), new Vector2(700f, 48f), new Vector2(RightX, 262f - i * 54f), PopupsContent.Quiet, 26);
+            controls.bindingButtons[i] = b;
+        }
+
+        controls.messageText = Widgets.Label("Message", inside, "", 32, new Vector2(1600f, 50f), new Vector2(0f, -345f), TextAnchor.MiddleCenter, UiPalette.Accent);
+        var close = Widgets.Button(SettingsPopupController.CloseButtonName, inside, "CLOSE", new Vector2(320f, 76f), new Vector2(0f, -410f), fontSize: 40);
+        close.GameObject.AddComponent<BackButton>();
+
+        controls.resetConfirmPanel = Confirm(inside, "ResetConfirmPanel", "Start a new game? Your progress is copied aside first.", "YesResetButton_Settings", "NoResetButton_Settings", out var yes, out var no);
+        controls.resetYesButton = yes;
+        controls.resetNoButton = no;
+
+        // The training replay keeps its own confirmation, through the settings panel of the design.
+        var replay = panel.AddComponent<SettingsPopup>();
+        replay.replyTutorialButton = training;
+        replay.tutorialConfirmPanel = Confirm(inside, "TutorialConfirmPanel", "Play the training mission again?", "YesTutorialButton_SettingsPopup", "NoTutorialButton_SettingsPopup", out var replayYes, out var replayNo);
+        replay.yesTutorialConfirmButton = replayYes;
+        controls.tutorialConfirmPanel = replay.tutorialConfirmPanel;
+        controls.tutorialNoButton = replayNo;
+        return root;
+    }
+
+    private static void Caption(Transform parent, string text, Vector2 position)
+        => Widgets.Label(text.Replace(' ', '_') + "Caption", parent, text, 26, new Vector2(760f, 40f), position, TextAnchor.MiddleCenter, UiPalette.TextDim);
+
+    /// <summary>A labelled slider: a track that takes presses and drags, a fill to the value and a handle.</summary>
+    public static Slider SliderRow(string name, Transform parent, string label, Vector2 position)
+    {
+        var row = Widgets.Rect(name + "Row", parent, new Vector2(760f, 60f), position);
+        Widgets.Label("Label", row.Transform, label, 28, new Vector2(260f, 50f), new Vector2(-250f, 0f), TextAnchor.MiddleLeft);
+        var holder = Widgets.Rect(name + "Slider_Settings", row.Transform, new Vector2(460f, 44f), new Vector2(130f, 0f));
+        // The holder's own picture takes the pointer, so a press anywhere on the bar sets the value.
+        holder.AddComponent<Image>().Color = UiPalette.Edge;
+        Widgets.Box("Inside", holder.Transform, new Vector2(454f, 38f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
+        var area = Widgets.Rect("FillArea", holder.Transform, new Vector2(440f, 30f));
+        var fill = Widgets.Stretch("Fill", area.Transform);
+        var image = fill.AddComponent<Image>();
+        image.Color = UiPalette.Accent;
+        image.RaycastTarget = false;
+        var handleArea = Widgets.Rect("HandleArea", holder.Transform, new Vector2(440f, 44f));
+        var handle = Widgets.Rect("Handle", handleArea.Transform, new Vector2(18f, 0f));
+        ((RectTransform)handle.Transform).SizeDelta = new Vector2(18f, 0f);
+        var knob = handle.AddComponent<Image>();
+        knob.Color = UiPalette.Text;
+        knob.RaycastTarget = false;
+        var slider = holder.AddComponent<Slider>();
+        slider.FillRect = (RectTransform)fill.Transform;
+        slider.HandleRect = (RectTransform)handle.Transform;
+        slider.TargetGraphic = holder.GetComponent<Image>();
+        return slider;
+    }
+
+    /// <summary>A question over the whole popup with YES and NO (NO is what back presses); hidden until asked.</summary>
+    private static GameObject Confirm(Transform parent, string name, string question, string yesName, string noName, out Button yes, out Button no)
+    {
+        var cover = Widgets.Stretch(name, parent);
+        cover.AddComponent<Image>().Color = UiPalette.Shade;
+        var box = Widgets.Panel("Box", cover.Transform, new Vector2(900f, 300f));
+        var inside = PopupsContent.Inside(box);
+        Widgets.Label("Question", inside, question, 34, new Vector2(840f, 90f), new Vector2(0f, 60f));
+        yes = Widgets.Button(yesName, inside, "YES", new Vector2(260f, 84f), new Vector2(-160f, -70f), fontSize: 40);
+        no = Widgets.Button(noName, inside, "NO", new Vector2(260f, 84f), new Vector2(160f, -70f), PopupsContent.Quiet, 40);
+        no.GameObject.AddComponent<BackButton>();
+        cover.SetActive(false);
+        return cover;
+    }
+}
