@@ -78,6 +78,34 @@ internal static class HudAlerts
         return hint;
     }
 
+    /// <summary>
+    /// The hit-direction mark round the crosshair, and the warning with its marker for a grenade
+    /// or rocket about to land on the hero.
+    /// </summary>
+    public static ThreatIndicators Threats(Transform root)
+    {
+        var turn = Widgets.Rect("HitDirection", root, new Vector2(10f, 10f));
+        var mark = Widgets.Box("Mark", turn.Transform, new Vector2(120f, 16f), new Vector2(0f, 170f), HudPalette.Danger);
+        Widgets.Box("Tip", mark.Transform, new Vector2(24f, 24f), new Vector2(0f, 8f), HudPalette.Danger).Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        turn.SetActive(false);
+
+        var warning = Widgets.Box("IncomingWarning", root, new Vector2(380f, 56f), new Vector2(0f, -215f), UiPalette.Shade);
+        Widgets.Label("Text", warning.Transform, "INCOMING! MOVE", 34, new Vector2(380f, 56f), Vector2.Zero, TextAnchor.MiddleCenter, HudPalette.Danger);
+        warning.GameObject.SetActive(false);
+
+        var marker = Widgets.Box("ThreatMarker", root, new Vector2(52f, 52f), Vector2.Zero, HudPalette.Danger);
+        marker.Round = true;
+        Widgets.Label("Text", marker.Transform, "!", 40, new Vector2(52f, 52f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Text);
+        marker.GameObject.SetActive(false);
+
+        var threats = root.GameObject.AddComponent<ThreatIndicators>();
+        threats.hitDirection = (RectTransform)turn.Transform;
+        threats.hitFade = Widgets.Group(turn, interactable: false);
+        threats.incomingWarning = warning.GameObject;
+        threats.threatMarker = (RectTransform)marker.Transform;
+        return threats;
+    }
+
     /// <summary>The call back to the fight while the hero is out of bounds.</summary>
     public static GameObject GetBackToFight(Transform root)
     {

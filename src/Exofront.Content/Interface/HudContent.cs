@@ -39,6 +39,7 @@ public static class HudContent
         HudAlerts.Crosshair(t);
         HudMarker.Build(t);
         HudAlerts.FireHint(t);
+        HudAlerts.Threats(t);
         HudRadar.Build(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
