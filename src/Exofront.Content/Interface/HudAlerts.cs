@@ -85,8 +85,13 @@ internal static class HudAlerts
     public static ThreatIndicators Threats(Transform root)
     {
         var turn = Widgets.Rect("HitDirection", root, new Vector2(10f, 10f));
-        var mark = Widgets.Box("Mark", turn.Transform, new Vector2(120f, 16f), new Vector2(0f, 170f), HudPalette.Danger);
-        Widgets.Box("Tip", mark.Transform, new Vector2(24f, 24f), new Vector2(0f, 8f), HudPalette.Danger).Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        // An arc of dots above the crosshair; the holder turns it toward the shot.
+        for (var i = -3; i <= 3; i++)
+        {
+            var a = i * 0.13f;
+            var size = i == 0 ? 20f : 14f;
+            Widgets.Box("Mark" + (i + 3), turn.Transform, new Vector2(size, size), new Vector2(170f * MathF.Sin(a), 170f * MathF.Cos(a)), HudPalette.Danger);
+        }
         turn.SetActive(false);
 
         var warning = Widgets.Box("IncomingWarning", root, new Vector2(380f, 56f), new Vector2(0f, -215f), UiPalette.Shade);

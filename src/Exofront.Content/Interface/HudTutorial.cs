@@ -67,7 +67,11 @@ public static class HudTutorial
             words.text = text;
             words.Set(Steps[i].KeyboardMouse, Steps[i].Gamepad, Steps[i].Touch);
             var last = i == steps.Length - 1;
-            Widgets.Button(last ? InGameController.CloseTutorialButtonName : NextButtonName, panel.Transform, last ? "CLOSE" : "NEXT", new Vector2(200f, 80f), new Vector2(PanelSize.X * 0.5f - 130f, -40f), UiPalette.Accent, 36);
+            var next = Widgets.Button(last ? InGameController.CloseTutorialButtonName : NextButtonName, panel.Transform, last ? "CLOSE" : "NEXT", new Vector2(200f, 80f), new Vector2(PanelSize.X * 0.5f - 130f, -40f), UiPalette.Accent, 36);
+            var key = HudWidgets.Hint(next.Transform, PlayAction.Pause, new Vector2(190f, 20f), new Vector2(0f, -28f), 16);
+            key.Color = Widgets.InkFor(UiPalette.Accent);
+            key.GetComponent<DeviceText>()!.Set("ENTER", "BACK", "");
+            ((RectTransform)next.Transform.Find("Label")!).AnchoredPosition = new Vector2(0f, 8f);
             if (i == SkipPanel)
             {
                 // Shown by the training only when it offers the skip.

@@ -56,27 +56,38 @@ public class BriefingMap : Behaviour
     public void Draw(BriefingOutline outline)
     {
         shown = outline;
-        foreach (var area in outline.areas) Box(area.corridor ? "Corridor" : "Zone", area.center, area.size, area.corridor ? corridorColor : areaColor, 0f);
+        foreach (var area in outline.areas) Box(area.corridor ? "Corridor" : "Zone", area.center, area.size, area.corridor ? corridorColor : areaColor);
+        // The route runs along the arena, then across to each stop: square turns read as a path
+        // through corridors, and the interface draws upright rectangles only.
         var route = outline.route;
         for (var i = 1; i < route.Length; i++)
         {
-            var d = route[i] - route[i - 1];
-            if (d.LengthSquared() < 1e-4f) continue;
-            Box("Route", (route[i] + route[i - 1]) * 0.5f, new Vector2(d.Length(), routeWidth), routeColor, MathF.Atan2(d.Y, d.X) * MathEx.Rad2Deg);
+            var from = route[i - 1];
+            var to = route[i];
+            var corner = new Vector2(to.X, from.Y);
+            Segment(from, corner);
+            Segment(corner, to);
         }
         if (route.Length == 0) return;
-        Box("Start", route[0], new Vector2(5f, 5f), routeColor, 45f);
+        Box("Start", route[0], new Vector2(5f, 5f), routeColor);
         for (var i = 1; i < route.Length; i++) Number(i, route[i] + new Vector2(0f, 13f));
     }
 
-    private void Box(string name, Vector2 center, Vector2 size, Color color, float angle)
+    private void Segment(Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        if (d.LengthSquared() < 1e-4f) return;
+        var size = MathF.Abs(d.X) > MathF.Abs(d.Y) ? new Vector2(MathF.Abs(d.X) + routeWidth, routeWidth) : new Vector2(routeWidth, MathF.Abs(d.Y) + routeWidth);
+        Box("Route", (a + b) * 0.5f, size, routeColor);
+    }
+
+    private void Box(string name, Vector2 center, Vector2 size, Color color)
     {
         var go = new GameObject(name, typeof(RectTransform));
         var rt = (RectTransform)go.Transform;
         rt.SetParent(Transform, false);
         rt.SizeDelta = size;
         rt.AnchoredPosition = center;
-        if (angle != 0f) rt.LocalRotation = Rotations.Euler(0f, 0f, angle);
         var image = go.AddComponent<Image>();
         image.Color = color;
         image.RaycastTarget = false;

@@ -20,6 +20,12 @@ public class ObjectiveMarker : Behaviour
     /// <summary>Shown only while the marker sits on the edge, turned toward the checkpoint.</summary>
     public RectTransform? edgeArrow;
 
+    /// <summary>Dims the marker while it sits on the crosshair, so it never hides what the player aims at.</summary>
+    public CanvasGroup? fade;
+
+    /// <summary>Reach round the screen's centre, in pixels per 1080 of screen height, where the marker dims.</summary>
+    public float crosshairClearance = 110f;
+
     /// <summary>Keep-out band along the screen's edges, in pixels per 1080 of screen height.</summary>
     public float edgeMargin = 70f;
 
@@ -41,6 +47,7 @@ public class ObjectiveMarker : Behaviour
         var goal = target!.Position + new Vector3(0f, heightAbove, 0f);
         var place = Place(camera!, goal, screen, margin, out var onEdge);
         marker!.Position = new Vector3(place, 0f);
+        if (fade != null) fade.Alpha = Vector2.Distance(place, screen * 0.5f) < crosshairClearance * screen.Y / 1080f ? 0.3f : 1f;
         if (edgeArrow != null)
         {
             if (edgeArrow.GameObject.ActiveSelf != onEdge) edgeArrow.GameObject.SetActive(onEdge);
