@@ -40,6 +40,7 @@ internal sealed class PlayInput : WorldSystem
     private TouchPad? _touchPad;
     private int _nextLookup;
     private bool _wasFocused = true;
+    private bool _arrowsMoveFocus;
 
     /// <summary>The game's pause; tests give their own.</summary>
     internal IPlayPause Pause { get; set; } = new GamePause();
@@ -77,7 +78,9 @@ internal sealed class PlayInput : WorldSystem
 
         var pad = _touchPad is not null && _touchPad && _touchPad.IsActiveAndEnabled ? _touchPad : null;
         UpdateCapture(input, pad, PauseRules.MayCapture(running, pad is not null, input.WindowFocused));
-        if (_joystick is not null && _joystick) _joystick.SetExternalInput(Movement(input, settings, arrows: running));
+        var joystick = _joystick is not null && _joystick && _joystick.IsActiveAndEnabled ? _joystick : null;
+        if (!running) DecideArrows(input, joystick is not null);
+        if (joystick is not null) joystick.SetExternalInput(Movement(input, settings, arrows: running || !_arrowsMoveFocus));
         if (running) Play(input, settings, pad);
         else
         {
@@ -117,22 +120,36 @@ internal sealed class PlayInput : WorldSystem
         if (input.GetKeyDown(Key.Enter) && !ScreenButtons.Tap(PlayInputBindings.TrainingNextButton)) ScreenButtons.Tap(PlayInputBindings.TrainingCloseButton);
     }
 
-    /// <summary>Outside play: the arrows and the d-pad move the focus, Enter, Space and the south button press it.</summary>
+    /// <summary>
+    /// Outside play the arrows move the focus, unless a walking menu character has the stick and
+    /// nothing asks for the focus: then they walk it, as W A S D do. The focus asks for them once it
+    /// shows (Enter, the d-pad) and whenever a popup or a panel that closes is up.
+    /// </summary>
+    private void DecideArrows(InputState input, bool walking)
+    {
+        var pressed = input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
+        if (!pressed) return;
+        var nav = World.GetSystem<FocusNavigator>();
+        _arrowsMoveFocus = !walking || nav.Focused is not null || nav.CanGoBack();
+    }
+
+    /// <summary>Outside play: the arrows (see <see cref="DecideArrows"/>) and the d-pad move the focus, Enter, Space and the south button press it.</summary>
     private void Navigate(InputState input)
     {
         var nav = World.GetSystem<FocusNavigator>();
         // The pointer in use hides the keyboard's focus.
         if (!input.MouseCaptured && (input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(MouseButton.Left))) nav.Clear();
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) nav.Move(NavigationDirection.Up);
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) nav.Move(NavigationDirection.Down);
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) nav.Move(NavigationDirection.Left);
-        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) nav.Move(NavigationDirection.Right);
+        var arrows = _arrowsMoveFocus;
+        if ((arrows && input.GetKeyDown(Key.Up)) || input.GetButtonDown(GamepadButton.DpadUp)) nav.Move(NavigationDirection.Up);
+        if ((arrows && input.GetKeyDown(Key.Down)) || input.GetButtonDown(GamepadButton.DpadDown)) nav.Move(NavigationDirection.Down);
+        if ((arrows && input.GetKeyDown(Key.Left)) || input.GetButtonDown(GamepadButton.DpadLeft)) nav.Move(NavigationDirection.Left);
+        if ((arrows && input.GetKeyDown(Key.Right)) || input.GetButtonDown(GamepadButton.DpadRight)) nav.Move(NavigationDirection.Right);
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)) nav.Submit();
     }
 
     /// <summary>
-    /// The bound movement keys (and the arrows while playing; in menus they move the focus), or
-    /// the left stick when it is pushed further.
+    /// The bound movement keys (and the arrows, unless they are moving the focus), or the left
+    /// stick when it is pushed further.
     /// </summary>
     internal static Vector2 Movement(InputState input, ControlSettings settings, bool arrows)
     {

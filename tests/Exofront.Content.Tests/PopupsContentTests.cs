@@ -81,6 +81,11 @@ public sealed class PopupsContentTests : IDisposable
         Assert.Equal(CameraSensitivity.Max, ReadFile().cameraSensitivityValue);
         Click("InvertY_Settings/Box");
         Assert.True(_world.GetSystem<ControlSettings>().InvertY);
+        // The window size steps on from the size in use (this screen is 1280x720).
+        Assert.Equal("1280 x 720", controls.windowSizeText!.Value);
+        Click("WindowSizeButton_Settings");
+        Assert.Equal((1280, 800), _world.GetSystem<ControlSettings>().WindowSize);
+        Assert.Equal("1280 x 800", controls.windowSizeText.Value);
 
         // A key another action has is refused, with the reason on screen; a free one is taken.
         Click("BindFly_Settings");
@@ -97,6 +102,28 @@ public sealed class PopupsContentTests : IDisposable
         Assert.True(_world.GetSystem<FocusNavigator>().Back());
         _world.Advance(0.5f, Frame);
         Assert.True(go == null);
+    }
+
+    [Fact]
+    public void The_title_opens_the_same_settings_popup_and_quits_to_the_desktop_through_the_quit_step()
+    {
+        var title = GameObject.FindObjectOfType<TitleScreenController>()!;
+        GameObject.Find("AllSettingsButton_TitleScreen")!.GetComponent<Button>()!.Press();
+        _world.Advance(0.5f, Frame);
+        var popup = GameObject.Find(nameof(PopupNames.SettingsPopup));
+        Assert.NotNull(popup);
+        Assert.NotNull(popup.GetComponentInChildren<SettingsControls>());
+        Assert.False(title.viewIsEnabled, "the title waits under the popup");
+        Click(SettingsPopupController.CloseButtonName);
+        _world.Advance(0.5f, Frame);
+        Assert.True(title.viewIsEnabled);
+
+        Saves.parts = 9;
+        Assert.False(_world.QuitRequested);
+        GameObject.Find("QuitButton_TitleScreen")!.GetComponent<Button>()!.Press();
+        Assert.True(_world.QuitRequested);
+        _world.Quit();
+        Assert.Equal(9, ReadFile().parts);
     }
 
     [Fact]

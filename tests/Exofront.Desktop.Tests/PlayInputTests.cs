@@ -406,7 +406,7 @@ public class PlayInputTests
     }
 
     [Fact]
-    public void Outside_play_the_arrows_and_the_d_pad_move_the_focus_and_enter_or_the_south_button_press_it()
+    public void Outside_play_the_arrows_and_the_d_pad_move_the_focus_once_it_shows_and_enter_or_the_south_button_press_it()
     {
         var play = new Play();
         var input = play.World.Input;
@@ -441,8 +441,19 @@ public class PlayInputTests
             device(false);
             play.Frame();
         }
-        Press(d => input.SetKey(Key.Down, d));
+        // With a walking menu character and no focus yet, the arrows walk it, as W A S D do.
+        input.SetKey(Key.Up, true);
+        play.Frame();
+        Assert.Equal(1f, play.Joystick.VerticalAxis, 3);
+        Assert.Null(nav.Focused);
+        input.SetKey(Key.Up, false);
+        play.Frame();
+        Assert.Equal(Vector2.Zero, play.Joystick.Direction);
+
+        // Enter shows the focus; from then on the arrows move it.
+        Press(d => input.SetKey(Key.Enter, d));
         Assert.Equal("Play", nav.Focused?.Name);
+        Assert.Empty(clicks);
         Press(d => input.SetKey(Key.Down, d));
         Press(d => input.SetGamepadButton(GamepadButton.DpadDown, d));
         Assert.Equal("Quit", nav.Focused?.Name);

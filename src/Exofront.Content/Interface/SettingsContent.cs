@@ -11,8 +11,9 @@ namespace Exofront.Content;
 /// </summary>
 public static class SettingsContent
 {
-    private static readonly Vector2 Size = new(1700f, 940f);
-    private const float LeftX = -420f, RightX = 420f;
+    // Small enough for every shape of window, 4:3 to 21:9, whichever side the overlay scales to.
+    private static readonly Vector2 Size = new(1640f, 860f);
+    private const float LeftX = -400f, RightX = 400f;
     private static readonly Vector2 Small = new(240f, 70f);
 
     public static GameObject BuildPopup()
@@ -21,34 +22,34 @@ public static class SettingsContent
         var inside = PopupsContent.Inside(panel);
         root.AddComponent<SettingsPopupController>();
         var controls = panel.AddComponent<SettingsControls>();
-        PopupsContent.Title(inside, "SETTINGS", 390f);
+        PopupsContent.Title(inside, "SETTINGS", 355f);
 
-        Caption(inside, "CAMERA AND SOUND", new Vector2(LeftX, 320f));
-        controls.sensitivitySlider = SliderRow("Sensitivity", inside, "MOUSE / CAMERA", new Vector2(LeftX, 255f));
-        controls.musicSlider = SliderRow("Music", inside, "MUSIC", new Vector2(LeftX, 185f));
-        controls.fxSlider = SliderRow("Effects", inside, "EFFECTS", new Vector2(LeftX, 115f));
-        controls.invertYToggle = TitleWidgets.Switch("InvertY_Settings", inside, "Invert Y", new Vector2(LeftX - 160f, 35f), false, static _ => { });
-        controls.smoothingToggle = TitleWidgets.Switch("Smoothing_Settings", inside, "Aim smoothing", new Vector2(LeftX + 230f, 35f), false, static _ => { });
-        Caption(inside, "DISPLAY", new Vector2(LeftX, -45f));
-        controls.fullscreenToggle = TitleWidgets.Switch("Fullscreen_Settings", inside, "Fullscreen", new Vector2(LeftX - 160f, -115f), false, static _ => { });
-        controls.windowSizeButton = Widgets.Button("WindowSizeButton_Settings", inside, "WINDOW SIZE", new Vector2(330f, 70f), new Vector2(LeftX + 200f, -115f), PopupsContent.Quiet, 30);
+        Caption(inside, "CAMERA AND SOUND", new Vector2(LeftX, 285f));
+        controls.sensitivitySlider = SliderRow("Sensitivity", inside, "MOUSE / CAMERA", new Vector2(LeftX, 228f));
+        controls.musicSlider = SliderRow("Music", inside, "MUSIC", new Vector2(LeftX, 163f));
+        controls.fxSlider = SliderRow("Effects", inside, "EFFECTS", new Vector2(LeftX, 98f));
+        controls.invertYToggle = TitleWidgets.Switch("InvertY_Settings", inside, "Invert Y", new Vector2(LeftX - 160f, 28f), false, static _ => { });
+        controls.smoothingToggle = TitleWidgets.Switch("Smoothing_Settings", inside, "Aim smoothing", new Vector2(LeftX + 230f, 28f), false, static _ => { });
+        Caption(inside, "DISPLAY", new Vector2(LeftX, -40f));
+        controls.fullscreenToggle = TitleWidgets.Switch("Fullscreen_Settings", inside, "Fullscreen", new Vector2(LeftX - 160f, -100f), false, static _ => { });
+        controls.windowSizeButton = Widgets.Button("WindowSizeButton_Settings", inside, "WINDOW SIZE", new Vector2(330f, 70f), new Vector2(LeftX + 200f, -100f), PopupsContent.Quiet, 30);
         controls.windowSizeText = controls.windowSizeButton.GetComponentInChildren<Text>();
-        Caption(inside, "START OVER", new Vector2(LeftX, -200f));
-        controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", inside, "RESET KEYS", Small, new Vector2(LeftX - 260f, -270f), PopupsContent.Quiet, 28);
-        var training = Widgets.Button("ReplayTutorialButton_SettingsPopup", inside, "TRAINING", Small, new Vector2(LeftX, -270f), PopupsContent.Quiet, 28);
-        controls.resetSaveButton = Widgets.Button("ResetSaveButton_Settings", inside, "RESET GAME", Small, new Vector2(LeftX + 260f, -270f), PopupsContent.Quiet, 28);
+        Caption(inside, "START OVER", new Vector2(LeftX, -170f));
+        controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", inside, "RESET KEYS", Small, new Vector2(LeftX - 260f, -230f), PopupsContent.Quiet, 28);
+        var training = Widgets.Button("ReplayTutorialButton_SettingsPopup", inside, "TRAINING", Small, new Vector2(LeftX, -230f), PopupsContent.Quiet, 28);
+        controls.resetSaveButton = Widgets.Button("ResetSaveButton_Settings", inside, "RESET GAME", Small, new Vector2(LeftX + 260f, -230f), PopupsContent.Quiet, 28);
 
-        Caption(inside, "KEYS  (CLICK ONE, THEN PRESS THE NEW KEY)", new Vector2(RightX, 320f));
+        Caption(inside, "KEYS  (CLICK ONE, THEN PRESS THE NEW KEY)", new Vector2(RightX, 285f));
         var actions = Enum.GetValues<GameAction>();
         controls.bindingButtons = new Button?[actions.Length];
         for (var i = 0; i < actions.Length; i++)
         {
-            var b = Widgets.Button("Bind" + actions[i] + "_Settings", inside, ControlSettings.Label(actions[i]), new Vector2(700f, 48f), new Vector2(RightX, 262f - i * 54f), PopupsContent.Quiet, 26);
+            var b = Widgets.Button("Bind" + actions[i] + "_Settings", inside, ControlSettings.Label(actions[i]), new Vector2(700f, 44f), new Vector2(RightX, 232f - i * 50f), PopupsContent.Quiet, 26);
             controls.bindingButtons[i] = b;
         }
 
-        controls.messageText = Widgets.Label("Message", inside, "", 32, new Vector2(1600f, 50f), new Vector2(0f, -345f), TextAnchor.MiddleCenter, UiPalette.Accent);
-        var close = Widgets.Button(SettingsPopupController.CloseButtonName, inside, "CLOSE", new Vector2(320f, 76f), new Vector2(0f, -410f), fontSize: 40);
+        controls.messageText = Widgets.Label("Message", inside, "", 32, new Vector2(1560f, 50f), new Vector2(0f, -300f), TextAnchor.MiddleCenter, UiPalette.Accent);
+        var close = Widgets.Button(SettingsPopupController.CloseButtonName, inside, "CLOSE", new Vector2(320f, 70f), new Vector2(0f, -368f), fontSize: 40);
         close.GameObject.AddComponent<BackButton>();
 
         controls.resetConfirmPanel = Confirm(inside, "ResetConfirmPanel", "Start a new game? Your progress is copied aside first.", "YesResetButton_Settings", "NoResetButton_Settings", out var yes, out var no);

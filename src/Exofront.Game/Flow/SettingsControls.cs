@@ -118,11 +118,11 @@ public class SettingsControls : Behaviour
         Say("KEYS RESET");
     }
 
-    /// <summary>The next window size the settings offer (after the largest: the smallest).</summary>
+    /// <summary>The next window size the settings offer after the one in use (after the largest: the smallest).</summary>
     public void NextWindowSize()
     {
         var sizes = ControlSettings.WindowSizes;
-        var (w, h) = Controls.WindowSize;
+        var (w, h) = ShownWindowSize();
         var next = 0;
         for (var i = 0; i < sizes.Length; i++)
         {
@@ -183,10 +183,17 @@ public class SettingsControls : Behaviour
     private void ShowWindowSize()
     {
         if (windowSizeText == null) return;
-        var (w, h) = Controls.WindowSize;
+        var (w, h) = ShownWindowSize();
         windowSizeText.Value = w > 0
             ? w.ToString(CultureInfo.InvariantCulture) + " x " + h.ToString(CultureInfo.InvariantCulture)
             : "WINDOW SIZE";
+    }
+
+    // The chosen size, or the window's own until the player chooses one.
+    private (int Width, int Height) ShownWindowSize()
+    {
+        var stored = Controls.WindowSize;
+        return stored.Width > 0 ? stored : (World.Current.ScreenWidth, World.Current.ScreenHeight);
     }
 
     private void Say(string message)

@@ -3,8 +3,8 @@ using Exofront.Runtime;
 namespace Exofront.Game;
 
 /// <summary>
-/// The settings popup; its panels do the work, the popup only closes, and then brings back the
-/// pause panel it was opened over.
+/// The settings popup; its panels do the work, the popup only closes, and then gives the
+/// interface that opened it (the title, the HUD) its buttons back and brings back the pause panel.
 /// </summary>
 public class SettingsPopupController : GenericPopup
 {
@@ -16,5 +16,7 @@ public class SettingsPopupController : GenericPopup
         if (button.Name != CloseButtonName) return;
         ClosePopup();
         MenuSlides.SetAlpha(GameObject.Find(PausePopup.ObjectName), 1f);
+        var loader = assetsController != null ? assetsController : GameController.current != null ? GameController.current.GetAssetsController() : null;
+        if (loader != null && lastInterface != null) loader.TriggerPopupWasClosedEvent(lastInterface);
     }
 }

@@ -121,6 +121,16 @@ public sealed class FocusNavigator : WorldSystem
         return true;
     }
 
+    /// <summary>True when a back button could be pressed now (a popup or a panel that closes is up).</summary>
+    public bool CanGoBack()
+    {
+        Collect();
+        var found = false;
+        for (var i = 0; i < _candidates.Count && !found; i++) found = _candidates[i].GetComponent<BackButton>() is { IsActiveAndEnabled: true };
+        _candidates.Clear();
+        return found;
+    }
+
     /// <summary>Fills <paramref name="into"/> (cleared first) with what the focus can reach now, in drawing order.</summary>
     public void GetCandidates(List<Selectable> into)
     {
