@@ -136,6 +136,7 @@ public partial class TutorialController : Behaviour
 
     public void InitializeTutorial()
     {
+        TakeFrameLook();
         player = GameObject.FindWithTag("Player");
         if (secondaryButton != null) secondaryButton.SetActive(false);
     }
