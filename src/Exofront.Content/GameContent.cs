@@ -26,6 +26,7 @@ public static class GameContent
         StageScenes.RegisterNight(world);
         EnemyTemplates.Register(world);
         HeroTemplates.Register(world);
+        MenuHeroTemplates.Register(world);
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>

@@ -65,6 +65,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
             else
             {
                 Rlgl.EnableVertexBuffer(_buffer);
+                // The solid and see-through batches of a shape share its vertex array; point it back
+                // at this batch's instances, or it draws the other batch's.
+                Bind(stride);
             }
             Rlgl.UpdateVertexBuffer(_buffer, p, Count * stride, 0);
         }

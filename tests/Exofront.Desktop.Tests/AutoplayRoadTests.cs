@@ -38,6 +38,27 @@ public class AutoplayRoadTests
     }
 
     [Fact]
+    public void WithTheCampaignCompleteTheBotChoosesAMissionOnTheMapAndPlaysIt()
+    {
+        using var tmp = new TempDir();
+        GameStatics.ResetAll();
+        var record = new GameSaves { consentGiven = true, currentMission = 5 };
+        for (var m = 0; m < 5; m++) record.missionsLocked[m] = 0;
+        new SaveController().SaveData(record, SaveController.gamePropertiesFilename, tmp.Path + "/");
+        var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { StopAt = RoadStage.Mission });
+        var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = 6000, DataDir = tmp.Path }, boot);
+
+        host.Run();
+
+        var bot = World.Current.GetSystem<AutoplayBot>();
+        Assert.True(bot.Stage == RoadStage.Mission, $"in the mission; reached {string.Join(", ", bot.Reached)}, now {bot.Stage}");
+        Assert.True(IndexOf(bot.Reached, RoadStage.Map) > IndexOf(bot.Reached, RoadStage.Title), string.Join(", ", bot.Reached));
+        Assert.Equal(0, GameController.current!.GetGameStatus().gameSaves!.currentMission);
+        Assert.NotNull(LevelController.instance);
+        GameStatics.ResetAll();
+    }
+
+    [Fact]
     public void TheBotWinsTheFirstMissionAndTheRecordOpensTheNextWithThePartsPaid()
     {
         using var tmp = new TempDir();

@@ -54,9 +54,11 @@ internal static class WeaponsConfig
         minigunWeaponProperties = Shoulder(18f, 4f, 240, 12, 50f),
         rifleWeaponProperties = Shoulder(55f, 12f, 48, 3, 90f),
         sniperWeaponProperties = Shoulder(220f, 45f, 10, 1, 160f),
-        gunWeaponPrices = [0, 2, 4, 6, 8, 10],
-        minigunWeaponPrices = [0, 3, 6, 9, 12],
-        sniperWeaponPrices = [0, 4, 8, 12, 16],
+        // Entry L is the price of going from level L to L + 1, so the first upgrade costs too; the
+        // last entry only marks the highest level and is never charged.
+        gunWeaponPrices = [2, 4, 6, 8, 10, 12],
+        minigunWeaponPrices = [3, 6, 9, 12, 15],
+        sniperWeaponPrices = [4, 8, 12, 16, 20],
         gunWeaponSprite = "Pictures/Weapons/Gun",
         minigunWeaponSprite = "Pictures/Weapons/Minigun",
         sniperWeaponSprite = "Pictures/Weapons/Sniper",

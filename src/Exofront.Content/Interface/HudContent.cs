@@ -61,6 +61,7 @@ public static class HudContent
         if (hud.pausePanel != null) ScreenPins.Pin(hud.pausePanel, ScreenPins.Top);
         // The panel shows while the rest of the HUD is faded out for the pause.
         if (hud.pausePanel != null) Widgets.Group(hud.pausePanel).IgnoreParentGroups = true;
+        OverlayInGame.Build(t);
         return hud;
     }
 

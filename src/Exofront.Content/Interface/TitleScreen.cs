@@ -15,7 +15,8 @@ public static class TitleScreen
     public const string Name = "TitleScreen";
 
     // Shown and hidden places of the slides.
-    public const float BottomShownY = -440f, BottomHiddenY = -720f;
+    // Hidden well below the bottom edge, also on a window taller than 16:9.
+    public const float BottomShownY = -440f, BottomHiddenY = -1000f;
     public const float SidePanelShownX = 620f, SidePanelHiddenX = 1320f;
     public const float MenuPanelHiddenX = -520f;
 
@@ -61,6 +62,7 @@ public static class TitleScreen
         var game = GameController.current;
         var saves = game != null ? game.GetGameStatus().gameSaves : null;
         var config = game != null ? game.GetGameConfig() : null;
+        if (saves != null && MissionRules.IsCampaignComplete(saves, config)) return "CAMPAIGN COMPLETE - PLAY TO CHOOSE A MISSION";
         if (saves == null || config == null || saves.currentMission < 0 || saves.currentMission >= config.missions.Length) return "";
         return "MISSION " + (saves.currentMission + 1) + " - " + config.missions[saves.currentMission].name;
     }

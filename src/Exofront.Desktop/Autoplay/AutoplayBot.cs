@@ -27,6 +27,7 @@ public sealed class AutoplayBot : WorldSystem
         PausePopupController.ResumeButtonName,
         "ResumeButton_PausePanel",
         SettingsPopupController.CloseButtonName,
+        Content.OverlayScreen.BackButton,
     ];
 
     // A few looks a second are as quick as a player, and keep the bot a small part of the frame.
@@ -37,6 +38,7 @@ public sealed class AutoplayBot : WorldSystem
     private readonly BotNotes _notes = new();
     private readonly List<RoadStage> _reached = new();
     private MissionDriver? _mission;
+    private readonly BotShopper _shopper;
     private int _stageSince;
     private double _stageSinceTime;
     private int _nextDetect;
@@ -49,7 +51,12 @@ public sealed class AutoplayBot : WorldSystem
     // The tour keeps fighting a moment under the timer, so its picture shows the fight, then gives up.
     private const double GiveUpDelaySeconds = 2.5;
 
+    public AutoplayBot() => _shopper = new BotShopper(_notes);
+
     public AutoplaySettings Settings { get; set; } = new();
+
+    /// <summary>What the bot has done in the menus since the last mission.</summary>
+    internal BotShopper Shopper => _shopper;
 
     /// <summary>The stage the bot last saw.</summary>
     public RoadStage Stage { get; private set; } = RoadStage.Waiting;
@@ -105,6 +112,7 @@ public sealed class AutoplayBot : WorldSystem
         if (!_reached.Contains(stage)) _reached.Add(stage);
         World.Log.Info($"autoplay: {stage}");
         if (stage == RoadStage.WinPopup) Wins++;
+        if (stage is RoadStage.WinPopup or RoadStage.LostPopup) _shopper.Reset();
         if (stage == RoadStage.BossOrTimer && Wins > 0 && !_timerSinceWin)
         {
             _timerSinceWin = true;
@@ -129,6 +137,10 @@ public sealed class AutoplayBot : WorldSystem
             _popupSeen = true;
             return LevelController.gameWon ? RoadStage.WinPopup : RoadStage.LostPopup;
         }
+        // Back in the menus after a mission: the shopping there tells which screen is up.
+        if (_popupSeen && Settings.Shop && InMenuScene()) return _shopper.Screen;
+        // The map overlay comes over the title when the campaign is complete.
+        if (Active(Content.OverlayScreen.PlayButton)) return RoadStage.Map;
         if (Active(PlayButton)) return _popupSeen ? RoadStage.MenuAgain : RoadStage.Title;
         if ((LevelController.instance is not null && LevelController.instance) || InStageScene())
         {
@@ -151,6 +163,8 @@ public sealed class AutoplayBot : WorldSystem
         }
         return false;
     }
+
+    private static bool InMenuScene() => SceneManager.GetActiveScene().Name == AssetsController.MenuScene;
 
     private static bool InStageScene()
     {
@@ -177,11 +191,22 @@ public sealed class AutoplayBot : WorldSystem
             case RoadStage.Consent:
                 if (settled) _pointer.Click(world, ConsentAcceptButton);
                 break;
-            case RoadStage.Title or RoadStage.MenuAgain:
+            case RoadStage.Title:
+                if (settled) _pointer.Click(world, PlayButton);
+                break;
+            case RoadStage.MenuAgain or RoadStage.UpgradeScreen or RoadStage.WeaponShop or RoadStage.SkinShop or RoadStage.Map when _popupSeen && Settings.Shop:
+                if (!settled) break;
+                _shopper.Pace = Math.Max(0.35, Settings.SettleSeconds);
+                _shopper.Step(world, _pointer);
+                break;
+            case RoadStage.MenuAgain:
                 if (settled) _pointer.Click(world, PlayButton);
                 break;
             case RoadStage.TapToStart:
                 if (settled) _pointer.Click(world, LoadingInterface.TapToStartButton);
+                break;
+            case RoadStage.Map:
+                if (settled) ChooseMission(world);
                 break;
             case RoadStage.WinPopup or RoadStage.LostPopup:
                 if (settled) PressPopup(world);
@@ -201,6 +226,20 @@ public sealed class AutoplayBot : WorldSystem
                 break;
         }
     }
+
+    // Every mission has been won: the bot replays the campaign from its first mission.
+    private void ChooseMission(World world)
+    {
+        var play = GameObject.Find(Content.OverlayScreen.PlayButton)?.GetComponent<Button>();
+        if (play is { Interactable: true } && GameObject.Find(OverlayPanelController.MissionRowName(0)) is not null && PlayingFirst())
+        {
+            _pointer.Click(world, Content.OverlayScreen.PlayButton);
+            return;
+        }
+        if (!_pointer.Click(world, OverlayPanelController.MissionRowName(0))) _notes.Once(world, "map: the first mission's row is not clickable: " + BotPointer.Blocker(world, OverlayPanelController.MissionRowName(0)));
+    }
+
+    private static bool PlayingFirst() => GameController.current?.GetGameStatus().gameSaves is { currentMission: 0 };
 
     private void PressPopup(World world)
     {

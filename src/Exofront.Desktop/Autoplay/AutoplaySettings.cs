@@ -15,6 +15,9 @@ public sealed record AutoplaySettings
     public PopupChoice AfterWin { get; init; } = PopupChoice.Menu;
     public PopupChoice AfterLoss { get; init; } = PopupChoice.Restart;
 
+    /// <summary>Shops between missions (upgrade points, suits, the weapon shop, the map's mission choice) before playing on.</summary>
+    public bool Shop { get; init; } = true;
+
     /// <summary>Ends the run (asks the world to quit) once the bot reaches this stage.</summary>
     public RoadStage? StopAt { get; init; }
 

@@ -79,13 +79,15 @@ internal sealed class BotPointer
         }
     }
 
-    /// <summary>The centre of the widget's screen rect when the widget is topmost there.</summary>
+    /// <summary>The centre of the widget's screen rect when it is on screen and the widget is topmost there.</summary>
     internal static bool TryCentre(World world, GameObject target, out Vector2 centre)
     {
         centre = default;
         if (target.Transform is not RectTransform rect) return false;
         var r = rect.GetScreenRect();
         centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        // A panel slid off the screen still answers a hit test out there; a player cannot reach it.
+        if (centre.X < 0f || centre.Y < 0f || centre.X >= world.ScreenWidth || centre.Y >= world.ScreenHeight) return false;
         var hit = world.GetSystem<UISystem>().RaycastAt(centre);
         return hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform));
     }

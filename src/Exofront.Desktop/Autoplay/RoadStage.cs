@@ -23,6 +23,18 @@ public enum RoadStage
 
     /// <summary>The title screen again after an end-of-mission popup.</summary>
     MenuAgain,
+
+    /// <summary>Shopping between missions: the upgrade screen's suit panel.</summary>
+    UpgradeScreen,
+
+    /// <summary>Shopping between missions: the weapon shop.</summary>
+    WeaponShop,
+
+    /// <summary>Shopping between missions: the skin shop.</summary>
+    SkinShop,
+
+    /// <summary>The mission map: upgrade points spent there and the next mission chosen (after the campaign, one to replay).</summary>
+    Map,
 }
 
 /// <summary>What the bot does with the end-of-mission popup.</summary>

@@ -36,8 +36,10 @@ public sealed class TourRecorder : WorldSystem
             var name = string.Create(CultureInfo.InvariantCulture, $"{_files.Count + 1:00}-{StageFileName(stage)}.png");
             _pending = Path.Combine(Folder, name);
             _files.Add(_pending);
-            if (stage == RoadStage.MenuAgain) _endAt = World.Clock.FrameCount + EndDelayFrames;
         }
+        // The tour ends in the menus once the bot has shopped there (or at once when it does not shop).
+        if (_endAt < 0 && _taken.Contains(RoadStage.MenuAgain) && (!bot.Settings.Shop || bot.Shopper.Done))
+            _endAt = World.Clock.FrameCount + EndDelayFrames;
         if (_endAt >= 0 && World.Clock.FrameCount >= _endAt) World.RequestQuit();
     }
 
@@ -64,6 +66,10 @@ public sealed class TourRecorder : WorldSystem
         RoadStage.WinPopup => "win-popup",
         RoadStage.LostPopup => "lost-popup",
         RoadStage.MenuAgain => "menu-again",
+        RoadStage.UpgradeScreen => "upgrade-screen",
+        RoadStage.WeaponShop => "weapon-shop",
+        RoadStage.SkinShop => "skin-shop",
+        RoadStage.Map => "map",
         _ => "waiting",
     };
 }

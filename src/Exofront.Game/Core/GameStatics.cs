@@ -19,7 +19,9 @@ public static class GameStatics
         EnemyOpponents.ResetStatics();
         PlayerControllerNew.ResetStatics();
         PlayerControllerNew.ResetDamageStatics();
+        SkinController.ResetStatics();
         TutorialController.ResetStatics();
+        UpgradeScreenController.ResetStatics();
         Analytics.Reset();
     }
 }

@@ -18,6 +18,8 @@ public class TriggerPlayerZones : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // The hangar's walking character has zones of its own; the level's are nothing to it.
+        if (GetComponent<MenuDummy>() != null) return;
         var go = other.GameObject;
         switch (go.Tag)
         {

@@ -26,6 +26,9 @@ public class MenuCamera : Behaviour
 
     public UpgradeScreenController? upgradeScreenController;
 
+    /// <summary>The rig that follows the menu character; with it, the title and the front view are the character's.</summary>
+    public HangarCameraRig? rig;
+
     protected override void Start()
     {
         defaultPosition = Transform.Position;
@@ -36,12 +39,22 @@ public class MenuCamera : Behaviour
 
     public void MainMenu()
     {
+        if (rig != null)
+        {
+            rig.FollowBehind();
+            return;
+        }
         MoveTo(defaultPosition);
         TurnTo(defaultRotation);
     }
 
     public void ShowFrontPlayer()
     {
+        if (rig != null)
+        {
+            rig.ShowFront();
+            return;
+        }
         if (frontPlayerTarget == null) return;
         MoveTo(frontPlayerTarget.Position);
         TurnTo(frontPlayerTarget.EulerAngles);
@@ -49,7 +62,9 @@ public class MenuCamera : Behaviour
 
     public void WeaponScreen()
     {
-        if (weaponTarget != null) MoveTo(weaponTarget.Position);
+        if (weaponTarget == null) return;
+        if (rig != null) rig.Park();
+        MoveTo(weaponTarget.Position);
     }
 
     public void CharacterScreen()
@@ -74,6 +89,7 @@ public class MenuCamera : Behaviour
     private void GoTo(Transform? target)
     {
         if (target == null) return;
+        if (rig != null) rig.Park();
         MoveTo(target.Position);
         TurnTo(target.EulerAngles);
     }

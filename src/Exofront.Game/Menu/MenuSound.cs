@@ -2,16 +2,21 @@ using Exofront.Runtime;
 
 namespace Exofront.Game;
 
-/// <summary>The menu's one click sound, played through the sound controller.</summary>
+/// <summary>The menu's sounds (click, build, equip, upgrade), played through the sound controller.</summary>
 internal static class MenuSound
 {
     public const string ButtonSound = "ButtonSound";
+    public const string BuildSound = "BuildSound";
+    public const string EquipSound = "EquipSound";
+    public const string UpgradeSound = "UpgradeSound";
 
-    public static void Button()
+    public static void Button() => Play(ButtonSound);
+
+    public static void Play(string sound)
     {
         var game = GameController.current;
         if (game == null) return;
-        game.GetSoundController().AddFxSound(GameController.soundHolder, ButtonSound, false);
+        game.GetSoundController().AddFxSound(GameController.soundHolder, sound, false);
     }
 }
 

@@ -7,10 +7,21 @@ namespace Exofront.Game;
 // What each button of the title layer does. Every handler plays the click first, unless it says otherwise.
 public partial class TitleScreenController
 {
-    /// <summary>Saves and asks the loader for the mission's stage; also started by the hangar's "AutoStart" zone.</summary>
+    /// <summary>
+    /// Saves and asks the loader for the mission's stage; also started by the hangar's "AutoStart" zone.
+    /// With the campaign complete there is no next mission: the map opens to choose one to replay.
+    /// </summary>
     public void PlayButtonPressed()
     {
         if (startTriggered) return;
+        var saves = gameStatus?.gameSaves;
+        var config = GameController.current != null ? GameController.current.GetGameConfig() : null;
+        if (saves != null && !MissionRules.ReadyToPlay(saves, config))
+        {
+            if (upgradeScreenController != null) upgradeScreenController.OverlayPanel(true);
+            else Debug.LogWarning("TitleScreen: no mission to play and no map to choose one on");
+            return;
+        }
         startTriggered = true;
         gameStatus?.SaveGameStatus();
         MenuSound.Button();

@@ -294,8 +294,10 @@ public partial class PlayerControllerNew : Behaviour
 
     protected override void Update()
     {
+        // The hangar's walking suit never set up a level to compare with; it has no level-up to show.
+        if (_dummy) return;
         CheckLevelUp();
-        if (_dummy || Paused) return;
+        if (Paused) return;
         CheckFlight();
         CheckLowHp();
         TargetingEnemy();

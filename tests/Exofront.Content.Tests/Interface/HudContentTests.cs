@@ -90,6 +90,8 @@ public sealed class HudContentTests : IDisposable
         foreach (var image in Hud.GetComponentsInChildren<Image>(true))
         {
             if (image.GetComponentInParent<PausePopup>() != null) continue;
+            // The map overlay is a dialog too: its shade keeps clicks off the play area while it is open.
+            if (image.GetComponentInParent<OverlayPanelController>(true) != null) continue;
             var sticks = image.GetComponent<Exofront.Kits.VirtualJoystick>() != null || image.GetComponent<Exofront.Kits.TouchPad>() != null;
             Assert.True(image.RaycastTarget == (image.GetComponent<Button>() != null || sticks), image.Name);
         }

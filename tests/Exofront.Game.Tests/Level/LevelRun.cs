@@ -40,7 +40,8 @@ internal sealed class LevelRun : IDisposable
         {
             var config = c.GetComponent<GameConfig>()!;
             config.xpPerObjective = XpPerObjective;
-            config.missions = [new GameConfig.Mission { name = "M1", objectives = objectives }, new GameConfig.Mission { name = "M2" }];
+            // Later missions exist so a won mission leads on to a configured one.
+            config.missions = [new GameConfig.Mission { name = "M1", objectives = objectives }, new GameConfig.Mission { name = "M2" }, new GameConfig.Mission { name = "M3" }, new GameConfig.Mission { name = "M4" }];
         });
         // Templates are built outside the scene's construction so they stay out of the scene.
         _enemyTemplate = World.Resources.BuildTemplate(() => Enemy("E1Cannon", EnemyType.E1Cannon));

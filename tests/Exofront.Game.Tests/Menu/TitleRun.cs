@@ -43,7 +43,8 @@ internal sealed class TitleRun : IDisposable
     private void Build()
     {
         var root = new GameObject("GameController");
-        root.AddComponent<GameConfig>();
+        // Two missions, so play has a mission to start.
+        root.AddComponent<GameConfig>().missions = [new GameConfig.Mission { name = "M1" }, new GameConfig.Mission { name = "M2" }];
         root.AddComponent<GameController>();
         new GameObject("SoundHolder").Transform.SetParent(root.Transform, false);
         var canvas = Rect("Canvas", null, new Vector2(1920f, 1080f), Vector2.Zero);
