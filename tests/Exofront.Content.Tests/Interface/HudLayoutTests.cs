@@ -95,6 +95,8 @@ public sealed class HudLayoutTests : IDisposable
             {
                 if (!text.Value.Any(c => c >= '\u4e00' && c <= '\u9fff')) continue;
                 seen++;
+                // Already both, as "TAP TO START · 开始" is.
+                if (text.Value.Any(char.IsAsciiLetter)) continue;
                 var line = text.GetComponent<BilingualText>()?.english;
                 Assert.True(line != null && line.Value.Any(char.IsAsciiLetter), $"'{text.Value}' ({text.Name}) has no English line");
             }
