@@ -36,6 +36,26 @@ public class HeadlessHostTests
         Assert.Equal(Path.GetFullPath(tmp.Path), World.Current.DataPath);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGamesVariableMovesTheDataFolderAndTheCommandLineWinsOverIt(bool commandLine)
+    {
+        using var fromVariable = new TempDir();
+        using var fromOption = new TempDir();
+        var old = Environment.GetEnvironmentVariable(HostSetup.DataFolderVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(HostSetup.DataFolderVariable, fromVariable.Path);
+            var world = HostSetup.CreateWorld(new Options { Headless = true, DataDir = commandLine ? fromOption.Path : null });
+            Assert.Equal(Path.GetFullPath(commandLine ? fromOption.Path : fromVariable.Path), world.DataPath);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(HostSetup.DataFolderVariable, old);
+        }
+    }
+
     [Fact]
     public void EndsWhenTheGameAsksToQuit()
     {
