@@ -28,7 +28,7 @@ public class FindTests
 
         Object.Destroy(late);
         Object.Destroy(b.GameObject);
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         Assert.Equal([a], GameObject.FindObjectsOfType<Probe>(includeInactive: true));
         Assert.Null(GameObject.FindObjectOfType<LateProbe>(includeInactive: true));
     }
@@ -50,7 +50,7 @@ public class FindTests
 
         first.SetActive(true);
         Object.Destroy(first);
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         Assert.Null(GameObject.Find("Button"));
 
         // A copy made after a rename is found by the copy's own name.

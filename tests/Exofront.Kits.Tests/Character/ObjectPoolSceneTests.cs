@@ -14,12 +14,12 @@ public class ObjectPoolSceneTests
         world.Scenes.Register("Stage", _ => BuildStage(handles));
         world.Scenes.Register("Other", _ => new GameObject("Nothing"));
         world.Scenes.LoadNow(0);
-        world.Step(1f / 60f);
+        world.StepFrame();
         var pool = world.GetSystem<PoolSystem>();
         Assert.Equal(3, pool.KnownCopies);
 
         world.Scenes.LoadNow(1);
-        world.Step(1f / 60f);
+        world.StepFrame();
 
         Assert.Equal(0, pool.KnownCopies);
         Assert.Equal(0, pool.KnownTemplates);
