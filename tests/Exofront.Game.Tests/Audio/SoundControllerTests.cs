@@ -34,6 +34,24 @@ public class SoundControllerTests
         Assert.Equal(music, sound.loopAudioSource!.Volume);
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(true, 0.4f)]
+    [InlineData(false, 0f)]
+    [InlineData(false, 0.4f)]
+    public void Each_volume_change_is_written_at_once_and_leaves_the_other_volume_alone(bool music, float value)
+    {
+        using var run = Started(new GameSaves { fxVolume = 0.7f, musicVolume = 0.6f });
+        var sound = run.Controller.GetSoundController();
+
+        if (music) sound.ChangeMusicState(value);
+        else sound.ChangeFxState(value);
+
+        var file = GameRun.ReadFile(run.Folder);
+        Assert.Equal(music ? (0.7f, value) : (value, 0.6f), (file.fxVolume, file.musicVolume));
+        Assert.Equal(music ? (true, value > 0f) : (value > 0f, true), (sound.fxOn, sound.musicOn));
+    }
+
     [Fact]
     public void The_menu_music_fades_in_at_one_unit_per_second_up_to_the_saved_volume()
     {
