@@ -142,10 +142,10 @@ internal static class PopupFlow
         if (text != null && label != null) text.Value = label;
     }
 
-    /// <summary>The HUD over the game scene: the object named "InGame".</summary>
+    /// <summary>The HUD over the game scene: the object named <see cref="SceneObjectNames.InGame"/>.</summary>
     public static InGameController? Hud()
     {
-        var go = GameObject.Find("InGame");
+        var go = GameObject.Find(SceneObjectNames.InGame);
         return go != null ? go.GetComponent<InGameController>() : null;
     }
 
@@ -162,7 +162,7 @@ internal static class PopupFlow
     {
         if (hud == null)
         {
-            Debug.LogWarning("pause: no HUD \"InGame\" to ask for the exit popup");
+            Debug.LogWarning("pause: no HUD \"" + SceneObjectNames.InGame + "\" to ask for the exit popup");
             return;
         }
         hud.areYouSure = quit ? 1 : 0;
