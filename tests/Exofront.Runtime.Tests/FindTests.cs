@@ -11,7 +11,7 @@ public class FindTests
     [Fact]
     public void FindObjectsOfTypeSeesSubtypesAndInterfacesAndDropsWhatIsGoneInCreationOrder()
     {
-        var world = new World { PersistSettings = false };
+        var world = TestWorld.Create();
         var a = new GameObject("A").AddComponent<Probe>();
         var b = new GameObject("B").AddComponent<Probe>();
         Assert.Equal([a, b], GameObject.FindObjectsOfType<Probe>());
@@ -36,7 +36,7 @@ public class FindTests
     [Fact]
     public void FindByNameFollowsRenamesDestructionAndActivityAndPicksTheOldest()
     {
-        var world = new World { PersistSettings = false };
+        var world = TestWorld.Create();
         var first = new GameObject("Button");
         var second = new GameObject("Button");
         Assert.Same(first, GameObject.Find("Button"));

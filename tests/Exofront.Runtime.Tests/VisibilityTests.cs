@@ -14,7 +14,7 @@ public class VisibilityTests
     [Fact]
     public void RenderersKnowWhetherTheMainCameraSeesThemAndListenersHearTheChanges()
     {
-        var world = new World { PersistSettings = false, ScreenWidth = 1280, ScreenHeight = 720 };
+        var world = TestWorld.Create();
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var box = new GameObject("Box");
         box.Transform.Position = new Vector3(0f, 0f, 10f);

@@ -9,7 +9,7 @@ public class ObjectPoolSceneTests
     [Fact]
     public void Copies_and_templates_of_an_unloaded_scene_are_forgotten_and_can_be_collected()
     {
-        var world = new World { PersistSettings = false };
+        var world = TestWorld.Create();
         var handles = new List<WeakReference<GameObject>>();
         world.Scenes.Register("Stage", _ => BuildStage(handles));
         world.Scenes.Register("Other", _ => new GameObject("Nothing"));
