@@ -45,7 +45,8 @@ public static class HudContent
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
-        hud.npcsStatsHolder = ScreenPins.Pin(Widgets.Rect("NpcStatsHolder", t, HudTemplates.NpcPanelSize, new Vector2(710f, 330f)), ScreenPins.TopRight).Transform;
+        // Squad panels sit under the minimap, pinned to the same edge, clear of the mission and map buttons above it.
+        hud.npcsStatsHolder = ScreenPins.Pin(Widgets.Rect("NpcStatsHolder", t, HudTemplates.NpcPanelSize, new Vector2(710f, -40f)), new Vector2(1f, 0.5f)).Transform;
         HudButtons.Build(hud, t);
         hud.panelGetBackToFight = HudAlerts.GetBackToFight(t);
         HudTutorial.Build(hud, t);

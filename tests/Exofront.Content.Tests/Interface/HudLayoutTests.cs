@@ -40,7 +40,7 @@ public sealed class HudLayoutTests : IDisposable
             Assert.True(Inside(screen, rect), $"{PathOf(graphic.Transform)} at {rect} is cut on {width}x{height}");
         }
 
-        string[] panels = ["PlayerPanel", "ObjectivesPanel", "MissionPanel", "PauseButton", "TutorialStep1", "FlyButton_InGame", "UltimateButton_InGame", "SecondaryButton_InGame", "InventoryStrip", PlayControls.JoystickName];
+        string[] panels = ["PlayerPanel", "ObjectivesPanel", "MissionPanel", "PauseButton", "TutorialStep1", "FlyButton_InGame", "UltimateButton_InGame", "SecondaryButton_InGame", "InventoryStrip", PlayControls.JoystickName, OverlayInGame.MapButton, "NpcStatsHolder", "Minimap"];
         var rects = panels.Select(n => (Name: n, Rect: ((RectTransform)Find(hud.Transform, n).Transform).GetScreenRect())).ToArray();
         for (var i = 0; i < rects.Length; i++)
         {
