@@ -5,9 +5,9 @@ namespace Exofront.Desktop;
 /// <summary>The steps both hosts share: making the world from the options, and ending it.</summary>
 internal static class HostSetup
 {
-    public static World CreateWorld(Options options)
+    public static World CreateWorld(Options options, int seed = World.DefaultSeed)
     {
-        var world = new World();
+        var world = new World(seed);
         if (options.Verbose)
         {
             world.Log.Forced = true;

@@ -24,7 +24,7 @@ public static class Launcher
         if (options.Autoplay) boot = new AutoplayBoot(boot, options.Tour is null ? null : AutoplaySettings.Tour, options.Tour);
         try
         {
-            return options.Headless ? new HeadlessHost(options, boot).Run() : new GameHost(options, boot).Run();
+            return options.Headless ? new HeadlessHost(options, boot) { Out = stdout, Error = stderr }.Run() : new GameHost(options, boot) { Out = stdout, Error = stderr }.Run();
         }
         catch (Exception e)
         {
