@@ -27,6 +27,9 @@ public sealed record Options
     /// <summary>A bot plays the game through the player's controls.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot ends the run at its first end-of-mission popup (recording one mission).</summary>
+    public bool AutoplayOnce { get; init; }
+
     /// <summary>Folder for the tour's numbered screenshots (autoplay in the window); null for no tour.</summary>
     public string? Tour { get; init; }
 
@@ -64,6 +67,7 @@ public static class CommandLine
           --frames N         run N frames, then exit
           --headless         run the game loop without a window (fixed 1/60 s steps)
           --autoplay         a bot plays the game (with --headless: as fast as the machine allows)
+          --autoplay-once    a bot plays until its first mission ends, then the game quits
           --tour DIR         autoplay in the window, saving a numbered PNG of each stage of the road
           --record FILE      record the run (input and time of every frame) into FILE
           --replay FILE      play a recording back from its own start (in the window: Space pauses,
@@ -103,6 +107,9 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--autoplay-once":
+                    o = o with { Autoplay = true, AutoplayOnce = true };
                     break;
                 case "--tour":
                     {

@@ -37,6 +37,7 @@ internal readonly record struct StateDigest(ulong Hero, ulong Enemies, ulong Obj
             foreach (var l in saves.level) record = Fnv.Add(record, l, 0f, 0f);
             foreach (var l in saves.levelPoints) record = Fnv.Add(record, l, 0f, 0f);
             foreach (var l in saves.missionsLocked) record = Fnv.Add(record, l, 0f, 0f);
+            foreach (var t in saves.remoteConfigs) record = Fnv.Add(record, t, 0f, 0f);
         }
         return new StateDigest(hero, enemies, objective, record);
     }

@@ -1,0 +1,142 @@
+using Exofront.Desktop.Autoplay;
+using Exofront.Desktop.Replay;
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Desktop.Tests;
+
+public class ReplayTests
+{
+    private const int RecordedFrames = 600;
+
+    /// <summary>Moves the saved money at one frame, as a replay that went another way would.</summary>
+    private sealed class MoneyNudge : WorldSystem
+    {
+        public static int AtFrame = -1;
+
+        protected override void PostUpdate()
+        {
+            if (World.Clock.FrameCount != AtFrame) return;
+            if (GameController.current?.GetGameStatus().gameSaves is { } saves) saves.money[0] += 5f;
+        }
+    }
+
+    private static (int Code, string Out, string Err) Play(Options options, IGameBoot boot)
+    {
+        GameStatics.ResetAll();
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        var code = new HeadlessHost(options, boot) { Out = stdout, Error = stderr }.Run();
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private static void RecordBotRun(string data, string file, int frames = RecordedFrames)
+    {
+        var (code, _, err) = Play(new Options { Headless = true, Autoplay = true, DataDir = data, Frames = frames, Record = file }, new AutoplayBoot(new GameBoot()));
+        Assert.True(code == 0, err);
+    }
+
+    private static (int Code, string Out, string Err) Replay(string file, IGameBoot? boot = null)
+        => Play(new Options { Headless = true, Replay = file }, boot ?? new GameBoot());
+
+    [Fact]
+    public void ABotRunReplaysToTheSameStateWithoutTouchingThePlayersSave()
+    {
+        using var tmp = new TempDir();
+        var data = Path.Combine(tmp.Path, "data");
+        var file = Path.Combine(tmp.Path, "run.exoreplay");
+        RecordBotRun(data, file);
+        var saved = Directory.GetFiles(data).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+        var (code, stdout, stderr) = Replay(file);
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains($"replay ended as recorded: {RecordedFrames} frames, {RecordedFrames / ReplayFormat.DigestInterval} state checks matched", stdout);
+        Assert.Equal(saved.Keys.Order(), Directory.GetFiles(data).Select(Path.GetFileName).Order());
+        foreach (var (name, bytes) in saved) Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(data, name)));
+        Assert.NotEqual(data, World.Current.DataPath);
+        Assert.False(Directory.Exists(World.Current.DataPath));
+    }
+
+    [Fact]
+    public void APlaybackThatGoesAnotherWayStopsAtTheFirstDigestAfterIt()
+    {
+        using var tmp = new TempDir();
+        var file = Path.Combine(tmp.Path, "run.exoreplay");
+        RecordBotRun(Path.Combine(tmp.Path, "data"), file);
+        MoneyNudge.AtFrame = 250;
+        try
+        {
+            var (code, _, stderr) = Replay(file, new DelegateBoot(world =>
+            {
+                world.GetSystem<MoneyNudge>();
+                new GameBoot().Boot(world);
+            }));
+            Assert.Equal(1, code);
+            Assert.Contains("replay differs at frame 360: the saved record not as recorded", stderr);
+        }
+        finally
+        {
+            MoneyNudge.AtFrame = -1;
+        }
+    }
+
+    /// <summary>Hands the game a tuning at one frame through the main-thread queue, as the service's answer arrives.</summary>
+    private sealed class TuningArrival : WorldSystem
+    {
+        public static readonly TuningValues Values = new(1.5f, 2f, 0.5f, 4f, true, 3f);
+
+        protected override void PostUpdate()
+        {
+            if (World.Clock.FrameCount == 30) World.MainThread.Post(() => GameController.current?.ApplyTuning(Values));
+        }
+    }
+
+    [Fact]
+    public void TheRecordedTuningIsAppliedAtItsFrameAndNothingIsFetched()
+    {
+        using var tmp = new TempDir();
+        var file = Path.Combine(tmp.Path, "run.exoreplay");
+        var recorded = Play(new Options { Headless = true, DataDir = Path.Combine(tmp.Path, "data"), Frames = 240, Record = file }, new DelegateBoot(world =>
+        {
+            world.GetSystem<TuningArrival>();
+            new GameBoot().Boot(world);
+        }));
+        Assert.Equal(0, recorded.Code);
+        Assert.Equal(1.5f, GameController.current!.globalPlayerSpeedMultiplier);
+
+        var (code, stdout, stderr) = Replay(file);
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("2 state checks matched", stdout);
+        Assert.True(World.Current.Log.Contains("nothing is fetched"));
+        var game = GameController.current!;
+        Assert.Equal((1.5f, 2f, 0.5f, 4f, true), (game.globalPlayerSpeedMultiplier, game.globalPlayerLifeMultiplier, game.globalEnemyLifeMultiplier, game.timeWithoutDamageRechargeHp, game.stopHpRechargingWhenShooting));
+    }
+}
+
+public class ReplayFixtureTests
+{
+    private const string Fixture = "Fixtures/first-mission-win.exoreplay";
+    private const string ReRecord = "scripts/record-replay-fixture.sh";
+
+    [Fact]
+    public void TheShippedFirstMissionRunReplaysToTheSameWin()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, Fixture);
+        using (var reader = ReplayReader.Open(file))
+        {
+            // The fixture is tied to the build that recorded it: a change to the game or its
+            // content needs a new one, which one command makes.
+            var refusal = ReplayPlayback.VersionRefusal(reader.Header);
+            Assert.True(refusal is null, $"{Fixture} was recorded by another build ({refusal}); record it again by running {ReRecord} from the repository root and commit the new file");
+        }
+        GameStatics.ResetAll();
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+
+        var code = new HeadlessHost(new Options { Headless = true, Replay = file }, new GameBoot()) { Out = stdout, Error = stderr }.Run();
+
+        Assert.True(code == 0, stderr.ToString());
+        Assert.Contains("replay ended as recorded", stdout.ToString());
+        Assert.True(LevelController.gameWon, "the replayed run should end in the first mission's win");
+    }
+}
