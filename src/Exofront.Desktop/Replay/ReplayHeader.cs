@@ -62,17 +62,19 @@ internal static class GameVersions
     public static string Game { get; } = typeof(GameVersions).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     /// <summary>
-    /// A fingerprint of the code and content that decide a run (runtime, kits, game, content, and
-    /// the host's device mapping and digests): the builds' module ids, which change whenever what
-    /// was compiled changes.
+    /// A fingerprint of the code and content that decide a run (runtime, kits, game, content): the
+    /// builds' module ids, which change whenever what was compiled changes, and the version of the
+    /// state digest. The host is left out so a change to the window or the bot keeps recordings
+    /// playable; a change to what the digest covers must raise <see cref="StateDigest.Version"/>.
     /// </summary>
     public static string Content { get; } = Compute();
 
     private static string Compute()
     {
-        Span<byte> ids = stackalloc byte[16 * 5];
-        Type[] parts = [typeof(Runtime.World), typeof(Kits.ScreenButtons), typeof(Game.GameController), typeof(Content.GameContent), typeof(GameVersions)];
+        Span<byte> ids = stackalloc byte[16 * 4 + 4];
+        Type[] parts = [typeof(Runtime.World), typeof(Kits.ScreenButtons), typeof(Game.GameController), typeof(Content.GameContent)];
         for (var i = 0; i < parts.Length; i++) parts[i].Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(ids[(i * 16)..]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(ids[(16 * 4)..], StateDigest.Version);
         return Convert.ToHexStringLower(SHA256.HashData(ids))[..16];
     }
 }

@@ -8,7 +8,7 @@ namespace Exofront.Desktop.Replay;
 
 /// <summary>
 /// Shows a recording in the window at its recorded pace: Space pauses, Up or Right doubles the
-/// speed, Down or Left halves it, and while paused Period steps one frame. A line at the top
+/// speed, Down or Left halves it, and while paused Period steps one frame. A line along the bottom
 /// tells the frame, the speed and, once it is over, how the replay ended. The devices never
 /// reach the game here: it only ever sees the recorded input.
 /// </summary>
@@ -126,7 +126,9 @@ internal sealed class ReplayWindow(Options options, IGameBoot boot, TextWriter s
     {
         var state = ended ? playback.Message : paused ? "paused (Space plays, Period steps)" : "Space pauses, Up/Down change the speed";
         var line = string.Create(CultureInfo.InvariantCulture, $"replay  frame {playback.FramesPlayed} / {playback.TotalFrames}  x{speed:0.###}  {state}");
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), 30, new Color(0, 0, 0, 170));
-        Raylib.DrawText(line, 10, 6, 20, ended && playback.ExitCode != 0 ? new Color(255, 120, 100, 255) : Color.RayWhite);
+        // Along the bottom edge, where the game's own screens keep clear.
+        var top = Raylib.GetScreenHeight() - 26;
+        Raylib.DrawRectangle(0, top, Raylib.GetScreenWidth(), 26, new Color(0, 0, 0, 170));
+        Raylib.DrawText(line, 10, top + 5, 18, ended && playback.ExitCode != 0 ? new Color(255, 120, 100, 255) : Color.RayWhite);
     }
 }

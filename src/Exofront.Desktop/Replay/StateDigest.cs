@@ -10,6 +10,9 @@ namespace Exofront.Desktop.Replay;
 /// </summary>
 internal readonly record struct StateDigest(ulong Hero, ulong Enemies, ulong Objective, ulong Record)
 {
+    /// <summary>Raised whenever what the digest covers changes, so older recordings are refused rather than failing.</summary>
+    public const int Version = 1;
+
     public static StateDigest Of(World world)
     {
         var hero = Fnv.Start;
