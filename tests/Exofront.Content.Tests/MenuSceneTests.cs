@@ -76,6 +76,8 @@ public class MenuSceneTests
             GameContent.Boot(world);
             var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
             Click(world, "AcceptConsentButton_TitleScreen");
+            // A button that could do nothing visible is not offered.
+            Assert.False(title.achievementsButton!.GameObject.ActiveSelf);
             var back = (RectTransform)title.topInfoPanelController!.backButton!.Transform;
             bool OffScreen() => back.GetScreenRect().XMax <= 0f;
             Assert.True(OffScreen());

@@ -78,6 +78,39 @@ internal static class HudAlerts
         return hint;
     }
 
+    /// <summary>
+    /// The hit-direction mark round the crosshair, and the warning with its marker for a grenade
+    /// or rocket about to land on the hero.
+    /// </summary>
+    public static ThreatIndicators Threats(Transform root)
+    {
+        var turn = Widgets.Rect("HitDirection", root, new Vector2(10f, 10f));
+        // An arc of dots above the crosshair; the holder turns it toward the shot.
+        for (var i = -3; i <= 3; i++)
+        {
+            var a = i * 0.13f;
+            var size = i == 0 ? 20f : 14f;
+            Widgets.Box("Mark" + (i + 3), turn.Transform, new Vector2(size, size), new Vector2(170f * MathF.Sin(a), 170f * MathF.Cos(a)), HudPalette.Danger);
+        }
+        turn.SetActive(false);
+
+        var warning = Widgets.Box("IncomingWarning", root, new Vector2(380f, 56f), new Vector2(0f, -215f), UiPalette.Shade);
+        Widgets.Label("Text", warning.Transform, "INCOMING! MOVE", 34, new Vector2(380f, 56f), Vector2.Zero, TextAnchor.MiddleCenter, HudPalette.Danger);
+        warning.GameObject.SetActive(false);
+
+        var marker = Widgets.Box("ThreatMarker", root, new Vector2(52f, 52f), Vector2.Zero, HudPalette.Danger);
+        marker.Round = true;
+        Widgets.Label("Text", marker.Transform, "!", 40, new Vector2(52f, 52f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Text);
+        marker.GameObject.SetActive(false);
+
+        var threats = root.GameObject.AddComponent<ThreatIndicators>();
+        threats.hitDirection = (RectTransform)turn.Transform;
+        threats.hitFade = Widgets.Group(turn, interactable: false);
+        threats.incomingWarning = warning.GameObject;
+        threats.threatMarker = (RectTransform)marker.Transform;
+        return threats;
+    }
+
     /// <summary>The call back to the fight while the hero is out of bounds.</summary>
     public static GameObject GetBackToFight(Transform root)
     {

@@ -43,9 +43,9 @@ internal static class HudButtons
         Indicator("LeftIndicator", frame.Transform, -1f);
 
         var left = ScreenPins.Pin(HudWidgets.Action(InGameController.LeftInventoryButtonName, root, "<", new Vector2(90f, 150f), new Vector2(-345f, -445f), 56), ScreenPins.Bottom);
-        HudWidgets.Hint(left.Transform, PlayAction.ItemLeft, new Vector2(86f, 24f), new Vector2(0f, -56f), 16);
+        HudWidgets.Hint(left.Transform, PlayAction.ItemLeft, new Vector2(86f, 24f), new Vector2(0f, -56f), 18);
         var right = ScreenPins.Pin(HudWidgets.Action(InGameController.RightInventoryButtonName, root, ">", new Vector2(90f, 150f), new Vector2(345f, -445f), 56), ScreenPins.Bottom);
-        HudWidgets.Hint(right.Transform, PlayAction.ItemRight, new Vector2(86f, 24f), new Vector2(0f, -56f), 16);
+        HudWidgets.Hint(right.Transform, PlayAction.ItemRight, new Vector2(86f, 24f), new Vector2(0f, -56f), 18);
         var items = ScreenPins.Pin(HudWidgets.Action(InGameController.InventoryButtonName, root, "ITEMS", new Vector2(200f, 54f), new Vector2(0f, -333f), 28), ScreenPins.Bottom);
         HudWidgets.Hint(items.Transform, PlayAction.Items, new Vector2(60f, 40f), new Vector2(68f, 0f), 18);
     }

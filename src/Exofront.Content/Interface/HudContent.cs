@@ -37,9 +37,11 @@ public static class HudContent
 
         hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
         HudAlerts.Crosshair(t);
-        HudMarker.Build(t);
         HudAlerts.FireHint(t);
+        HudAlerts.Threats(t);
         HudRadar.Build(t);
+        // Over the minimap when it passes the screen's edge there.
+        HudMarker.Build(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
@@ -53,7 +55,8 @@ public static class HudContent
         var pause = PopupsPause.BuildPanel(t, PauseButtonPosition);
         hud.pausePanel = pause.pausePanel;
         ScreenPins.Pin(pause.GameObject, ScreenPins.TopRight);
-        HudWidgets.Hint(pause.Transform, PlayAction.Pause, new Vector2(104f, 22f), new Vector2(0f, -42f), 16);
+        // The pause button's face is light: its key hint takes the dark ink of its label.
+        HudWidgets.Hint(pause.Transform, PlayAction.Pause, new Vector2(104f, 22f), new Vector2(0f, -42f), 18).Color = Widgets.InkFor(UiPalette.Edge);
         // It waits above the top edge of any screen shape, never peeking in on a taller one.
         if (hud.pausePanel != null) ScreenPins.Pin(hud.pausePanel, ScreenPins.Top);
         // The panel shows while the rest of the HUD is faded out for the pause.

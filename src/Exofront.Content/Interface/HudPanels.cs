@@ -11,8 +11,8 @@ internal static class HudPanels
     {
         var panel = ScreenPins.Pin(Widgets.Panel("PlayerPanel", root, new Vector2(560f, 170f), new Vector2(-660f, 435f)), ScreenPins.TopLeft).Transform;
         var badge = Widgets.Panel("LevelBadge", panel, new Vector2(140f, 140f), new Vector2(-195f, 0f)).Transform;
-        HudWidgets.Caption("LevelLabel", badge, "等级", new Vector2(130f, 34f), new Vector2(0f, 44f), 26, TextAnchor.MiddleCenter);
-        hud.xpText = Widgets.Label("XpText", badge, "1", 76, new Vector2(130f, 90f), new Vector2(0f, -14f), TextAnchor.MiddleCenter, UiPalette.Accent);
+        Bilingual.Under(HudWidgets.Caption("LevelLabel", badge, "等级", new Vector2(130f, 30f), new Vector2(0f, 50f), 24, TextAnchor.MiddleCenter), 18, 0f);
+        hud.xpText = Widgets.Label("XpText", badge, "1", 70, new Vector2(130f, 80f), new Vector2(0f, -22f), TextAnchor.MiddleCenter, UiPalette.Accent);
 
         HudWidgets.Caption("LifeLabel", panel, "HP", new Vector2(80f, 40f), new Vector2(-75f, 50f), 28);
         hud.lifeValueText = Widgets.Label("LifeValue", panel, "", 40, new Vector2(200f, 44f), new Vector2(160f, 50f), TextAnchor.MiddleRight);

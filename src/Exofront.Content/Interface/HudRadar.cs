@@ -25,7 +25,6 @@ internal static class HudRadar
         var middle = Widgets.Box("HalfRange", plate.Transform, size * 0.5f, Vector2.Zero, UiPalette.Edge.WithAlpha(0.12f));
         middle.Round = true;
         var hero = Widgets.Box("Hero", plate.Transform, new Vector2(16f, 16f), Vector2.Zero, UiPalette.Accent);
-        hero.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
         var ahead = Widgets.Box("Heading", plate.Transform, new Vector2(4f, 22f), new Vector2(0f, 18f), UiPalette.Accent);
         ahead.RaycastTarget = false;
 

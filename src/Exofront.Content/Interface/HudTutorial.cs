@@ -18,24 +18,24 @@ public static class HudTutorial
     public static readonly (string KeyboardMouse, string Gamepad, string Touch)[] Steps =
     [
         Same("Welcome, pilot. Your suit is ready: follow the steps to learn it."),
-        ("MOVE: walk to the marker with W A S D.",
+        ("MOVE: walk to the marker with {Move}.",
             "MOVE: walk to the marker with the left stick.",
             "MOVE: use the left stick to walk to the marker."),
         ("AIM: click the view, then move the mouse to look around. Your gun fires by itself at an enemy under the crosshair.",
             "AIM: look around with the right stick. Your gun fires by itself at an enemy under the crosshair.",
             "AIM: drag on the right of the screen to look around. Enemies under the crosshair are fired at."),
         Same("An enemy machine is close. Get near to wake it, then destroy it."),
-        ("SHOULDER WEAPON: right-click for a burst. It needs time to cool down.",
+        ("SHOULDER WEAPON: right-click (or {Shoulder}) for a burst. It needs time to cool down.",
             "SHOULDER WEAPON: pull LT for a burst. It needs time to cool down.",
             "SHOULDER WEAPON: press its button for a burst. It needs time to cool down."),
         Same("Pick up the damage boosts the enemies drop."),
-        ("FLY: hold Space to take off, release it to glide down.",
+        ("FLY: hold {Fly} to take off, release it to glide down.",
             "FLY: hold A to take off, release it to glide down.",
             "FLY: hold the fly button to take off, release it to glide down."),
-        ("ITEMS: choose an item with the mouse wheel, then press Tab to use it.",
+        ("ITEMS: choose an item with the mouse wheel ({PreviousItem} / {NextItem}), then press {Items} to use it.",
             "ITEMS: choose an item with LB and RB, then press X to use it.",
             "ITEMS: choose an item in the strip with the arrows, then use it."),
-        ("ULTIMATE: press Q to call an air strike on everything in front of you.",
+        ("ULTIMATE: press {Ultimate} to call an air strike on everything in front of you.",
             "ULTIMATE: press Y to call an air strike on everything in front of you.",
             "ULTIMATE: press its button to call an air strike on everything in front of you."),
         Same("Keep your items for the hard fights."),
@@ -67,7 +67,11 @@ public static class HudTutorial
             words.text = text;
             words.Set(Steps[i].KeyboardMouse, Steps[i].Gamepad, Steps[i].Touch);
             var last = i == steps.Length - 1;
-            Widgets.Button(last ? InGameController.CloseTutorialButtonName : NextButtonName, panel.Transform, last ? "CLOSE" : "NEXT", new Vector2(200f, 80f), new Vector2(PanelSize.X * 0.5f - 130f, -40f), UiPalette.Accent, 36);
+            var next = Widgets.Button(last ? InGameController.CloseTutorialButtonName : NextButtonName, panel.Transform, last ? "CLOSE" : "NEXT", new Vector2(200f, 80f), new Vector2(PanelSize.X * 0.5f - 130f, -40f), UiPalette.Accent, 36);
+            var key = HudWidgets.Hint(next.Transform, PlayAction.Pause, new Vector2(190f, 20f), new Vector2(0f, -28f), 16);
+            key.Color = Widgets.InkFor(UiPalette.Accent);
+            key.GetComponent<DeviceText>()!.Set("ENTER", "BACK", "");
+            ((RectTransform)next.Transform.Find("Label")!).AnchoredPosition = new Vector2(0f, 8f);
             if (i == SkipPanel)
             {
                 // Shown by the training only when it offers the skip.

@@ -98,7 +98,7 @@ public static class HudWidgets
         var text = Widgets.Label("Hint", parent, "", fontSize, size, position, TextAnchor.MiddleCenter, UiPalette.TextDim);
         var words = text.GameObject.AddComponent<DeviceText>();
         words.text = text;
-        words.Set(ControlPrompts.KeyboardMouse(action), ControlPrompts.Gamepad(action), "");
+        words.Set(ControlPrompts.KeyboardMouseTemplate(action), ControlPrompts.Gamepad(action), "");
         return text;
     }
 

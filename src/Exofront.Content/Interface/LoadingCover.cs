@@ -41,6 +41,8 @@ public static class LoadingCover
         var header = Widgets.Box("HeaderBar", fill, new Vector2(1760f, 6f), new Vector2(0f, 440f), UiPalette.Accent);
         header.RaycastTarget = false;
         Widgets.Label("Header", fill, "任务", 64, new Vector2(600f, 90f), new Vector2(-580f, 490f), TextAnchor.MiddleLeft, UiPalette.Accent);
+        // The English beside the Chinese: the header rule runs right under it.
+        Widgets.Label("HeaderEnglish", fill, "MISSION BRIEFING", 30, new Vector2(500f, 50f), new Vector2(-480f, 484f), TextAnchor.MiddleLeft, UiPalette.TextDim);
 
         var objectives = Widgets.Rect("Objectives", fill, new Vector2(900f, 900f), new Vector2(-420f, 330f));
 
@@ -48,6 +50,12 @@ public static class LoadingCover
         DrawGrid(map.Transform.GetChild(0));
         var markers = Widgets.Rect("Markers", map.Transform, new Vector2(160f, 120f));
         markers.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        // The arena's outline and route first, so the objective markers sit on top of it.
+        var outline = Widgets.Rect("Outline", markers.Transform, new Vector2(160f, 120f));
+        var missions = MissionsConfig.All();
+        var drawer = outline.AddComponent<BriefingMap>();
+        drawer.outlines = new BriefingOutline[missions.Length];
+        for (var i = 0; i < missions.Length; i++) drawer.outlines[i] = BriefingLayout.For(missions[i]);
 
         var tip = Widgets.Label("Tip", fill, "", 34, new Vector2(1600f, 80f), new Vector2(0f, -380f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         var progress = Widgets.Bar("Progress", fill, new Vector2(1200f, 24f), new Vector2(0f, -460f));
@@ -82,7 +90,9 @@ public static class LoadingCover
         var icon = Widgets.Box("Type", line.Transform, new Vector2(84f, 84f), new Vector2(-400f, 30f), UiPalette.Edge);
         icon.RaycastTarget = false;
         var description = Widgets.Rect("Description", line.Transform, new Vector2(760f, 90f), new Vector2(60f, -20f));
-        Widgets.Label("Text", description.Transform, "", 30, new Vector2(760f, 90f), Vector2.Zero, TextAnchor.UpperLeft, UiPalette.TextDim);
+        var text = Widgets.Label("Text", description.Transform, "", 30, new Vector2(760f, 90f), Vector2.Zero, TextAnchor.UpperLeft, UiPalette.TextDim);
+        // Shown only for the hidden objective's Chinese placeholder.
+        Bilingual.Under(text, 24, -50f, UiPalette.Text);
         return line;
     }
 

@@ -15,6 +15,7 @@ internal static class OverlaySections
         var p = panel.Transform;
         overlay.nameText = Widgets.Label("SuitName", p, "", 38, new Vector2(540f, 56f), new Vector2(0f, 255f));
         overlay.levelText = Widgets.Label("LevelText", p, "等级 1", 30, new Vector2(160f, 44f), new Vector2(-185f, 205f), TextAnchor.MiddleLeft, UiPalette.Accent);
+        Bilingual.Under(overlay.levelText, 16, -8f);
         var xp = Widgets.Rect("LevelSlider", p, new Vector2(230f, 20f), new Vector2(20f, 205f));
         Widgets.Box("Edge", xp.Transform, new Vector2(230f, 20f), Vector2.Zero, UiPalette.Edge).RaycastTarget = false;
         Widgets.Box("Track", xp.Transform, new Vector2(226f, 16f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
@@ -48,6 +49,8 @@ internal static class OverlaySections
     {
         var bar = ShopWidgets.Stat(name, p, caption, new Vector2(-50f, y - 14f), 440f, null, 140f, 130f);
         level = levelName is null ? null : Widgets.Label(levelName, p, "等级 1", 22, new Vector2(120f, 30f), new Vector2(-210f, y + 20f), TextAnchor.MiddleLeft, UiPalette.Accent);
+        // The English goes beside, as the bar sits right under the level.
+        if (level != null) Beside(level);
         return bar;
     }
 
@@ -173,5 +176,11 @@ internal static class OverlaySections
         Widgets.Label("Description", row.Transform, "", 22, new Vector2(500f, 66f), new Vector2(40f, -26f), TextAnchor.UpperLeft, UiPalette.TextDim);
         row.SetActive(false);
         overlay.objectivePanel = row;
+    }
+
+    private static void Beside(Text level)
+    {
+        var english = Bilingual.Under(level, 16, 0f);
+        ((RectTransform)english.Transform).AnchoredPosition = ((RectTransform)level.Transform).AnchoredPosition + new Vector2(70f, 0f);
     }
 }

@@ -20,7 +20,8 @@ public static class PopupsEndOfMission
         var panel = PopupsContent.Frame(nameof(PopupNames.GameOverPopup), Size, out var root);
         var inside = PopupsContent.Inside(panel);
         var popup = root.AddComponent<GameOverPopupController>();
-        popup.gameOverText = PopupsContent.Title(inside, GameOverPopupController.WonText, 330f);
+        popup.gameOverText = PopupsContent.Title(inside, GameOverPopupController.WonText, 350f);
+        Bilingual.Under(popup.gameOverText, 28, -3f);
         Widgets.Label("StageCaption", inside, "STAGE", 30, new Vector2(200f, 44f), new Vector2(-110f, 240f), TextAnchor.MiddleRight, UiPalette.TextDim);
         popup.stageText = Widgets.Label("StageText", inside, "0", 44, new Vector2(200f, 54f), new Vector2(110f, 240f), TextAnchor.MiddleLeft);
         Widgets.Box("Rule", inside, new Vector2(1000f, 3f), new Vector2(0f, 195f), UiPalette.Edge).RaycastTarget = false;
@@ -32,6 +33,7 @@ public static class PopupsEndOfMission
         popup.xpSlider = PopupsContent.Meter(inside, "XpBar", new Vector2(860f, 30f), new Vector2(30f, -40f));
 
         popup.restartButton = Widgets.Button(GameOverPopupController.RestartButtonName, inside, GameOverPopupController.ContinueLabel, MainButton, new Vector2(230f, -170f), fontSize: 48);
+        Bilingual.OnButton(popup.restartButton, 24);
         popup.restartSprite = RestartPicture;
         popup.continueSprite = ContinuePicture;
         Widgets.Button(GameOverPopupController.MenuButtonName, inside, "MENU", MainButton, new Vector2(-230f, -170f), PopupsContent.Quiet, 44);
@@ -53,7 +55,7 @@ public static class PopupsEndOfMission
         PopupsContent.Title(inside, "REVIVE?", 240f);
         Widgets.Label("Body", inside, "Get back into the fight with a fresh suit.", 34, new Vector2(900f, 60f), new Vector2(0f, 130f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         Widgets.Button(RevivePopupController.ReviveButtonName, inside, "REVIVE", new Vector2(520f, 120f), new Vector2(0f, 10f), fontSize: 52);
-        Widgets.Button(RevivePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, SideButton, new Vector2(-320f, -180f), PopupsContent.Quiet, 34);
+        Bilingual.OnButton(Widgets.Button(RevivePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, SideButton, new Vector2(-320f, -180f), PopupsContent.Quiet, 34), 20);
         Widgets.Button(RevivePopupController.MenuButtonName, inside, "MENU", SideButton, new Vector2(0f, -180f), PopupsContent.Quiet, 34);
         Widgets.Button(RevivePopupController.LeaderBoardButtonName, inside, "RANKS", SideButton, new Vector2(320f, -180f), PopupsContent.Quiet, 34);
         return root;

@@ -27,7 +27,7 @@ public static class PopupsPause
         popup.currentScore = PopupsContent.Figure(inside, "Score", "SCORE", new Vector2(-200f, 170f));
         popup.totalXP = PopupsContent.Figure(inside, "TotalXp", "XP", new Vector2(200f, 170f));
         Widgets.Button(PausePopupController.ResumeButtonName, inside, "RESUME", Wide, new Vector2(0f, 40f), fontSize: 48).GameObject.AddComponent<BackButton>();
-        Widgets.Button(PausePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -75f), PopupsContent.Quiet, 44);
+        Bilingual.OnButton(Widgets.Button(PausePopupController.RestartButtonName, inside, GameOverPopupController.RestartLabel, Wide, new Vector2(0f, -75f), PopupsContent.Quiet, 44), 22);
         Widgets.Button(PausePopupController.MenuButtonName, inside, "MENU", Wide, new Vector2(0f, -190f), PopupsContent.Quiet, 44);
         Widgets.Button(PausePopupController.LeaderboardButtonName, inside, "RANKS", Small, new Vector2(-200f, -300f), PopupsContent.Quiet, 30);
         PopupsContent.BoundButton(AudioButtonName, inside, "SOUND", Small, new Vector2(200f, -300f), popup, nameof(PausePopupController.AudioButton), passButton: true, face: UiPalette.Edge);
@@ -53,7 +53,7 @@ public static class PopupsPause
         pause.xpSlider = PopupsContent.Meter(inside, "XpBar", new Vector2(760f, 26f), new Vector2(0f, 100f));
         // Back (Esc, the pad's start or east button) resumes, so the pause key toggles the pause.
         PopupsContent.BoundButton("ResumeButton_PausePanel", inside, "RESUME", Wide, new Vector2(0f, 20f), pause, nameof(PausePopup.ResumeButton)).GameObject.AddComponent<BackButton>();
-        PopupsContent.BoundButton("RestartButton_PausePanel", inside, GameOverPopupController.RestartLabel, Half, new Vector2(-140f, -80f), pause, nameof(PausePopup.RestartButton), face: PopupsContent.Quiet);
+        Bilingual.OnButton(PopupsContent.BoundButton("RestartButton_PausePanel", inside, GameOverPopupController.RestartLabel, Half, new Vector2(-140f, -80f), pause, nameof(PausePopup.RestartButton), face: PopupsContent.Quiet), 20);
         pause.menuButton = PopupsContent.BoundButton("MenuButton_PausePanel", inside, "MENU", Half, new Vector2(140f, -80f), pause, nameof(PausePopup.MenuButton), face: PopupsContent.Quiet);
         PopupsContent.BoundButton("SettingsButton_PausePanel", inside, "SETTINGS", Half, new Vector2(-140f, -175f), pause, nameof(PausePopup.SettingsButton), face: PopupsContent.Quiet);
         PopupsContent.BoundButton("QuitButton_PausePanel", inside, "QUIT GAME", Half, new Vector2(140f, -175f), pause, nameof(PausePopup.QuitButton), face: PopupsContent.Quiet);

@@ -48,11 +48,13 @@ public static class TitleScreen
         var bar = Widgets.Rect("BottomMenuPanel", root, new Vector2(1920f, 200f), new Vector2(0f, BottomShownY));
         title.bottomMenuPanel = bar;
         var equipment = Widgets.Button("UpgradeButton_TitleScreen", bar.Transform, "装备", new Vector2(320f, 120f), new Vector2(-640f, 0f), UiPalette.TextDim, 52);
+        Bilingual.OnButton(equipment, 26);
         title.upgradeButton = equipment;
         title.equipmentButton = equipment;
         var mission = MissionLine();
         Widgets.Label("MissionText", bar.Transform, mission, 30, new Vector2(700f, 50f), new Vector2(0f, 20f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         title.playButton = Widgets.Button("PlayButton_TitleScreen", bar.Transform, "开始任务", new Vector2(440f, 140f), new Vector2(620f, 0f), UiPalette.Accent, 60);
+        Bilingual.OnButton(title.playButton, 28);
     }
 
     private static string MissionLine()

@@ -31,8 +31,13 @@ internal static class ArenaFlow
         Checkpoints(root, layout, plan);
         Groups(root, layout, plan, tutorial);
         Transitions(root, plan.Zones, doubles);
-        OutOfBounds(root, plan.Zones, tutorial);
+        OutOfBounds(root, plan.Zones);
+        // The training's first step is done once the hero walks off its start.
+        if (tutorial) LevelKit.Trigger("TutorialSphere", root, start.Transform.Position + new Vector3(0f, 2f, 0f), new Vector3(TrainingStartSize, 4f, TrainingStartSize), "TutorialSphere");
     }
+
+    /// <summary>Width of the square round the hero's start that the training's move step asks it to leave, in metres.</summary>
+    public const float TrainingStartSize = 10f;
 
     private static void WarZones(Transform root, LevelLayout layout, int zones, int waves)
     {
@@ -222,7 +227,7 @@ internal static class ArenaFlow
     }
 
     // Beyond every wall, including above it for a hero who flies out.
-    private static void OutOfBounds(Transform root, int zones, bool tutorial)
+    private static void OutOfBounds(Transform root, int zones)
     {
         var holder = LevelKit.Node("OutOfBounds", root, Vector3.Zero).Transform;
         var first = ArenaGeometry.ZoneCenter(0).Z - ArenaGeometry.HalfZone;
@@ -235,8 +240,6 @@ internal static class ArenaFlow
         Zone(holder, "South", new Vector3(0f, 10f, first - 7f), new Vector3(2f * side + 12f, 24f, 12f), false);
         Zone(holder, "North", new Vector3(0f, 10f, last + 7f), new Vector3(2f * side + 12f, 24f, 12f), false);
         Zone(holder, "Sky", new Vector3(0f, ArenaGeometry.WallHeight + 14f, mid), new Vector3(2f * side, 12f, length), false);
-        // While the tutorial runs the hero is asked to stay by the start.
-        if (tutorial) Zone(holder, "Tutorial", ArenaGeometry.ZoneCenter(0) + new Vector3(0f, 2f, 4f), new Vector3(2f * ArenaGeometry.HalfZone, 4f, 2f), true);
     }
 
     private static void Zone(Transform holder, string name, Vector3 center, Vector3 size, bool tutorial)

@@ -63,6 +63,8 @@ public static class EnemyTemplates
         var enemy = go.AddComponent<GenericEnemy>();
         go.AddComponent<EnemyContacts>();
         go.AddComponent<Exofront.Kits.RadarElement>();
+        // No death animation: the body crumples where it falls.
+        go.AddComponent<EnemyCollapse>();
         if (kind.Heavy)
         {
             // Heavy kinds make the ground shake a little with each step.

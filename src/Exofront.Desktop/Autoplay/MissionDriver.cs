@@ -206,14 +206,24 @@ internal sealed class MissionDriver(BotNotes notes)
             _walker.WalkTo(_joystick, hero, camera, checkpoint.Position, ArriveDistance, frame);
             return;
         }
-        // No place to be: close in on an enemy that cannot be shot from here.
+        // No place to be: close in on an enemy that cannot be shot from here, as the bot sees it
+        // or as the HUD says (the gun's shots hitting cover the camera sees over).
         var target = _targeting.Target;
-        if (target is not null && BotTargeting.Alive(target) && !_targeting.Clear)
+        if (target is not null && BotTargeting.Alive(target) && (!_targeting.Clear || HudSaysNoLineOfFire()))
         {
             _walker.WalkTo(_joystick, hero, camera, target.Transform.Position, ApproachDistance, frame);
             return;
         }
         World.Current.GetSystem<ControlJournal>().Push(_joystick, Vector2.Zero);
+    }
+
+    private AutoFireHint? _fireHint;
+
+    private bool HudSaysNoLineOfFire()
+    {
+        if (_fireHint is null || !_fireHint) _fireHint = GameObject.FindObjectOfType<AutoFireHint>();
+        var text = _fireHint is not null && _fireHint ? _fireHint.hint : null;
+        return text is not null && text.GameObject.ActiveInHierarchy && text.Value == AutoFireHint.NoLineOfFire;
     }
 
     /// <summary>The first active go-to checkpoint of the level, if any.</summary>

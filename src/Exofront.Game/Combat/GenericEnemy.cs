@@ -275,6 +275,7 @@ public partial class GenericEnemy : Behaviour
         }
         _plasmaKill = false;
         if (_animator != null && animationDeath.Length > 0) _animator.SetTrigger(animationDeath[World.Current.Random.Range(0, animationDeath.Length)]);
+        else if (GetComponent<EnemyCollapse>() is { } collapse) collapse.Collapse();
         Invoke(nameof(DisableEnemy), DeathDelay);
         InGameController.TriggerWaveChangedEvent();
         TriggerEnemyDeathEvent();

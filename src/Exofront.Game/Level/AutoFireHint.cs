@@ -3,9 +3,10 @@ using Exofront.Runtime;
 namespace Exofront.Game;
 
 /// <summary>
-/// Says why the hand weapon is silent while the crosshair rests on an enemy: something is in the
-/// line of fire (the targeting cast meets cover first), the enemy is beyond the weapon's reach, or
-/// the weapon is reloading. Quiet whenever the weapon fires or the crosshair is on no enemy.
+/// Says why the hand weapon does no harm while the crosshair rests on an enemy: something is in
+/// the line of fire (the targeting cast meets cover first, or the gun, lower than the camera, puts
+/// its shots into cover the camera sees over), the enemy is beyond the weapon's reach, or the
+/// weapon is reloading. Quiet whenever the shots land or the crosshair is on no enemy.
 /// </summary>
 public class AutoFireHint : Behaviour
 {
@@ -45,7 +46,11 @@ public class AutoFireHint : Behaviour
         if (hero.isTargeting)
         {
             var weapon = hero.primaryWeapon;
-            return weapon != null && weapon.IsReloading ? Reloading : "";
+            if (weapon == null) return "";
+            if (weapon.IsReloading) return Reloading;
+            // The last shot struck something that is not an enemy: cover between the gun and the target.
+            if (weapon.LastHit is { Collider: { } struck } && struck.GameObject.GetComponentInParent<GenericEnemy>() == null) return NoLineOfFire;
+            return "";
         }
         if (enemyLayerMask == 0 || !hero.AimRay(out var ray)) return "";
         if (!Physics.Raycast(ray, out var hit, lookRange, enemyLayerMask, QueryTriggerInteraction.Collide) || hit.Collider is not { } collider) return "";

@@ -1,3 +1,5 @@
+using Exofront.Runtime;
+
 namespace Exofront.Game;
 
 /// <summary>The player's actions in a mission, for prompts that name the control for each device.</summary>
@@ -15,21 +17,27 @@ public enum PlayAction
 }
 
 /// <summary>
-/// What each action is bound to, in the words a player looks for on the keyboard and mouse and
-/// on a gamepad. Touch players press the on-screen controls, so they get the control's own name.
+/// What each action is bound to, in the words a player looks for: the keys as the player has
+/// bound them (plus the mouse's fixed buttons), and the pad's buttons. Touch players press the
+/// on-screen controls, so they get the control's own name. Texts may carry the tokens
+/// {Move} {Fly} {Shoulder} {Ultimate} {Items} {PreviousItem} {NextItem} {Pause}, filled with the keys in use.
 /// </summary>
 public static class ControlPrompts
 {
-    public static string KeyboardMouse(PlayAction action) => action switch
+    /// <summary>The keyboard and mouse words for <paramref name="action"/>, with the keys bound now.</summary>
+    public static string KeyboardMouse(PlayAction action) => Fill(KeyboardMouseTemplate(action));
+
+    /// <summary>The keyboard and mouse words for <paramref name="action"/>, keys as tokens (see <see cref="Fill"/>).</summary>
+    public static string KeyboardMouseTemplate(PlayAction action) => action switch
     {
-        PlayAction.Move => "WASD",
+        PlayAction.Move => "{Move}",
         PlayAction.Aim => "MOUSE",
-        PlayAction.Shoulder => "R-CLICK",
-        PlayAction.Fly => "SPACE",
-        PlayAction.Ultimate => "Q",
-        PlayAction.Items => "TAB",
-        PlayAction.ItemLeft => "WHEEL",
-        PlayAction.ItemRight => "WHEEL",
+        PlayAction.Shoulder => "R-CLICK / {Shoulder}",
+        PlayAction.Fly => "{Fly}",
+        PlayAction.Ultimate => "{Ultimate}",
+        PlayAction.Items => "{Items}",
+        PlayAction.ItemLeft => "WHEEL / {PreviousItem}",
+        PlayAction.ItemRight => "WHEEL / {NextItem}",
         PlayAction.Pause => "ESC",
         _ => "",
     };
@@ -47,4 +55,28 @@ public static class ControlPrompts
         PlayAction.Pause => "START",
         _ => "",
     };
+
+    /// <summary><paramref name="text"/> with its key tokens replaced by the keys bound now.</summary>
+    public static string Fill(string text)
+    {
+        if (string.IsNullOrEmpty(text) || !text.Contains('{', StringComparison.Ordinal)) return text ?? "";
+        var keys = Keys();
+        return text
+            .Replace("{Move}", MoveKeys(keys), StringComparison.Ordinal)
+            .Replace("{Fly}", Name(keys, GameAction.Fly), StringComparison.Ordinal)
+            .Replace("{Shoulder}", Name(keys, GameAction.ShoulderWeapon), StringComparison.Ordinal)
+            .Replace("{Ultimate}", Name(keys, GameAction.Special), StringComparison.Ordinal)
+            .Replace("{Items}", Name(keys, GameAction.Inventory), StringComparison.Ordinal)
+            .Replace("{PreviousItem}", Name(keys, GameAction.PreviousItem), StringComparison.Ordinal)
+            .Replace("{NextItem}", Name(keys, GameAction.NextItem), StringComparison.Ordinal)
+            .Replace("{Pause}", Name(keys, GameAction.Pause), StringComparison.Ordinal);
+    }
+
+    private static ControlSettings? Keys() => World.Current.GetSystem<ControlSettings>();
+
+    private static string Name(ControlSettings? keys, GameAction action)
+        => ControlSettings.KeyName(keys != null ? keys.KeyFor(action) : ControlSettings.DefaultKey(action));
+
+    private static string MoveKeys(ControlSettings? keys)
+        => Name(keys, GameAction.MoveForward) + " " + Name(keys, GameAction.MoveLeft) + " " + Name(keys, GameAction.MoveBack) + " " + Name(keys, GameAction.MoveRight);
 }

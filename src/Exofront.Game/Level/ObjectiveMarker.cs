@@ -20,8 +20,17 @@ public class ObjectiveMarker : Behaviour
     /// <summary>Shown only while the marker sits on the edge, turned toward the checkpoint.</summary>
     public RectTransform? edgeArrow;
 
+    /// <summary>Dims the marker while it sits on the crosshair, so it never hides what the player aims at.</summary>
+    public CanvasGroup? fade;
+
+    /// <summary>Reach round the screen's centre, in pixels per 1080 of screen height, where the marker dims.</summary>
+    public float crosshairClearance = 110f;
+
     /// <summary>Keep-out band along the screen's edges, in pixels per 1080 of screen height.</summary>
     public float edgeMargin = 70f;
+
+    /// <summary>Band along the top, in pixels per 1080 of screen height, where the HUD's panels sit: an edge marker stays under it.</summary>
+    public float topKeepOut = 175f;
 
     /// <summary>Height above the checkpoint's ground the marker floats at, in metres.</summary>
     public float heightAbove = 2.2f;
@@ -40,7 +49,9 @@ public class ObjectiveMarker : Behaviour
         var margin = edgeMargin * screen.Y / 1080f;
         var goal = target!.Position + new Vector3(0f, heightAbove, 0f);
         var place = Place(camera!, goal, screen, margin, out var onEdge);
+        if (onEdge) place.Y = MathF.Min(place.Y, screen.Y - topKeepOut * screen.Y / 1080f);
         marker!.Position = new Vector3(place, 0f);
+        if (fade != null) fade.Alpha = Vector2.Distance(place, screen * 0.5f) < crosshairClearance * screen.Y / 1080f ? 0.3f : 1f;
         if (edgeArrow != null)
         {
             if (edgeArrow.GameObject.ActiveSelf != onEdge) edgeArrow.GameObject.SetActive(onEdge);

@@ -41,7 +41,10 @@ public partial class TutorialController
                 break;
             case InventoryStep:
                 StopAllCoroutines();
-                SetPicture(InventoryFrame(), Color.White);
+                // "White" is the frame's own untinted look; this HUD tints its frame dark, so the
+                // frame goes back to that colour instead of turning into a white slab.
+                var frame = InventoryFrame();
+                SetPicture(frame, _frameLook ?? Color.White);
                 break;
             case ItemsKeptStep:
                 StopAllCoroutines();
@@ -85,6 +88,15 @@ public partial class TutorialController
     {
         var picture = go != null ? go.GetComponent<Image>() : null;
         if (picture != null) picture.Color = color;
+    }
+
+    private Color? _frameLook;
+
+    /// <summary>Remembers how the inventory frame looks before the training touches it.</summary>
+    private void TakeFrameLook()
+    {
+        var picture = InventoryFrame()?.GetComponent<Image>();
+        if (picture != null) _frameLook = picture.Color;
     }
 
     // The frame around the inventory strip: two levels above the holder of its icons.

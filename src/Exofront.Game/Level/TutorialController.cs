@@ -72,6 +72,7 @@ public partial class TutorialController : Behaviour
         _listening = true;
         ButtonsController.onButtonDown += HandleonButtonDown;
         PlayerControllerNew.onPlayerDeath += HandleonPlayerDeath;
+        GenericEnemy.onEnemyDeath += HandleonEnemyDeath;
     }
 
     protected override void OnDisable()
@@ -80,6 +81,7 @@ public partial class TutorialController : Behaviour
         _listening = false;
         ButtonsController.onButtonDown -= HandleonButtonDown;
         PlayerControllerNew.onPlayerDeath -= HandleonPlayerDeath;
+        GenericEnemy.onEnemyDeath -= HandleonEnemyDeath;
         // The hold on enemy fire belongs to this training only.
         GenericEnemy.holdFire = false;
     }
@@ -109,6 +111,7 @@ public partial class TutorialController : Behaviour
     protected override void LateUpdate()
     {
         var step = inGameController != null ? inGameController.tutorialStep : 0;
+        if (_running && !skipped) step = FollowThePlayer(step);
         GenericEnemy.holdFire = _running && !skipped && step < EnemiesFireStep;
         if (!_running || skipped || secondaryButton == null || !secondaryButton.ActiveSelf || inGameController == null) return;
         if (step < SecondaryShownStep) secondaryButton.SetActive(false);
@@ -133,6 +136,7 @@ public partial class TutorialController : Behaviour
 
     public void InitializeTutorial()
     {
+        TakeFrameLook();
         player = GameObject.FindWithTag("Player");
         if (secondaryButton != null) secondaryButton.SetActive(false);
     }
@@ -146,6 +150,42 @@ public partial class TutorialController : Behaviour
     {
         if (button.Name == NextButtonName) NextTutorialStep();
         if (button.Name == SkipButtonName) SkipTraining();
+    }
+
+    /// <summary>
+    /// Moves the training on as the player does what it asks, so NEXT is needed only on the panels
+    /// that merely explain: the aim step ends when the crosshair first finds an enemy, the fight
+    /// step with the first kill. The pad's back button presses NEXT (the host gives Enter the same
+    /// job), so a pad player never has to reach for the mouse.
+    /// </summary>
+    private int FollowThePlayer(int step)
+    {
+        var next = World.Current.Input.GetButtonDown(GamepadButton.Back);
+        if (!next && step == TouchPadStep)
+        {
+            var level = LevelController.instance;
+            next = level != null && level.PlayerControllerNew != null && level.PlayerControllerNew.isTargeting;
+        }
+        if (!next && step == EnemiesFireStep && _killedAtFightStep) next = true;
+        _killedAtFightStep = false;
+        if (!next || inGameController == null || !CanStepOn()) return step;
+        NextTutorialStep();
+        return inGameController.tutorialStep;
+    }
+
+    // Only a panel with its NEXT showing moves on; the last one closes instead.
+    private bool CanStepOn()
+    {
+        var steps = inGameController!.tutorialProperties.tutorialSteps;
+        var k = inGameController.tutorialStep;
+        return k >= 0 && k < steps.Length - 1 && steps[k] != null && steps[k].ActiveInHierarchy;
+    }
+
+    private bool _killedAtFightStep;
+
+    private void HandleonEnemyDeath(GenericEnemy enemy)
+    {
+        if (_running && inGameController != null && inGameController.tutorialStep == EnemiesFireStep) _killedAtFightStep = true;
     }
 
     private void HandleonPlayerDeath()

@@ -70,13 +70,24 @@ public partial class PlayerControllerNew
 
     private static readonly List<Collider> s_colliders = new();
 
+    /// <summary>Where the last hostile projectile struck from (its position as it hit), for the HUD's hit direction.</summary>
+    public System.Numerics.Vector3 lastHitFrom;
+
+    /// <summary>Game time of that hit; far in the past before the first.</summary>
+    public float lastHitTime = float.NegativeInfinity;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(GenericProjectile.HostileTag)) return;
         var projectile = GenericProjectile.Of(other);
         if (projectile == null) return;
-        if (!inTransition) TakeDamage(projectile.damage);
         var t = projectile.Transform;
+        if (!inTransition)
+        {
+            lastHitFrom = t.Position;
+            lastHitTime = Time.GameTime;
+            TakeDamage(projectile.damage);
+        }
         ProjectileImpact.Place(projectile.effect, t.Position, t.Rotation);
         projectile.GameObject.SetActive(false);
     }

@@ -80,6 +80,30 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(checkedMenu);
     }
 
+    [Fact]
+    public void Every_chinese_label_of_the_hud_the_popups_and_the_briefing_has_an_english_line()
+    {
+        var hud = BuildHud(1280, 720);
+        GameObject[] roots = [hud.GameObject, PopupsEndOfMission.BuildGameOver(), PopupsEndOfMission.BuildRevive(), PopupsPause.BuildPopup(), LoadingCover.BuildObjectiveLine()];
+        // The hidden objective's placeholder, as the briefing writes it.
+        roots[^1].Transform.Find("Description/Text")!.GetComponent<Text>()!.Value = LoadingInterface.HiddenDescription;
+        World.Current.Step(Frame);
+        var seen = 0;
+        foreach (var root in roots)
+        {
+            foreach (var text in root.GetComponentsInChildren<Text>(true))
+            {
+                if (!text.Value.Any(c => c >= '\u4e00' && c <= '\u9fff')) continue;
+                seen++;
+                // Already both, as "TAP TO START · 开始" is.
+                if (text.Value.Any(char.IsAsciiLetter)) continue;
+                var line = text.GetComponent<BilingualText>()?.english;
+                Assert.True(line != null && line.Value.Any(char.IsAsciiLetter), $"'{text.Value}' ({text.Name}) has no English line");
+            }
+        }
+        Assert.True(seen >= 5);
+    }
+
     private static float Contrast(Color a, Color b)
     {
         static float L(Color c) => 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);

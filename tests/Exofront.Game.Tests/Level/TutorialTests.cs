@@ -109,8 +109,10 @@ public class TutorialTests
         run.Hud.Seconds(2f);
         Assert.Equal(Color.White, picture.Color);
 
+        // The frame goes back to its own look (here grey), not to a white slab.
+        run.Frame.Color = Color.Yellow;
         run.StepTo(7);
-        Assert.Equal(Color.White, run.Frame.Color);
+        Assert.Equal(Color.Gray, run.Frame.Color);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public class AutoFireHintTests
     [InlineData("beyond reach", 90f, AutoFireHint.OutOfRange)]
     [InlineData("reloading", 6f, AutoFireHint.Reloading)]
     [InlineData("crosshair on the wall", 6f, "")]
+    [InlineData("cover in front of the gun only", 6f, AutoFireHint.NoLineOfFire)]
     public void The_hint_says_why_the_hand_weapon_holds_its_fire_at_the_enemy_under_the_crosshair(string situation, float distance, string expected)
     {
         using var run = new HeroRun(new HeroDesign { EnemyDistances = [distance] });
@@ -22,6 +23,12 @@ public class AutoFireHintTests
         var cross = new Vector3(enemy.Transform.Position.X, run.Design.AimHeight, 0f);
         if (situation == "cover in the way") HeroRun.Block("Cover", new Vector3(cross.X, run.Design.AimHeight, -4f), new Vector3(3f, 3f, 0.5f), "Cover");
         if (situation == "crosshair on the wall") run.LookAtWall(true);
+        if (situation == "cover in front of the gun only")
+        {
+            // The gun sits low beside the hero; a low wall takes its shots while the camera sees over it.
+            run.HandWeapon.Transform.Position = new Vector3(cross.X, run.Design.AimHeight - 0.8f, -1f);
+            HeroRun.Block("LowCover", new Vector3(cross.X, 0.3f, 2f), new Vector3(3f, 0.6f, 0.5f), "Cover");
+        }
         run.Frames(1);
         run.Hero.Paused = false;
         run.Frames(20);
