@@ -57,6 +57,72 @@ public class ReplayTests
         Assert.False(Directory.Exists(World.Current.DataPath));
     }
 
+    /// <summary>Plays the devices from a script: keys, buttons, sticks, wheel, mouse motion and touches changing over the frames.</summary>
+    private sealed class ScriptedDevices : WorldSystem
+    {
+        private readonly List<Pointer> _touches = new();
+
+        protected override void PostUpdate()
+        {
+            var f = World.Clock.FrameCount;
+            var input = World.Input;
+            input.SetKey(Key.W, f % 40 < 25);
+            input.SetKey(Key.F12, f % 90 > 60);
+            input.SetKey(Key.RightAlt, f > 100);
+            input.SetMouseButton(MouseButton.Right, f % 33 < 3);
+            input.SetGamepadButton(GamepadButton.RightStick, f % 50 == 7);
+            input.SetMousePosition(new System.Numerics.Vector2(f * 3 % 1280, 200.5f));
+            input.SetAxis(GamepadAxis.LeftX, MathF.Sin(f * 0.1f));
+            input.SetAxis(GamepadAxis.RightTrigger, f % 70 > 35 ? 1f : 0f);
+            if (f % 17 == 0) input.AddScroll(-1f);
+            if (f % 5 == 0) input.AddMouseMotion(new System.Numerics.Vector2(f, -2f));
+            input.GamepadConnected = f > 20;
+            _touches.Clear();
+            if (f % 60 is > 10 and < 14) _touches.Add(new Pointer { Id = 4, Position = new(f, 50f), Phase = f % 60 == 11 ? PointerPhase.Began : PointerPhase.Moved });
+            input.SetTouches(_touches);
+        }
+    }
+
+    /// <summary>Writes down what the game reads from the input layer each frame.</summary>
+    private sealed class InputProbe : WorldSystem
+    {
+        public static readonly List<string> Seen = new();
+
+        protected override void PreUpdate()
+        {
+            var i = World.Input;
+            var touch = i.TouchCount > 0 ? i.GetTouch(0).Position.ToString() + i.GetTouch(0).Phase : "";
+            Seen.Add($"{World.Clock.UnscaledDeltaTime} {i.GetKey(Key.W)}{i.GetKeyDown(Key.F12)}{i.GetKey(Key.RightAlt)} {i.GetMouseButtonDown(MouseButton.Right)}{i.GetButton(GamepadButton.RightStick)} "
+                + $"{i.MousePosition} {i.MouseDelta} {i.GetAxis(GamepadAxis.LeftX)} {i.GetAxis(GamepadAxis.RightTrigger)} {i.ScrollDelta} {i.MouseMotion} {i.GamepadConnected} {i.LastDevice} {touch}");
+        }
+    }
+
+    [Fact]
+    public void AScriptedRunOfEveryDeviceReachesTheGameTheSameWayOnPlayback()
+    {
+        using var tmp = new TempDir();
+        var file = Path.Combine(tmp.Path, "devices.exoreplay");
+        InputProbe.Seen.Clear();
+        var recorded = Play(new Options { Headless = true, DataDir = Path.Combine(tmp.Path, "data"), Frames = 300, Record = file }, new DelegateBoot(world =>
+        {
+            world.GetSystem<ScriptedDevices>();
+            world.GetSystem<InputProbe>();
+        }));
+        Assert.Equal(0, recorded.Code);
+        var live = InputProbe.Seen.ToList();
+        InputProbe.Seen.Clear();
+
+        var (code, _, stderr) = Replay(file, new DelegateBoot(world => world.GetSystem<InputProbe>()));
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(300, live.Count);
+        Assert.Equal(live.Count, InputProbe.Seen.Count);
+        for (var i = 0; i < live.Count; i++) Assert.True(live[i] == InputProbe.Seen[i], $"frame {i + 1}:\n recorded {live[i]}\n replayed {InputProbe.Seen[i]}");
+        // The script did reach every part: a pad in use, a touch begun.
+        Assert.Contains(live, l => l.Contains(" Gamepad "));
+        Assert.Contains(live, l => l.Contains("Touch") && l.EndsWith("Began", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void APlaybackThatGoesAnotherWayStopsAtTheFirstDigestAfterIt()
     {

@@ -36,6 +36,8 @@ internal sealed class FrameInput
         Width = world.ScreenWidth;
         Height = world.ScreenHeight;
         Flags = (byte)((input.MouseCaptured ? 1 : 0) | (input.WindowFocused ? 2 : 0) | (input.GamepadConnected ? 4 : 0) | (Flags & ~7));
+        // Axes are read live rather than per frame, so the frame sees them as they stand now.
+        for (var a = 0; a < AxisCount; a++) Axes[a] = input.GetAxis((GamepadAxis)a);
     }
 
     /// <summary>The devices' part, as the frame saw it.</summary>
@@ -53,7 +55,6 @@ internal sealed class FrameInput
         for (var b = 0; b < PadCount; b++) if (input.GetButton((GamepadButton)b)) buttons |= 1u << (b + 3);
         Buttons = buttons;
         Pointer = input.MousePosition;
-        for (var a = 0; a < AxisCount; a++) Axes[a] = input.GetAxis((GamepadAxis)a);
         MouseMotion = input.MouseMotion;
         Scroll = input.ScrollDelta;
         Flags = (byte)((Flags & 7) | ((int)input.LastDevice << 3));
