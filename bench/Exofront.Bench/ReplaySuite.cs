@@ -42,7 +42,7 @@ public sealed class ReplaySuite : IBenchSuite
         var file = Path.Combine(folder, "run.exoreplay");
         var options = new Options { Headless = true, Autoplay = true, DataDir = Path.Combine(folder, "data") };
         var world = HostSetup.CreateWorld(options);
-        var recorder = ReplayRecorder.Start(world, file, deviceMapping: false) ?? throw new InvalidOperationException("the recording could not be started");
+        var recorder = ReplayRecorder.Start(world, file) ?? throw new InvalidOperationException("the recording could not be started");
         HostSetup.Boot(world, new AutoplayBoot(new GameBoot(), new AutoplaySettings { StopAtEndOfMission = true }));
         var frames = 0;
         long ticks = 0, allocated = 0;

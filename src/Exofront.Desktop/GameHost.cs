@@ -70,7 +70,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var input = new RaylibInput();
         world.GetSystem<PlayInput>();
         // The data folder is read by the boot, so the recording takes it first.
-        using var recorder = options.Record is { } recordFile ? ReplayRecorder.Start(world, recordFile, deviceMapping: true) : null;
+        using var recorder = options.Record is { } recordFile ? ReplayRecorder.Start(world, recordFile) : null;
         var watch = Stopwatch.StartNew();
         // A recorded run keeps real time to the recorded frame times, so play time replays too.
         if (recorder is null) world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;

@@ -25,7 +25,7 @@ public sealed class HeadlessHost(Options options, IGameBoot boot)
         using var signals = new QuitSignals();
         var world = HostSetup.CreateWorld(options);
         // The data folder is read by the boot, so the recording takes it first.
-        using var recorder = options.Record is { } file ? ReplayRecorder.Start(world, file, deviceMapping: false) : null;
+        using var recorder = options.Record is { } file ? ReplayRecorder.Start(world, file) : null;
         var watch = Stopwatch.StartNew();
         try
         {

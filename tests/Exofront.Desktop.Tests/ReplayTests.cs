@@ -124,6 +124,36 @@ public class ReplayTests
     }
 
     [Fact]
+    public void ABotRunWithTheWindowsDeviceMappingReplaysTheSame()
+    {
+        // In the window the device mapping sets the stick every frame before the bot pushes it.
+        using var tmp = new TempDir();
+        var file = Path.Combine(tmp.Path, "mapped.exoreplay");
+        GameStatics.ResetAll();
+        var world = HostSetup.CreateWorld(new Options { DataDir = Path.Combine(tmp.Path, "data") });
+        world.GetSystem<PlayInput>();
+        using (var recorder = ReplayRecorder.Start(world, file)!)
+        {
+            HostSetup.Boot(world, new AutoplayBoot(new GameBoot()));
+            for (var i = 0; i < RecordedFrames; i++)
+            {
+                recorder.BeforeFrame(HeadlessHost.Step);
+                world.Update(HeadlessHost.Step);
+                recorder.AfterUpdate();
+                world.EndFrame();
+                recorder.AfterFrame();
+            }
+            HostSetup.Quit(world);
+        }
+
+        var (code, stdout, stderr) = Replay(file);
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains($"{RecordedFrames / ReplayFormat.DigestInterval} state checks matched", stdout);
+        Assert.NotNull(World.Current.FindSystem<PlayInput>());
+    }
+
+    [Fact]
     public void APlaybackThatGoesAnotherWayStopsAtTheFirstDigestAfterIt()
     {
         using var tmp = new TempDir();

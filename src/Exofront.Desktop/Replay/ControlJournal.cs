@@ -11,19 +11,14 @@ namespace Exofront.Desktop.Replay;
 /// </summary>
 public sealed class ControlJournal : WorldSystem
 {
-    private VirtualJoystick? _lastJoystick;
-    private Vector2 _lastPush;
-
     /// <summary>Hears every push; set by a recording.</summary>
     internal Action<ReplayEvent>? Heard { get; set; }
 
     public void Push(VirtualJoystick joystick, Vector2 push)
     {
+        // Every push is news, even a repeated one: in the window the device mapping sets the
+        // stick each frame before the bot does, so the bot's push must come again each frame.
         joystick.SetExternalInput(push);
-        // Holding the stick still is the common case; only changes are news.
-        if (ReferenceEquals(joystick, _lastJoystick) && push == _lastPush) return;
-        _lastJoystick = joystick;
-        _lastPush = push;
         Heard?.Invoke(new ReplayEvent { Kind = ReplayEventKind.Joystick, Value = push });
     }
 

@@ -38,9 +38,13 @@ internal sealed class ReplayRecorder : IDisposable
         world.GetSystem<ControlJournal>().Heard = Hear;
     }
 
-    /// <summary>Starts a recording of <paramref name="world"/>; null (and a log line) when the file cannot be made.</summary>
-    public static ReplayRecorder? Start(World world, string path, bool deviceMapping)
+    /// <summary>
+    /// Starts a recording of <paramref name="world"/>, made but not yet booted (the window's device
+    /// mapping, when there is one, already in it); null (and a log line) when the file cannot be made.
+    /// </summary>
+    public static ReplayRecorder? Start(World world, string path)
     {
+        var deviceMapping = world.FindSystem<PlayInput>() is not null;
         var full = Path.GetFullPath(path);
         FileStream file;
         try
