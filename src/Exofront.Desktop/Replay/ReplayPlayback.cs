@@ -72,8 +72,16 @@ internal sealed class ReplayPlayback : IDisposable
         }
 
         var folder = Path.Combine(Path.GetTempPath(), "exofront-replay-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        foreach (var (name, bytes) in header.Files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var (name, bytes) in header.Files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refusal = $"cannot replay '{path}': its data could not be put in the temporary folder '{folder}': {e.Message}";
+            return null;
+        }
         var world = HostSetup.CreateWorld(options with { DataDir = folder }, header.Seed);
         world.GetSystem<TuningJournal>().Replaying = true;
         // The window's device mapping was part of the recorded run; it reads the recorded devices.
