@@ -10,6 +10,7 @@ namespace Exofront.Bench;
 /// hero and 10 allied soldiers on a 120 m floor with cover blocks, each enemy searching for a
 /// target once a second, keeping its distance by path-finding and firing pooled projectiles.
 /// Times whole frames (behaviour, agents, physics, shots) and counts the bytes they allocate.
+/// Then the same for the heaviest fight with bosses and squads (<see cref="BossFightScenario"/>).
 /// </summary>
 public sealed class CombatSuite : IBenchSuite
 {
@@ -31,34 +32,11 @@ public sealed class CombatSuite : IBenchSuite
 
     private static int Measure(string folder)
     {
-        GameStatics.ResetAll();
-        var world = new World(seed: 7) { DataPath = folder, PersistSettings = false };
-        GameContent.RegisterAll(world);
-        world.Log.Enabled = false;
-        // No sound device headless: the recording stand-in would count its own bookkeeping.
-        world.GetSystem<AudioSystem>().Backend = new SilentAudio();
-        world.Construct(() =>
-        {
-            var root = new GameObject("GameController");
-            root.AddComponent<GameConfig>();
-            root.AddComponent<GameController>().deleteData = true;
-        });
+        var world = NewWorld(folder);
 
         var enemyTemplates = new GameObject[Kinds.Length];
         for (var k = 0; k < Kinds.Length; k++) enemyTemplates[k] = EnemyTemplates.For(Kinds[k])!;
-        var projectileKinds = Enum.GetValues<ProjectileType>();
-        var projectileTemplates = new GameObject[projectileKinds.Length];
-        for (var p = 0; p < projectileKinds.Length; p++)
-        {
-            var kind = projectileKinds[p];
-            projectileTemplates[p] = world.Resources.BuildTemplate(() =>
-            {
-                var go = new GameObject(kind.ToString());
-                go.AddComponent<GenericProjectile>().projectileType = kind;
-                go.AddComponent<DestroyParticle>().second = 0.4f;
-                return go;
-            });
-        }
+        var projectileTemplates = ProjectileTemplates(world);
 
         world.Construct(() =>
         {
@@ -119,7 +97,49 @@ public sealed class CombatSuite : IBenchSuite
         Console.WriteLine($"enemies_targeting_allies: {targetingAllies} enemies");
         Console.WriteLine($"enemies_running: {running} enemies");
         Console.WriteLine($"projectiles_in_flight: {inFlight} projectiles");
+
+        // The second fight, in a world of its own: bosses, every kind and squads whose limbs are solved each frame.
+        var second = NewWorld(folder);
+        BossFightScenario.Run(second, ProjectileTemplates(second));
         return 0;
+    }
+
+    private static World NewWorld(string folder)
+    {
+        GameStatics.ResetAll();
+        var world = new World(seed: 7) { DataPath = folder, PersistSettings = false };
+        GameContent.RegisterAll(world);
+        world.Log.Enabled = false;
+        // No sound device headless: the recording stand-in would count its own bookkeeping.
+        world.GetSystem<AudioSystem>().Backend = new SilentAudio();
+        world.Construct(() =>
+        {
+            var root = new GameObject("GameController");
+            root.AddComponent<GameConfig>();
+            root.AddComponent<GameController>().deleteData = true;
+        });
+
+        return world;
+    }
+
+    // One plain template per projectile kind: it flies and vanishes after 0.4 s.
+    private static GameObject[] ProjectileTemplates(World world)
+    {
+        var projectileKinds = Enum.GetValues<ProjectileType>();
+        var projectileTemplates = new GameObject[projectileKinds.Length];
+        for (var p = 0; p < projectileKinds.Length; p++)
+        {
+            var kind = projectileKinds[p];
+            projectileTemplates[p] = world.Resources.BuildTemplate(() =>
+            {
+                var go = new GameObject(kind.ToString());
+                go.AddComponent<GenericProjectile>().projectileType = kind;
+                go.AddComponent<DestroyParticle>().second = 0.4f;
+                return go;
+            });
+        }
+
+        return projectileTemplates;
     }
 
     /// <summary>A sound device that plays nothing and keeps no record; every voice ends at once.</summary>

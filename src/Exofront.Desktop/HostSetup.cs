@@ -5,6 +5,12 @@ namespace Exofront.Desktop;
 /// <summary>The steps both hosts share: making the world from the options, and ending it.</summary>
 internal static class HostSetup
 {
+    /// <summary>The game's folder under the user's data home.</summary>
+    public const string DataFolderName = "exofront";
+
+    /// <summary>The environment variable that moves the data folder (the command line's --data-dir wins over it).</summary>
+    public const string DataFolderVariable = "EXOFRONT_DATA_DIR";
+
     public static World CreateWorld(Options options, int seed = World.DefaultSeed)
     {
         var world = new World(seed);
@@ -13,10 +19,7 @@ internal static class HostSetup
             world.Log.Forced = true;
             world.Log.Sink = Console.Error;
         }
-        if (options.DataDir is { } dir)
-        {
-            world.DataPath = Path.GetFullPath(dir);
-        }
+        world.DataPath = options.DataDir is { } dir ? Path.GetFullPath(dir) : DataFolder.Resolve(DataFolderName, DataFolderVariable);
         try
         {
             Directory.CreateDirectory(world.DataPath);

@@ -8,23 +8,21 @@ namespace Exofront.Content.Tests;
 /// <summary>The menu scene as the program boots it: the hangar, its stations and zones, and the suit in use walking it.</summary>
 public class HangarSceneTests
 {
-    private const float Frame = 1f / 60f;
-
     private sealed class Menu : IDisposable
     {
-        private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-hangar-" + Guid.NewGuid().ToString("N"));
+        private readonly TempDataFolder _folder = new("hangar");
 
         public Menu(float settle = 2f)
         {
             GameStatics.ResetAll();
-            World = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+            World = TestWorld.Create(_folder);
             World.MakeCurrent();
             GameContent.Boot(World);
             Seconds(settle);
             Title = GameObject.FindObjectOfType<TitleScreenController>()!;
             Upgrade = GameObject.FindObjectOfType<UpgradeScreenController>()!;
             GameObject.Find("AcceptConsentButton_TitleScreen")!.GetComponent<Button>()!.Press();
-            World.Step(Frame);
+            World.StepFrame();
         }
 
         public World World { get; }
@@ -33,7 +31,7 @@ public class HangarSceneTests
         public GameSaves Saves => GameController.current!.GetGameStatus().gameSaves!;
         public GameObject Character => Upgrade.currentDummy!;
 
-        public void Seconds(float s) => World.Advance(s, Frame);
+        public void Seconds(float s) => World.StepSeconds(s);
 
         /// <summary>Walks with the stick held in <paramref name="push"/> (screen directions) until <paramref name="reached"/> or the time is up.</summary>
         public bool Walk(Vector2 push, Func<bool> reached, float seconds = 6f)
@@ -42,9 +40,9 @@ public class HangarSceneTests
             stick.SetExternalInput(push);
             try
             {
-                for (var t = 0f; t < seconds; t += Frame)
+                for (var t = 0f; t < seconds; t += Frames.Step)
                 {
-                    World.Step(Frame);
+                    World.StepFrame();
                     if (reached()) return true;
                 }
                 return false;
@@ -52,14 +50,14 @@ public class HangarSceneTests
             finally
             {
                 stick.SetExternalInput(Vector2.Zero);
-                World.Step(Frame);
+                World.StepFrame();
             }
         }
 
         public void Dispose()
         {
             GameStatics.ResetAll();
-            if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+            _folder.Dispose();
         }
     }
 

@@ -10,13 +10,13 @@ public class HeroTemplatesTests
     public void Each_suit_spawns_a_distinct_two_unit_hero_that_sets_itself_up_from_the_shipped_configuration()
     {
         GameStatics.ResetAll();
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-heroes-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("heroes");
         try
         {
-            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true };
+            var world = TestWorld.Create(folder);
             GameContent.RegisterAll(world);
             world.Scenes.LoadNow(0);
-            world.Step(1f / 60f);
+            world.StepFrame();
             var config = GameController.current!.GetGameConfig()!;
             var saves = GameController.current.GetGameStatus().gameSaves!;
             var templates = HeroTemplates.All(world);
@@ -27,7 +27,7 @@ public class HeroTemplatesTests
                 saves.currentPlayer = suit;
                 saves.playerProperties[suit].selectedSkin = 1;
                 var hero = Runtime.Object.Instantiate(templates[suit], new Vector3(10f * suit, 0f, 0f), Quaternion.Identity);
-                world.Step(1f / 60f);
+                world.StepFrame();
 
                 Assert.Equal("Player", hero.Tag);
                 var controller = hero.GetComponent<PlayerControllerNew>()!;
@@ -52,13 +52,12 @@ public class HeroTemplatesTests
                 }
                 Assert.InRange(top, 1.9f, 2.4f);
                 Runtime.Object.Destroy(hero);
-                world.Step(1f / 60f);
+                world.StepFrame();
             }
         }
         finally
         {
             GameStatics.ResetAll();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 }

@@ -9,12 +9,12 @@ public class LoadingCoverTests
     public void The_shipped_cover_briefs_the_first_mission_over_the_whole_screen_and_leaves()
     {
         GameStatics.ResetAll();
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-cover-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("cover");
         try
         {
-            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true };
+            var world = TestWorld.Create(folder);
             GameContent.Boot(world);
-            world.Step(10, 1f / 60f);
+            world.StepFrames(10);
             var controller = GameController.current!;
             var mission = controller.GetGameConfig()!.missions[0];
 
@@ -38,7 +38,6 @@ public class LoadingCoverTests
         finally
         {
             GameStatics.ResetAll();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 }

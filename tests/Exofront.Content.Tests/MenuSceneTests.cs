@@ -8,16 +8,14 @@ namespace Exofront.Content.Tests;
 /// <summary>The game as the program boots it, clicked through with the mouse on a 1280x720 screen.</summary>
 public class MenuSceneTests
 {
-    private const float Frame = 1f / 60f;
-
     [Fact]
     public void From_boot_a_click_on_play_slides_the_loading_cover_in_and_loads_the_stage()
     {
         GameStatics.ResetAll();
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-menu-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("menu");
         try
         {
-            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+            var world = TestWorld.Create(folder);
             world.MakeCurrent();
             world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
             GameContent.Boot(world);
@@ -59,7 +57,6 @@ public class MenuSceneTests
         finally
         {
             GameStatics.ResetAll();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -67,10 +64,10 @@ public class MenuSceneTests
     public void The_back_button_stays_off_screen_through_the_side_menu_and_comes_back_from_the_equipment_screen_to_its_hidden_place()
     {
         GameStatics.ResetAll();
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-menu-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("menu");
         try
         {
-            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+            var world = TestWorld.Create(folder);
             world.MakeCurrent();
             world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
             GameContent.Boot(world);
@@ -84,23 +81,22 @@ public class MenuSceneTests
 
             // The side menu slides the back button "out" although it never came in.
             Click(world, "MenuButton_TitleScreen");
-            world.Advance(0.5f, Frame);
+            world.StepSeconds(0.5f);
             Click(world, "MenuButton_TitleScreen");
-            world.Advance(0.5f, Frame);
+            world.StepSeconds(0.5f);
             Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
 
             title.topInfoPanelController.BackButtonInScene();
             title.topInfoPanelController.BackButtonInScene();
-            world.Advance(0.5f, Frame);
+            world.StepSeconds(0.5f);
             Assert.False(OffScreen());
             title.topInfoPanelController.BackButtonOutScene();
-            world.Advance(0.5f, Frame);
+            world.StepSeconds(0.5f);
             Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
         }
         finally
         {
             GameStatics.ResetAll();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -111,19 +107,19 @@ public class MenuSceneTests
         var rect = ((RectTransform)widget.Transform).GetScreenRect();
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         world.Input.SetMousePosition(centre);
-        world.Step(Frame);
+        world.StepFrame();
         world.Input.SetMouseButton(MouseButton.Left, true);
-        world.Step(Frame);
+        world.StepFrame();
         world.Input.SetMouseButton(MouseButton.Left, false);
-        world.Step(Frame);
+        world.StepFrame();
     }
 
     private static T StepUntil<T>(World world, Func<T?> found, float seconds = 5f) where T : class
     {
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += Frames.Step)
         {
             if (found() is { } value) return value;
-            world.Step(Frame);
+            world.StepFrame();
         }
         throw new TimeoutException("not reached in " + seconds + " s of frames");
     }

@@ -8,14 +8,13 @@ namespace Exofront.Content.Tests;
 /// <summary>The mission's popup templates as the game ships them, opened over the menu and clicked with the mouse on a 1280x720 screen.</summary>
 public sealed class PopupsContentTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-popups-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _folder = new("popups");
     private readonly World _world;
 
     public PopupsContentTests()
     {
         GameStatics.ResetAll();
-        _world = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+        _world = TestWorld.Create(_folder);
         _world.MakeCurrent();
         _world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
         GameContent.Boot(_world);
@@ -28,7 +27,7 @@ public sealed class PopupsContentTests : IDisposable
     private GameObject Open(PopupNames popup)
     {
         var go = Game.GetAssetsController().LoadPopup(popup, null)!;
-        _world.Advance(0.5f, Frame);
+        _world.StepSeconds(0.5f);
         return go;
     }
 
@@ -47,7 +46,7 @@ public sealed class PopupsContentTests : IDisposable
         Assert.Equal(7, Saves.parts);
         var ads = _world.GetSystem<AdsService>();
         Assert.NotNull(ads.Showing);
-        _world.Advance(AdsService.InterstitialCloseDelay, Frame);
+        _world.StepSeconds(AdsService.InterstitialCloseDelay);
         Click("CloseButton_Ad");
 
         Assert.Null(ads.Showing);
@@ -100,7 +99,7 @@ public sealed class PopupsContentTests : IDisposable
         Assert.False(_world.GetSystem<ControlSettings>().CapturingKey);
 
         Assert.True(_world.GetSystem<FocusNavigator>().Back());
-        _world.Advance(0.5f, Frame);
+        _world.StepSeconds(0.5f);
         Assert.True(go == null);
     }
 
@@ -109,13 +108,13 @@ public sealed class PopupsContentTests : IDisposable
     {
         var title = GameObject.FindObjectOfType<TitleScreenController>()!;
         GameObject.Find("AllSettingsButton_TitleScreen")!.GetComponent<Button>()!.Press();
-        _world.Advance(0.5f, Frame);
+        _world.StepSeconds(0.5f);
         var popup = GameObject.Find(nameof(PopupNames.SettingsPopup));
         Assert.NotNull(popup);
         Assert.NotNull(popup.GetComponentInChildren<SettingsControls>());
         Assert.False(title.viewIsEnabled, "the title waits under the popup");
         Click(SettingsPopupController.CloseButtonName);
-        _world.Advance(0.5f, Frame);
+        _world.StepSeconds(0.5f);
         Assert.True(title.viewIsEnabled);
 
         Saves.parts = 9;
@@ -145,7 +144,7 @@ public sealed class PopupsContentTests : IDisposable
         Assert.Equal(0, Saves.parts);
         Assert.Equal(0.3f, Saves.musicVolume); // the player's own settings stay
         Assert.Equal(0, ReadFile().parts);
-        var aside = new SaveController().LoadData<GameSaves>("GameSaves" + SaveReset.AsidePrefix + "1", _folder + "/");
+        var aside = new SaveController().LoadData<GameSaves>("GameSaves" + SaveReset.AsidePrefix + "1", _folder.Path + "/");
         Assert.Equal(42, aside.parts);
         Assert.Equal(MenuScene.Name, Game.GetAssetsController().LevelToLoad);
     }
@@ -166,18 +165,18 @@ public sealed class PopupsContentTests : IDisposable
         Assert.Equal(StageScenes.Day, Game.GetAssetsController().LevelToLoad);
     }
 
-    private GameSaves ReadFile() => new SaveController().LoadData<GameSaves>("GameSaves", _folder + "/");
+    private GameSaves ReadFile() => new SaveController().LoadData<GameSaves>("GameSaves", _folder.Path + "/");
 
     private void Click(string name)
     {
         var widget = GameObject.Find(name) ?? throw new InvalidOperationException("no active widget " + name);
         var rect = ((RectTransform)widget.Transform).GetScreenRect();
         _world.Input.SetMousePosition(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f));
-        _world.Step(Frame);
+        _world.StepFrame();
         _world.Input.SetMouseButton(MouseButton.Left, true);
-        _world.Step(Frame);
+        _world.StepFrame();
         _world.Input.SetMouseButton(MouseButton.Left, false);
-        _world.Step(Frame);
+        _world.StepFrame();
     }
 
     /// <summary>A press at <paramref name="along"/> (0 left to 1 right) of the named widget, at its middle height.</summary>
@@ -186,27 +185,27 @@ public sealed class PopupsContentTests : IDisposable
         var widget = GameObject.Find(name) ?? throw new InvalidOperationException("no active widget " + name);
         var rect = ((RectTransform)widget.Transform).GetScreenRect();
         _world.Input.SetMousePosition(new Vector2(rect.X + rect.Width * along, rect.Y + rect.Height * 0.5f));
-        _world.Step(Frame);
+        _world.StepFrame();
         _world.Input.SetMouseButton(MouseButton.Left, true);
-        _world.Step(Frame);
+        _world.StepFrame();
         _world.Input.SetMouseButton(MouseButton.Left, false);
-        _world.Step(Frame);
+        _world.StepFrame();
     }
 
     private void PressKey(Key key)
     {
         _world.Input.SetKey(key, true);
-        _world.Step(Frame);
+        _world.StepFrame();
         _world.Input.SetKey(key, false);
-        _world.Step(Frame);
+        _world.StepFrame();
     }
 
     private T StepUntil<T>(Func<T?> found, float seconds = 5f) where T : class
     {
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += Frames.Step)
         {
             if (found() is { } value) return value;
-            _world.Step(Frame);
+            _world.StepFrame();
         }
         throw new TimeoutException("not reached in " + seconds + " s of frames");
     }
@@ -214,7 +213,7 @@ public sealed class PopupsContentTests : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private sealed class NoLauncher : IProcessLauncher

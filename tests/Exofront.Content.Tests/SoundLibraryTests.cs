@@ -27,7 +27,7 @@ public class SoundLibraryTests
     [MemberData(nameof(ControllerNames))]
     public void Played_names_load_from_the_sounds_folder(string name)
     {
-        var world = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false };
+        var world = TestWorld.Create();
         SoundLibrary.RegisterAll(world);
 
         var clip = world.Resources.Load<AudioClip>("Sounds/" + name);

@@ -8,8 +8,6 @@ namespace Exofront.Content.Tests;
 /// <summary>The stage's main camera: the hero's orbit camera, bound to the hero and the aiming pad.</summary>
 public class StageCameraTests
 {
-    private const float Frame = 1f / 60f;
-
     private static readonly string[] s_stateNames =
     [
         CameraStates.Default, CameraStates.Zoom, CameraStates.SecondaryState, CameraStates.FlyCameraState, CameraStates.CoverLeftState,
@@ -39,7 +37,7 @@ public class StageCameraTests
     {
         using var stage = new LoadedStage(0);
         Assert.Equal(StageScenes.Day, SceneManager.GetActiveScene().Name);
-        stage.World.Step(Frame);
+        stage.World.StepFrame();
         var orbit = Orbit();
         Assert.Equal(s_stateNames.Order(), orbit.States.Select(s => s.Name).Order());
         Assert.Equal(CameraStates.Default, orbit.ActiveState!.Name);
@@ -50,7 +48,7 @@ public class StageCameraTests
         var before = orbit.Transform.Position;
         var moved = new Vector3(4f, 0f, 3f);
         hero.Transform.Position += moved;
-        stage.World.Step(2, Frame);
+        stage.World.StepFrames(2);
 
         // The whole rig moves with the hero, and stays within its view's reach of the aim node.
         Assert.InRange(Vector3.Distance(before + moved, orbit.Transform.Position), 0f, 0.3f);
@@ -68,14 +66,14 @@ public class StageCameraTests
     public void Dragging_the_aiming_pad_turns_the_camera_around_the_hero()
     {
         using var stage = new LoadedStage(0);
-        stage.World.Step(16, Frame);
+        stage.World.StepFrames(16);
         var orbit = Orbit();
         var pad = orbit.TouchPad;
         if (pad == null)
         {
             // A HUD without its pad yet: the camera takes one added later.
             pad = new GameObject(PlayerControllerNew.TouchPadName).AddComponent<TouchPad>();
-            stage.World.Step(16, Frame);
+            stage.World.StepFrames(16);
         }
         Assert.Same(pad, orbit.TouchPad);
         var yaw = orbit.Yaw;
@@ -84,7 +82,7 @@ public class StageCameraTests
         for (var i = 0; i < 20; i++)
         {
             pad.AddExternalDelta(new Vector2(2f, 0f));
-            stage.World.Step(Frame);
+            stage.World.StepFrame();
         }
 
         var turned = MathEx.DeltaAngle(yaw, orbit.Yaw);
@@ -99,13 +97,13 @@ public class StageCameraTests
     public void Revive_brings_a_fresh_camera_bound_to_the_new_hero()
     {
         using var stage = new LoadedStage(0);
-        stage.World.Step(Frame);
+        stage.World.StepFrame();
         var oldCamera = Orbit();
         oldCamera.SetState(CameraStates.Zoom, true);
         var oldHero = GameObject.FindWithTag("Player")!;
 
         stage.Level.Revive();
-        stage.World.Step(2, Frame);
+        stage.World.StepFrames(2);
 
         Assert.True(oldCamera == null);
         Assert.True(oldHero == null);

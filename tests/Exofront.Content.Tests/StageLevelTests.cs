@@ -7,8 +7,6 @@ namespace Exofront.Content.Tests;
 /// <summary>Every configured mission's level, placed in its stage as the game loads it.</summary>
 public class StageLevelTests
 {
-    private const float Frame = 1f / 60f;
-
     public static TheoryData<int> Missions()
     {
         var data = new TheoryData<int>();
@@ -137,7 +135,7 @@ public class StageLevelTests
         var hero = GameObject.FindWithTag("Player")!;
 
         hero.Transform.Position = checkpoint.Transform.Position - new Vector3(0f, 1.5f, 0f);
-        stage.World.Step(5, Frame);
+        stage.World.StepFrames(5);
 
         Assert.Equal(1, saves.currentObjective);
         Assert.False(checkpoint.ActiveSelf);
@@ -174,8 +172,7 @@ public class StageLevelTests
 /// <summary>The game booted as the program does, with the stage of one mission loaded and started.</summary>
 internal sealed class LoadedStage : IDisposable
 {
-    private const float Frame = 1f / 60f;
-    private readonly string _folder;
+    private readonly TempDataFolder _folder;
 
     private static readonly GameConfig.Mission[] s_missions = GameLevels.Missions();
 
@@ -186,17 +183,17 @@ internal sealed class LoadedStage : IDisposable
     public LoadedStage(int mission, bool tutorialSeen = true)
     {
         GameStatics.ResetAll();
-        _folder = Path.Combine(Path.GetTempPath(), "exofront-stage-" + Guid.NewGuid().ToString("N"));
-        World = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+        _folder = new TempDataFolder("stage");
+        World = TestWorld.Create(_folder);
         World.MakeCurrent();
         GameContent.Boot(World);
         // The start scene hands over to the menu first, as when the program starts.
-        for (var t = 0f; t < 10f && SceneManager.GetActiveScene().Name != MenuScene.Name; t += Frame) World.Step(Frame);
+        for (var t = 0f; t < 10f && SceneManager.GetActiveScene().Name != MenuScene.Name; t += Frames.Step) World.StepFrame();
         Saves.currentMission = mission;
         Saves.tutorialSeen = tutorialSeen;
         Mission = GameController.current!.GetGameConfig()!.missions[mission];
         SceneManager.LoadScene(Mission.isNight ? StageScenes.Night : StageScenes.Day);
-        World.Step(2, Frame);
+        World.StepFrames(2);
     }
 
     public World World { get; }
@@ -208,15 +205,13 @@ internal sealed class LoadedStage : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 }
 
 /// <summary>The ways out of the first mission's war zones, walked as a player would.</summary>
 public class StageTransitionTests
 {
-    private const float Frame = 1f / 60f;
-
     [Fact]
     public void The_first_gate_flies_the_hero_to_the_second_zone_and_the_next_arrow_takes_it_to_the_third()
     {
@@ -227,7 +222,7 @@ public class StageTransitionTests
         hero.GetComponent<PlayerControllerNew>()!.invincible = true;
 
         hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
-        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frame) stage.World.Step(Frame);
+        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frames.Step) stage.World.StepFrame();
 
         Assert.Equal(1, LevelController.currentWarZone);
         Assert.True(hero.Transform.GetChild(1).GameObject.ActiveSelf, "the hero is shown again");
@@ -236,11 +231,11 @@ public class StageTransitionTests
         Assert.InRange(hero.Transform.Position.Z, zone1.Z - 18f, zone1.Z);
 
         // The second way out is an arrow; it lands the hero in the third zone.
-        stage.World.Step(Frame);
+        stage.World.StepFrame();
         var arrow = GameObject.FindWithTag("CoverArrow")!;
         var landing = GameObject.FindWithTag("SubwayDestination")!.Transform.Position;
         hero.Transform.Position = arrow.Transform.Position - new Vector3(0f, 1.5f, 0f);
-        stage.World.Advance(0.5f, Frame);
+        stage.World.StepSeconds(0.5f);
         Assert.Equal(2, LevelController.currentWarZone);
         Assert.InRange(Vector3.Distance(landing, hero.Transform.Position), 0f, 1e-4f);
         var zone2 = stage.Level.warZoneTransforms[2].Position;
@@ -253,16 +248,16 @@ public class StageTransitionTests
         using var stage = new LoadedStage(0);
         var hero = GameObject.FindWithTag("Player")!;
         hero.GetComponent<PlayerControllerNew>()!.invincible = true;
-        stage.World.Step(Frame);
+        stage.World.StepFrame();
         var barrier0 = GameObject.Find("Barriers")!.Transform.GetChild(0).GameObject;
         Assert.False(barrier0.ActiveSelf, "the first objective goes on to the next zone: the way is open");
 
         // Through the first gate and onto the checkpoint: the Attack objective is fought in zone 1.
         var gate = GameObject.Find("TriggerEnableDisable")!;
         hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
-        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frame) stage.World.Step(Frame);
+        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frames.Step) stage.World.StepFrame();
         hero.Transform.Position = stage.Level.goToCheckpoints[0].Transform.Position - new Vector3(0f, 1.5f, 0f);
-        stage.World.Step(5, Frame);
+        stage.World.StepFrames(5);
         Assert.Equal(ObjectiveType.Attack, stage.Level.currentObjective!.objectiveType);
 
         var barrier1 = GameObject.Find("Barriers")!.Transform.GetChild(1).GameObject;
@@ -271,7 +266,7 @@ public class StageTransitionTests
         Assert.False(arrow.GetComponent<Collider>()!.Enabled);
         // Standing in the arrow does not leave the zone while the field is up.
         hero.Transform.Position = arrow.Transform.Position - new Vector3(0f, 1.5f, 0f);
-        stage.World.Advance(1f, Frame);
+        stage.World.StepSeconds(1f);
         Assert.Equal(1, LevelController.currentWarZone);
     }
 }

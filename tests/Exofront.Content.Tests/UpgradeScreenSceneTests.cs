@@ -8,16 +8,14 @@ namespace Exofront.Content.Tests;
 /// <summary>The menu scene as the program boots it: the equipment button leads to the upgrade screen, whose map overlay lists the missions.</summary>
 public class UpgradeScreenSceneTests
 {
-    private const float Frame = 1f / 60f;
-
     [Fact]
     public void The_equipment_button_opens_the_upgrade_screen_and_its_map_lists_every_mission()
     {
         GameStatics.ResetAll();
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-upgrade-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("upgrade");
         try
         {
-            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+            var world = TestWorld.Create(folder);
             world.MakeCurrent();
             world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
             GameContent.Boot(world);
@@ -27,7 +25,7 @@ public class UpgradeScreenSceneTests
             Click(world, "AcceptConsentButton_TitleScreen");
 
             Click(world, "UpgradeButton_TitleScreen");
-            world.Step(30, Frame);
+            world.StepFrames(30);
             Assert.Equal(UpgradeScreen.PanelShownX, upgrade.weaponsUpgradePanel!.Transform.LocalPosition.X, 1);
             Assert.Equal(GameController.current!.GetGameConfig()!.playerProperties[0].name, upgrade.armorName!.Value);
             // Suit 1 is not owned and the record holds no parts: its develop button shows the price and stays off.
@@ -36,7 +34,7 @@ public class UpgradeScreenSceneTests
             Assert.False(upgrade.equipButton!.Interactable);
 
             Click(world, UpgradeScreen.ShopButton);
-            world.Step(30, Frame);
+            world.StepFrames(30);
             Assert.Equal(UpgradeScreen.PanelShownX, upgrade.secondaryWeaponPanel!.Transform.LocalPosition.X, 1);
             Assert.Equal(WeaponShop.GunName, upgrade.secondaryName!.Value);
 
@@ -66,7 +64,6 @@ public class UpgradeScreenSceneTests
         finally
         {
             GameStatics.ResetAll();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -74,10 +71,10 @@ public class UpgradeScreenSceneTests
     public void Points_spent_on_the_upgrade_screen_reach_the_hero_of_the_next_mission()
     {
         GameStatics.ResetAll();
-        var folder = Path.Combine(Path.GetTempPath(), "exofront-upgrade-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("upgrade");
         try
         {
-            var world = new World(seed: 1) { DataPath = folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+            var world = TestWorld.Create(folder);
             world.MakeCurrent();
             world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
             GameContent.Boot(world);
@@ -88,7 +85,7 @@ public class UpgradeScreenSceneTests
             saves.tutorialSeen = true;
 
             Click(world, "UpgradeButton_TitleScreen");
-            world.Step(30, Frame);
+            world.StepFrames(30);
             Click(world, UpgradeScreen.UpgradeArmorButton);
             Click(world, UpgradeScreen.UpgradeSpecialButton);
             Assert.Equal(0, saves.levelPoints[0]);
@@ -96,7 +93,7 @@ public class UpgradeScreenSceneTests
 
             var hero = StepUntil(world, () => GameObject.Find(LoadingInterface.TapToStartButton) != null ? LevelController.instance?.PlayerControllerNew : null, 10f);
             Click(world, LoadingInterface.TapToStartButton);
-            world.Step(10, Frame);
+            world.StepFrames(10);
             var suit = GameController.current.GetGameConfig()!.playerProperties[0];
             Assert.Equal(suit.life + 70f, hero.playerFightingProperties.life, 1);
             Assert.Equal(suit.deffensiveProperties.specialWeaponProperties.damage[1], hero.playerFightingProperties.specialWeaponProperties.bulletProperties.damage, 1);
@@ -104,7 +101,6 @@ public class UpgradeScreenSceneTests
         finally
         {
             GameStatics.ResetAll();
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -117,19 +113,19 @@ public class UpgradeScreenSceneTests
         var rect = ((RectTransform)widget.Transform).GetScreenRect();
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         world.Input.SetMousePosition(centre);
-        world.Step(Frame);
+        world.StepFrame();
         world.Input.SetMouseButton(MouseButton.Left, true);
-        world.Step(Frame);
+        world.StepFrame();
         world.Input.SetMouseButton(MouseButton.Left, false);
-        world.Step(Frame);
+        world.StepFrame();
     }
 
     private static T StepUntil<T>(World world, Func<T?> found, float seconds = 5f) where T : class
     {
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += Frames.Step)
         {
             if (found() is { } value) return value;
-            world.Step(Frame);
+            world.StepFrame();
         }
         throw new TimeoutException("not reached in " + seconds + " s of frames");
     }

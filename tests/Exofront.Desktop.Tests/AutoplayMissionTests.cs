@@ -73,7 +73,7 @@ public class AutoplayMissionTests
         {
             for (var i = 0; i < frames; i++)
             {
-                World.Update(1f / 60f);
+                World.Update(Frames.Step);
                 Driver.Step(World, standStill, lookAway);
                 PadTravel += Pad.Delta;
                 World.EndFrame();

@@ -14,7 +14,7 @@ public class AutoplayPointerTests
 
         public Screen()
         {
-            World = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false, ScreenWidth = 1920, ScreenHeight = 1080 };
+            World = TestWorld.Create(screenWidth: 1920, screenHeight: 1080);
             Canvas = new GameObject("Canvas", typeof(RectTransform));
             Canvas.AddComponent<Canvas>();
             Widget("GoButton_Test", new Vector2(800f, 400f), new Vector2(200f, 100f)).AddComponent<Button>().OnClick.AddListener(() => Clicks++);
@@ -36,7 +36,7 @@ public class AutoplayPointerTests
         {
             for (var i = 0; i < frames; i++)
             {
-                World.Update(1f / 60f);
+                World.Update(Frames.Step);
                 pointer.Step(World);
                 World.EndFrame();
             }

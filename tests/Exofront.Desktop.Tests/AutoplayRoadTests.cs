@@ -9,7 +9,7 @@ public class AutoplayRoadTests
     [Fact]
     public void FromAFreshDataFolderTheBotAnswersConsentPressesPlayAndTapsIntoTheStage()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
         var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { StopAt = RoadStage.Mission });
         var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = 6000, DataDir = tmp.Path }, boot);
@@ -40,7 +40,7 @@ public class AutoplayRoadTests
     [Fact]
     public void WithTheCampaignCompleteTheBotChoosesAMissionOnTheMapAndPlaysIt()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
         var record = new GameSaves { consentGiven = true, currentMission = 5 };
         for (var m = 0; m < 5; m++) record.missionsLocked[m] = 0;
@@ -61,7 +61,7 @@ public class AutoplayRoadTests
     [Fact]
     public void TheBotWinsTheFirstMissionAndTheRecordOpensTheNextWithThePartsPaid()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
         var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Menu, StopAt = RoadStage.MenuAgain });
         // Five simulated minutes at most: the road in, the training, the three objectives, the popup.
@@ -86,7 +86,7 @@ public class AutoplayRoadTests
     [Fact]
     public void TheBotWinsTheFirstThreeMissionsInARow()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
         // After a win the popup's main button goes on to the next mission.
         var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Restart, StopAfterWins = 3 });
@@ -105,7 +105,7 @@ public class AutoplayRoadTests
     [Fact]
     public void ABotStandingStillInTheStageEndsInTheLostPopupAndItsRestartPlaysTheMissionAgain()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
         var options = new Options { Headless = true, Autoplay = true, DataDir = tmp.Path };
         var world = HostSetup.CreateWorld(options);

@@ -9,7 +9,7 @@ public class AutoplayShoppingTests
     [Fact]
     public void AfterAWinTheBotSpendsWhatTheMissionPaidAndTheNextMissionPlaysWithIt()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
         var options = new Options { Headless = true, Autoplay = true, DataDir = tmp.Path };
         var world = HostSetup.CreateWorld(options);
@@ -53,7 +53,7 @@ public class AutoplayShoppingTests
     [Fact]
     public void ShoppingBetweenMissionsTheBotWinsTheWholeCampaignThenReplaysAMissionFromTheMap()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
         var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Menu, StopAfterWins = 6 });
         var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = 40 * 60 * 60, DataDir = tmp.Path }, boot);

@@ -30,7 +30,7 @@ public class DamagedRecordPlayTests
     [MemberData(nameof(Records))]
     public void The_bot_wins_the_mission_of_a_repaired_record(string name)
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
         new SaveController().SaveData(Damaged(name), SaveController.gamePropertiesFilename, tmp.Path + "/");
         var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Menu, StopAt = RoadStage.MenuAgain });

@@ -26,7 +26,7 @@ public class DamagedReplayTests
     }
 
     /// <summary>A real recording of a few seconds of an empty world.</summary>
-    private static byte[] Recorded(TempDir tmp)
+    private static byte[] Recorded(TempDataFolder tmp)
     {
         var file = Path.Combine(tmp.Path, "real.exoreplay");
         GameStatics.ResetAll();
@@ -41,7 +41,7 @@ public class DamagedReplayTests
         return sink.Length;
     }
 
-    private static (int Code, string Err) Replay(TempDir tmp, byte[] bytes)
+    private static (int Code, string Err) Replay(TempDataFolder tmp, byte[] bytes)
     {
         var file = Path.Combine(tmp.Path, "played.exoreplay");
         File.WriteAllBytes(file, bytes);
@@ -73,7 +73,7 @@ public class DamagedReplayTests
     [MemberData(nameof(Damage))]
     public void IsRefusedWithItsReason(string name, Func<byte[], byte[]> damage, string reason)
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("replay");
         var (code, err) = Replay(tmp, damage(Recorded(tmp)));
         Assert.True(code == CommandLine.BadArgumentsExitCode, $"{name}: exit {code}, {err}");
         Assert.Contains(reason, err);
@@ -83,7 +83,7 @@ public class DamagedReplayTests
     [Fact]
     public void ARecordingOfAnotherContentOrGameVersionIsRefusedSayingWhich()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("replay");
         var real = Recorded(tmp);
         var body = real[HeaderLength(real)..];
         var header = ReplayHeader.Read(new ByteSource(new MemoryStream(real)), real.Length);

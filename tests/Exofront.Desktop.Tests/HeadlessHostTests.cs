@@ -26,7 +26,7 @@ public class HeadlessHostTests
     [Fact]
     public void RunsTheRequestedFramesInFixedStepsThenTheQuitStep()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         QuitProbe.QuitCalls = 0;
         var host = new HeadlessHost(new Options { Headless = true, Frames = 90, DataDir = tmp.Path }, Probe());
         Assert.Equal(0, host.Run());
@@ -36,10 +36,30 @@ public class HeadlessHostTests
         Assert.Equal(Path.GetFullPath(tmp.Path), World.Current.DataPath);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGamesVariableMovesTheDataFolderAndTheCommandLineWinsOverIt(bool commandLine)
+    {
+        using var fromVariable = new TempDataFolder("host");
+        using var fromOption = new TempDataFolder("host");
+        var old = Environment.GetEnvironmentVariable(HostSetup.DataFolderVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(HostSetup.DataFolderVariable, fromVariable.Path);
+            var world = HostSetup.CreateWorld(new Options { Headless = true, DataDir = commandLine ? fromOption.Path : null });
+            Assert.Equal(Path.GetFullPath(commandLine ? fromOption.Path : fromVariable.Path), world.DataPath);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(HostSetup.DataFolderVariable, old);
+        }
+    }
+
     [Fact]
     public void EndsWhenTheGameAsksToQuit()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         QuitProbe.QuitCalls = 0;
         var host = new HeadlessHost(new Options { Headless = true, DataDir = tmp.Path }, Probe(askAt: 12));
         Assert.Equal(0, host.Run());
@@ -50,7 +70,7 @@ public class HeadlessHostTests
     [Fact]
     public void AFailingBootIsLoggedAndTheLoopStillEndsCleanly()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         var host = new HeadlessHost(new Options { Headless = true, Frames = 3, DataDir = tmp.Path }, new DelegateBoot(_ => throw new InvalidOperationException("no content")));
         Assert.Equal(0, host.Run());
         Assert.Equal(3, host.FramesRun);
@@ -81,7 +101,7 @@ public class HeadlessHostTests
     [MemberData(nameof(Failures))]
     public void A_fatal_error_ends_the_run_non_zero_after_the_quit_step_and_an_ordinary_one_is_played_through(string failure, int exitCode)
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         QuitProbe.QuitCalls = 0;
         Exception thrown = failure switch
         {

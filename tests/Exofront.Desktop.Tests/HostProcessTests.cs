@@ -9,10 +9,10 @@ public class HostProcessTests
     [Fact]
     public void HeadlessRunExitsZeroAndWritesNothingOutsideTheDataFolder()
     {
-        using var tmp = new TempDir();
-        var cwd = Directory.CreateDirectory(tmp.Sub("cwd")).FullName;
-        var home = Directory.CreateDirectory(tmp.Sub("home")).FullName;
-        var data = tmp.Sub("data");
+        using var tmp = new TempDataFolder("host");
+        var cwd = Directory.CreateDirectory(tmp.File("cwd")).FullName;
+        var home = Directory.CreateDirectory(tmp.File("home")).FullName;
+        var data = tmp.File("data");
         var env = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "share"), ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1" };
         using var host = HostProcess.Start(cwd, ["--headless", "--frames", "120", "--data-dir", data, "--verbose"], env: env);
         var (code, _, stderr) = host.Wait(Timeout);
@@ -27,7 +27,7 @@ public class HostProcessTests
     [Fact]
     public void BadArgumentsExitTwo()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         using var host = HostProcess.Start(tmp.Path, ["--frames", "none"]);
         var (code, stdout, stderr) = host.Wait(Timeout);
         Assert.Equal(2, code);
@@ -38,10 +38,10 @@ public class HostProcessTests
     [Fact]
     public void TerminationSignalRunsTheQuitStepAndExitsZero()
     {
-        using var tmp = new TempDir();
-        using var host = HostProcess.Start(tmp.Path, ["--headless", "--data-dir", tmp.Sub("data"), "--verbose"]);
+        using var tmp = new TempDataFolder("host");
+        using var host = HostProcess.Start(tmp.Path, ["--headless", "--data-dir", tmp.File("data"), "--verbose"]);
         // Wait until the loop is surely running before asking it to stop.
-        var data = tmp.Sub("data");
+        var data = tmp.File("data");
         var watch = Stopwatch.StartNew();
         while (!Directory.Exists(data) && watch.Elapsed < Timeout) Thread.Sleep(20);
         Thread.Sleep(500);

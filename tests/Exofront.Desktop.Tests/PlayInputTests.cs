@@ -40,7 +40,7 @@ public class PlayInputTests
 
         public Play()
         {
-            World = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false, ScreenWidth = 1920, ScreenHeight = 1080 };
+            World = TestWorld.Create(screenWidth: 1920, screenHeight: 1080);
             World.GetSystem<PlayInput>().Pause = Pause;
             var canvas = new GameObject("Canvas", typeof(RectTransform));
             canvas.AddComponent<Canvas>();
@@ -66,7 +66,7 @@ public class PlayInputTests
             return go;
         }
 
-        public void Frame() => World.Step(1f / 60f);
+        public void Frame() => World.StepFrame();
     }
 
     [Theory]

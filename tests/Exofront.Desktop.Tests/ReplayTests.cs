@@ -41,7 +41,7 @@ public class ReplayTests
     [Fact]
     public void ABotRunReplaysToTheSameStateWithoutTouchingThePlayersSave()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("replay");
         var data = Path.Combine(tmp.Path, "data");
         var file = Path.Combine(tmp.Path, "run.exoreplay");
         RecordBotRun(data, file);
@@ -100,7 +100,7 @@ public class ReplayTests
     [Fact]
     public void AScriptedRunOfEveryDeviceReachesTheGameTheSameWayOnPlayback()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("replay");
         var file = Path.Combine(tmp.Path, "devices.exoreplay");
         InputProbe.Seen.Clear();
         var recorded = Play(new Options { Headless = true, DataDir = Path.Combine(tmp.Path, "data"), Frames = 300, Record = file }, new DelegateBoot(world =>
@@ -127,7 +127,7 @@ public class ReplayTests
     public void ABotRunWithTheWindowsDeviceMappingReplaysTheSame()
     {
         // In the window the device mapping sets the stick every frame before the bot pushes it.
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("replay");
         var file = Path.Combine(tmp.Path, "mapped.exoreplay");
         GameStatics.ResetAll();
         var world = HostSetup.CreateWorld(new Options { DataDir = Path.Combine(tmp.Path, "data") });
@@ -156,7 +156,7 @@ public class ReplayTests
     [Fact]
     public void APlaybackThatGoesAnotherWayStopsAtTheFirstDigestAfterIt()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("replay");
         var file = Path.Combine(tmp.Path, "run.exoreplay");
         RecordBotRun(Path.Combine(tmp.Path, "data"), file);
         MoneyNudge.AtFrame = 250;
@@ -190,7 +190,7 @@ public class ReplayTests
     [Fact]
     public void TheRecordedTuningIsAppliedAtItsFrameAndNothingIsFetched()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("replay");
         var file = Path.Combine(tmp.Path, "run.exoreplay");
         var recorded = Play(new Options { Headless = true, DataDir = Path.Combine(tmp.Path, "data"), Frames = 240, Record = file }, new DelegateBoot(world =>
         {

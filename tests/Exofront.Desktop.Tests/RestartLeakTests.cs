@@ -10,7 +10,7 @@ public class RestartLeakTests
     [Fact]
     public void Nothing_of_a_restarted_stage_stays_reachable()
     {
-        using var tmp = new TempDir();
+        using var tmp = new TempDataFolder("host");
         var loop = new MissionRestartLoop(tmp.Path);
         var stages = new List<List<WeakReference<GameObject>>>();
         var reachable = new List<int>();

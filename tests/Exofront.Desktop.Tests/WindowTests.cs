@@ -16,9 +16,9 @@ public class WindowTests
     [VirtualDisplayFact]
     public void ScreenshotOfTheDemonstrationShowsTheSceneAndExitsZero()
     {
-        using var tmp = new TempDir();
-        var shot = tmp.Sub("shot.png");
-        using var host = HostProcess.Start(tmp.Path, ["--demo", "--screenshot", shot, "--frames", "30", "--data-dir", tmp.Sub("data"), "--verbose"], virtualDisplay: true);
+        using var tmp = new TempDataFolder("host");
+        var shot = tmp.File("shot.png");
+        using var host = HostProcess.Start(tmp.Path, ["--demo", "--screenshot", shot, "--frames", "30", "--data-dir", tmp.File("data"), "--verbose"], virtualDisplay: true);
         var (code, _, stderr) = host.Wait(Timeout);
         Assert.True(code == 0, stderr);
         Assert.Contains("quit step done", stderr);

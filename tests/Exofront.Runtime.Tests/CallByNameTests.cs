@@ -35,7 +35,7 @@ public class CallByNameTests
         var world = TestWorld.Create();
         var t = new GameObject("t").AddComponent<Target>();
         t.InvokeRepeating("Fire", 0f, 0.25f);
-        world.Step(59, 1f / 60f);
+        world.StepFrames(59);
         Assert.Equal(4, t.Fired); // at 0, 0.25, 0.5, 0.75, before the second is up
         t.CancelInvoke("Fire");
         world.Advance(1f);
@@ -48,7 +48,7 @@ public class CallByNameTests
         var world = TestWorld.Create();
         var t = new GameObject("t").AddComponent<Target>();
         t.Invoke("NoSuchMethod", 0f);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.True(world.Log.Contains("NoSuchMethod"));
 
         t.Invoke("Fire", 0.1f);

@@ -11,7 +11,7 @@ public class FindTests
     [Fact]
     public void FindObjectsOfTypeSeesSubtypesAndInterfacesAndDropsWhatIsGoneInCreationOrder()
     {
-        var world = new World { PersistSettings = false };
+        var world = TestWorld.Create();
         var a = new GameObject("A").AddComponent<Probe>();
         var b = new GameObject("B").AddComponent<Probe>();
         Assert.Equal([a, b], GameObject.FindObjectsOfType<Probe>());
@@ -28,7 +28,7 @@ public class FindTests
 
         Object.Destroy(late);
         Object.Destroy(b.GameObject);
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         Assert.Equal([a], GameObject.FindObjectsOfType<Probe>(includeInactive: true));
         Assert.Null(GameObject.FindObjectOfType<LateProbe>(includeInactive: true));
     }
@@ -36,7 +36,7 @@ public class FindTests
     [Fact]
     public void FindByNameFollowsRenamesDestructionAndActivityAndPicksTheOldest()
     {
-        var world = new World { PersistSettings = false };
+        var world = TestWorld.Create();
         var first = new GameObject("Button");
         var second = new GameObject("Button");
         Assert.Same(first, GameObject.Find("Button"));
@@ -50,7 +50,7 @@ public class FindTests
 
         first.SetActive(true);
         Object.Destroy(first);
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         Assert.Null(GameObject.Find("Button"));
 
         // A copy made after a rename is found by the copy's own name.

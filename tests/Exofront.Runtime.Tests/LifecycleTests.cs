@@ -52,16 +52,16 @@ public class LifecycleTests
             p.Journal = journal;
             p.Enabled = false;
         });
-        world.Step(3, TestWorld.Frame);
+        world.StepFrames(3);
         Assert.Empty(journal);
 
         go.SetActive(true);
         Assert.Equal(["p.Awake"], journal);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(["p.Awake"], journal);
 
         p.Enabled = true;
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(["p.Awake", "p.OnEnable", "p.Start", "p.FixedUpdate", "p.Update", "p.LateUpdate"], journal);
     }
 
@@ -75,21 +75,21 @@ public class LifecycleTests
         child.Transform.SetParent(parent.Transform);
         var p = child.AddComponent<Probe>();
         p.Journal = journal;
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         journal.Clear();
 
         parent.SetActive(false);
         Assert.True(child.ActiveSelf);
         Assert.False(child.ActiveInHierarchy);
         Assert.Null(GameObject.Find("child"));
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(["p.OnDisable"], journal);
 
         parent.SetActive(true);
         journal.Clear();
         Object.Destroy(parent);
         Assert.False(parent.IsDestroyed);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.True(child == null);
         Assert.Equal(["p.Update", "p.LateUpdate", "p.OnDisable", "p.OnDestroy"], journal.Skip(1).ToArray());
     }

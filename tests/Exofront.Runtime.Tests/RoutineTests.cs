@@ -23,7 +23,7 @@ public class RoutineTests
         var r = new GameObject("r").AddComponent<Runner>();
         r.StartCoroutine(Waits(r.Log, null!, "a"));
         Assert.Equal(["a:start"], r.Log);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(["a:start", "a:resumed@1"], r.Log);
     }
 
@@ -71,9 +71,9 @@ public class RoutineTests
         var go = new GameObject("x");
         var probe = go.AddComponent<Probe>();
         probe.Journal = journal;
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         journal.Clear();
-        world.Update(TestWorld.Frame);
+        world.Update(Frames.Step);
         probe.StartCoroutine(EndOfFrame());
         Assert.DoesNotContain("eof", journal);
         world.EndFrame();
@@ -149,10 +149,10 @@ public class RoutineTests
         var r = new GameObject("r").AddComponent<Runner>();
         var flag = false;
         var c = r.StartCoroutine(Waits(r.Log, new WaitUntil(() => flag), "u"));
-        world.Step(3, TestWorld.Frame);
+        world.StepFrames(3);
         Assert.False(c.IsFinished);
         flag = true;
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.True(c.IsFinished);
     }
 }

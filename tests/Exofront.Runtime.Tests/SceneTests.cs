@@ -34,19 +34,19 @@ public class SceneTests
         Marker.Journal = new();
         Register(world);
         world.Scenes.LoadNow(0);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Marker.Journal.Clear();
         var loaded = new List<string>();
         world.Scenes.SceneLoaded += s => loaded.Add(s.Name + ":" + string.Join(",", Marker.Journal));
 
         SceneManager.LoadScene("Next");
         Assert.NotNull(GameObject.Find("Old"));
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Null(GameObject.Find("Old"));
         Assert.NotNull(GameObject.Find("Keeper"));
         Assert.Equal("Next", SceneManager.GetActiveScene().Name);
         Assert.Equal(["Next:old.OnDestroy,a.Awake,b.Awake"], loaded);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(["old.OnDestroy", "a.Awake", "b.Awake", "a.Start", "b.Start"], Marker.Journal);
     }
 
@@ -59,14 +59,14 @@ public class SceneTests
         world.Scenes.LoadNow(0);
         var op = SceneManager.LoadSceneAsync(1);
         Assert.False(op.IsDone);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.False(op.IsDone);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.True(op.IsDone);
         Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
 
         SceneManager.LoadScene("Nowhere");
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.True(world.Log.Contains("Nowhere"));
         Assert.Equal("Next", SceneManager.GetActiveScene().Name);
     }

@@ -51,23 +51,33 @@ public class StorageTests
 
     [Theory]
     [InlineData("/tmp/override", "/data", "/tmp/override")]
-    [InlineData(null, "/data", "/data/exofront")]
+    [InlineData(null, "/data", "/data/somegame")]
     [InlineData("", "relative/path", null)]
-    public void Data_folder_prefers_the_override_then_xdg_then_home(string? overrideDir, string? xdg, string? expected)
+    public void Data_folder_prefers_the_apps_override_then_xdg_then_home(string? overrideDir, string? xdg, string? expected)
     {
-        var oldOverride = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
+        const string variable = "SOMEGAME_DATA_DIR";
         var oldXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try
         {
-            Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, overrideDir);
+            Environment.SetEnvironmentVariable(variable, overrideDir);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
-            var home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "exofront");
-            Assert.Equal(expected ?? home, DataFolder.Resolve());
+            var home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "somegame");
+            Assert.Equal(expected ?? home, DataFolder.Resolve("somegame", variable));
+            // Without a variable of its own, an application cannot be moved by another's.
+            if (overrideDir is not null) Assert.NotEqual(overrideDir, DataFolder.Resolve("somegame", null));
         }
         finally
         {
-            Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, oldOverride);
+            Environment.SetEnvironmentVariable(variable, null);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", oldXdg);
         }
+    }
+
+    [Fact]
+    public void A_world_without_a_host_keeps_its_data_in_scratch_space()
+    {
+        var world = new World();
+        Assert.Equal(DataFolder.Scratch, world.DataPath);
+        Assert.StartsWith(Path.GetTempPath(), world.DataPath);
     }
 }

@@ -14,12 +14,12 @@ public class VisibilityTests
     [Fact]
     public void RenderersKnowWhetherTheMainCameraSeesThemAndListenersHearTheChanges()
     {
-        var world = new World { PersistSettings = false, ScreenWidth = 1280, ScreenHeight = 720 };
+        var world = TestWorld.Create();
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var box = new GameObject("Box");
         box.Transform.Position = new Vector3(0f, 0f, 10f);
         var renderer = box.AddComponent<MeshRenderer>();
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
 
         // Nobody listens: still answered when asked.
         Assert.True(renderer.IsVisible);
@@ -27,11 +27,11 @@ public class VisibilityTests
         Assert.False(renderer.IsVisible);
 
         var watcher = box.AddComponent<Watcher>();
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         box.Transform.Position = new Vector3(0f, 0f, 10f);
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         box.Transform.Position = new Vector3(40f, 0f, 10f);
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         Assert.Equal(["visible", "invisible"], watcher.Heard);
         Assert.False(renderer.IsVisible);
 

@@ -6,6 +6,9 @@ namespace Exofront.Content;
 /// <summary>The missions in play order, each a fixed list of main objectives.</summary>
 internal static class MissionsConfig
 {
+    /// <summary>A kill goal no wave reaches, for objectives that end when their boss falls.</summary>
+    public const int GuardianOnly = 9999;
+
     public static GameConfig.Mission[] All()
     {
         GameConfig.Mission[] missions =
@@ -80,7 +83,8 @@ internal static class MissionsConfig
                 [
                     GoTo("Breach the outer wall", "Reach the breach in the outer wall.", spawnWave: true),
                     Defend("Hold the courtyard", "Survive the waves in the courtyard: 25 kills or three minutes.", seconds: 180f, kills: 25),
-                    Attack("Destroy the guardian", "Bring down the citadel's guardian.", kills: 1, deployedAndWave: true, hidden: true),
+                    // No kill count ends this one: the guardian's fall does.
+                    Attack("Destroy the guardian", "Bring down the citadel's guardian.", kills: GuardianOnly, deployedAndWave: true, hidden: true),
                 ],
             },
         ];

@@ -23,13 +23,13 @@ internal static class ArenaFlow
     // Spawn points sit in the far half of a zone, away from where the hero comes in.
     private static readonly Vector3[] s_spawnSpots = [new(-14f, 0f, 14f), new(14f, 0f, 14f), new(-15f, 0f, 3f), new(15f, 0f, 3f)];
 
-    public static void Build(Transform root, LevelLayout layout, LevelPlan plan, int waves, bool tutorial, GameObject[] doubles)
+    public static void Build(Transform root, LevelLayout layout, LevelPlan plan, int waves, bool tutorial, GameObject[] doubles, EnemyType?[]? groupBosses = null)
     {
         var start = LevelKit.Node("PlayerStart", root, ArenaGeometry.ZoneCenter(0) + new Vector3(0f, 0f, -12f));
         layout.playerStart = start.Transform;
         WarZones(root, layout, plan.Zones, waves);
         Checkpoints(root, layout, plan);
-        Groups(root, layout, plan, tutorial);
+        Groups(root, layout, plan, tutorial, groupBosses ?? []);
         Transitions(root, plan.Zones, doubles);
         OutOfBounds(root, plan.Zones);
         // The training's first step is done once the hero walks off its start.
@@ -125,7 +125,7 @@ internal static class ArenaFlow
     /// </summary>
     public static int GroupSize(bool tutorial, int group) => tutorial ? Math.Min(4, 2 + group) : 4;
 
-    private static void Groups(Transform root, LevelLayout layout, LevelPlan plan, bool tutorial)
+    private static void Groups(Transform root, LevelLayout layout, LevelPlan plan, bool tutorial, EnemyType?[] bosses)
     {
         var holder = LevelKit.Node("DeployedGroups", root, Vector3.Zero).Transform;
         layout.deployedGroups = holder;
@@ -133,6 +133,17 @@ internal static class ArenaFlow
         {
             var c = ArenaGeometry.ZoneCenter(plan.GroupZones[g]);
             var group = LevelKit.Node("Group " + g, holder, c).Transform;
+            if (g < bosses.Length && bosses[g] is { } bossKind)
+            {
+                // A boss fights alone: its fall is what ends the objective.
+                var boss = EnemyTemplates.Build(bossKind);
+                boss.Name = "Boss " + g;
+                boss.Transform.SetParent(group, false);
+                boss.Transform.LocalPosition = new Vector3(0f, 0f, 14f);
+                boss.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+                boss.GetComponent<GenericEnemy>()!.preSpawned = true;
+                continue;
+            }
             var size = GroupSize(tutorial, g);
             for (var e = 0; e < size; e++)
             {

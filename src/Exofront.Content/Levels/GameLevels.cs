@@ -1,3 +1,4 @@
+using System.Numerics;
 using Exofront.Game;
 using Exofront.Runtime;
 
@@ -17,6 +18,23 @@ public static class GameLevels
         EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.E3Rocket, EnemyType.E5Grenade,
         EnemyType.Humanoid1, EnemyType.Humanoid2, EnemyType.SpiderFlame, EnemyType.BipedCannon,
     ];
+
+    /// <summary>
+    /// From the third mission on the waves draw on every fighting kind, the heavier ones toward
+    /// the end of the list, so later missions bring kinds the player has not met yet.
+    /// </summary>
+    public static readonly EnemyType[] LaterWaveKinds =
+    [
+        EnemyType.E1Cannon, EnemyType.Humanoid1, EnemyType.E3Rocket, EnemyType.MH1RifleMan,
+        EnemyType.SpiderFlame, EnemyType.H1TAmmo, EnemyType.MH2Grenadier, EnemyType.Humanoid3,
+        EnemyType.E5Grenade, EnemyType.MH7FireBat, EnemyType.M3LitleBrother, EnemyType.MH3Gunner,
+        EnemyType.BipedCannon, EnemyType.MH4LightArtilery, EnemyType.Humanoid2, EnemyType.E2ShotGun,
+        EnemyType.BipedCombiTunCannon, EnemyType.MH5HeavyGunner, EnemyType.E6M3BigSpider, EnemyType.MH6HeavyArtilery,
+        EnemyType.M3BigBrother,
+    ];
+
+    /// <summary>The first mission whose waves draw on <see cref="LaterWaveKinds"/>.</summary>
+    public const int LaterKindsFrom = 2;
 
     /// <summary>The missions the levels are built for, in play order.</summary>
     public static GameConfig.Mission[] Missions() => MissionsConfig.All();
@@ -42,8 +60,22 @@ public static class GameLevels
         var rng = new Rng(1000 + index);
         ArenaGeometry.Build(root.Transform, plan.Zones, mission.isNight, rng);
         var doubles = StageTemplates.Load(world, StageTemplates.DoublesFolder, StageTemplates.SuitCount);
-        ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles);
+        ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles, MissionBosses.GroupBosses(index, mission));
+        if (AllySquads.For(index) is { } squad)
+        {
+            var zone = Math.Min(squad.Zone, plan.Zones - 1);
+            AllySquads.Build(squad.Name, root.Transform, ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, -4f));
+        }
         return root;
+    }
+
+    /// <summary>The kind of enemy <paramref name="e"/> of wave <paramref name="w"/>.</summary>
+    public static EnemyType WaveKind(int missionIndex, int w, int e)
+    {
+        if (missionIndex < LaterKindsFrom) return WaveKinds[(missionIndex * 2 + w + e % 3) % WaveKinds.Length];
+        // Each later mission walks its own stretch of the list, a new kind or two per wave.
+        var start = (missionIndex - LaterKindsFrom) * 6;
+        return LaterWaveKinds[(start + 2 * w + e % 3) % LaterWaveKinds.Length];
     }
 
     /// <summary>
@@ -63,7 +95,7 @@ public static class GameLevels
             {
                 enemies[e] = new EnemyOnWave
                 {
-                    enemyType = WaveKinds[(missionIndex * 2 + w + e % 3) % WaveKinds.Length],
+                    enemyType = WaveKind(missionIndex, w, e),
                     levelOfEnemy = 1 + missionIndex + w / 2,
                 };
             }

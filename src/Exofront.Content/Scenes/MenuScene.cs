@@ -35,7 +35,7 @@ public static class MenuScene
         var hangar = Hangar.Build();
         var camera = BuildCamera(hangar);
 
-        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        var canvas = new GameObject(SceneObjectNames.Canvas, typeof(RectTransform));
         // The whole menu layout fits any window shape, so no panel or button is cut at the sides.
         ScreenPins.FitWholeReference(canvas.AddComponent<Canvas>());
         // First under the overlay, so every panel and button drawn later takes its own clicks.

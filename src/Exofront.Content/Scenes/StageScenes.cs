@@ -53,12 +53,12 @@ public static class StageScenes
         BuildPool(world);
         // The stage's own interface root: the HUD lives in it, and popups opened during the mission
         // sit on it and go with the scene.
-        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        var canvas = new GameObject(SceneObjectNames.Canvas, typeof(RectTransform));
         ScreenPins.FitWholeReference(canvas.AddComponent<Canvas>());
         var hud = HudContent.Build(canvas.Transform);
         TutorialContent.Build(hud);
 
-        var root = new GameObject("LevelController");
+        var root = new GameObject(SceneObjectNames.LevelController);
         var level = root.AddComponent<LevelController>();
         var waves = root.AddComponent<WavesController>();
         level.playerTemplates = StageTemplates.Load(world, StageTemplates.HeroesFolder, StageTemplates.SuitCount);
@@ -68,7 +68,7 @@ public static class StageScenes
 
     private static void BuildPool(World world)
     {
-        var go = new GameObject("PoolingController");
+        var go = new GameObject(SceneObjectNames.PoolingController);
         var pool = go.AddComponent<PoolingController>();
         pool.projectileHolder = Holder(go, "Projectiles");
         pool.enemiesHolder = Holder(go, "Enemies");

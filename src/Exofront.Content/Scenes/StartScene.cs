@@ -20,7 +20,7 @@ public static class StartScene
 
     public static void Build()
     {
-        var root = new GameObject("GameController");
+        var root = new GameObject(SceneObjectNames.GameController);
         GameConfigContent.Fill(root.AddComponent<GameConfig>());
         root.AddComponent<AdsController>();
         var controller = root.AddComponent<GameController>();
@@ -32,11 +32,11 @@ public static class StartScene
         controller.timeWithoutDamageRechargeHp = 5f;
         controller.stopHpRechargingWhenShooting = false;
         controller.levelsWithoutAds = 1f;
-        new GameObject("SoundHolder").Transform.SetParent(root.Transform, false);
+        new GameObject(SceneObjectNames.SoundHolder).Transform.SetParent(root.Transform, false);
         root.AddComponent<TitleHandOver>();
-        new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        new GameObject(SceneObjectNames.Canvas, typeof(RectTransform)).AddComponent<Canvas>();
         // The cover's overlay is drawn above the main one and stays while scenes change under it.
-        var loading = new GameObject("LoadingCanvas", typeof(RectTransform));
+        var loading = new GameObject(SceneObjectNames.LoadingCanvas, typeof(RectTransform));
         ScreenPins.FitWholeReference(loading.AddComponent<Canvas>()).SortingOrder = 10;
         GameObject.DontDestroyOnLoad(loading);
     }

@@ -60,7 +60,7 @@ public static class EnemyTemplates
         source.PlayOnAwake = false;
         source.Loop = true;
         source.Clip = Clip(kind.Body == EnemyBody.Roller ? SoundPaths.Rolling : SoundPaths.FootStep1);
-        var enemy = go.AddComponent<GenericEnemy>();
+        var enemy = EnemyClasses.Add(go, kind.Class);
         go.AddComponent<EnemyContacts>();
         go.AddComponent<Exofront.Kits.RadarElement>();
         // No death animation: the body crumples where it falls.
@@ -110,10 +110,24 @@ public static class EnemyTemplates
         if (kind.Secondary != null)
         {
             var s = enemy.enemyProperties.secondaryWeapon;
-            s.rightWeapon = EnemiesParts.Weapon(top, kind, kind.Secondary, EnemiesParts.Mount.Shoulder, primary: false);
-            s.weaponRangeRight = kind.Secondary.Range;
+            var shoulder = EnemiesParts.Weapon(top, kind, kind.Secondary, EnemiesParts.Mount.Shoulder, primary: false);
+            // The sentinel's launcher is its hidden left secondary, folded away until half life.
+            if (kind.Class == EnemyClass.Sentinel)
+            {
+                s.leftWeapon = shoulder;
+                s.weaponRangeLeft = kind.Secondary.Range;
+                shoulder.DisableWeapon();
+                shoulder.GameObject.AddComponent<WeaponFold>().weapon = shoulder;
+            }
+            else
+            {
+                s.rightWeapon = shoulder;
+                s.weaponRangeRight = kind.Secondary.Range;
+            }
         }
         if (kind.Body == EnemyBody.Humanoid && p.rightWeapon != null) EnemiesParts.HandPose(top, p.rightWeapon.Transform, kind);
+        EnemiesMarks.Add(go, top, kind);
+        EnemyClasses.Wire(enemy, top, kind);
         var bar = EnemiesParts.LifeBar(go, kind);
         enemy.lifeBarGO = bar.GameObject;
         enemy.lifeBar = bar.GetChild(1);

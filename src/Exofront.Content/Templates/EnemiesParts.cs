@@ -34,10 +34,7 @@ public static class EnemiesParts
         switch (kind.Body)
         {
             case EnemyBody.Walker:
-                Part(root, "Leg L", PrimitiveKind.Cylinder, new Vector3(-0.45f, 0.45f, 0f), new Vector3(0.3f, 0.9f, 0.3f), dark);
-                Part(root, "Leg R", PrimitiveKind.Cylinder, new Vector3(0.45f, 0.45f, 0f), new Vector3(0.3f, 0.9f, 0.3f), dark);
-                Part(root, "Foot L", PrimitiveKind.Cube, new Vector3(-0.45f, 0.08f, 0.15f), new Vector3(0.45f, 0.16f, 0.7f), steel);
-                Part(root, "Foot R", PrimitiveKind.Cube, new Vector3(0.45f, 0.08f, 0.15f), new Vector3(0.45f, 0.16f, 0.7f), steel);
+                WalkingLegs(root, steel, dark);
                 Part(root, "Hull", PrimitiveKind.Cube, new Vector3(0f, 1.1f, 0f), new Vector3(1.3f, 0.5f, 1f), steel);
                 hull = Hull(root, 0.7f, 1.4f);
                 topHeight = 1.65f;
@@ -128,6 +125,49 @@ public static class EnemiesParts
             Part(top, "Warning", PrimitiveKind.Cube, new Vector3(0f, topSize.Y * 0.5f + 0.03f, 0f), new Vector3(topSize.X * 0.8f, 0.06f, 0.15f), kind.Accent, emissive: true);
         }
         return top;
+    }
+
+    // Two legs of hip, knee and ankle joints bent by the limb solver toward feet that step as the walker moves.
+    private static void WalkingLegs(GameObject root, Color steel, Color dark)
+    {
+        var feet = new Transform?[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var x = i == 0 ? -0.45f : 0.45f;
+            var hip = Joint(root.Transform, "Hip", new Vector3(x, 0.95f, 0f));
+            var knee = Joint(hip, "Knee", new Vector3(0f, -0.45f, 0.12f));
+            var ankle = Joint(knee, "Ankle", new Vector3(0f, -0.42f, -0.12f));
+            Bone(hip, Vector3.Zero, knee.LocalPosition, 0.3f, dark);
+            Bone(knee, Vector3.Zero, ankle.LocalPosition, 0.26f, dark);
+            Part(ankle.GameObject, "Foot", PrimitiveKind.Cube, new Vector3(0f, -0.0f, 0.15f), new Vector3(0.45f, 0.16f, 0.7f), steel);
+            var foot = Joint(root.Transform, "FootTarget", new Vector3(x, 0.08f, 0f));
+            var bend = Joint(root.Transform, "KneeBend", new Vector3(x, 0.6f, 1.5f));
+            var ik = hip.GameObject.AddComponent<IK>();
+            ik.Members = [hip, knee, ankle];
+            ik.TargetObject = foot;
+            ik.BendTargetObject = bend;
+            ik.TargetByGO = true;
+            feet[i] = foot;
+        }
+        var stepper = root.AddComponent<LegStepper>();
+        stepper.feet = feet;
+        stepper.stride = 0.45f;
+    }
+
+    private static Transform Joint(Transform parent, string name, Vector3 at)
+    {
+        var node = new GameObject(name).Transform;
+        node.SetParent(parent, false);
+        node.LocalPosition = at;
+        return node;
+    }
+
+    // A bone's mesh from one joint toward the next, under the first so it turns with it.
+    private static void Bone(Transform joint, Vector3 from, Vector3 to, float thickness, Color color)
+    {
+        var length = Vector3.Distance(from, to);
+        var bone = Part(joint.GameObject, "Bone", PrimitiveKind.Cube, (from + to) * 0.5f, new Vector3(thickness, thickness, length), color);
+        if (length > 1e-4f) bone.Transform.LocalRotation = Rotations.LookRotation(to - from);
     }
 
     // The hull volume: what hostile shots and the hero's rays hit below the critical zone.
@@ -314,7 +354,7 @@ public static class EnemiesParts
         return go;
     }
 
-    private static GameObject Part(GameObject parent, string name, PrimitiveKind shape, Vector3 at, Vector3 size, Color color, bool emissive = false, bool shadow = true)
+    internal static GameObject Part(GameObject parent, string name, PrimitiveKind shape, Vector3 at, Vector3 size, Color color, bool emissive = false, bool shadow = true)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);

@@ -15,7 +15,7 @@ namespace Exofront.Content;
 public static class HeroTemplates
 {
     public const string Folder = "Heroes/";
-    public const int Suits = 5;
+    public const int Suits = GameSaves.Suits;
 
     /// <summary>Team colour of each suit; the configuration's first skin uses the same hue.</summary>
     public static readonly Color[] Hues =

@@ -16,7 +16,7 @@ public sealed class AutoplayBot : WorldSystem
     public const string PlayButton = "PlayButton_TitleScreen";
     public const string BossBarName = "BossUI";
     public const string DefendTimerName = "DefendTimer";
-    public const string LoadingCanvasName = "LoadingCanvas";
+    public const string LoadingCanvasName = SceneObjectNames.LoadingCanvas;
 
     // Whatever the tutorial or a pause shows in the way of play is answered with these, in order.
     private static readonly string[] InterruptionButtons =

@@ -133,25 +133,23 @@ public partial class SoundController : Behaviour
 
     public float GetFxVolume() => fxVolume;
 
-    public void ChangeMusicState(float value)
-    {
-        musicVolume = value <= 0f ? 0f : value;
-        musicOn = value > 0f;
-        if (gameStatus?.gameSaves is { } saves)
-        {
-            saves.musicVolume = musicVolume;
-            gameStatus.SaveGameStatus();
-        }
-        volumeChanged = true;
-    }
+    public void ChangeMusicState(float value) => ChangeState(Channel.Music, value);
 
-    public void ChangeFxState(float value)
+    public void ChangeFxState(float value) => ChangeState(Channel.Fx, value);
+
+    private enum Channel { Music, Fx }
+
+    /// <summary>One path for both volumes: set, switched on or off, and written to the record at once.</summary>
+    private void ChangeState(Channel channel, float value)
     {
-        fxVolume = value <= 0f ? 0f : value;
-        fxOn = value > 0f;
+        var volume = value <= 0f ? 0f : value;
+        var on = value > 0f;
+        if (channel == Channel.Music) (musicVolume, musicOn) = (volume, on);
+        else (fxVolume, fxOn) = (volume, on);
         if (gameStatus?.gameSaves is { } saves)
         {
-            saves.fxVolume = fxVolume;
+            if (channel == Channel.Music) saves.musicVolume = volume;
+            else saves.fxVolume = volume;
             gameStatus.SaveGameStatus();
         }
         volumeChanged = true;

@@ -16,13 +16,7 @@ public partial class GenericEnemy
         time += Time.DeltaTime;
         if (death)
         {
-            if (audioSource != null) audioSource.Stop();
-            if (_agent != null)
-            {
-                _agent.IsStopped = false;
-                _agent.Velocity = Vector3.Zero;
-            }
-            StepTail();
+            DyingStep();
             return;
         }
         if (target == null) return;
@@ -51,7 +45,20 @@ public partial class GenericEnemy
         StepTail();
     }
 
-    private bool ShootsAt(Transform t)
+    /// <summary>The step of a dying enemy: silent, free to fall, its agent at rest.</summary>
+    protected void DyingStep()
+    {
+        if (audioSource != null) audioSource.Stop();
+        if (_agent != null)
+        {
+            _agent.IsStopped = false;
+            _agent.Velocity = Vector3.Zero;
+        }
+        StepTail();
+    }
+
+    /// <summary>True when <paramref name="t"/> is an allied soldier or the living hero.</summary>
+    protected bool ShootsAt(Transform t)
     {
         var go = t.GameObject;
         if (go.CompareTag(EnemyOpponents.AllyTag)) return true;
@@ -94,7 +101,7 @@ public partial class GenericEnemy
         }
     }
 
-    private void RestorePace(NavMeshAgent agent)
+    protected void RestorePace(NavMeshAgent agent)
     {
         agent.Speed = initialSpeed;
         agent.AngularSpeed = initialAngularSpeed;
@@ -102,7 +109,7 @@ public partial class GenericEnemy
     }
 
     // Off-mesh links, the animation speed, the route to the target and the plasma beam.
-    private void StepTail()
+    protected void StepTail()
     {
         var agent = _agent;
         if (agent != null && _animator != null)

@@ -128,8 +128,9 @@ public partial class GenericEnemy
             if (hero != null) target = hero.Transform;
             ReleaseProjectile(other);
         }
-        else if (go.CompareTag(GenericProjectile.HostileTag))
+        else if (go.CompareTag(GenericProjectile.HostileTag) || go.CompareTag(GenericProjectile.AllyTag))
         {
+            // Hostile shots, and the allied soldiers' shots (tagged as theirs so they spare the squad and the hero).
             var projectile = GenericProjectile.Of(other);
             if (projectile == null) return;
             HitEnemy(projectile.damage, false, false);

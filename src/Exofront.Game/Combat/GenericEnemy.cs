@@ -122,6 +122,7 @@ public partial class GenericEnemy : Behaviour
     private NavMeshAgent? _agent;
     private NavMeshPath? _path;
     private bool _started;
+    private ShieldController[] _shields = [];
 
     /// <summary>
     /// Taken by the wave spawner and waiting out its arrival at a spawn point. The copy is
@@ -154,6 +155,7 @@ public partial class GenericEnemy : Behaviour
         var hud = GameObject.FindWithTag(InGameTag);
         inGameController = hud != null ? hud.GetComponent<InGameController>() : null;
         colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+        _shields = GetComponentsInChildren<ShieldController>(includeInactive: true);
         cameraController = GameObject.FindObjectOfType<CameraController>();
         var shaker = GetComponent<Shaker>();
         if (shaker != null) shakeConfig = shaker.ShakeConfig;
@@ -185,8 +187,16 @@ public partial class GenericEnemy : Behaviour
     // a new one it would never act again.
     protected override void OnEnable()
     {
+        if (!s_active.Contains(this)) s_active.Add(this);
         if (_started && !isActive) StartCoroutine(RandomWait());
     }
+
+    protected override void OnDisable() => s_active.Remove(this);
+
+    private static readonly List<GenericEnemy> s_active = new();
+
+    /// <summary>The enemies active in the scene; the allied soldiers search it for targets.</summary>
+    public static IReadOnlyList<GenericEnemy> Active => s_active;
 
     protected override void OnDestroy() => CancelInvoke();
 
@@ -220,6 +230,7 @@ public partial class GenericEnemy : Behaviour
         var level = ClampLevel(enemyLevel);
         ForEachWeapon(static (w, l, t) => w.SettingsUpWeapon(l, t), level);
         enemyProperties.score = initialScore * MathF.Pow(2f, level - 1);
+        for (var i = 0; i < _shields.Length; i++) _shields[i].Restore();
         firsthit = false;
         startled = false;
         criticalCount = 0;
@@ -247,8 +258,8 @@ public partial class GenericEnemy : Behaviour
     public virtual void KillEnemy(bool playerHit)
     {
         if (death) return;
-        InGameController.enemyKills++;
-        var level = LevelController.instance;
+        var level = sweeping ? null : LevelController.instance;
+        if (!sweeping) InGameController.enemyKills++;
         if (level != null)
         {
             var objective = level.currentObjective;
@@ -338,9 +349,14 @@ public partial class GenericEnemy : Behaviour
     /// </summary>
     public static bool holdFire;
 
+    /// <summary>True while an ended fight clears the field: those deaths count toward no objective.</summary>
+    public static bool sweeping;
+
     public static void ResetStatics()
     {
         onEnemyDeath = null;
         holdFire = false;
+        sweeping = false;
+        s_active.Clear();
     }
 }

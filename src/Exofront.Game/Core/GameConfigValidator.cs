@@ -10,7 +10,7 @@ public static class GameConfigValidator
     public const int MaxMissions = 25;
 
     /// <summary>The record keeps five suits' experience, levels and points.</summary>
-    public const int Suits = 5;
+    public const int Suits = GameSaves.Suits;
 
     /// <summary>Upgrade points raise a shoulder weapon to level 4 at most.</summary>
     public const int HighestPointLevel = 4;

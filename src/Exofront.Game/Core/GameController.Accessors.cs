@@ -125,7 +125,7 @@ public partial class GameController
 
     public Canvas? GetLoadingCanvas()
     {
-        if (loadingCanvas == null) SetLoadingCanvas(GameObject.Find("LoadingCanvas"));
+        if (loadingCanvas == null) SetLoadingCanvas(GameObject.Find(SceneObjectNames.LoadingCanvas));
         return loadingCanvas;
     }
 

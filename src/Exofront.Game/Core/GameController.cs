@@ -88,8 +88,8 @@ public partial class GameController : Behaviour
         titleScreenActive = true;
         Application.SleepTimeout = -1;
         adsController = GetComponent<AdsController>();
-        SetCanvas(GameObject.Find("Canvas"));
-        SetLoadingCanvas(GameObject.Find("LoadingCanvas"));
+        SetCanvas(GameObject.Find(SceneObjectNames.Canvas));
+        SetLoadingCanvas(GameObject.Find(SceneObjectNames.LoadingCanvas));
         if (saveController is null) SetSaveController(new SaveController());
         if (gameStatus is null) SetGameStatus(new GameStatus());
         // An accessor called earlier may already have made one; a second would be an orphan.
@@ -99,7 +99,7 @@ public partial class GameController : Behaviour
         if (soundController == null) SetSoundController(GameObject.AddComponent<SoundController>());
         if (achievementManager == null) SetAchievementManager(GameObject.AddComponent<AchievementsManager>());
         SetGameConfig();
-        soundHolder = Transform.Find("SoundHolder")?.GameObject;
+        soundHolder = Transform.Find(SceneObjectNames.SoundHolder)?.GameObject;
         if (soundHolder == null) Debug.LogWarning(this + "SoundHolder is missing");
         StartGameController();
         if (!mainSoundOnScene && SceneManager.GetActiveScene().BuildIndex == 0)
@@ -168,7 +168,7 @@ public partial class GameController : Behaviour
     public void StartFromAnotherScene() => GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.TitleScreen);
 
     /// <summary>Called by the loader after each scene load: the new scene has its own "Canvas".</summary>
-    public void ReinitializeEveryScene() => SetCanvas(GameObject.Find("Canvas"));
+    public void ReinitializeEveryScene() => SetCanvas(GameObject.Find(SceneObjectNames.Canvas));
 
     public void SetInt(string KeyName, int Value) => PlayerPrefs.SetInt(KeyName, Value);
 

@@ -21,6 +21,8 @@ public static class GameStatics
         PlayerControllerNew.ResetDamageStatics();
         SkinController.ResetStatics();
         TutorialController.ResetStatics();
+        PlayerChaser.ResetStatics();
+        BossFight.ResetStatics();
         UpgradeScreenController.ResetStatics();
         Analytics.Reset();
     }

@@ -44,22 +44,14 @@ public class ExitPopupController : GenericPopup
         var quit = inGameController != null && inGameController.areYouSure != 0;
         saves.currentObjective = 0;
         var target = quit ? SceneNames.Upgrade : SceneNames.Game;
-        if (PopupFlow.InterstitialDue(game, saves))
-        {
-            sceneName = target;
-            PopupFlow.Ads.ShowInterstitial(InterstitialClosed);
-            return;
-        }
-        PopupFlow.LoadScene(assetsController, target);
-        if (!quit) return;
+        if (!PopupFlow.Leave(assetsController, saves, target, ref sceneName, InterstitialClosed) || !quit) return;
         PopupFlow.FadeOutMusic();
         PopupFlow.StartMenuMusic();
     }
 
     public void InterstitialClosed(string advertiser)
     {
-        PopupFlow.LoadScene(assetsController, sceneName);
+        PopupFlow.LeaveAfterInterstitial(assetsController, sceneName, advertiser);
         PopupFlow.Saves(PopupFlow.Status(GameController.current)).currentObjective = 0;
-        PopupFlow.InterstitialClosedLine(advertiser);
     }
 }

@@ -187,11 +187,7 @@ public class GameOverPopupController : GenericPopup
         PopupFlow.LoadScene(assetsController, SceneNames.Game);
     }
 
-    public void InterstitialClosed(string advertiser)
-    {
-        PopupFlow.LoadScene(assetsController, sceneName);
-        PopupFlow.InterstitialClosedLine(advertiser);
-    }
+    public void InterstitialClosed(string advertiser) => PopupFlow.LeaveAfterInterstitial(assetsController, sceneName, advertiser);
 
     public bool IsUpgradeAvailable()
     {
@@ -202,17 +198,7 @@ public class GameOverPopupController : GenericPopup
 
     private void PayOut(int multiplier) => PopupFlow.PayOut(GameController.current, gameStatus, multiplier);
 
-    // The scene after the mission, with an interstitial first when the rule asks for one.
-    private void Leave(SceneNames scene)
-    {
-        if (PopupFlow.InterstitialDue(GameController.current, PopupFlow.Saves(gameStatus)))
-        {
-            sceneName = scene;
-            PopupFlow.Ads.ShowInterstitial(InterstitialClosed);
-            return;
-        }
-        PopupFlow.LoadScene(assetsController, scene);
-    }
+    private void Leave(SceneNames scene) => PopupFlow.Leave(assetsController, PopupFlow.Saves(gameStatus), scene, ref sceneName, InterstitialClosed);
 
     private bool BeginLeaving()
     {

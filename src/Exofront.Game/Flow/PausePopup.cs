@@ -54,25 +54,27 @@ public class PausePopup : Behaviour
 
     public void ResumeButton()
     {
-        var hud = inGameController != null ? inGameController : PopupFlow.Hud();
-        PopupFlow.ShowHud(hud);
+        PopupFlow.ShowHud(Hud());
         MenuSlides.MoveWorldY(GameObject, initialYPos, SlideTime);
         if (LevelController.instance != null) LevelController.instance.ResumeGame();
     }
 
-    public void RestartButton() => PopupFlow.AskExit(inGameController ?? PopupFlow.Hud(), quit: false);
+    public void RestartButton() => PopupFlow.AskExit(Hud(), quit: false);
 
-    public void MenuButton() => PopupFlow.AskExit(inGameController ?? PopupFlow.Hud(), quit: true);
+    public void MenuButton() => PopupFlow.AskExit(Hud(), quit: true);
+
+    // The HUD found at start, or looked up again once it is gone (a destroyed one compares equal to null, which ?? would not see).
+    private InGameController? Hud() => inGameController != null ? inGameController : PopupFlow.Hud();
 
     public void AudioButton(GameObject button) => PopupFlow.ToggleAudio(button, soundOn, soundOff);
 
     /// <summary>Opens the settings popup over the pause; the panel fades out until it closes.</summary>
     public void SettingsButton()
     {
-        var hud = inGameController != null ? inGameController : PopupFlow.Hud();
+        var hud = Hud();
         if (hud == null)
         {
-            Debug.LogWarning("pause: no HUD \"InGame\" to open the settings over");
+            Debug.LogWarning("pause: no HUD \"" + SceneObjectNames.InGame + "\" to open the settings over");
             return;
         }
         MenuSlides.SetAlpha(GameObject, 0f);

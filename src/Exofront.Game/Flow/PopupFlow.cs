@@ -49,6 +49,30 @@ internal static class PopupFlow
         return saves.currentMission > free && Ads.IsInterstitialAvailable;
     }
 
+    /// <summary>
+    /// Leaves the mission for <paramref name="scene"/>: at once, or, when the interstitial rule asks for
+    /// an advertisement, after it closes (<paramref name="pending"/> keeps the scene for
+    /// <paramref name="interstitialClosed"/>). Returns whether the scene was asked for now.
+    /// </summary>
+    public static bool Leave(AssetsController? loader, GameSaves saves, SceneNames scene, ref SceneNames pending, Action<string> interstitialClosed)
+    {
+        if (InterstitialDue(GameController.current, saves))
+        {
+            pending = scene;
+            Ads.ShowInterstitial(interstitialClosed);
+            return false;
+        }
+        LoadScene(loader, scene);
+        return true;
+    }
+
+    /// <summary>The interstitial before leaving closed: the scene kept for it loads.</summary>
+    public static void LeaveAfterInterstitial(AssetsController? loader, SceneNames pending, string advertiser)
+    {
+        LoadScene(loader, pending);
+        InterstitialClosedLine(advertiser);
+    }
+
     /// <summary>Loads <paramref name="scene"/> through the loader; without one the request is only logged.</summary>
     public static void LoadScene(AssetsController? loader, SceneNames scene)
     {
@@ -88,7 +112,7 @@ internal static class PopupFlow
         => "Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False");
 
     /// <summary>Shown after an interstitial only while the service's diagnostics are on.</summary>
-    public static void InterstitialClosedLine(string advertiser)
+    private static void InterstitialClosedLine(string advertiser)
     {
         if (Ads.DebugEnabled) DebugLine("Interstitial closed from: " + advertiser + " -> Resume Game ");
     }
@@ -118,10 +142,10 @@ internal static class PopupFlow
         if (text != null && label != null) text.Value = label;
     }
 
-    /// <summary>The HUD over the game scene: the object named "InGame".</summary>
+    /// <summary>The HUD over the game scene: the object named <see cref="SceneObjectNames.InGame"/>.</summary>
     public static InGameController? Hud()
     {
-        var go = GameObject.Find("InGame");
+        var go = GameObject.Find(SceneObjectNames.InGame);
         return go != null ? go.GetComponent<InGameController>() : null;
     }
 
@@ -138,7 +162,7 @@ internal static class PopupFlow
     {
         if (hud == null)
         {
-            Debug.LogWarning("pause: no HUD \"InGame\" to ask for the exit popup");
+            Debug.LogWarning("pause: no HUD \"" + SceneObjectNames.InGame + "\" to ask for the exit popup");
             return;
         }
         hud.areYouSure = quit ? 1 : 0;

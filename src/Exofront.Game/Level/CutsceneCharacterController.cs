@@ -41,8 +41,8 @@ public class CutsceneCharacterController : Behaviour
         var destination = GameObject.FindWithTag("SubwayDestination");
         subwayDestination = destination != null ? destination.Transform : null;
         player = GameObject.FindWithTag("Player");
-        inGame = GameObject.FindWithTag("InGame");
-        levelController = GameObject.Find("LevelController");
+        inGame = GameObject.FindWithTag(SceneObjectNames.InGame);
+        levelController = GameObject.Find(SceneObjectNames.LevelController);
         if (player != null)
         {
             var obstacle = player.GetComponent<NavMeshObstacle>();

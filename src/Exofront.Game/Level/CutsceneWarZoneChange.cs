@@ -14,7 +14,7 @@ public static class WarZoneChange
     /// <param name="playerHit">Whether the enemies left behind count as the hero's kills (and pay experience).</param>
     public static void Perform(bool playerHit)
     {
-        var levelObject = GameObject.Find("LevelController");
+        var levelObject = GameObject.Find(SceneObjectNames.LevelController);
         var waves = levelObject != null ? levelObject.GetComponent<WavesController>() : null;
         if (waves == null) Debug.LogWarning("War-zone change: no waves controller on \"LevelController\"");
         if (waves != null)

@@ -26,6 +26,8 @@ public partial class LevelController
         newObjectiveDelegate?.Invoke();
         var objective = mission.objectives[o];
         currentObjective = objective;
+        // The records outlive the level: a replayed mission's objective begins undone.
+        objective.completed = false;
         HideTimer();
         if (inGameController != null) inGameController.UpdateObjectives();
         switch (objective.objectiveType)
@@ -162,12 +164,33 @@ public partial class LevelController
     }
 
     /// <summary>Completes the current objective, then kills every enemy still alive without paying experience.</summary>
-    public void KillRemainingEnemies()
+    public void KillRemainingEnemies() => KillRemainingEnemies(currentObjective);
+
+    /// <summary>
+    /// Ends <paramref name="ending"/> and clears the field. The objective completes only if it is
+    /// still the current one and not yet done (a boss's own kill may already have completed it by
+    /// its kill count), so one objective never pays twice and the next is never skipped; the enemies
+    /// swept away count toward no objective.
+    /// </summary>
+    public void KillRemainingEnemies(GameConfig.Objective? ending)
     {
-        ObjectiveComplete();
-        foreach (var enemy in GameObject.FindObjectsOfType<GenericEnemy>())
+        if (_inert) return;
+        if (ending != null && ReferenceEquals(ending, currentObjective) && !ending.completed)
         {
-            if (!enemy.death) enemy.KillEnemy(false);
+            ending.completed = true;
+            ObjectiveComplete();
+        }
+        GenericEnemy.sweeping = true;
+        try
+        {
+            foreach (var enemy in GameObject.FindObjectsOfType<GenericEnemy>())
+            {
+                if (!enemy.death) enemy.KillEnemy(false);
+            }
+        }
+        finally
+        {
+            GenericEnemy.sweeping = false;
         }
     }
 

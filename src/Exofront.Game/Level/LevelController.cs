@@ -126,6 +126,11 @@ public partial class LevelController : Behaviour
             Debug.LogWarning(Name + ": a level controller is already running; this one stays inert");
             return;
         }
+        // Boss state belongs to one level: a boss announced last level must be announced again here.
+        isBossWave = false;
+        currentBoss = null;
+        firstBoss = false;
+        secondBoss = false;
         intermediateBoss = false;
         instance = this;
         PlayerControllerNew.onPlayerDeath += GameOver;
@@ -163,6 +168,26 @@ public partial class LevelController : Behaviour
     {
         if (_inert) return;
         CheckForCurrentObjective();
+        CheckForNpcGroups();
+    }
+
+    /// <summary>Gives every allied squad in the scene its own panel on the HUD.</summary>
+    public void CheckForNpcGroups()
+    {
+        var hud = inGameController;
+        if (hud == null || hud.npcsStatsHolder == null) return;
+        var template = hud.npcStatsTemplate ?? Resources.Load<GameObject>(InGameController.NpcStatsResource);
+        if (template == null)
+        {
+            Debug.LogWarning(Name + ": no allied-group panel template; squads fight without a HUD panel");
+            return;
+        }
+        foreach (var group in GameObject.FindObjectsOfType<NPCGroupController>())
+        {
+            var panel = Instantiate(template, hud.npcsStatsHolder);
+            var stats = panel.GetComponent<NpcStatsController>();
+            if (stats != null) group.InitializeStats(stats);
+        }
     }
 
     // Leaving the scene.

@@ -15,7 +15,7 @@ public class InGameMapButton : Behaviour
 
     protected override void Awake()
     {
-        button ??= GetComponent<Button>();
+        if (button == null) button = GetComponent<Button>();
         if (button != null) button.OnClick.AddListener(Open);
     }
 

@@ -42,7 +42,7 @@ public partial class UpgradeScreenController
 
     private GameSaves? HangarSaves => (gameStatus ?? GameController.current?.GetGameStatus())?.gameSaves;
 
-    private GameConfig? HangarConfig => gameConfig ?? GameController.current?.GetGameConfig();
+    private GameConfig? HangarConfig => gameConfig != null ? gameConfig : GameController.current != null ? GameController.current.GetGameConfig() : null;
 
     private int SuitInUse => HangarSaves?.currentPlayer ?? 0;
 

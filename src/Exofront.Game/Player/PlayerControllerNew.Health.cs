@@ -29,9 +29,9 @@ public partial class PlayerControllerNew
             currentTimeWithoutDmg = 0f;
             yield return WaitForEndOfFrame.Instance;
             StopAutoRecharge();
-            autoRechargeHpRoutine = StartCoroutine(RechargeHpRoutine(initialLife));
-            StartCoroutine(CheckForAutoHpRecharge());
-            yield break;
+            // PERF: at full health there is nothing to give back, so no routine is made; the
+            // watch goes on in this same routine rather than a new one every spell.
+            if (playerFightingProperties.life < initialLife) autoRechargeHpRoutine = StartCoroutine(RechargeHpRoutine(initialLife));
         }
     }
 

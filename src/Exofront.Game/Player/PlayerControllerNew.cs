@@ -149,7 +149,7 @@ public partial class PlayerControllerNew : Behaviour
     protected override void Awake()
     {
         FindKitControls();
-        var hud = GameObject.Find("InGame");
+        var hud = GameObject.Find(SceneObjectNames.InGame);
         if (hud != null) inGameController = hud.GetComponent<InGameController>();
         var crosshair = GameObject.FindWithTag("TargetImage");
         if (crosshair != null) targetImage = crosshair.GetComponent<Image>();
@@ -164,13 +164,13 @@ public partial class PlayerControllerNew : Behaviour
         ShowSuitPortrait();
         SetUpRadar();
         var saves = Saves;
-        if (saves != null && saves.currentPlayer == 4) mark3Overheat = OverheatLimit(saves);
+        if (saves != null && saves.currentPlayer == BeamSuit) mark3Overheat = OverheatLimit(saves);
     }
 
     // The beam's overheat limit comes from the beam suit's own record and level, the same pair its damage uses.
     private float OverheatLimit(GameSaves saves)
     {
-        const int suit = 4;
+        const int suit = BeamSuit;
         var config = gameConfig;
         if (config == null || suit >= config.playerProperties.Length || suit >= saves.playerProperties.Length)
         {

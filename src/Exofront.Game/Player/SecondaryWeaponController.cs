@@ -72,7 +72,7 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
     protected override void Awake()
     {
         var level = LevelController.instance;
-        var hudObject = level != null && level.inGameController != null ? level.inGameController.GameObject : GameObject.Find("InGame");
+        var hudObject = level != null && level.inGameController != null ? level.inGameController.GameObject : GameObject.Find(SceneObjectNames.InGame);
         var hud = hudObject != null ? hudObject.GetComponent<InGameController>() : null;
         secondaryWeaponButton = hud != null ? hud.secondaryButton : null;
         var icon = ButtonChildImage(2);

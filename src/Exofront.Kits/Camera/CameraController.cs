@@ -123,8 +123,9 @@ public sealed class CameraController : Behaviour
     /// <summary>The ray through the crosshair.</summary>
     public Ray CrosshairRay()
     {
-        var cam = _camera ??= GetComponent<Camera>();
-        return cam is not null ? cam.ViewportPointToRay(CrosshairViewportPoint) : new Ray(Transform.Position, Transform.Forward);
+        if (_camera == null) _camera = GetComponent<Camera>();
+        var cam = _camera;
+        return cam != null ? cam.ViewportPointToRay(CrosshairViewportPoint) : new Ray(Transform.Position, Transform.Forward);
     }
 
     protected override void Awake()

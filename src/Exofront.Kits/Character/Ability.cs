@@ -44,7 +44,15 @@ public abstract class Ability : Behaviour
     public int Index { get; internal set; } = -1;
 
     /// <summary>The controller on the same object.</summary>
-    public CharacterLocomotion? Controller => _controller ??= GetComponent<CharacterLocomotion>();
+    public CharacterLocomotion? Controller
+    {
+        get
+        {
+            // A destroyed controller compares equal to null, which ??= would not see.
+            if (_controller == null) _controller = GetComponent<CharacterLocomotion>();
+            return _controller;
+        }
+    }
 
     /// <summary>True for abilities that may run beside any other (a jump beside movement).</summary>
     public virtual bool IsConcurrent => false;

@@ -11,7 +11,12 @@ public sealed class CharacterItem : Behaviour
     /// <summary>The weapon this item fires with, on the same object or below it when not set.</summary>
     public ShootableWeapon? Weapon;
 
-    public ShootableWeapon? GetWeapon() => Weapon ??= GetComponentInChildren<ShootableWeapon>(true);
+    public ShootableWeapon? GetWeapon()
+    {
+        // A destroyed weapon compares equal to null, which ??= would not see.
+        if (Weapon == null) Weapon = GetComponentInChildren<ShootableWeapon>(true);
+        return Weapon;
+    }
 }
 
 /// <summary>A loadout entry: the type of an item the character starts with.</summary>

@@ -191,8 +191,10 @@ public sealed class CharacterLocomotion : Behaviour
     /// <summary>The stick's push turned into a world direction on the ground, relative to the camera's heading.</summary>
     public Vector3 CameraRelative(Vector2 push)
     {
-        var view = CameraTransform ?? Camera.Main?.Transform;
-        var forward = view is not null ? view.Forward : Vectors.Forward;
+        // A destroyed camera compares equal to null, which ?? and ?. would not see.
+        var main = Camera.Main;
+        var view = CameraTransform != null ? CameraTransform : main != null ? main.Transform : null;
+        var forward = view != null ? view.Forward : Vectors.Forward;
         forward.Y = 0f;
         forward = forward.LengthSquared() < 1e-8f ? Vectors.Forward : Vector3.Normalize(forward);
         var right = Vector3.Cross(Vectors.Up, forward);

@@ -113,7 +113,7 @@ public sealed class ShootableWeapon : Behaviour
     /// <summary>The direction the next shot leaves in, before spread.</summary>
     public Vector3 AimDirection()
     {
-        var muzzle = FirePoint ?? Transform;
+        var muzzle = FirePoint != null ? FirePoint : Transform;
         if (AimSource is null) return muzzle.Forward;
         var aimPoint = Physics.Raycast(AimSource.Position, AimSource.Forward, out var h, HitscanFireRange, HitscanImpactLayers, QueryTriggerInteraction.Ignore)
             ? h.Point
@@ -124,7 +124,7 @@ public sealed class ShootableWeapon : Behaviour
 
     private void Fire()
     {
-        var muzzle = FirePoint ?? Transform;
+        var muzzle = FirePoint != null ? FirePoint : Transform;
         var dir = AimDirection();
         if (Spread > 0f)
         {

@@ -33,7 +33,7 @@ public sealed class Tracer : Behaviour
     /// <summary>Starts the streak from where the tracer stands to <paramref name="end"/>.</summary>
     public void Initialize(Vector3 end)
     {
-        Line ??= GetComponent<LineRenderer>();
+        if (Line == null) Line = GetComponent<LineRenderer>();
         _start = Transform.Position;
         _end = end;
         _travelled = 0f;

@@ -64,7 +64,10 @@ public sealed class World
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
-    /// <summary>Folder for the saved game and settings; set it before the settings are first used.</summary>
+    /// <summary>
+    /// Folder for the saved game and settings; the host sets it (see <see cref="DataFolder.Resolve"/>)
+    /// before the settings are first used. Until then it is <see cref="DataFolder.Scratch"/>.
+    /// </summary>
     public string DataPath
     {
         get => _dataPath;
@@ -75,7 +78,7 @@ public sealed class World
         }
     }
 
-    private string _dataPath = DataFolder.Resolve();
+    private string _dataPath = DataFolder.Scratch;
     private SettingsStore? _settings;
 
     /// <summary>

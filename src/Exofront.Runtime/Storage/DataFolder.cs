@@ -1,21 +1,29 @@
 namespace Exofront.Runtime;
 
-/// <summary>Where the game keeps its saved record and settings.</summary>
+/// <summary>
+/// Where an application keeps its saved data. The application names its folder and the environment
+/// variable that overrides it; the runtime only knows the platform's conventions.
+/// </summary>
 public static class DataFolder
 {
-    public const string OverrideVariable = "EXOFRONT_DATA_DIR";
+    /// <summary>
+    /// The folder a world uses until its host sets one: scratch space, so a world made without a host
+    /// (a tool, a test) never writes into a player's data.
+    /// </summary>
+    public static string Scratch => Path.Combine(Path.GetTempPath(), "runtime-data");
 
     /// <summary>
-    /// <c>$EXOFRONT_DATA_DIR</c> when set, else <c>$XDG_DATA_HOME/exofront</c>, else
-    /// <c>~/.local/share/exofront</c>.
+    /// <c>$<paramref name="overrideVariable"/></c> when set, else <c>$XDG_DATA_HOME/<paramref name="appFolder"/></c>,
+    /// else <c>~/.local/share/<paramref name="appFolder"/></c>.
     /// </summary>
-    public static string Resolve()
+    public static string Resolve(string appFolder, string? overrideVariable)
     {
-        var overridden = Environment.GetEnvironmentVariable(OverrideVariable);
+        ArgumentException.ThrowIfNullOrWhiteSpace(appFolder);
+        var overridden = string.IsNullOrWhiteSpace(overrideVariable) ? null : Environment.GetEnvironmentVariable(overrideVariable);
         if (!string.IsNullOrWhiteSpace(overridden)) return Path.GetFullPath(overridden);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "exofront");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, appFolder);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "exofront");
+        return Path.Combine(home, ".local", "share", appFolder);
     }
 }

@@ -7,7 +7,7 @@ public class GameConfigContentTests
 {
     private static GameConfig Shipped()
     {
-        new World(seed: 1) { PersistSettings = false };
+        TestWorld.Create();
         var config = new GameObject("Config").AddComponent<GameConfig>();
         GameConfigContent.Fill(config);
         return config;

@@ -34,6 +34,24 @@ public class SoundControllerTests
         Assert.Equal(music, sound.loopAudioSource!.Volume);
     }
 
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(true, 0.4f)]
+    [InlineData(false, 0f)]
+    [InlineData(false, 0.4f)]
+    public void Each_volume_change_is_written_at_once_and_leaves_the_other_volume_alone(bool music, float value)
+    {
+        using var run = Started(new GameSaves { fxVolume = 0.7f, musicVolume = 0.6f });
+        var sound = run.Controller.GetSoundController();
+
+        if (music) sound.ChangeMusicState(value);
+        else sound.ChangeFxState(value);
+
+        var file = GameRun.ReadFile(run.Folder);
+        Assert.Equal(music ? (0.7f, value) : (value, 0.6f), (file.fxVolume, file.musicVolume));
+        Assert.Equal(music ? (true, value > 0f) : (value > 0f, true), (sound.fxOn, sound.musicOn));
+    }
+
     [Fact]
     public void The_menu_music_fades_in_at_one_unit_per_second_up_to_the_saved_volume()
     {
@@ -41,9 +59,9 @@ public class SoundControllerTests
         var source = run.Controller.GetSoundController().loopAudioSource!;
 
         // The launch frame was the first of the fade.
-        run.World.Step(14, 1f / 60f);
+        run.World.StepFrames(14);
         Assert.Equal(0.25f, source.Volume, 3);
-        run.World.Step(60, 1f / 60f);
+        run.World.StepFrames(60);
         Assert.Equal(0.5f, source.Volume, 5);
         Assert.False(run.Controller.GetSoundController().fadeIn);
     }
@@ -59,10 +77,10 @@ public class SoundControllerTests
         sound.AddLoopSound(GameController.soundHolder, "Battle", true, true);
         Assert.True(sound.fadeOutLoop);
         // From full volume to 0.1 takes 0.45 s (27 frames) at 0.5 s per unit, plus the frame that completes it.
-        run.World.Step(25, 1f / 60f);
+        run.World.StepFrames(25);
         Assert.Equal(starts, run.Audio.Played.Count);
         Assert.InRange(sound.loopAudioSource!.Volume, 0.1f, 0.2f);
-        run.World.Step(3, 1f / 60f);
+        run.World.StepFrames(3);
         Assert.Equal(("Battle", 0f, true), run.Audio.Played[^1]);
         Assert.True(sound.fadeIn);
         run.World.Advance(1.1f);
@@ -79,18 +97,18 @@ public class SoundControllerTests
         Time.TimeScale = 0f;
 
         sound.StopSoundsWithFade();
-        run.World.Step(10, 1f / 60f);
+        run.World.StepFrames(10);
         // 0.02 / 0.5 s per frame, whatever the frame's length.
         Assert.Equal(1f - 10 * 0.04f, source.Volume, 4);
-        run.World.Step(20, 1f / 60f);
+        run.World.StepFrames(20);
         Assert.Equal(0f, source.Volume);
         Assert.True(sound.fadeOutComplete);
 
         sound.FadeInLoop();
-        run.World.Step(30, 1f / 60f);
+        run.World.StepFrames(30);
         Assert.Equal(0f, source.Volume);
         Time.TimeScale = 1f;
-        run.World.Step(30, 1f / 60f);
+        run.World.StepFrames(30);
         Assert.Equal(0.5f, source.Volume, 2);
     }
 

@@ -69,14 +69,17 @@ internal sealed class EnemyArena : IDisposable
     }
 
     /// <summary>An enemy placed in the arena at <paramref name="at"/>, fully built before it wakes.</summary>
-    public GenericEnemy Place(Vector3 at, Action<GenericEnemy>? design = null)
+    public GenericEnemy Place(Vector3 at, Action<GenericEnemy>? design = null) => Place<GenericEnemy>(at, design);
+
+    /// <summary>An enemy of class <typeparamref name="T"/> placed in the arena at <paramref name="at"/>.</summary>
+    public T Place<T>(Vector3 at, Action<T>? design = null) where T : GenericEnemy, new()
     {
-        GenericEnemy? enemy = null;
+        T? enemy = null;
         World.Construct(() =>
         {
-            var go = Enemy("Enemy");
+            var go = Enemy<T>("Enemy");
             go.Transform.Position = at;
-            enemy = go.GetComponent<GenericEnemy>()!;
+            enemy = go.GetComponent<T>()!;
             design?.Invoke(enemy);
         });
         return enemy!;
@@ -90,7 +93,9 @@ internal sealed class EnemyArena : IDisposable
         enemy.target = target;
     }
 
-    public static GameObject Enemy(string name)
+    public static GameObject Enemy(string name) => Enemy<GenericEnemy>(name);
+
+    public static GameObject Enemy<T>(string name) where T : GenericEnemy, new()
     {
         var go = new GameObject(name) { Tag = "Enemy", Layer = EnemyLayer };
         go.AddComponent<NavMeshAgent>().Speed = 4f;
@@ -99,7 +104,7 @@ internal sealed class EnemyArena : IDisposable
         hull.IsTrigger = true;
         hull.Height = 1.6f;
         hull.Center = new Vector3(0f, 0.8f, 0f);
-        var enemy = go.AddComponent<GenericEnemy>();
+        var enemy = go.AddComponent<T>();
         enemy.enemyProperties.score = Score;
         enemy.enemyProperties.life = Life;
         enemy.startleDistance = 20f;

@@ -4,15 +4,12 @@ namespace Exofront.Game.Tests.Core;
 
 public sealed class ControlSettingsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-controls-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _folder = new("controls");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
-    }
+    public void Dispose() => _folder.Dispose();
 
     // A launch of the program: a world on the shared data folder.
-    private World Launch() => new(seed: 1) { DataPath = _folder };
+    private World Launch() => new(seed: 1) { DataPath = _folder.Path };
 
     [Fact]
     public void Rebinding_refuses_a_taken_or_reserved_key_with_a_message_and_keeps_a_free_one_across_launches()

@@ -9,18 +9,18 @@ namespace Exofront.Game.Tests.Core;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = Frames.Step;
 
-    private readonly bool _ownsFolder;
+    private readonly TempDataFolder? _ownFolder;
 
     public GameRun(string? folder = null, Action<GameController>? design = null)
     {
         GameStatics.ResetAll();
         Environment.SetEnvironmentVariable(RemoteConfigSettings.AddressVariable, null);
-        _ownsFolder = folder is null;
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "exofront-core-" + Guid.NewGuid().ToString("N"));
+        _ownFolder = folder is null ? new TempDataFolder("core") : null;
+        Folder = folder ?? _ownFolder!.Path;
         Directory.CreateDirectory(Folder);
-        World = new World(seed: 1) { DataPath = Folder, RethrowCallbackExceptions = true };
+        World = TestWorld.Create(dataPath: Folder);
         Design = design;
         World.Resources.Register("Sounds/" + GameController.MenuMusic, () => new AudioClip("Vexlo - Main Menu", new float[44100 * 4]));
         World.Scenes.Register("Start", _ => BuildStartScene());
@@ -76,6 +76,6 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (_ownsFolder && Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+        _ownFolder?.Dispose();
     }
 }

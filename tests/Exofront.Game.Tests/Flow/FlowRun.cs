@@ -11,14 +11,13 @@ namespace Exofront.Game.Tests.Flow;
 /// </summary>
 internal sealed class FlowRun : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = Frames.Step;
 
     public FlowRun(params GameConfig.Mission[] missions)
     {
         GameStatics.ResetAll();
-        Folder = Path.Combine(Path.GetTempPath(), "exofront-flow-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        World = new World(seed: 7) { DataPath = Folder, RethrowCallbackExceptions = true, PersistSettings = false };
+        _data = new TempDataFolder("flow");
+        World = TestWorld.Create(seed: 7, dataPath: Folder, persistSettings: false);
         Missions = missions;
         World.Scenes.Register("Start", _ => BuildStart());
         foreach (var name in new[] { AssetsController.MenuScene, AssetsController.DayStage, AssetsController.NightStage })
@@ -35,7 +34,9 @@ internal sealed class FlowRun : IDisposable
         World.Resources.RegisterTemplate("Loading/Marker", () => Widget("Marker", null).AddComponent<Image>().GameObject);
     }
 
-    public string Folder { get; }
+    private readonly TempDataFolder _data;
+
+    public string Folder => _data.Path;
     public World World { get; }
     public GameConfig.Mission[] Missions { get; }
     public GameController Controller => GameController.current!;
@@ -140,6 +141,6 @@ internal sealed class FlowRun : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+        _data.Dispose();
     }
 }

@@ -59,8 +59,10 @@ public class PopupInterstitialTests
         Assert.Contains("Interstitial closed from: " + AdsService.Advertiser + " -> Resume Game ", run.Ads.DebugLines);
     }
 
-    [Fact]
-    public void Confirming_a_restart_from_the_pause_controls_restarts_after_the_interstitial_closes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Confirming_a_restart_or_a_quit_from_the_pause_controls_leaves_after_the_interstitial_closes(bool quit)
     {
         using var run = new PopupRun();
         run.Game.levelsWithoutAds = 1f;
@@ -69,8 +71,8 @@ public class PopupInterstitialTests
         run.Level.Level.PauseGame();
         var pause = run.Open(PopupNames.PausePopup).GetComponent<PausePopupController>()!;
 
-        run.Click(PausePopupController.RestartButtonName);
-        Assert.Equal(0, run.Level.Hud.areYouSure);
+        run.Click(quit ? PausePopupController.MenuButtonName : PausePopupController.RestartButtonName);
+        Assert.Equal(quit ? 1 : 0, run.Level.Hud.areYouSure);
         var exit = GameObject.Find(nameof(PopupNames.ExitPopup));
         Assert.NotNull(exit);
         Assert.Equal(0f, pause.GetComponent<CanvasGroup>()!.Alpha);
@@ -82,7 +84,8 @@ public class PopupInterstitialTests
         Assert.Equal(1, run.Ads.InterstitialsShown);
         run.Seconds(AdsService.InterstitialCloseDelay + 0.1f);
         run.PressAdButton("CloseButton_Ad");
-        Assert.Equal(AssetsController.DayStage, run.Requested);
+        Assert.Equal(quit ? AssetsController.MenuScene : AssetsController.DayStage, run.Requested);
+        Assert.Equal(0, run.Saves.currentObjective);
     }
 
     [Theory]

@@ -20,6 +20,9 @@ internal sealed class StageDesign
     public int EnemyCopies = 5;
     public PowerUps[] PowerUpKinds = [PowerUps.Health, PowerUps.Ammo];
     public bool TutorialSeen = true;
+
+    /// <summary>The pool's one enemy kind; an E1Cannon by default.</summary>
+    public Func<GameObject>? EnemyTemplate;
 }
 
 /// <summary>
@@ -44,7 +47,7 @@ internal sealed class LevelRun : IDisposable
             config.missions = [new GameConfig.Mission { name = "M1", objectives = objectives }, new GameConfig.Mission { name = "M2" }, new GameConfig.Mission { name = "M3" }, new GameConfig.Mission { name = "M4" }];
         });
         // Templates are built outside the scene's construction so they stay out of the scene.
-        _enemyTemplate = World.Resources.BuildTemplate(() => Enemy("E1Cannon", EnemyType.E1Cannon));
+        _enemyTemplate = World.Resources.BuildTemplate(design.EnemyTemplate ?? (() => Enemy("E1Cannon", EnemyType.E1Cannon)));
         _scoreTemplate = World.Resources.BuildTemplate(ScoreText);
         _heroTemplate = World.Resources.BuildTemplate(Hero);
         _powerUpTemplates = new GameObject[design.PowerUpKinds.Length];
@@ -104,6 +107,12 @@ internal sealed class LevelRun : IDisposable
         timer.Transform.SetParent(hud.Transform, false);
         timer.SetActive(false);
         hudController.defendTimerHolder = timer;
+        var bossBar = new GameObject("BossUI");
+        bossBar.Transform.SetParent(hud.Transform, false);
+        bossBar.AddComponent<Slider>();
+        Child(bossBar, "BossName").AddComponent<Text>();
+        bossBar.SetActive(false);
+        hudController.bossUI = bossBar;
 
         var poolObject = new GameObject("PoolingController");
         var pool = poolObject.AddComponent<PoolingController>();

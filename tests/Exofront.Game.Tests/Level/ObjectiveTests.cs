@@ -126,7 +126,8 @@ public class ObjectiveTests
             run.Seconds(4.1f);
             Assert.Equal(1, run.Saves.currentObjective);
             Assert.All(enemies, e => Assert.True(e.death));
-            Assert.Equal(9, InGameController.enemyKills);
+            // The enemies swept away at the end count toward no objective.
+            Assert.Equal(6, InGameController.enemyKills);
             // Only the player's own kill and the objective pay: 500 + 100 is exactly level 1's 600.
             Assert.Equal(2, run.Saves.level[0]);
             Assert.Equal(0f, run.Saves.money[0]);

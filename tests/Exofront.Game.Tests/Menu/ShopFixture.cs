@@ -14,7 +14,7 @@ internal sealed class ShopFixture : IDisposable
     public ShopFixture()
     {
         GameStatics.ResetAll();
-        World = new World(seed: 1);
+        World = TestWorld.Create();
         World.MakeCurrent();
         Config = new GameObject("Config").AddComponent<GameConfig>();
         Fill(Config);

@@ -11,21 +11,20 @@ namespace Exofront.Game.Tests.Menu;
 /// </summary>
 internal sealed class TitleRun : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = Frames.Step;
     public const float ShownX = 600f, HiddenX = 1300f, BottomShownY = -440f, BottomHiddenY = -700f, MenuHiddenX = -500f;
 
     public TitleRun(Action<GameSaves>? record = null, float startSeconds = 0.5f)
     {
         GameStatics.ResetAll();
-        Folder = Path.Combine(Path.GetTempPath(), "exofront-title-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        _data = new TempDataFolder("title");
         if (record is not null)
         {
             var saves = new GameSaves();
             record(saves);
             new SaveController().SaveData(saves, "GameSaves", Folder + "/");
         }
-        World = new World(seed: 1) { DataPath = Folder, RethrowCallbackExceptions = true };
+        World = TestWorld.Create(dataPath: Folder);
         World.GetSystem<LinkOpener>().Launcher = Launcher;
         World.GetSystem<RatingPrompt>().ShowView = _ => RatingPrompts++;
         World.Scenes.Register("Start", _ => Build());
@@ -33,7 +32,9 @@ internal sealed class TitleRun : IDisposable
         Advance(startSeconds);
     }
 
-    public string Folder { get; }
+    private readonly TempDataFolder _data;
+
+    public string Folder => _data.Path;
     public World World { get; }
     public TitleScreenController Title { get; private set; } = null!;
     public RecordingLauncher Launcher { get; } = new();
@@ -114,7 +115,7 @@ internal sealed class TitleRun : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+        _data.Dispose();
     }
 }
 

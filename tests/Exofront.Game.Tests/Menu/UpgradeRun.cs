@@ -11,25 +11,26 @@ namespace Exofront.Game.Tests.Menu;
 /// </summary>
 internal sealed class UpgradeRun : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = Frames.Step;
 
     public UpgradeRun(Action<GameSaves>? record = null)
     {
         GameStatics.ResetAll();
-        Folder = Path.Combine(Path.GetTempPath(), "exofront-upgrade-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        _data = new TempDataFolder("upgrade");
         var saves = new GameSaves { consentGiven = true };
         saves.secondaryWeaponsPrices[1] = 10;
         saves.secondaryWeaponsPrices[2] = 20;
         record?.Invoke(saves);
         new SaveController().SaveData(saves, "GameSaves", Folder + "/");
-        World = new World(seed: 1) { DataPath = Folder, RethrowCallbackExceptions = true };
+        World = TestWorld.Create(dataPath: Folder);
         World.Scenes.Register("Start", _ => Build());
         World.Scenes.LoadNow(0);
         Advance(0.5f);
     }
 
-    public string Folder { get; }
+    private readonly TempDataFolder _data;
+
+    public string Folder => _data.Path;
     public World World { get; }
     public UpgradeScreenController Screen { get; private set; } = null!;
     public OverlayPanelController Overlay { get; private set; } = null!;
@@ -186,6 +187,6 @@ internal sealed class UpgradeRun : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+        _data.Dispose();
     }
 }

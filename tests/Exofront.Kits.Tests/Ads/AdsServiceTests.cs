@@ -5,8 +5,6 @@ namespace Exofront.Kits.Tests.Ads;
 
 public class AdsServiceTests
 {
-    private const float Frame = 1f / 60f;
-
     public enum Stored
     {
         Nothing,
@@ -53,15 +51,15 @@ public class AdsServiceTests
         ads.ShowRewardedVideo((completed, _) => calls.Add(completed));
         Assert.False(ads.IsRewardedVideoAvailable);
         Assert.False(ads.IsInterstitialAvailable);
-        world.Advance(2.5f, Frame);
+        world.StepSeconds(2.5f);
         Assert.Equal("3", GameObject.Find("Countdown")!.GetComponent<Text>()!.Value);
         Assert.Empty(calls);
-        world.Advance(2.6f, Frame);
+        world.StepSeconds(2.6f);
 
         Assert.Equal([true], calls);
         Assert.Null(ads.Showing);
         Assert.True(GameObject.Find("RewardedVideoAd") == null);
-        world.Advance(1f, Frame);
+        world.StepSeconds(1f);
         Assert.Equal([true], calls);
     }
 
@@ -73,10 +71,10 @@ public class AdsServiceTests
         var ads = world.GetSystem<AdsService>();
         var calls = new List<bool>();
         ads.ShowRewardedVideo((completed, _) => calls.Add(completed));
-        world.Advance(1f, Frame);
+        world.StepSeconds(1f);
 
         Runtime.Object.Destroy(ads.Showing!.GameObject);
-        world.Step(Frame);
+        world.StepFrame();
 
         Assert.Equal([false], calls);
         Assert.True(ads.IsRewardedVideoAvailable);

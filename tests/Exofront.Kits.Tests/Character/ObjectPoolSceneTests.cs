@@ -9,17 +9,17 @@ public class ObjectPoolSceneTests
     [Fact]
     public void Copies_and_templates_of_an_unloaded_scene_are_forgotten_and_can_be_collected()
     {
-        var world = new World { PersistSettings = false };
+        var world = TestWorld.Create();
         var handles = new List<WeakReference<GameObject>>();
         world.Scenes.Register("Stage", _ => BuildStage(handles));
         world.Scenes.Register("Other", _ => new GameObject("Nothing"));
         world.Scenes.LoadNow(0);
-        world.Step(1f / 60f);
+        world.StepFrame();
         var pool = world.GetSystem<PoolSystem>();
         Assert.Equal(3, pool.KnownCopies);
 
         world.Scenes.LoadNow(1);
-        world.Step(1f / 60f);
+        world.StepFrame();
 
         Assert.Equal(0, pool.KnownCopies);
         Assert.Equal(0, pool.KnownTemplates);

@@ -238,4 +238,25 @@ public class CharacterTests
         var behind = Flat(hero.Transform.Position - rig.Transform.Position);
         Assert.True(Vectors.Angle(behind, Vectors.Right) < 15f, $"camera sits at {behind} from the hero");
     }
+
+    [Fact]
+    public void With_its_own_camera_destroyed_the_character_steers_by_the_main_camera()
+    {
+        var w = new HeroWorld();
+        var main = HeroWorld.MainCamera(new Vector3(0f, 2f, 5f), yaw: 180f);
+        var hero = HeroWorld.Character(Vector3.Zero, Stick(), typeof(MoveAbility));
+        var own = HeroWorld.MainCamera(new Vector3(5f, 2f, 0f), yaw: 90f);
+        own.Tag = "Untagged";
+        hero.CameraTransform = own.Transform;
+        w.Frames();
+        var turned = hero.CameraRelative(new Vector2(0f, 1f));
+
+        Runtime.Object.Destroy(own.GameObject);
+        w.Frames();
+
+        Assert.NotEqual(0f, turned.X, 2);
+        var ahead = hero.CameraRelative(new Vector2(0f, 1f));
+        Assert.Equal(main.Transform.Forward.Z, ahead.Z, 3);
+        Assert.Equal(0f, ahead.X, 3);
+    }
 }

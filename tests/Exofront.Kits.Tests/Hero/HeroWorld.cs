@@ -6,17 +6,17 @@ namespace Exofront.Kits.Tests.Hero;
 /// <summary>A world stepping at a fixed 60 Hz with a 1920×1080 screen, and small pieces of a hero's surroundings.</summary>
 internal sealed class HeroWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = Testing.Frames.Step;
 
     public readonly World World;
 
     public HeroWorld()
     {
-        World = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false, ScreenWidth = 1920, ScreenHeight = 1080 };
+        World = TestWorld.Create(screenWidth: 1920, screenHeight: 1080);
         World.Input.SetMousePosition(new Vector2(-50f, -50f));
     }
 
-    public void Frames(int n = 1) => World.Step(n, Frame);
+    public void Frames(int n = 1) => World.StepFrames(n);
 
     public void Seconds(float s) => Frames((int)MathF.Round(s / Frame));
 

@@ -146,4 +146,22 @@ public class WeaponTests
         Assert.Same(rifle, inventory!.GetPrimaryWeapon());
         Assert.Null(inventory.GetItem("Sword"));
     }
+
+    [Fact]
+    public void An_item_whose_weapon_was_destroyed_finds_the_weapon_that_replaced_it()
+    {
+        var w = new HeroWorld();
+        var hero = new GameObject("Hero");
+        var item = hero.AddComponent<CharacterItem>();
+        var first = new GameObject("Rifle").AddComponent<ShootableWeapon>();
+        first.Transform.SetParent(hero.Transform, false);
+        Assert.Same(first, item.GetWeapon());
+
+        Runtime.Object.Destroy(first.GameObject);
+        w.Frames();
+        var second = new GameObject("Rifle 2").AddComponent<ShootableWeapon>();
+        second.Transform.SetParent(hero.Transform, false);
+
+        Assert.Same(second, item.GetWeapon());
+    }
 }

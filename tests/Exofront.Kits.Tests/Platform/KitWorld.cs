@@ -5,24 +5,21 @@ namespace Exofront.Kits.Tests.Platform;
 /// <summary>A world over a temporary data folder; launches of the program are new worlds on the same folder.</summary>
 internal sealed class KitWorld : IDisposable
 {
-    public KitWorld() => Folder = Path.Combine(Path.GetTempPath(), "exofront-kits-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _data = new("kits");
 
-    public string Folder { get; }
+    public string Folder => _data.Path;
 
     public World Launch()
     {
         Directory.CreateDirectory(Folder);
-        var world = new World(seed: 1) { DataPath = Folder, RethrowCallbackExceptions = true };
+        var world = TestWorld.Create(dataPath: Folder);
         world.MakeCurrent();
         return world;
     }
 
     public void WriteSettings(string json) => File.WriteAllText(Path.Combine(Folder, GameSettingsFile.FileName), json);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 }
 
 /// <summary>Records what would have been started instead of starting it.</summary>

@@ -88,7 +88,7 @@ public class LinkOpenerTests
         var address = outcome == "refused" ? "file:///etc/passwd" : "https://exofront.example/store";
 
         opener.Open(address);
-        for (var i = 0; i < 10; i++) world.Step(1f / 60f);
+        for (var i = 0; i < 10; i++) world.StepFrame();
 
         Assert.Equal(told, shown.Count == 1);
         if (told && outcome != "refused") Assert.Contains(address, shown[0]);

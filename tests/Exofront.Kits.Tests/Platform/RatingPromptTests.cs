@@ -72,9 +72,9 @@ public class RatingPromptTests
         world.GetSystem<RatingPrompt>().NoteMissionWon();
 
         Assert.True(world.GetSystem<RatingPrompt>().ShowRatingPrompt());
-        world.Step(1f / 60f);
+        world.StepFrame();
         GameObject.Find("RateButton_RatingPrompt")!.GetComponent<Button>()!.Press();
-        world.Step(1f / 60f);
+        world.StepFrame();
 
         Assert.Equal("https://store.example/exofront?rate=1", Assert.Single(launcher.Started).ArgumentList[0]);
         Assert.Null(GameObject.Find("RatingPrompt"));

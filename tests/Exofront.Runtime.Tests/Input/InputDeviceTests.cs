@@ -26,7 +26,7 @@ public class InputDeviceTests
         var world = TestWorld.Create();
         var input = world.Input;
         input.ReportDevice(before);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(before, input.LastDevice);
 
         switch (action)
@@ -41,7 +41,7 @@ public class InputDeviceTests
             case "trigger": input.SetAxis(GamepadAxis.RightTrigger, 0.9f); break;
             case "touch": input.SetTouches([new Pointer { Id = 1, Phase = PointerPhase.Began, Position = new Vector2(5f, 5f) }]); break;
         }
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(after, input.LastDevice);
     }
 
@@ -51,10 +51,10 @@ public class InputDeviceTests
         var world = TestWorld.Create();
         var input = world.Input;
         input.SetKey(Key.W, true);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         input.SetGamepadButton(GamepadButton.South, true);
-        world.Step(TestWorld.Frame);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
+        world.StepFrame();
         Assert.Equal(InputDevice.Gamepad, input.LastDevice);
     }
 }

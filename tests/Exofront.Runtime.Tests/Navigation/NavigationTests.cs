@@ -28,7 +28,7 @@ public class NavigationTests
         var goal = new Vector3(5f, 0f, 0f);
         Assert.True(agent.SetDestination(goal));
         Assert.True(agent.PathPending);
-        world.Step(1f / 60f);
+        world.StepFrame();
         Assert.False(agent.PathPending);
         Assert.True(agent.HasPath);
         Assert.Equal(NavMeshPathStatus.Complete, agent.PathStatus);
@@ -37,7 +37,7 @@ public class NavigationTests
         var minAbsZ = float.PositiveInfinity;
         for (var i = 0; i < 60 * 15 && (agent.HasPath || agent.PathPending); i++)
         {
-            world.Step(1f / 60f);
+            world.StepFrame();
             var p = agent.Transform.Position;
             // Never through the wall.
             if (MathF.Abs(p.X) < 0.5f) minAbsZ = MathF.Min(minAbsZ, MathF.Abs(p.Z));
@@ -79,7 +79,7 @@ public class NavigationTests
 
         // Moving it away uncarves and the way is open again.
         plug.Transform.Position = new Vector3(0f, 1f, 40f);
-        world.Step(1f / 60f);
+        world.StepFrame();
         Assert.False(obstacle.IsCarving);
         Assert.True(agent.CalculatePath(to, path));
         Assert.Equal(NavMeshPathStatus.Complete, path.Status);
@@ -126,7 +126,7 @@ public class NavigationTests
         var bossSide = 0f;
         for (var i = 0; i < 60 * 8; i++)
         {
-            world.Step(1f / 60f);
+            world.StepFrame();
             closest = MathF.Min(closest, Vector3.Distance(boss.Transform.Position, grunt.Transform.Position));
             gruntSide = MathF.Max(gruntSide, MathF.Abs(grunt.Transform.Position.Z));
             bossSide = MathF.Max(bossSide, MathF.Abs(boss.Transform.Position.Z));
@@ -153,7 +153,7 @@ public class NavigationTests
         var sawLink = false;
         for (var i = 0; i < 60 * 10; i++)
         {
-            world.Step(1f / 60f);
+            world.StepFrame();
             sawLink |= agent.IsOnOffMeshLink;
         }
         Assert.True(sawLink);

@@ -131,7 +131,7 @@ public class StrayBodyTests
         var most = 0;
         for (var i = 0; i < 600; i++)
         {
-            world.Step(1, 1f / 60f);
+            world.StepFrames(1);
             most = Math.Max(most, world.Physics().StrayColumns);
         }
 
@@ -143,7 +143,7 @@ public class StrayBodyTests
         Assert.Same(shot, hit.Collider);
 
         Object.Destroy(shot.GameObject);
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         Assert.Equal(0, world.Physics().StrayColumns);
         Assert.True(Runtime.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var ground, 10f));
         Assert.Equal("Ground", ground.Collider!.Name);

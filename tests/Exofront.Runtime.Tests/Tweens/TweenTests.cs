@@ -33,13 +33,13 @@ public class TweenTests
         var (world, go, r) = Setup();
         Tween.MoveTo(go, Tween.Hash("x", 100, "time", 1.0, "easetype", "linear", "oncomplete", "Done"));
 
-        world.Step(60, TestWorld.Frame);
+        world.StepFrames(60);
         Assert.InRange(go.Transform.Position.X, 97f, 99.99f);
         Assert.Empty(r.Calls);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(new Vector3(100f, 0f, 0f), go.Transform.Position);
         Assert.Equal(["Done"], r.Calls);
-        world.Step(10, TestWorld.Frame);
+        world.StepFrames(10);
         Assert.Equal(["Done"], r.Calls);
         Assert.Equal(0, Tween.Count(go));
     }
@@ -50,7 +50,7 @@ public class TweenTests
         var (world, go, _) = Setup();
         go.Transform.Position = new Vector3(0f, 5f, 7f);
         Tween.MoveTo(go, Tween.Hash("X", 100f, "Time", 1f));
-        world.Step(31, TestWorld.Frame); // the 31st frame applies progress 30/60
+        world.StepFrames(31); // the 31st frame applies progress 30/60
         var p = go.Transform.Position;
         Assert.Equal(Easing.Evaluate(EaseType.EaseOutExpo, 0f, 100f, 0.5f), p.X, 2);
         Assert.Equal(5f, p.Y);
@@ -62,7 +62,7 @@ public class TweenTests
     {
         var (world, go, r) = Setup();
         Tween.MoveTo(go, Tween.Hash("x", 10f, "time", 0.5f, "delay", 0.5f, "easetype", EaseType.Linear, "onstart", "Began", "ignoretimescale", true));
-        world.Step(20, TestWorld.Frame);
+        world.StepFrames(20);
         go.Transform.Position = new Vector3(-10f, 0f, 0f); // moved during the delay
         world.Clock.TimeScale = 0f;
         world.Advance(2f);
@@ -70,12 +70,12 @@ public class TweenTests
         Assert.Equal(-10f, go.Transform.Position.X);
 
         world.Clock.TimeScale = 1f;
-        world.Step(9, TestWorld.Frame);
+        world.StepFrames(9);
         Assert.Empty(r.Calls);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(["Began"], r.Calls);
         Assert.Equal(-10f, go.Transform.Position.X); // starts from where it was moved to
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(-10f + 20f / 30f, go.Transform.Position.X, 3);
         world.Advance(0.6f);
         Assert.Equal(10f, go.Transform.Position.X);
@@ -88,7 +88,7 @@ public class TweenTests
     {
         var (world, go, r) = Setup();
         world.Clock.TimeScale = 0f;
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Tween.ScaleTo(go, Tween.Hash("scale", new Vector3(2f, 2f, 2f), "time", 0.5f, "ignoretimescale", ignoreTimeScale, "oncomplete", "Done"));
         world.Advance(1f);
         Assert.Equal(finishes, r.Calls.Count == 1);
@@ -104,14 +104,14 @@ public class TweenTests
         for (var i = 0; i < 200 && r.Calls.Count < 3; i++)
         {
             var before = r.Calls.Count;
-            world.Step(TestWorld.Frame);
+            world.StepFrame();
             if (r.Calls.Count > before) ends.Add(go.Transform.Position.Y);
         }
         Assert.Equal(["Leg p", "Leg p", "Leg p"], r.Calls);
         Assert.Equal([8f, 0f, 8f], ends);
         Assert.Equal(1, Tween.Count(go));
         Tween.Stop(go);
-        world.Step(TestWorld.Frame);
+        world.StepFrame();
         Assert.Equal(0, Tween.Count(go));
     }
 
@@ -120,7 +120,7 @@ public class TweenTests
     {
         var (world, go, r) = Setup();
         Tween.MoveTo(go, Tween.Hash("x", 50f, "time", 1f, "oncomplete", "Done"));
-        world.Step(10, TestWorld.Frame);
+        world.StepFrames(10);
         Tween.MoveTo(go, Tween.Hash("x", -50f, "time", 0.5f, "oncomplete", "Leg"));
         world.Advance(1.5f);
         Assert.Equal(["Leg "], r.Calls);
@@ -128,10 +128,10 @@ public class TweenTests
 
         r.Calls.Clear();
         Tween.MoveTo(go, Tween.Hash("x", 20f, "time", 0.5f, "oncomplete", "Done"));
-        world.Step(5, TestWorld.Frame);
+        world.StepFrames(5);
         Tween.MoveTo(go, Tween.Hash("x", 20f, "time", 0.5f, "oncomplete", "Done"));
         Tween.ScaleTo(go, Tween.Hash("scale", new Vector3(3f), "time", 0.5f)); // another kind runs alongside
-        world.Step(2, TestWorld.Frame);
+        world.StepFrames(2);
         Assert.Equal(2, Tween.Count(go));
         world.Advance(1f);
         Assert.Equal(["Done"], r.Calls);
@@ -169,10 +169,10 @@ public class TweenTests
         var meter = go.AddComponent<Meter>();
         Tween.ValueTo(go, Tween.Hash("from", 0f, "to", 1f, "time", 10f, "easetype", "linear", "onupdate", "Level"));
         Tween.ValueTo(go, Tween.Hash("from", Vector3.Zero, "to", Vector3.One, "time", 10f, "easetype", "linear", "onupdate", "Place"));
-        world.Step(30, TestWorld.Frame);
+        world.StepFrames(30);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(120, TestWorld.Frame);
+        world.StepFrames(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.InRange(meter.Last, 0.24f, 0.26f);
@@ -197,7 +197,7 @@ public class TweenTests
         var (world, go, _) = Setup();
         go.Transform.EulerAngles = new Vector3(0f, 350f, 0f);
         Tween.RotateTo(go, Tween.Hash("y", 10f, "time", 0.5f, "easetype", "linear"));
-        world.Step(16, TestWorld.Frame); // half way: 0 degrees, not 180
+        world.StepFrames(16); // half way: 0 degrees, not 180
         var y = go.Transform.EulerAngles.Y;
         Assert.True(y < 5f || y > 355f, $"half-way yaw {y}");
         world.Advance(0.5f);
@@ -264,7 +264,7 @@ public class TweenTests
     {
         var (world, go, r) = Setup();
         Tween.PunchScale(go, Tween.Hash("amount", new Vector3(1.2f, 1.2f, 1.2f), "time", 0.6f, "oncomplete", "Done"));
-        world.Step(19, TestWorld.Frame); // progress 18/36: the peak
+        world.StepFrames(19); // progress 18/36: the peak
         Assert.Equal(2.2f, go.Transform.LocalScale.X, 3);
         world.Advance(0.7f);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
@@ -273,7 +273,7 @@ public class TweenTests
         var controller = new GameObject("controller").AddComponent<Receiver>();
         Tween.MoveTo(go, Tween.Hash("x", 5f, "time", 0.5f, "name", "slide", "oncomplete", "Done", "oncompletetarget", controller));
         Tween.RotateTo(go, Tween.Hash("y", 90f, "time", 0.5f, "oncomplete", "Done", "oncompletetarget", controller));
-        world.Step(3, TestWorld.Frame);
+        world.StepFrames(3);
         Tween.StopByName("slide");
         world.Advance(1f);
         Assert.Equal(["Done"], controller.Calls); // only the rotation reported, to the component's object
@@ -290,14 +290,14 @@ public class TweenTests
         Tween.MoveTo(go, Tween.Hash("x", 10f, "time", 5f, "looptype", "loop", "onupdate", "Tick"));
         Tween.ColorTo(panel, Tween.Hash("color", Color.Red, "time", 5f, "looptype", "pingpong"));
         Tween.ScaleTo(go, Tween.Hash("scale", new Vector3(2f), "time", 5f));
-        world.Step(5, TestWorld.Frame);
+        world.StepFrames(5);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(100, TestWorld.Frame);
+        world.StepFrames(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(105, go.GetComponent<Receiver>()!.Ticks);
 
         Object.Destroy(go);
-        world.Step(2, TestWorld.Frame);
+        world.StepFrames(2);
         Assert.Equal(1, world.GetSystem<TweenSystem>().ActiveCount);
     }
 }

@@ -49,7 +49,7 @@ internal sealed class UiFixture
 
     public void MouseTo(Vector2 p) => World.Input.SetMousePosition(p);
 
-    public void Frame() => World.Step(TestWorld.Frame);
+    public void Frame() => World.StepFrame();
 
     /// <summary>Left press at <paramref name="down"/>, one frame, release at <paramref name="up"/>, one frame.</summary>
     public void Click(Vector2 down, Vector2? up = null)

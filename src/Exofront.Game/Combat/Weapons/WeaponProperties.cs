@@ -103,13 +103,18 @@ public partial class WeaponProperties : Behaviour
         if (characterAnim != null) characterAnim.SetBool(ShootParameter, false);
     }
 
+    /// <summary>Switched off (folded away) by its owner; a fold animation follows it.</summary>
+    public bool folded;
+
     public void DisableWeapon()
     {
+        folded = true;
         if (weaponAnim != null) weaponAnim.SetBool(DisabledParameter, true);
     }
 
     public void EnableWeapon()
     {
+        folded = false;
         if (weaponAnim != null) weaponAnim.SetBool(DisabledParameter, false);
     }
 

@@ -11,7 +11,7 @@ namespace Exofront.Game;
 public static class RecordValues
 {
     /// <summary>The suits the record keeps counters for.</summary>
-    public const int Suits = 5;
+    public const int Suits = GameSaves.Suits;
 
     /// <summary>The suit in use, clamped into the record's per-suit arrays.</summary>
     public static int CurrentSuit(GameSaves saves) => SuitIndex(saves.currentPlayer, saves, "currentPlayer");

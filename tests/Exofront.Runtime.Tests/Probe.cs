@@ -1,17 +1,5 @@
 namespace Exofront.Runtime.Tests;
 
-/// <summary>A fresh world per test, stepping at a fixed 60 Hz, failing on component errors.</summary>
-internal static class TestWorld
-{
-    public const float Frame = 1f / 60f;
-
-    public static World Create()
-    {
-        var w = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false };
-        return w;
-    }
-}
-
 /// <summary>Records lifecycle calls into a shared journal.</summary>
 internal sealed class Probe : Behaviour
 {

@@ -1,0 +1,98 @@
+using Exofront.Game;
+using Exofront.Runtime;
+
+namespace Exofront.Content.Tests;
+
+public class EnemyKindsTests
+{
+    private static World NewWorld()
+    {
+        GameStatics.ResetAll();
+        var world = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false };
+        GameContent.RegisterAll(world);
+        return world;
+    }
+
+    [Theory]
+    [InlineData(EnemyType.H1TAmmo, typeof(Enemy1))]
+    [InlineData(EnemyType.E1Cannon, typeof(Enemy2))]
+    [InlineData(EnemyType.Humanoid2, typeof(EnemyHumanoid))]
+    [InlineData(EnemyType.MH3Gunner, typeof(EnemyModularHumanoid))]
+    [InlineData(EnemyType.E4M1Boss, typeof(Enemy4))]
+    [InlineData(EnemyType.M9BigBoss, typeof(Enemy4))]
+    [InlineData(EnemyType.M5Boss, typeof(Enemy6))]
+    [InlineData(EnemyType.E7M2Boss, typeof(Enemy7))]
+    [InlineData(EnemyType.EnemyTutorial3Boss, typeof(Enemy8BossTutorial))]
+    [InlineData(EnemyType.M4Boss1, typeof(SpiderShield))]
+    public void Each_kind_carries_its_class_with_its_pivots_wired(EnemyType kind, Type cls)
+    {
+        NewWorld();
+        var enemy = EnemyTemplates.For(kind)!.GetComponent<GenericEnemy>()!;
+        Assert.IsType(cls, enemy);
+        switch (enemy)
+        {
+            case Enemy4 sentinel:
+                Assert.NotNull(sentinel.rightWeapon);
+                // Its launcher waits folded as the hidden left secondary.
+                Assert.True(sentinel.enemyProperties.secondaryWeapon.leftWeapon!.folded);
+                break;
+            case Enemy6 commander:
+                Assert.NotNull(commander.upperWeapon);
+                break;
+            case SpiderShield spider:
+                Assert.NotNull(spider.GetComponentInChildren<ShieldController>(true));
+                break;
+        }
+    }
+
+    [Fact]
+    public void No_two_kinds_share_a_look_and_bosses_stand_out_by_size()
+    {
+        var seen = new Dictionary<string, EnemyType>();
+        foreach (var type in Enum.GetValues<EnemyType>())
+        {
+            var k = EnemiesCatalogue.For(type);
+            var look = $"{k.Body}|{k.Mark}|{k.Accent}|{k.PrimaryLeft?.Projectile}|{k.PrimaryRight?.Projectile}|{k.Secondary?.Projectile}|{k.Scale}";
+            Assert.False(seen.TryGetValue(look, out var twin), $"{type} looks like {twin}");
+            seen[look] = type;
+            if (EnemiesCatalogue.IsBoss(type)) Assert.True(k.Scale >= 1.7f, $"{type} is too small for a boss");
+        }
+    }
+
+    [Fact]
+    public void The_first_missions_waves_keep_their_kinds_and_later_missions_bring_every_fighting_kind()
+    {
+        var first = GameLevels.Waves(0);
+        foreach (var wave in first)
+        {
+            foreach (var e in wave.enemyOnWaves) Assert.Contains(e.enemyType, GameLevels.WaveKinds);
+        }
+        var later = new HashSet<EnemyType>();
+        var missions = GameLevels.Missions().Length;
+        for (var m = GameLevels.LaterKindsFrom; m < missions; m++)
+        {
+            foreach (var wave in GameLevels.Waves(m))
+            {
+                foreach (var e in wave.enemyOnWaves) later.Add(e.enemyType);
+            }
+        }
+        foreach (var type in Enum.GetValues<EnemyType>())
+        {
+            if (!EnemiesCatalogue.IsBoss(type)) Assert.Contains(type, later);
+        }
+    }
+
+    [Fact]
+    public void The_citadels_guardian_is_a_boss_waiting_alone_for_the_last_objective()
+    {
+        var missions = GameLevels.Missions();
+        var last = missions.Length - 1;
+        var bosses = MissionBosses.GroupBosses(last, missions[last]);
+        var boss = Assert.Single(bosses, b => b != null);
+        Assert.Equal(EnemyClass.Sentinel, EnemiesCatalogue.For(boss!.Value).Class);
+        Assert.Equal(bosses.Length - 1, Array.IndexOf(bosses, boss));
+        // The first missions, where newcomers learn, meet no boss.
+        Assert.All(MissionBosses.GroupBosses(0, missions[0]), b => Assert.Null(b));
+        Assert.All(MissionBosses.GroupBosses(1, missions[1]), b => Assert.Null(b));
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Exofront.Game.Tests.Core;
+using Exofront.Game.Tests.Level;
+using Exofront.Runtime;
+
+namespace Exofront.Game.Tests.Combat;
+
+public sealed class CompanionTests
+{
+    [Fact]
+    public void The_tutorial_soldier_greets_at_the_first_missions_second_objective_only()
+    {
+        using var run = new LevelRun(new StageDesign(), LevelRun.Objective(ObjectiveType.GoTo), LevelRun.Objective(ObjectiveType.GoTo), LevelRun.Objective(ObjectiveType.GoTo));
+        TutorialSoldierController? soldier = null;
+        GameObject popup = null!, arrows = null!;
+        run.World.Construct(() =>
+        {
+            popup = new GameObject("Popup");
+            arrows = new GameObject("Arrows");
+            arrows.SetActive(false);
+            soldier = new GameObject("Greeter").AddComponent<TutorialSoldierController>();
+            soldier.popup = popup;
+            soldier.arrows = arrows;
+        });
+        run.World.Step(LevelRun.Frame);
+        run.Level.CheckForCurrentObjective(); // objective 0 begins again: no greeting
+        Assert.False(soldier!.activated);
+        Assert.False(popup.ActiveSelf);
+
+        run.Level.ObjectiveComplete();
+        Assert.Equal(1, run.Saves.currentObjective);
+        Assert.True(soldier.activated);
+        Assert.True(popup.ActiveSelf && arrows.ActiveSelf);
+        run.Seconds(TutorialSoldierController.PopupSeconds + 0.5f);
+        Assert.False(popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chaser_holds_still_on_x_while_nothing_gives_it_a_speed()
+    {
+        using var game = new GameRun();
+        game.Launch();
+        PlayerChaser? chaser = null;
+        game.World.Construct(() =>
+        {
+            var go = new GameObject("Chaser");
+            go.Transform.Position = new Vector3(5f, 2f, 3f);
+            go.AddComponent<Rigidbody>().UseGravity = false;
+            chaser = go.AddComponent<PlayerChaser>();
+            chaser.distanceForPlayer = 30;
+        });
+        game.World.Advance(1f, GameRun.Frame);
+        Assert.Equal(-30f, chaser!.Transform.Position.X, 3);
+        Assert.Equal(3f, chaser.Transform.Position.Z, 3);
+    }
+}
