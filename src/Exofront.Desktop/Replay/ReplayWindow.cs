@@ -8,9 +8,9 @@ namespace Exofront.Desktop.Replay;
 
 /// <summary>
 /// Shows a recording in the window at its recorded pace: Space pauses, Up or Right doubles the
-/// speed, Down or Left halves it, and while paused Period steps one frame. A line along the bottom
-/// tells the frame, the speed and, once it is over, how the replay ended. The devices never
-/// reach the game here: it only ever sees the recorded input.
+/// speed, Down or Left halves it, Period steps one frame while paused, and H hides the status box
+/// in the bottom-left corner that tells the frame, the speed and, once it is over, how the replay
+/// ended. The devices never reach the game here: it only ever sees the recorded input.
 /// </summary>
 internal sealed class ReplayWindow(Options options, IGameBoot boot, TextWriter stdout, TextWriter stderr)
 {
@@ -76,6 +76,7 @@ internal sealed class ReplayWindow(Options options, IGameBoot boot, TextWriter s
         var ended = false;
         var budget = 0.0;
         var drawn = 0;
+        var statusShown = true;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             var now = watch.Elapsed.TotalSeconds;
@@ -84,6 +85,7 @@ internal sealed class ReplayWindow(Options options, IGameBoot boot, TextWriter s
             if (Raylib.IsKeyPressed(KeyboardKey.Space)) paused = !paused;
             if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Right)) speed = Math.Min(speed * 2f, MaxSpeed);
             if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Left)) speed = Math.Max(speed * 0.5f, MinSpeed);
+            if (Raylib.IsKeyPressed(KeyboardKey.H)) statusShown = !statusShown;
             var stepOne = paused && Raylib.IsKeyPressed(KeyboardKey.Period);
             if (!paused && !ended) budget += real * speed;
             if (stepOne) budget = 1e-9;
@@ -112,7 +114,7 @@ internal sealed class ReplayWindow(Options options, IGameBoot boot, TextWriter s
             Raylib.BeginDrawing();
             renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
             overlay.Draw(world, Raylib.GetScreenHeight(), fonts);
-            DrawStatus(playback, speed, paused, ended);
+            if (statusShown || ended) DrawStatus(playback, speed, paused, ended);
             drawn++;
             var done = options.Frames is { } n && drawn >= n;
             if (done && options.Screenshot is { } file) GameHost.SaveScreenshot(file, world.Log);
@@ -124,11 +126,13 @@ internal sealed class ReplayWindow(Options options, IGameBoot boot, TextWriter s
 
     private static void DrawStatus(ReplayPlayback playback, float speed, bool paused, bool ended)
     {
-        var state = ended ? playback.Message : paused ? "paused (Space plays, Period steps)" : "Space pauses, Up/Down change the speed";
-        var line = string.Create(CultureInfo.InvariantCulture, $"replay  frame {playback.FramesPlayed} / {playback.TotalFrames}  x{speed:0.###}  {state}");
-        // Along the bottom edge, where the game's own screens keep clear.
-        var top = Raylib.GetScreenHeight() - 26;
-        Raylib.DrawRectangle(0, top, Raylib.GetScreenWidth(), 26, new Color(0, 0, 0, 170));
-        Raylib.DrawText(line, 10, top + 5, 18, ended && playback.ExitCode != 0 ? new Color(255, 120, 100, 255) : Color.RayWhite);
+        var state = ended ? playback.Message : paused ? "paused: Space plays, Period steps" : "Space pauses, Up/Down speed, H hides";
+        var line = string.Create(CultureInfo.InvariantCulture, $"replay {playback.FramesPlayed}/{playback.TotalFrames}  x{speed:0.###}  {state}");
+        // A compact box in the bottom-left corner, over the game like a player's on-screen display.
+        const int size = 16;
+        var width = Raylib.MeasureText(line, size) + 16;
+        var top = Raylib.GetScreenHeight() - 24;
+        Raylib.DrawRectangle(0, top, width, 24, new Color(0, 0, 0, 190));
+        Raylib.DrawText(line, 8, top + 4, size, ended && playback.ExitCode != 0 ? new Color(255, 120, 100, 255) : Color.RayWhite);
     }
 }
