@@ -70,9 +70,10 @@ public static class CommandLine
           --autoplay-once    a bot plays until its first mission ends, then the game quits
           --tour DIR         autoplay in the window, saving a numbered PNG of each stage of the road
           --record FILE      record the run (input and time of every frame) into FILE
-          --replay FILE      play a recording back from its own start (in the window: Space pauses, H hides the status,
-                             Up/Right faster, Down/Left slower); headless, as fast as the machine
-                             allows; exits 1 at the first difference from the recording
+          --replay FILE      play a recording back from its own start: in the window at its pace
+                             (Space pauses, Period steps, Up/Right faster, Down/Left slower,
+                             H hides the status), headless as fast as the machine allows;
+                             exits 1 at the first difference from the recording
           --demo             show the demonstration scene instead of the game
           --help             show this text
         """;
