@@ -61,6 +61,7 @@ public class DamagedReplayTests
         { "another format version", r => Patch(r, 8, [9, 0]), "format version 9; this game plays format version 1" },
         { "bytes after the end", r => [.. r[..HeaderLength(r)], .. Deflated(r[HeaderLength(r)..], extra: [1, 2, 3])], "bytes after its end" },
         { "huge data file", _ => HugeFile(), "declares 2147483647 bytes for 'GameSaves'" },
+        { "huge version text", _ => [.. "EXOREPLY"u8, 1, 0, 0xFF, 0xFF], "game version is 65535 bytes long" },
         { "data file named as a path", _ => HandMade(ThisBuild(("../../escape", [1])), b => b.Byte(0)), "named '../../escape', which the game does not keep" },
         { "huge run of frames", _ => HandMade(ThisBuild(), b => { b.Byte(0); b.Varint(uint.MaxValue); }), "longer than the" },
         { "huge event count", _ => HandMade(ThisBuild(), b => { b.Byte(ReplayFormat.HasEvents); b.Varint(1_000_000); }), "declares 1000000 events in a frame" },
