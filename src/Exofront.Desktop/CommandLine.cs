@@ -27,8 +27,17 @@ public sealed record Options
     /// <summary>A bot plays the game through the player's controls.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot ends the run at its first end-of-mission popup (recording one mission).</summary>
+    public bool AutoplayOnce { get; init; }
+
     /// <summary>Folder for the tour's numbered screenshots (autoplay in the window); null for no tour.</summary>
     public string? Tour { get; init; }
+
+    /// <summary>File to record the run into; null records nothing.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Recording to play back instead of playing; null plays the game.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>Ignores the game's frame-rate target and vsync; benchmarks set it, the command line cannot.</summary>
     public bool Uncapped { get; init; }
@@ -58,7 +67,13 @@ public static class CommandLine
           --frames N         run N frames, then exit
           --headless         run the game loop without a window (fixed 1/60 s steps)
           --autoplay         a bot plays the game (with --headless: as fast as the machine allows)
+          --autoplay-once    a bot plays until its first mission ends, then the game quits
           --tour DIR         autoplay in the window, saving a numbered PNG of each stage of the road
+          --record FILE      record the run (input and time of every frame) into FILE
+          --replay FILE      play a recording back from its own start: in the window at its pace
+                             (Space pauses, Period steps, Up/Right faster, Down/Left slower,
+                             H hides the status), headless as fast as the machine allows;
+                             exits 1 at the first difference from the recording
           --demo             show the demonstration scene instead of the game
           --help             show this text
         """;
@@ -94,11 +109,28 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
+                case "--autoplay-once":
+                    o = o with { Autoplay = true, AutoplayOnce = true };
+                    break;
                 case "--tour":
                     {
                         var v = Value();
                         if (string.IsNullOrWhiteSpace(v)) return Fail("--tour needs a folder");
                         o = o with { Tour = v, Autoplay = true };
+                        break;
+                    }
+                case "--record":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail("--record needs a file name");
+                        o = o with { Record = v };
+                        break;
+                    }
+                case "--replay":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail("--replay needs a file name");
+                        o = o with { Replay = v };
                         break;
                     }
                 case "--demo":
@@ -145,6 +177,9 @@ public static class CommandLine
         if (o.Screenshot is not null && o.Headless) return Fail("--screenshot needs a window; drop --headless");
         if (o.Tour is not null && o.Headless) return Fail("--tour needs a window; drop --headless");
         if (o.Fullscreen && o.Headless) return Fail("--fullscreen needs a window; drop --headless");
+        if (o.Replay is not null && o.Record is not null) return Fail("--replay plays a recording back; it cannot record one at the same time");
+        if (o.Replay is not null && (o.Autoplay || o.Demo)) return Fail("--replay plays the recorded run; drop --autoplay, --tour and --demo");
+        if (o.Record is not null && o.Demo) return Fail("--record records the game, not the demonstration scene");
         return new ParseResult(o, null);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Exofront.Desktop.Autoplay;
+using Exofront.Desktop.Replay;
 using Exofront.Game;
 using Exofront.Runtime;
 using Raylib_cs;
@@ -31,8 +32,14 @@ public sealed class GameHost(Options options, IGameBoot boot)
     /// <summary>Shapes the renderer drew in the last frame.</summary>
     public int LastDrawnMeshes { get; private set; }
 
+    /// <summary>Where a replay's verdict goes.</summary>
+    public TextWriter Out { get; init; } = Console.Out;
+
+    public TextWriter Error { get; init; } = Console.Error;
+
     public int Run()
     {
+        if (options.Replay is not null) return new ReplayWindow(options, boot, Out, Error).Run();
         using var signals = new QuitSignals();
         var world = HostSetup.CreateWorld(options);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -62,8 +69,11 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var overlay = new InterfaceRenderer();
         var input = new RaylibInput();
         world.GetSystem<PlayInput>();
+        // The data folder is read by the boot, so the recording takes it first.
+        using var recorder = options.Record is { } recordFile ? ReplayRecorder.Start(world, recordFile) : null;
         var watch = Stopwatch.StartNew();
-        world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
+        // A recorded run keeps real time to the recorded frame times, so play time replays too.
+        if (recorder is null) world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
         var appliedRate = int.MinValue;
         try
         {
@@ -92,7 +102,9 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 // The clock caps long stalls itself, so pass the real time that went by.
                 var delta = FramesRun == 0 ? 1f / Math.Max(appliedRate, 1) : (float)(now - last);
                 last = now;
+                recorder?.BeforeFrame(delta);
                 world.Update(delta);
+                recorder?.AfterUpdate();
 
                 Raylib.BeginDrawing();
                 renderer.Draw(world, width, height, fonts);
@@ -104,6 +116,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 if (options.Tour is not null && world.GetSystem<TourRecorder>().TakePending() is { } shot) SaveScreenshot(shot, world.Log);
                 Raylib.EndDrawing();
                 world.EndFrame();
+                recorder?.AfterFrame();
                 if (FramesRun == WarmUpFrames) measureFrom = watch.Elapsed.TotalSeconds;
                 if (done) break;
             }
@@ -114,6 +127,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         finally
         {
             HostSetup.Quit(world);
+            recorder?.Finish();
             renderer.Dispose();
             fonts.Dispose();
             audio?.Dispose();
@@ -156,7 +170,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
     }
 
     /// <summary>Saves what was drawn this frame (before the buffers swap) as a PNG at the given path.</summary>
-    private static void SaveScreenshot(string file, Log log)
+    internal static void SaveScreenshot(string file, Log log)
     {
         Rlgl.DrawRenderBatchActive();
         var path = Path.GetFullPath(file);

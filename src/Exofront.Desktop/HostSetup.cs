@@ -11,9 +11,9 @@ internal static class HostSetup
     /// <summary>The environment variable that moves the data folder (the command line's --data-dir wins over it).</summary>
     public const string DataFolderVariable = "EXOFRONT_DATA_DIR";
 
-    public static World CreateWorld(Options options)
+    public static World CreateWorld(Options options, int seed = World.DefaultSeed)
     {
-        var world = new World();
+        var world = new World(seed);
         if (options.Verbose)
         {
             world.Log.Forced = true;

@@ -21,10 +21,14 @@ public static class Launcher
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.Autoplay) boot = new AutoplayBoot(boot, options.Tour is null ? null : AutoplaySettings.Tour, options.Tour);
+        if (options.Autoplay)
+        {
+            var settings = options.Tour is not null ? AutoplaySettings.Tour : options.AutoplayOnce ? new AutoplaySettings { StopAtEndOfMission = true } : null;
+            boot = new AutoplayBoot(boot, settings, options.Tour);
+        }
         try
         {
-            return options.Headless ? new HeadlessHost(options, boot).Run() : new GameHost(options, boot).Run();
+            return options.Headless ? new HeadlessHost(options, boot) { Out = stdout, Error = stderr }.Run() : new GameHost(options, boot) { Out = stdout, Error = stderr }.Run();
         }
         catch (Exception e)
         {

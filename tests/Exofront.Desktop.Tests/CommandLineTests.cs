@@ -14,6 +14,8 @@ public class CommandLineTests
         { "--headless", new Options { Headless = true } },
         { "--demo --frames 5", new Options { Demo = true, Frames = 5 } },
         { "--help", new Options { Help = true } },
+        { "--record run.rec --autoplay-once --headless", new Options { Record = "run.rec", Autoplay = true, AutoplayOnce = true, Headless = true } },
+        { "--replay run.rec --frames 60", new Options { Replay = "run.rec", Frames = 60 } },
         // Help wins over anything else given with it, even combinations that are otherwise refused.
         { "--headless --screenshot x.png -h", new Options { Headless = true, Screenshot = "x.png", Help = true } },
     };
@@ -49,6 +51,11 @@ public class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--headless --screenshot a.png --frames 3", "--screenshot needs a window")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
+    [InlineData("--record", "--record needs a file name")]
+    [InlineData("--replay --headless", "--replay needs a file name")]
+    [InlineData("--replay a.rec --record b.rec", "cannot record one at the same time")]
+    [InlineData("--replay a.rec --autoplay", "drop --autoplay")]
+    [InlineData("--record a.rec --demo", "not the demonstration scene")]
     public void Refuses(string line, string error)
     {
         var result = CommandLine.Parse(Split(line));

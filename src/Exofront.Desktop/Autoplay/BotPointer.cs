@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Desktop.Replay;
 using Exofront.Runtime;
 
 namespace Exofront.Desktop.Autoplay;
@@ -42,7 +43,7 @@ internal sealed class BotPointer
         _phaseFrames = 0;
         var input = world.Input;
         // A captured mouse aims rather than points; the bot hands it back before pointing.
-        input.MouseCaptured = false;
+        world.GetSystem<ControlJournal>().FreeMouse(input);
         input.SetMousePosition(centre);
         input.SetMouseButton(MouseButton.Left, false);
         return true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Desktop.Replay;
 using Exofront.Kits;
 using Exofront.Runtime;
 
@@ -36,7 +37,7 @@ internal sealed class BotWalker
         var position = hero.Position;
         if (Flat(goal - position).Length() < arrive)
         {
-            joystick.SetExternalInput(Vector2.Zero);
+            World.Current.GetSystem<ControlJournal>().Push(joystick, Vector2.Zero);
             return false;
         }
         if (frame >= _nextRepath || Vector3.DistanceSquared(goal, _goal) > 1f)
@@ -83,7 +84,7 @@ internal sealed class BotWalker
         if (forward.LengthSquared() < 1e-6f || right.LengthSquared() < 1e-6f) return;
         forward = Vector3.Normalize(forward);
         right = Vector3.Normalize(right);
-        joystick.SetExternalInput(new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward)));
+        World.Current.GetSystem<ControlJournal>().Push(joystick, new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward)));
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Desktop.Replay;
 using Exofront.Game;
 using Exofront.Kits;
 using Exofront.Runtime;
@@ -90,7 +91,7 @@ internal sealed class MissionDriver(BotNotes notes)
         {
             Aimed = false;
             Stop();
-            if (lookAway && _pad is not null && _pad) _pad.AddExternalDelta(new Vector2(0f, MaxAimStep));
+            if (lookAway && _pad is not null && _pad) world.GetSystem<ControlJournal>().Turn(_pad, new Vector2(0f, MaxAimStep));
             return;
         }
         var camera = Camera.Main;
@@ -121,7 +122,7 @@ internal sealed class MissionDriver(BotNotes notes)
     /// <summary>Lets go of every control (a popup, a pause, the end of the run).</summary>
     public void Stop()
     {
-        if (_joystick is not null && _joystick) _joystick.SetExternalInput(Vector2.Zero);
+        if (_joystick is not null && _joystick) World.Current.GetSystem<ControlJournal>().Push(_joystick, Vector2.Zero);
     }
 
     private void ScanPickUps(World world, Vector3 heroPosition)
@@ -172,7 +173,7 @@ internal sealed class MissionDriver(BotNotes notes)
             if (step.Length() > MaxAimStep) step = Vector2.Normalize(step) * MaxAimStep;
             aimed = offset.Length() < AimedPixels;
         }
-        if (_pad is not null && _pad) _pad.AddExternalDelta(step);
+        if (_pad is not null && _pad) world.GetSystem<ControlJournal>().Turn(_pad, step);
         Aimed = aimed && _targeting.Clear;
         if (Aimed && frame >= _nextShoulder)
         {
@@ -188,7 +189,7 @@ internal sealed class MissionDriver(BotNotes notes)
         if (button is null || !button.ActiveInHierarchy) return;
         var selectable = button.GetComponent<Selectable>();
         if (selectable is not null && !selectable.IsInteractable()) return;
-        if (ScreenButtons.Tap(InGameController.SecondaryButtonName)) ShoulderTaps++;
+        if (World.Current.GetSystem<ControlJournal>().Tap(InGameController.SecondaryButtonName)) ShoulderTaps++;
     }
 
     private void Walk(LevelController level, Transform hero, Camera camera, int frame)
@@ -213,7 +214,7 @@ internal sealed class MissionDriver(BotNotes notes)
             _walker.WalkTo(_joystick, hero, camera, target.Transform.Position, ApproachDistance, frame);
             return;
         }
-        _joystick.SetExternalInput(Vector2.Zero);
+        World.Current.GetSystem<ControlJournal>().Push(_joystick, Vector2.Zero);
     }
 
     private AutoFireHint? _fireHint;

@@ -13,6 +13,12 @@ public partial class GameController
     public void InitializeRemoteConfig()
     {
         var world = World.Current;
+        // A replayed run takes the tuning its recording got, at the frame it got it.
+        if (world.GetSystem<TuningJournal>().Replaying)
+        {
+            world.Log.Info("remote config: replaying, so the recorded values are used and nothing is fetched");
+            return;
+        }
         var service = new RemoteConfigService(
             RemoteConfigSettings.ResolveAddress(world),
             RemoteConfigSettings.fetchTimeout,
@@ -67,12 +73,24 @@ public partial class GameController
     /// <summary>Copies the values into the fields and the record, writes the record and sets the marker.</summary>
     public void ApplyConfigValues()
     {
-        globalEnemyLifeMultiplier = RemoteNumber(RemoteTuning.EnemyLife);
-        levelsWithoutAds = RemoteNumber(RemoteTuning.LevelsNoAds);
-        globalPlayerLifeMultiplier = RemoteNumber(RemoteTuning.PlayerLife);
-        globalPlayerSpeedMultiplier = RemoteNumber(RemoteTuning.PlayerSpeed);
-        stopHpRechargingWhenShooting = app is not null && app.Config.GetValue(RemoteTuning.StopHpRecharging).BooleanValue;
-        timeWithoutDamageRechargeHp = RemoteNumber(RemoteTuning.TimeToRegen);
+        ApplyTuning(new TuningValues(
+            RemoteNumber(RemoteTuning.PlayerSpeed),
+            RemoteNumber(RemoteTuning.PlayerLife),
+            RemoteNumber(RemoteTuning.EnemyLife),
+            RemoteNumber(RemoteTuning.TimeToRegen),
+            app is not null && app.Config.GetValue(RemoteTuning.StopHpRecharging).BooleanValue,
+            RemoteNumber(RemoteTuning.LevelsNoAds)));
+    }
+
+    /// <summary>Makes the given tuning current, as a fetch would (replays hand in the recorded one).</summary>
+    public void ApplyTuning(TuningValues values)
+    {
+        globalPlayerSpeedMultiplier = values.PlayerSpeed;
+        globalPlayerLifeMultiplier = values.PlayerLife;
+        globalEnemyLifeMultiplier = values.EnemyLife;
+        timeWithoutDamageRechargeHp = values.TimeToRegen;
+        stopHpRechargingWhenShooting = values.StopHpRecharging;
+        levelsWithoutAds = values.LevelsWithoutAds;
         var status = GetGameStatus();
         if (status.gameSaves is { remoteConfigs.Length: >= 6 } saves)
         {
@@ -88,6 +106,7 @@ public partial class GameController
         }
         status.SaveGameStatus();
         PlayerPrefs.SetInt(RemoteConfigsKey, 1);
+        World.Current.GetSystem<TuningJournal>().Report(values);
     }
 
     /// <summary>A tuned run reads its values from the record instead of the service.</summary>

@@ -16,7 +16,10 @@ public sealed class World
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
     private readonly List<Behaviour> _scratch = new();
 
-    public World(int seed = 12345)
+    /// <summary>The seed of a world made without one (every run of the game starts from it).</summary>
+    public const int DefaultSeed = 12345;
+
+    public World(int seed = DefaultSeed)
     {
         s_current = this;
         Random = new Rng(seed);
