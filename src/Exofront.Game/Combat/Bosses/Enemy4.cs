@@ -8,7 +8,7 @@ namespace Exofront.Game;
 /// folded launcher opens. It stands off at range and walks only when the target comes too close
 /// or gets away.
 /// </summary>
-public class Enemy4 : GenericEnemy
+public class Enemy4 : BossEnemy
 {
     public Transform? rightWeapon;
     public Transform? leftWeapon;
@@ -16,7 +16,6 @@ public class Enemy4 : GenericEnemy
     public Vector3 targetOffset = new(0f, 0.5f, 0f);
     public WavesController? wavesController;
     public string bossName = "boss name";
-    public bool first;
     public GameObject? bossLifebar;
     public Slider? enemyHpSlider;
     public Text? bossNameText;
@@ -54,28 +53,9 @@ public class Enemy4 : GenericEnemy
         BossFight.RepairAll(this);
     }
 
-    // The entrance waits for the boss's first frame in play: a group switched on while its scene
-    // is built, and put away again before play starts, must not announce anything.
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _entrancePending = true;
-    }
+    protected override BossRank EntranceRank => BossRank.First;
 
-    private bool _entrancePending;
-
-    private void EnterWhenPending()
-    {
-        if (!_entrancePending) return;
-        _entrancePending = false;
-        BossFight.Enter(this, ref first, BossRank.First, BossFight.SentinelText, showMarkers: true);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        first = true;
-    }
+    protected override string EntranceText => BossFight.SentinelText;
 
     protected override void Update()
     {

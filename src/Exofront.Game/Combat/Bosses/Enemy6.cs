@@ -8,7 +8,7 @@ namespace Exofront.Game;
 /// a band of distance, loses its right gun at half life and its left at 40 %, and its shoulder
 /// battery changes pace below 30 %.
 /// </summary>
-public class Enemy6 : GenericEnemy
+public class Enemy6 : BossEnemy
 {
     public Transform? rightWeapon;
     public Transform? leftWeapon;
@@ -16,7 +16,6 @@ public class Enemy6 : GenericEnemy
     public Transform? upperWeapon;
     public Vector3 targetOffset = new(0f, 0.5f, 0f);
     public WavesController? wavesController;
-    public bool first;
     public float t;
     public string bossName = "COMMANDER";
 
@@ -47,28 +46,9 @@ public class Enemy6 : GenericEnemy
         BossFight.RepairAll(this);
     }
 
-    // The entrance waits for the boss's first frame in play: a group switched on while its scene
-    // is built, and put away again before play starts, must not announce anything.
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _entrancePending = true;
-    }
+    protected override BossRank EntranceRank => BossRank.Second;
 
-    private bool _entrancePending;
-
-    private void EnterWhenPending()
-    {
-        if (!_entrancePending) return;
-        _entrancePending = false;
-        BossFight.Enter(this, ref first, BossRank.Second, BossFight.CommanderText, showMarkers: true);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        first = true;
-    }
+    protected override string EntranceText => BossFight.CommanderText;
 
     protected override void Update()
     {

@@ -7,14 +7,13 @@ namespace Exofront.Game;
 /// The squad leader: three aiming pivots, a band of distance, bursts that grow below three
 /// quarters of its life, and both guns blown off at half life.
 /// </summary>
-public class Enemy7 : GenericEnemy
+public class Enemy7 : BossEnemy
 {
     public Transform? rightWeapon;
     public Transform? leftWeapon;
     public Transform? upperWeapon;
     public Vector3 targetOffset = new(0.6f, 0f, 0f);
     public WavesController? wavesController;
-    public bool first;
     public float t;
     public string bossName = "SQUAD LEADER";
 
@@ -45,28 +44,9 @@ public class Enemy7 : GenericEnemy
         BossFight.RepairAll(this);
     }
 
-    // The entrance waits for the boss's first frame in play: a group switched on while its scene
-    // is built, and put away again before play starts, must not announce anything.
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _entrancePending = true;
-    }
+    protected override BossRank EntranceRank => BossRank.Intermediate;
 
-    private bool _entrancePending;
-
-    private void EnterWhenPending()
-    {
-        if (!_entrancePending) return;
-        _entrancePending = false;
-        BossFight.Enter(this, ref first, BossRank.Intermediate, BossFight.SquadLeaderText, showMarkers: true);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        first = true;
-    }
+    protected override string EntranceText => BossFight.SquadLeaderText;
 
     protected override void Update()
     {

@@ -4,14 +4,13 @@ using Exofront.Runtime;
 namespace Exofront.Game;
 
 /// <summary>The training sentinel: one phase, its primaries only, aimed by three pivots over the upper body.</summary>
-public class Enemy8BossTutorial : GenericEnemy
+public class Enemy8BossTutorial : BossEnemy
 {
     public Transform? rightWeapon;
     public Transform? leftWeapon;
     public Transform? upperWeapon;
     public Vector3 targetOffset = new(0f, 0.5f, 0f);
     public WavesController? wavesController;
-    public bool first;
     public string bossName = "SENTINEL";
 
     protected override void Awake()
@@ -21,28 +20,11 @@ public class Enemy8BossTutorial : GenericEnemy
         wavesController = BossFight.FindWaves();
     }
 
-    // The entrance waits for the boss's first frame in play: a group switched on while its scene
-    // is built, and put away again before play starts, must not announce anything.
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _entrancePending = true;
-    }
+    protected override BossRank EntranceRank => BossRank.First;
 
-    private bool _entrancePending;
+    protected override string EntranceText => BossFight.SentinelText;
 
-    private void EnterWhenPending()
-    {
-        if (!_entrancePending) return;
-        _entrancePending = false;
-        BossFight.Enter(this, ref first, BossRank.First, BossFight.SentinelText, showMarkers: false);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        first = true;
-    }
+    protected override bool EntranceMarkers => false;
 
     protected override void Update()
     {

@@ -8,11 +8,10 @@ namespace Exofront.Game;
 /// life, and at 30 % the guns come off and the shoulder launchers take over. The first brother's
 /// fall leaves the other fighting; the second's ends the fight.
 /// </summary>
-public class SpiderShield : GenericEnemy
+public class SpiderShield : BossEnemy
 {
     public Vector3 targetOffset = new(0f, 0.5f, 0f);
     public WavesController? wavesController;
-    public bool first;
     public Transform? leftHandPos;
     public bool hasShield;
     public float lookAtHeight;
@@ -45,28 +44,11 @@ public class SpiderShield : GenericEnemy
         BossFight.RepairAll(this);
     }
 
-    // The entrance waits for the boss's first frame in play: a group switched on while its scene
-    // is built, and put away again before play starts, must not announce anything.
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _entrancePending = true;
-    }
+    protected override BossRank EntranceRank => BossRank.First;
 
-    private bool _entrancePending;
+    protected override string EntranceText => BossFight.SentinelText;
 
-    private void EnterWhenPending()
-    {
-        if (!_entrancePending) return;
-        _entrancePending = false;
-        BossFight.Enter(this, ref first, BossRank.First, BossFight.SentinelText, showMarkers: false);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        first = true;
-    }
+    protected override bool EntranceMarkers => false;
 
     protected override void Update()
     {
