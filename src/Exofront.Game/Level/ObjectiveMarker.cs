@@ -7,7 +7,9 @@ namespace Exofront.Game;
 /// <summary>
 /// The HUD's marker over the active checkpoint, with the distance to it: drawn on the checkpoint
 /// while it is in view, and held on the screen's edge, pointing the way, while it is off to the
-/// side or behind. Hidden while the objective has no place to go.
+/// side or behind. Where walls stand between the hero and the checkpoint, it marks the next bend
+/// of the walkable route instead and counts the metres along the route, so following it never
+/// walks the player into a wall. Hidden while the objective has no place to go.
 /// </summary>
 public class ObjectiveMarker : Behaviour
 {
@@ -35,6 +37,16 @@ public class ObjectiveMarker : Behaviour
     /// <summary>Height above the checkpoint's ground the marker floats at, in metres.</summary>
     public float heightAbove = 2.2f;
 
+    /// <summary>A bend of the route nearer than this, in metres, counts as reached: the marker moves on to the next.</summary>
+    public float bendReach = 3f;
+
+    /// <summary>Seconds between two plans of the route (real time, so a paused game keeps its marker).</summary>
+    public float replanSeconds = 0.5f;
+
+    private readonly NavMeshPath _route = new();
+    private Transform? _routeFor;
+    private double _nextPlan;
+    private bool _hasRoute;
     private int _shownMetres = -1;
 
     protected override void LateUpdate()
@@ -47,7 +59,16 @@ public class ObjectiveMarker : Behaviour
 
         var screen = new Vector2(World.Current.ScreenWidth, World.Current.ScreenHeight);
         var margin = edgeMargin * screen.Y / 1080f;
-        var goal = target!.Position + new Vector3(0f, heightAbove, 0f);
+        var level = LevelController.instance;
+        var hero = level != null ? level.GetCurrentPlayer() : null;
+        var waypoint = target!.Position;
+        var metres = hero != null ? Vector3.Distance(hero.Position, waypoint) : 0f;
+        if (hero != null)
+        {
+            PlanRoute(hero.Position, target);
+            if (_hasRoute) waypoint = RouteWaypoint(_route, hero.Position, target.Position, bendReach, out metres);
+        }
+        var goal = waypoint + new Vector3(0f, heightAbove, 0f);
         var place = Place(camera!, goal, screen, margin, out var onEdge);
         if (onEdge) place.Y = MathF.Min(place.Y, screen.Y - topKeepOut * screen.Y / 1080f);
         marker!.Position = new Vector3(place, 0f);
@@ -61,7 +82,61 @@ public class ObjectiveMarker : Behaviour
                 edgeArrow.LocalRotation = Rotations.Euler(0f, 0f, MathF.Atan2(d.Y, d.X) * MathEx.Rad2Deg - 90f);
             }
         }
-        ShowDistance(target.Position);
+        ShowDistance(metres);
+    }
+
+    // PERF: the route is planned a couple of times a second into one kept path, not every frame.
+    private void PlanRoute(Vector3 from, Transform target)
+    {
+        var now = World.Current.Clock.UnscaledTimeExact;
+        if (target == _routeFor && now < _nextPlan) return;
+        _routeFor = target;
+        _nextPlan = now + replanSeconds;
+        _hasRoute = NavMesh.CalculatePath(from, target.Position, _route) && _route.Status == NavMeshPathStatus.Complete && _route.CornerCount > 2;
+    }
+
+    /// <summary>
+    /// The point the marker shows along a planned <paramref name="route"/> from the hero to
+    /// <paramref name="goal"/>: the first bend farther than <paramref name="reach"/> from the hero
+    /// (the goal itself once no bend is left), with the metres still to walk along the route.
+    /// </summary>
+    public static Vector3 RouteWaypoint(NavMeshPath route, Vector3 hero, Vector3 goal, float reach, out float metres)
+    {
+        var count = route.CornerCount;
+        // The hero may have walked on since the plan: it is on the leg of the route it is nearest
+        // to (the later one where two meet), heading for that leg's end; a bend within reach counts as reached.
+        var next = 1;
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < count - 1; i++)
+        {
+            var d = FlatDistanceToLeg(hero, route.GetCorner(i), route.GetCorner(i + 1));
+            if (d <= nearest)
+            {
+                nearest = d;
+                next = i + 1;
+            }
+        }
+        while (next < count - 1 && Flat(route.GetCorner(next) - hero).Length() < reach) next++;
+        if (next >= count - 1)
+        {
+            metres = Vector3.Distance(hero, goal);
+            return goal;
+        }
+        var waypoint = route.GetCorner(next);
+        metres = Vector3.Distance(hero, waypoint);
+        for (var i = next + 1; i < count; i++) metres += Vector3.Distance(route.GetCorner(i - 1), route.GetCorner(i));
+        return waypoint;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float FlatDistanceToLeg(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = Flat(b - a);
+        var ap = Flat(p - a);
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared > 1e-6f ? Math.Clamp(Vector3.Dot(ap, ab) / lengthSquared, 0f, 1f) : 0f;
+        return (ap - ab * t).Length();
     }
 
     /// <summary>
@@ -110,13 +185,10 @@ public class ObjectiveMarker : Behaviour
         return checkpoint != null && checkpoint.ActiveInHierarchy ? checkpoint.Transform : null;
     }
 
-    private void ShowDistance(Vector3 goal)
+    private void ShowDistance(float distance)
     {
         if (distanceText == null) return;
-        var level = LevelController.instance;
-        var hero = level != null ? level.GetCurrentPlayer() : null;
-        if (hero == null) return;
-        var metres = (int)MathF.Round(Vector3.Distance(hero.Position, goal));
+        var metres = (int)MathF.Round(distance);
         // PERF: the text is rebuilt only when the whole metres change.
         if (metres == _shownMetres) return;
         _shownMetres = metres;
