@@ -118,8 +118,6 @@ public static class TitleScreen
         title.logoutButton = Widgets.Button("LogoutButton_TitleScreen", profile.Transform, "SIGN OUT", new Vector2(230f, 80f), new Vector2(-125f, 20f), UiPalette.TextDim, 32);
         title.leaderboardButton = Widgets.Button("LeaderboardButton_TitleScreen", profile.Transform, "SCORES", new Vector2(230f, 80f), new Vector2(125f, 20f), UiPalette.Accent, 32);
         title.achievementsButton = Widgets.Button("AchievementsButton_TitleScreen", profile.Transform, "AWARDS", new Vector2(230f, 80f), new Vector2(0f, -80f), UiPalette.Accent, 32);
-        // Hidden until there is an achievements panel to show: a button must do something visible.
-        title.achievementsButton.GameObject.SetActive(false);
 
         var social = Widgets.Rect("SocialHolder", panel.Transform, new Vector2(540f, 250f));
         title.socialHolder = social;
