@@ -95,7 +95,7 @@ internal static class AchievementsView
         {
             var y = top - 140f - RowHeight * i;
             var r = rows[i];
-            var mark = KitWidgets.Label(panel, "Mark" + i, r.Earned ? "EARNED" : "-", new Vector2(330f, y), new Vector2(160f, 50f), 26, TextAnchor.MiddleRight);
+            var mark = KitWidgets.Label(panel, "Mark" + i, r.Earned ? "EARNED" : "NOT YET", new Vector2(330f, y), new Vector2(160f, 50f), 26, TextAnchor.MiddleRight);
             mark.Color = r.Earned ? KitWidgets.Accent : KitWidgets.Quiet;
             var title = KitWidgets.Label(panel, "Name" + i, r.Title, new Vector2(-90f, y + 16f), new Vector2(600f, 44f), 32, TextAnchor.MiddleLeft);
             title.Color = r.Earned ? KitWidgets.Ink : KitWidgets.Ink with { a = 0.6f };
