@@ -53,10 +53,11 @@ public static partial class GameConfigValidator
     }
 
     /// <summary>A wave holds its next enemy for between the two delays, so the shorter must come first.</summary>
-    public static bool CheckWaveDelays(string file, string entryLabel, float secondsMin, float secondsMax, List<string> problems)
+    /// <param name="wave">Where the wave sits in the entry ("waves[2]").</param>
+    public static bool CheckWaveDelays(string file, string entryLabel, string wave, float secondsMin, float secondsMax, List<string> problems)
     {
         if (secondsMin <= secondsMax) return true;
-        problems.Add($"{file}: {entryLabel}: key \"secondsMax\" must be >= \"secondsMin\" ({secondsMin.ToString(CultureInfo.InvariantCulture)}) (was {secondsMax.ToString(CultureInfo.InvariantCulture)}); using the default");
+        problems.Add($"{file}: {entryLabel}: key \"{wave}.secondsMax\" must be >= \"secondsMin\" ({secondsMin.ToString(CultureInfo.InvariantCulture)}) (was {secondsMax.ToString(CultureInfo.InvariantCulture)}); using the default");
         return false;
     }
 
@@ -75,11 +76,12 @@ public static partial class GameConfigValidator
         {
             var property = FindProperty(record, name);
             string? problem;
-            if (property is null) problem = "is not a known key";
+            var outcome = "using the default";
+            if (property is null) (problem, outcome) = ("is not a known key", "it is ignored");
             else if (value is null) problem = AllowsNull(property.PropertyType) ? null : $"must be {Expected(property.PropertyType)} (was null)";
             else problem = CheckValue(at, shown + name, ruled + name, value, property.PropertyType, record.Options, rules, problems);
             if (problem is null) continue;
-            problems.Add($"{at}key \"{shown}{name}\" {problem}; using the default");
+            problems.Add($"{at}key \"{shown}{name}\" {problem}; {outcome}");
             (remove ??= []).Add(name);
         }
         if (remove is null) return;
@@ -133,8 +135,9 @@ public static partial class GameConfigValidator
         {
             if (kind != JsonValueKind.String) return $"must be {Expected(type)} (was {Shown(value)})";
             var text = value.GetValue<string>();
+            // A key with its own list of names (the kinds the data defines) is checked against that list only.
+            if (rule?.OneOf is { } names) return names.Contains(text) ? null : $"names an unknown {rule.Value.OneOfWhat} (was \"{text}\")";
             if (type.IsEnum && !Enum.IsDefined(type, text)) return $"must be one of {string.Join(", ", Enum.GetNames(type))} (was \"{text}\")";
-            if (rule?.OneOf is { } names && !names.Contains(text)) return $"names an unknown {rule.Value.OneOfWhat} (was \"{text}\")";
             return null;
         }
         if (type == typeof(bool)) return kind is JsonValueKind.True or JsonValueKind.False ? null : $"must be true or false (was {Shown(value)})";

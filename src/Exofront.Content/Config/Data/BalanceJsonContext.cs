@@ -13,4 +13,4 @@ namespace Exofront.Content;
 [JsonSerializable(typeof(CampaignData))]
 [JsonSerializable(typeof(MissionData))]
 [JsonSerializable(typeof(MissionDifficultyData))]
-internal sealed partial class BalanceJsonContext : JsonSerializerContext;
+public sealed partial class BalanceJsonContext : JsonSerializerContext;

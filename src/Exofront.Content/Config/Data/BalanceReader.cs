@@ -73,7 +73,7 @@ internal static class BalanceReader
         for (var w = 0; w < row.Waves.Length; w++)
         {
             var wave = row.Waves[w];
-            if (GameConfigValidator.CheckWaveDelays(BalanceData.DifficultyFile, $"mission \"{mission}\" wave {w + 1}", wave.SecondsMin, wave.SecondsMax, problems)) continue;
+            if (GameConfigValidator.CheckWaveDelays(BalanceData.DifficultyFile, $"mission \"{mission}\"", $"waves[{w}]", wave.SecondsMin, wave.SecondsMax, problems)) continue;
             var defaults = new WaveData();
             wave.SecondsMin = defaults.SecondsMin;
             wave.SecondsMax = defaults.SecondsMax;
