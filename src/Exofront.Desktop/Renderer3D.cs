@@ -49,7 +49,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Shapes drawn last frame (after culling), for diagnostics and benchmarks.</summary>
     public int DrawnMeshes { get; private set; }
 
-    public void Draw(World world, int width, int height, GameFonts fonts)
+    /// <summary>Draws the sky and the world into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, int width, int height)
     {
         var rs = world.FindSystem<RenderingSystem>();
         var settings = rs?.Settings;
@@ -57,6 +58,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         var cam = rs?.MainCamera;
         if (rs is null || settings is null || cam is null)
         {
+            _texts.Clear();
             DrawSky(settings, width, height, height * 0.5f);
             return;
         }
@@ -88,7 +90,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         DrawShapes();
         DrawEffects();
         Raylib.EndMode3D();
-        DrawTexts(fonts, width, height);
     }
 
     /// <summary>Screen row (from the top) where the far horizon appears, from the camera's pitch.</summary>
@@ -99,14 +100,26 @@ internal sealed unsafe class Renderer3D : IDisposable
         return height * 0.5f * (1f + MathF.Tan(pitch) / _tanY);
     }
 
-    /// <summary>Sky colour overhead fading into the fog colour at the horizon; fog colour below it.</summary>
+    /// <summary>
+    /// Sky colour overhead fading into the fog colour at the horizon; fog colour below it. Each
+    /// pixel is painted once: where the depth buffer can be cleared alone, the colour is not
+    /// cleared first (the sky covers every pixel anyway).
+    /// </summary>
     private static void DrawSky(RenderSettings? settings, int width, int height, float horizonY)
     {
         var sky = settings?.Sky ?? new Runtime.Color(0.08f, 0.09f, 0.11f);
-        var horizon = settings is { Fog: true } ? settings.FogColor : Runtime.Color.Lerp(sky, Runtime.Color.White, 0.3f);
-        Raylib.ClearBackground(Handedness.ToRl(horizon));
+        var horizon = Handedness.ToRl(settings is { Fog: true } ? settings.FogColor : Runtime.Color.Lerp(sky, Runtime.Color.White, 0.3f));
         var bottom = (int)Math.Clamp(horizonY, 0f, height);
-        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), Handedness.ToRl(horizon));
+        if (bottom == 0 || !GlDirect.Available)
+        {
+            Raylib.ClearBackground(horizon);
+        }
+        else
+        {
+            GlDirect.ClearDepth();
+            if (bottom < height) Raylib.DrawRectangle(0, bottom, width, height - bottom, horizon);
+        }
+        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), horizon);
     }
 
     private void SetLights(RenderingSystem rs, RenderSettings settings, Vector3 gpuPos)
@@ -335,8 +348,12 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    /// <summary>Floating texts sit at their projected point, sized as if they were in the world.</summary>
-    private void DrawTexts(GameFonts fonts, int width, int height)
+    /// <summary>
+    /// Floating texts of the last <see cref="Draw"/>, at their projected point and sized as if they
+    /// were in the world, on a window of <paramref name="width"/> by <paramref name="height"/> (the
+    /// view may have been drawn smaller: the texts stay sharp).
+    /// </summary>
+    public void DrawTexts(GameFonts fonts, int width, int height)
     {
         for (var i = 0; i < _texts.Count; i++)
         {
