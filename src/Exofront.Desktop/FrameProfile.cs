@@ -26,6 +26,7 @@ internal sealed class FrameProfile(int capacity)
     private long _bytesBefore;
     private int _gcBefore;
     private bool _counting;
+    private int _skipped;
 
     /// <summary>Which frames are measured (for instance only those in a mission); null counts every frame.</summary>
     public Func<World, bool>? Counts { get; init; }
@@ -36,7 +37,13 @@ internal sealed class FrameProfile(int capacity)
     /// </summary>
     public bool FinishEachPart { get; init; }
 
+    /// <summary>Picked frames left out at the start (code still compiling, caches filling).</summary>
+    public int SkipFrames { get; init; }
+
     public int Frames { get; private set; }
+
+    /// <summary>True once every frame it has room for is measured; the host then ends the run.</summary>
+    public bool Full => Frames >= _frames.Length;
     public long AllocatedBytes { get; private set; }
     public int Collections { get; private set; }
     public double TotalSeconds { get; private set; }
@@ -46,7 +53,11 @@ internal sealed class FrameProfile(int capacity)
     {
         var now = Stopwatch.GetTimestamp();
         // The frame that just ended ran from the last start to this one, its wait included.
-        if (_counting && Frames < _frames.Length)
+        if (_counting && _skipped < SkipFrames)
+        {
+            _skipped++;
+        }
+        else if (_counting && Frames < _frames.Length)
         {
             var seconds = (now - _frameStart) / (double)Stopwatch.Frequency;
             _frames[Frames] = seconds * 1000.0;

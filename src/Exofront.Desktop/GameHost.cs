@@ -161,7 +161,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
                     Out.Flush();
                     break;
                 }
-                if (done) break;
+                if (done || profile is { Full: true }) break;
                 pacer.Wait(rate);
             }
             LastDrawnMeshes = renderer.DrawnMeshes;
