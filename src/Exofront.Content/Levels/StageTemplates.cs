@@ -83,9 +83,9 @@ internal static class StageTemplates
         orbit.ObstructionLayers = (1 << Layers.Default) | (1 << GameLayers.Ground);
         // Backed against a wall or cover, the camera rises over it rather than closing in on the
         // suit; where it cannot (a tall wall), the suit is hidden so it never fills the screen.
-        orbit.MinDistance = 3f;
+        orbit.MinDistance = 3.5f;
         orbit.CloseLift = 1.6f;
-        orbit.HideCloserThan = 2f;
+        orbit.HideCloserThan = 3.2f;
         go.AddComponent<HeroCamera>();
         return go;
     }
