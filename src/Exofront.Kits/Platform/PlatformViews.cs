@@ -98,7 +98,7 @@ internal static class AchievementsView
             var mark = KitWidgets.Label(panel, "Mark" + i, r.Earned ? "EARNED" : "NOT YET", new Vector2(330f, y), new Vector2(160f, 50f), 26, TextAnchor.MiddleRight);
             mark.Color = r.Earned ? KitWidgets.Accent : KitWidgets.Quiet;
             var title = KitWidgets.Label(panel, "Name" + i, r.Title, new Vector2(-90f, y + 16f), new Vector2(600f, 44f), 32, TextAnchor.MiddleLeft);
-            title.Color = r.Earned ? KitWidgets.Ink : KitWidgets.Ink with { a = 0.6f };
+            title.Color = r.Earned ? KitWidgets.Palette.Text : KitWidgets.Palette.Text with { a = 0.6f };
             var how = KitWidgets.Label(panel, "How" + i, r.HowToEarn, new Vector2(-90f, y - 20f), new Vector2(600f, 36f), 24, TextAnchor.MiddleLeft);
             how.Color = KitWidgets.Edge with { a = 0.8f };
         }
