@@ -122,8 +122,7 @@ public static partial class GameConfigValidator
             return null;
         }
         if (type == typeof(bool)) return kind is JsonValueKind.True or JsonValueKind.False ? null : $"must be true or false (was {Shown(value)})";
-        if (kind != JsonValueKind.Number) return $"must be {Expected(type)} (was {Shown(value)})";
-        var number = value.GetValue<JsonElement>().GetDouble();
+        if (kind != JsonValueKind.Number || !value.AsValue().TryGetValue<double>(out var number)) return $"must be {Expected(type)} (was {Shown(value)})";
         if (type == typeof(int) && (number != Math.Floor(number) || number < int.MinValue || number > int.MaxValue)) return $"must be a whole number (was {Shown(value)})";
         if (rule is not { } r) return null;
         var shown = number.ToString(CultureInfo.InvariantCulture);
