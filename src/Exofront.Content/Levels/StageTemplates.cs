@@ -12,7 +12,7 @@ namespace Exofront.Content;
 /// </summary>
 internal static class StageTemplates
 {
-    public const string CameraResource = "MainCamera";
+    public const string CameraResource = SceneObjectNames.MainCamera;
     public const string HeroesFolder = "Heroes/";
     public const string DoublesFolder = "Heroes/Cutscene/";
     public const string PowerUpsFolder = "PowerUps/";

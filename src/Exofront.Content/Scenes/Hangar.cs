@@ -244,7 +244,7 @@ public static class Hangar
 
     private static string SuitName(int suit)
     {
-        var config = GameController.current != null ? GameController.current.GetGameConfig() : null;
+        var config = GameState.Config;
         var record = config != null && suit < config.playerProperties.Length ? config.playerProperties[suit] : null;
         return record != null && record.name.Length > 0 ? record.name : "SUIT " + (suit + 1).ToString(CultureInfo.InvariantCulture);
     }

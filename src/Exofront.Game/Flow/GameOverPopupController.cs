@@ -105,7 +105,7 @@ public class GameOverPopupController : GenericPopup
         if (name == MenuButtonName) MenuButton();
         if (name == RewardedButtonName) RewardedButton();
         // The leaderboard opens over the popup, which stays open under it.
-        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameController.current != null ? GameController.current.GetGameStatus() : null));
+        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameState.Status));
     }
 
     /// <summary>On to the next mission after a win (the record already points at it), or the same one again after a loss.</summary>

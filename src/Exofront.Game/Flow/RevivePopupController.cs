@@ -30,7 +30,7 @@ public class RevivePopupController : GenericPopup
             PopupFlow.StartMenuMusic();
         }
         if (name == ReviveButtonName) ReviveButton();
-        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameController.current != null ? GameController.current.GetGameStatus() : null));
+        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameState.Status));
     }
 
     public void ReviveButton()

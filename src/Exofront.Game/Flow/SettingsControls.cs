@@ -157,12 +157,12 @@ public class SettingsControls : Behaviour
 
     private static void SetMusic(float value)
     {
-        if (GameController.current is { } game) game.GetSoundController().ChangeMusicState(Volume(value));
+        if (GameState.Controller is { } game) game.GetSoundController().ChangeMusicState(Volume(value));
     }
 
     private static void SetEffects(float value)
     {
-        if (GameController.current is { } game) game.GetSoundController().ChangeFxState(Volume(value));
+        if (GameState.Controller is { } game) game.GetSoundController().ChangeFxState(Volume(value));
     }
 
     private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;

@@ -37,7 +37,7 @@ public class CutsceneCharacterController : Behaviour
     protected override void Start()
     {
         _agent = GetComponent<NavMeshAgent>();
-        triggerEnableDisable = GameObject.Find("TriggerEnableDisable");
+        triggerEnableDisable = GameObject.Find(SceneObjectNames.TriggerEnableDisable);
         var destination = GameObject.FindWithTag("SubwayDestination");
         subwayDestination = destination != null ? destination.Transform : null;
         player = GameObject.FindWithTag("Player");
@@ -63,7 +63,7 @@ public class CutsceneCharacterController : Behaviour
 
     public void FlyToDestination()
     {
-        var target = GameObject.Find("Player Destination");
+        var target = GameObject.Find(SceneObjectNames.PlayerDestination);
         if (target == null || _agent == null || !_agent.Enabled)
         {
             Debug.LogWarning(Name + ": nowhere to fly (\"Player Destination\")");
@@ -120,7 +120,7 @@ public class CutsceneCharacterController : Behaviour
     /// <summary>Gives the view and the controls back to the hero at the double's place.</summary>
     public void Finish()
     {
-        var camera = GameObject.Find("MainCamera");
+        var camera = GameObject.Find(SceneObjectNames.MainCamera);
         if (camera != null && cameraRig != null)
         {
             camera.Transform.Position = cameraRig.Transform.Position;

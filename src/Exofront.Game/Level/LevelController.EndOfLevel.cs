@@ -61,7 +61,7 @@ public partial class LevelController
     {
         gameOverPopupRequests++;
         Debug.Log(Name + ": open popup " + GameOverPopupName + (gameWon ? " (won)" : " (lost)"));
-        var loader = assetsController != null ? assetsController : GameController.current != null ? GameController.current.GetAssetsController() : null;
+        var loader = assetsController != null ? assetsController : GameState.Assets;
         if (loader != null) loader.LoadPopup(PopupNames.GameOverPopup, GameObject);
         else Debug.LogWarning(Name + ": no loader to open the end-of-level popup");
     }

@@ -13,7 +13,7 @@ public class TriggerGetBackToFight : Behaviour
     protected override void Start()
     {
         if (!isTutorialTrigger) return;
-        var saves = GameController.current != null ? GameController.current.GetGameStatus().gameSaves : null;
+        var saves = GameState.Record;
         if (saves is { tutorialSeen: true }) GameObject.SetActive(false);
     }
 

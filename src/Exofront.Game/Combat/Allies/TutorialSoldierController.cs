@@ -17,7 +17,7 @@ public class TutorialSoldierController : Behaviour
 
     protected override void Start()
     {
-        anim ??= GetComponent<Animator>();
+        if (anim == null) anim = GetComponent<Animator>();
         LevelController.newObjectiveDelegate += HandleonNewObjective;
         if (popup != null) popup.SetActive(false);
     }
