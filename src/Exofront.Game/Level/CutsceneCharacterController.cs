@@ -50,6 +50,9 @@ public class CutsceneCharacterController : Behaviour
             if (_agent != null) _agent.Warp(player.Transform.Position + player.Transform.Forward);
         }
         Invoke(nameof(LightThrusters), 0.5f);
+        // The stage camera follows the double from its take-off rather than the hidden hero.
+        var view = GameObject.FindObjectOfType<HeroCamera>();
+        if (view != null) view.Rebind();
         Invoke(nameof(FlyToDestination), 1f);
     }
 

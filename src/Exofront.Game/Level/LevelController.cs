@@ -277,7 +277,7 @@ public partial class LevelController : Behaviour
         SpawnPlayer();
         var hud = inGameInterface != null ? inGameInterface.GetComponent<InGameController>() : inGameController;
         if (hud != null) hud.playerControllerNew = PlayerControllerNew;
-        var cameraTemplate = Resources.Load<GameObject>("MainCamera");
+        var cameraTemplate = Resources.Load<GameObject>(SceneObjectNames.MainCamera);
         if (cameraTemplate != null) mainCamera = Instantiate(cameraTemplate);
         else Debug.LogWarning(Name + ": no \"MainCamera\" resource to revive with");
         if (hud != null)
