@@ -119,12 +119,7 @@ public partial class GenericEnemy
             "step2" => footStep2,
             _ => null,
         };
-        if (clip == null || audioSource == null) return;
-        var random = World.Current.Random;
-        audioSource.Volume = random.Range(0.8f, 1f);
-        audioSource.Pitch = random.Range(0.9f, 1.1f);
-        audioSource.PlayOneShot(clip);
-        if (shakeConfig == null) return;
+        if (!PlaySpread(clip) || shakeConfig == null) return;
         if (cameraController == null) cameraController = GameObject.FindObjectOfType<CameraController>();
         if (cameraController != null) cameraController.Shake(shakeConfig);
     }
