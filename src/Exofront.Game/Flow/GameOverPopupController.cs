@@ -114,8 +114,7 @@ public class GameOverPopupController : GenericPopup
         if (!BeginLeaving()) return;
         PayOut(1);
         // After the last mission there is no next one: the menu opens the map to choose a replay.
-        var game = GameController.current;
-        if (!MissionRules.ReadyToPlay(PopupFlow.Saves(gameStatus), game != null ? game.GetGameConfig() : null))
+        if (!MissionRules.ReadyToPlay(PopupFlow.Saves(gameStatus), GameState.Config))
         {
             UpgradeScreenController.openMapOnArrival = true;
             PopupFlow.FadeOutMusic();

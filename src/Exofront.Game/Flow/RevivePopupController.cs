@@ -14,8 +14,7 @@ public class RevivePopupController : GenericPopup
 
     protected override void StartHook()
     {
-        var game = GameController.current;
-        tweenController = game != null ? game.GetTweenController() : null;
+        tweenController = GameState.Tweens;
     }
 
     public override void PerformClickActions(GameObject button)

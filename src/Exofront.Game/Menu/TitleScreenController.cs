@@ -74,8 +74,7 @@ public partial class TitleScreenController : GenericInterfaceController
 
     protected override void StartHook()
     {
-        var game = GameController.current;
-        gameStatus = game != null ? game.GetGameStatus() : null;
+        gameStatus = GameState.Status;
         var settings = World.Current.GetSystem<GameSettingsFile>();
         rateLink = settings.GetString(GameSettingsFile.RateLinkKey);
         likeLink = settings.GetString(GameSettingsFile.LikeLinkKey);

@@ -32,8 +32,7 @@ public class TutorialSoldierController : Behaviour
 
     private void HandleonNewObjective()
     {
-        var game = GameController.current;
-        var saves = game != null ? game.GetGameStatus().gameSaves : null;
+        var saves = GameState.Record;
         if (saves is null || saves.currentMission != 0 || saves.currentObjective != 1) return;
         if (anim != null) anim.SetTrigger("player");
         if (popup != null) popup.SetActive(true);
