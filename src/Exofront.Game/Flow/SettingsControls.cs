@@ -59,7 +59,8 @@ public class SettingsControls : Behaviour
         for (var i = 0; i < bindingButtons.Length; i++)
         {
             var index = i;
-            if (bindingButtons[i] is { } b) b.OnClick.AddListener(() => StartCapture(index));
+            var b = bindingButtons[i];
+            if (b != null) b.OnClick.AddListener(() => StartCapture(index));
         }
         if (resetBindingsButton != null) resetBindingsButton.OnClick.AddListener(ResetBindings);
         if (resetSaveButton != null) resetSaveButton.OnClick.AddListener(() => MenuSlides.SetActive(resetConfirmPanel, true));

@@ -41,7 +41,8 @@ public sealed class HeroCamera : Behaviour
             _orbit.TouchPad = FindTouchPad();
         }
         // A revived hero arms itself while the camera it replaced may still be the main one; its shots follow this crosshair.
-        if (_hero != null && _hero.primaryWeapon is { } weapon && !ReferenceEquals(weapon.AimSource, Transform)) weapon.AimSource = Transform;
+        var weapon = _hero != null ? _hero.primaryWeapon : null;
+        if (weapon != null && !ReferenceEquals(weapon.AimSource, Transform)) weapon.AimSource = Transform;
     }
 
     private void Bind()
