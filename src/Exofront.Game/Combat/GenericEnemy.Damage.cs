@@ -156,7 +156,7 @@ public partial class GenericEnemy
     private PlayerControllerNew? Hero()
     {
         if (playerController != null) return playerController;
-        var go = GameObject.FindWithTag("Player");
+        var go = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         playerController = go != null ? go.GetComponent<PlayerControllerNew>() : null;
         return playerController;
     }

@@ -112,7 +112,7 @@ public partial class GenericEnemy : Behaviour
     /// <summary>Seconds spent active.</summary>
     public float time;
 
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = SceneObjectNames.HeroTag;
     public const string InGameTag = SceneObjectNames.InGame;
     public const string EnemyTargetName = "EnemyTarget(Clone)";
     public const float DeathDelay = 2f;

@@ -9,6 +9,9 @@ public static class SceneObjectNames
     /// <summary>The in-game HUD (its <see cref="InGameController"/>); the object carries the same tag.</summary>
     public const string InGame = "InGame";
 
+    /// <summary>The tag of the hero in a stage, by which enemies, zones and the camera find it.</summary>
+    public const string HeroTag = "Player";
+
     /// <summary>The game scene's <see cref="Game.LevelController"/> with its waves.</summary>
     public const string LevelController = "LevelController";
 

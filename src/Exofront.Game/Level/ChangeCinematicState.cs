@@ -16,7 +16,7 @@ public class ChangeCinematicState : Behaviour
 
     protected override void OnEnable()
     {
-        var hero = GameObject.FindWithTag("Player");
+        var hero = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         if (hero == null)
         {
             Debug.LogWarning(Name + ": no hero to fly to the next zone");

@@ -9,7 +9,7 @@ public sealed class CinematicGate : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (cinematic == null || cinematic.ActiveSelf || !other.GameObject.CompareTag("Player")) return;
+        if (cinematic == null || cinematic.ActiveSelf || !other.GameObject.CompareTag(SceneObjectNames.HeroTag)) return;
         cinematic.SetActive(true);
     }
 }

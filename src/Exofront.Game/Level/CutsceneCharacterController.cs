@@ -40,7 +40,7 @@ public class CutsceneCharacterController : Behaviour
         triggerEnableDisable = GameObject.Find(SceneObjectNames.TriggerEnableDisable);
         var destination = GameObject.FindWithTag("SubwayDestination");
         subwayDestination = destination != null ? destination.Transform : null;
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         inGame = GameObject.FindWithTag(SceneObjectNames.InGame);
         levelController = GameObject.Find(SceneObjectNames.LevelController);
         if (player != null)

@@ -49,7 +49,7 @@ public sealed class HeroCamera : Behaviour
     {
         var orbit = _orbit!;
         var flight = GameObject.FindObjectOfType<CutsceneCharacterController>();
-        var heroObject = GameObject.FindWithTag("Player");
+        var heroObject = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         var hero = heroObject != null ? heroObject.GetComponent<PlayerControllerNew>() : null;
         if (hero != null && !ReferenceEquals(hero, _hero))
         {

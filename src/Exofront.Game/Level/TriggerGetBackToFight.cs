@@ -19,11 +19,11 @@ public class TriggerGetBackToFight : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Player")) InGameController.TriggerShowPanelGetBackToFightEvent(true);
+        if (other.GameObject.CompareTag(SceneObjectNames.HeroTag)) InGameController.TriggerShowPanelGetBackToFightEvent(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag("Player")) InGameController.TriggerShowPanelGetBackToFightEvent(false);
+        if (other.GameObject.CompareTag(SceneObjectNames.HeroTag)) InGameController.TriggerShowPanelGetBackToFightEvent(false);
     }
 }

@@ -137,7 +137,7 @@ public partial class TutorialController : Behaviour
     public void InitializeTutorial()
     {
         TakeFrameLook();
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         if (secondaryButton != null) secondaryButton.SetActive(false);
     }
 

@@ -50,7 +50,7 @@ public class TutorialSoldierController : Behaviour
         if (activated) return;
         if (_hero == null)
         {
-            var go = GameObject.FindWithTag("Player");
+            var go = GameObject.FindWithTag(SceneObjectNames.HeroTag);
             _hero = go != null ? go.Transform : null;
             if (_hero == null) return;
         }
