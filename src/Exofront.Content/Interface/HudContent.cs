@@ -13,7 +13,7 @@ namespace Exofront.Content;
 /// </summary>
 public static class HudContent
 {
-    public const string Name = "InGame";
+    public const string Name = SceneObjectNames.InGame;
     public const string TargetImageTag = "TargetImage";
 
     /// <summary>Where the pause button sits.</summary>

@@ -51,20 +51,10 @@ public static class TitleScreen
         Bilingual.OnButton(equipment, 26);
         title.upgradeButton = equipment;
         title.equipmentButton = equipment;
-        var mission = MissionLine();
-        Widgets.Label("MissionText", bar.Transform, mission, 30, new Vector2(700f, 50f), new Vector2(0f, 20f), TextAnchor.MiddleCenter, UiPalette.TextDim);
+        // The title fills the line from the record when it starts.
+        title.missionLine = Widgets.Label("MissionText", bar.Transform, "", 30, new Vector2(700f, 50f), new Vector2(0f, 20f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         title.playButton = Widgets.Button("PlayButton_TitleScreen", bar.Transform, "开始任务", new Vector2(440f, 140f), new Vector2(620f, 0f), UiPalette.Accent, 60);
         Bilingual.OnButton(title.playButton, 28);
-    }
-
-    private static string MissionLine()
-    {
-        var game = GameController.current;
-        var saves = game != null ? game.GetGameStatus().gameSaves : null;
-        var config = game != null ? game.GetGameConfig() : null;
-        if (saves != null && MissionRules.IsCampaignComplete(saves, config)) return "CAMPAIGN COMPLETE - PLAY TO CHOOSE A MISSION";
-        if (saves == null || config == null || saves.currentMission < 0 || saves.currentMission >= config.missions.Length) return "";
-        return "MISSION " + (saves.currentMission + 1) + " - " + config.missions[saves.currentMission].name;
     }
 
     private static void BuildSideMenu(TitleScreenController title, Transform root)

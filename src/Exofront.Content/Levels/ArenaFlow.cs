@@ -210,9 +210,9 @@ internal static class ArenaFlow
         var flight = LevelKit.Node("Cinematic", group, mouth);
         flight.AddComponent<ChangeCinematicState>().playerCutscene = doubles;
         flight.SetActive(false);
-        var gate = LevelKit.Trigger("TriggerEnableDisable", group, mouth + new Vector3(0f, 2f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 4f, 2f), "Untagged");
+        var gate = LevelKit.Trigger(SceneObjectNames.TriggerEnableDisable, group, mouth + new Vector3(0f, 2f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 4f, 2f), "Untagged");
         gate.AddComponent<CinematicGate>().cinematic = flight;
-        LevelKit.Node("Player Destination", group, next + new Vector3(0f, 0f, 2.5f));
+        LevelKit.Node(SceneObjectNames.PlayerDestination, group, next + new Vector3(0f, 0f, 2.5f));
         LevelKit.Trigger("EnterSubway", group, next + new Vector3(0f, 1.5f, 1.5f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "EnterSubway");
         // The flight's path down the corridor, for the designer's eye only.
         var path = LevelKit.Node("CutscenePath", group, Vector3.Zero).Transform;

@@ -52,7 +52,7 @@ public static class HeroTemplates
     public static GameObject Build(World world, int suit)
     {
         var hue = Hues[suit];
-        var hero = new GameObject("Hero " + suit.ToString(CultureInfo.InvariantCulture)) { Tag = "Player", Layer = GameLayers.Player };
+        var hero = new GameObject("Hero " + suit.ToString(CultureInfo.InvariantCulture)) { Tag = SceneObjectNames.HeroTag, Layer = GameLayers.Player };
         var body = hero.AddComponent<CharacterController>();
         body.Center = new Vector3(0f, 1f, 0f);
         body.Radius = 0.4f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Game;
 using Exofront.Runtime;
 
 namespace Exofront.Content;
@@ -44,20 +45,4 @@ internal static class HeroEffects
         go.AddComponent<SpawnedLifetime>().seconds = 6f;
         return go;
     }
-}
-
-/// <summary>A one-off spawned effect removes itself after a while.</summary>
-public class SpawnedLifetime : Behaviour
-{
-    public float seconds = 1f;
-
-    protected override void Start() => Destroy(GameObject, seconds);
-}
-
-/// <summary>The strike aircraft crosses the sky straight ahead.</summary>
-public class StrikePlaneFlight : Behaviour
-{
-    public float speed = 40f;
-
-    protected override void Update() => Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
 }

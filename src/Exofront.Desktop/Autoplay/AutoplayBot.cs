@@ -239,7 +239,7 @@ public sealed class AutoplayBot : WorldSystem
         if (!_pointer.Click(world, OverlayPanelController.MissionRowName(0))) _notes.Once(world, "map: the first mission's row is not clickable: " + BotPointer.Blocker(world, OverlayPanelController.MissionRowName(0)));
     }
 
-    private static bool PlayingFirst() => GameController.current?.GetGameStatus().gameSaves is { currentMission: 0 };
+    private static bool PlayingFirst() => GameState.Record is { currentMission: 0 };
 
     private void PressPopup(World world)
     {

@@ -61,7 +61,7 @@ public partial class SoundController : Behaviour
 
     public void InitializeSoundManager(float fxVolume, float musicVolume)
     {
-        gameStatus = GameController.current != null ? GameController.current.GetGameStatus() : null;
+        gameStatus = GameState.Status;
         currentFxVolume = this.fxVolume = fxVolume;
         currentMusicVolume = this.musicVolume = musicVolume;
         fxOn = fxVolume > 0f;

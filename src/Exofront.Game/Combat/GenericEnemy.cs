@@ -112,8 +112,8 @@ public partial class GenericEnemy : Behaviour
     /// <summary>Seconds spent active.</summary>
     public float time;
 
-    public const string PlayerTag = "Player";
-    public const string InGameTag = "InGame";
+    public const string PlayerTag = SceneObjectNames.HeroTag;
+    public const string InGameTag = SceneObjectNames.InGame;
     public const string EnemyTargetName = "EnemyTarget(Clone)";
     public const float DeathDelay = 2f;
     public const float EffectLifetime = 3f;
@@ -151,7 +151,7 @@ public partial class GenericEnemy : Behaviour
         }
         initialScore = enemyProperties.score;
         initialLife = enemyProperties.life;
-        audioSource ??= GetComponent<AudioSource>();
+        if (audioSource == null) audioSource = GetComponent<AudioSource>();
         var hud = GameObject.FindWithTag(InGameTag);
         inGameController = hud != null ? hud.GetComponent<InGameController>() : null;
         colliders = GetComponentsInChildren<Collider>(includeInactive: true);

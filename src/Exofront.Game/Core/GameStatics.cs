@@ -8,6 +8,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         GameController.ResetStatics();
+        GameState.ResetStatics();
         AssetsController.ResetStatics();
         ButtonsController.ResetStatics();
         RemoteConfigSettings.ResetStatics();

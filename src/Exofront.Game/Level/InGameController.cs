@@ -216,7 +216,7 @@ public partial class InGameController : GenericInterfaceController
             playerControllerNew = hero != null ? hero.GetComponent<PlayerControllerNew>() : null;
             wavesController = level.GetComponent<WavesController>();
         }
-        wavesController ??= GameObject.FindObjectOfType<WavesController>();
+        if (wavesController == null) wavesController = GameObject.FindObjectOfType<WavesController>();
         if (lifeBar != null) lifeBar.FillAmount = 1f;
     }
 

@@ -89,7 +89,7 @@ public class PowerUpScript : Behaviour
 
     private void HandleonPlayerWin()
     {
-        var hero = GameObject.FindWithTag("Player");
+        var hero = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         if (hero == null) return;
         _flyTarget = hero.Transform;
         animationDuration = FlyToHeroSeconds;

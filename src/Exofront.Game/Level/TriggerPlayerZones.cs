@@ -83,7 +83,7 @@ public class TriggerPlayerZones : Behaviour
         var data = arrow.GameObject.GetComponent<CheckpointController>();
         if (data != null && data.nextLevel)
         {
-            var assets = GameController.current != null ? GameController.current.GetAssetsController() : null;
+            var assets = GameState.Assets;
             if (assets != null) assets.Loading();
             Invoke(nameof(NextLevel), NextAreaDelay);
         }

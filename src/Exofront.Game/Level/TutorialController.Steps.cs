@@ -95,7 +95,8 @@ public partial class TutorialController
     /// <summary>Remembers how the inventory frame looks before the training touches it.</summary>
     private void TakeFrameLook()
     {
-        var picture = InventoryFrame()?.GetComponent<Image>();
+        var frame = InventoryFrame();
+        var picture = frame != null ? frame.GetComponent<Image>() : null;
         if (picture != null) _frameLook = picture.Color;
     }
 

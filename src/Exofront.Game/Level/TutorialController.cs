@@ -90,7 +90,7 @@ public partial class TutorialController : Behaviour
     {
         if (coverArrow != null) coverArrow.SetActive(false);
         if (arrow != null) arrow.SetActive(false);
-        inGameController ??= GameObject.FindObjectOfType<InGameController>();
+        if (inGameController == null) inGameController = GameObject.FindObjectOfType<InGameController>();
         if (skipButton != null) skipButton.SetActive(false);
         var saves = Saves();
         var finishedBefore = saves.tutorialSeen;
@@ -137,7 +137,7 @@ public partial class TutorialController : Behaviour
     public void InitializeTutorial()
     {
         TakeFrameLook();
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         if (secondaryButton != null) secondaryButton.SetActive(false);
     }
 
@@ -198,7 +198,7 @@ public partial class TutorialController : Behaviour
     private GameSaves Saves()
     {
         var status = inGameController != null ? inGameController.gameStatus : null;
-        status ??= GameController.current != null ? GameController.current.GetGameStatus() : new GameStatus();
+        status ??= GameState.Status ?? new GameStatus();
         return status.gameSaves ??= new GameSaves();
     }
 }

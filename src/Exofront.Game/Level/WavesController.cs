@@ -68,7 +68,7 @@ public class WavesController : Behaviour
     /// <summary>Announces the current wave and starts sending it 2 s later. Each call starts another start.</summary>
     public void StartSpawningEnemies() => StartCoroutine(StartRoutine());
 
-    private bool TutorialSeen => GameController.current != null && GameController.current.GetGameStatus().gameSaves is { tutorialSeen: true };
+    private bool TutorialSeen => GameState.Record is { tutorialSeen: true };
 
     private IEnumerator StartRoutine()
     {

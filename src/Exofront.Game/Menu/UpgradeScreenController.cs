@@ -93,7 +93,7 @@ public partial class UpgradeScreenController : GenericInterfaceController
     {
         var game = GameController.current;
         if (game == null) return;
-        gameConfig ??= game.GetGameConfig();
+        if (gameConfig == null) gameConfig = game.GetGameConfig();
         gameStatus ??= game.GetGameStatus();
     }
 

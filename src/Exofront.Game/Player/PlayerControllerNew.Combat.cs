@@ -126,7 +126,7 @@ public partial class PlayerControllerNew
     {
         FireKitPrimary();
         playerFightingProperties.primaryWeaponProperties.bulletFired += 1f;
-        if (GameController.current != null && GameController.current.stopHpRechargingWhenShooting)
+        if (GameState.Controller is { stopHpRechargingWhenShooting: true })
         {
             currentTimeWithoutDmg = 0f;
             // The handle stays: the next damage or regeneration start stops the same routine again, harmlessly.

@@ -10,7 +10,7 @@ public partial class PlayerControllerNew
     public const float RechargePerSecond = 25f;
 
     private static float QuietSecondsBeforeRegen =>
-        GameController.current != null ? GameController.current.timeWithoutDamageRechargeHp : 5f;
+        GameState.QuietSecondsBeforeRegen;
 
     /// <summary>
     /// Watches for a quiet spell without damage (and, with the remote switch, without firing);

@@ -214,7 +214,7 @@ public partial class PlayerControllerNew : Behaviour
         SetHudButtonInteractable(HudFlyButton, true);
         SetHudButtonInteractable(HudUltimateButton, true);
         SetUpPrimaryWeapon();
-        ScaleKitSpeed(GameController.current != null ? GameController.current.globalPlayerSpeedMultiplier : 1f);
+        ScaleKitSpeed(GameState.PlayerSpeedMultiplier);
         UpgradePrimaryWeapon();
         UpgradeSpecialWeapon();
         UpgradeLife();
@@ -284,7 +284,7 @@ public partial class PlayerControllerNew : Behaviour
         var f = playerFightingProperties;
         if (suit != null && saved != null)
         {
-            var multiplier = GameController.current != null ? GameController.current.globalPlayerLifeMultiplier : 1f;
+            var multiplier = GameState.PlayerLifeMultiplier;
             f.life = suit.life * multiplier + saved.armorLevel.level * (int)LifePerArmorLevel;
         }
         initialLife = f.life;
@@ -357,7 +357,7 @@ public partial class PlayerControllerNew : Behaviour
 
     private void ShowSuitPortrait()
     {
-        var background = GameObject.Find("LifeBG");
+        var background = GameObject.Find(SceneObjectNames.LifeBackground);
         var image = background != null ? background.GetComponent<Image>() : null;
         var saves = Saves;
         if (image == null || saves == null || gameConfig == null) return;
@@ -379,7 +379,7 @@ public partial class PlayerControllerNew : Behaviour
         text.SetActive(true);
         text.Transform.LocalScale = Vector3.Zero;
         var label = text.GetComponentInChildren<WorldText>();
-        var config = GameController.current != null ? GameController.current.GetGameConfig() : null;
+        var config = GameState.Config;
         if (label != null && config != null) label.Text = config.xpPerObjective.ToString(CultureInfo.InvariantCulture) + " XP";
         Tween.ScaleTo(text, Vector3.One, 0.2f);
         // Riding on the hero keeps the text over it while it moves.

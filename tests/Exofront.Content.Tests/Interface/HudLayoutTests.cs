@@ -52,6 +52,30 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_objective_panels_fit_the_mission_s_lines_growing_down_from_their_top_edge()
+    {
+        var hud = BuildHud(1920, 1080);
+        World.Current.Step(Frame);
+        var mission = GameController.current!.GetGameConfig()!.missions[0];
+        var tasks = Math.Max(1, mission.objectives.Max(o => o.secondaryObjectives.Length));
+        Assert.True(mission.objectives.Length > 1, "a mission of several objectives shows the growth");
+
+        var panel = (RectTransform)Find(hud.Transform, "ObjectivesPanel").Transform;
+        var height = 66f + InGameController.ObjectiveLineStep * mission.objectives.Length;
+        Assert.Equal(height, panel.SizeDelta.Y, 3);
+        // The top edge stays 200 units under the reference's top; the title and the lines keep their place under it.
+        Assert.Equal(-200f, panel.AnchoredPosition.Y + height / 2f, 3);
+        Assert.Equal(height / 2f - 22f, ((RectTransform)panel.Find("Title")!).AnchoredPosition.Y, 3);
+        Assert.Equal(height / 2f - 62f, ((RectTransform)hud.objectivesContainer!).AnchoredPosition.Y, 3);
+
+        var side = (RectTransform)hud.secondaryObjectivePanel!.Transform;
+        var sideHeight = 60f + InGameController.SecondaryLineStep * tasks;
+        Assert.Equal(sideHeight, side.SizeDelta.Y, 3);
+        Assert.Equal(-200f - height - 12f, side.AnchoredPosition.Y + sideHeight / 2f, 3);
+        Assert.Equal(sideHeight / 2f - 60f, ((RectTransform)hud.secondaryObjectiveContainer!).AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void Corner_panels_stay_in_their_corners_on_a_wide_screen()
     {
         var hud = BuildHud(2560, 1080);

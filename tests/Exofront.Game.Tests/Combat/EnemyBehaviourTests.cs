@@ -206,6 +206,44 @@ public class EnemyBehaviourTests
         Assert.True(camera.Shaking.IsShaking);
     }
 
+    [Theory]
+    [InlineData("takeHit", "hit")]
+    [InlineData("critHit", "crit")]
+    [InlineData("step1", "step one")]
+    [InlineData("step2", "step two")]
+    [InlineData("unknown", null)]
+    public void Hit_sounds_and_footsteps_are_heard_once_with_a_little_spread(string key, string? heard)
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Place(Vector3.Zero, e =>
+        {
+            e.takeHitSound = new AudioClip("hit", new float[100]);
+            e.critHitSound = new AudioClip("crit", new float[100]);
+            e.footStep1 = new AudioClip("step one", new float[100]);
+            e.footStep2 = new AudioClip("step two", new float[100]);
+            e.audioSource = e.GameObject.AddComponent<AudioSource>();
+        });
+        arena.World.Step(EnemyArena.Frame);
+        var played = arena.Game.Audio.Played;
+        var before = played.Count;
+
+        if (key.StartsWith("step", StringComparison.Ordinal)) enemy.FootStep(key);
+        else enemy.OneShotSound(key);
+        enemy.FootStep(key.StartsWith("step", StringComparison.Ordinal) ? "none" : "unknown");
+        enemy.OneShotSound("none");
+
+        if (heard is null)
+        {
+            Assert.Equal(before, played.Count);
+            return;
+        }
+        var (clip, volume, loop) = Assert.Single(played.Skip(before));
+        Assert.Equal(heard, clip);
+        Assert.False(loop);
+        Assert.InRange(volume, 0.8f * 0.999f, 1f);
+        Assert.InRange(enemy.audioSource!.Pitch, 0.9f, 1.1f);
+    }
+
     [Fact]
     public void Plasma_burns_an_awake_enemy_each_frame_by_the_plasma_suit_s_weapon()
     {

@@ -135,6 +135,30 @@ public class ObjectiveTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_ways_out_keep_the_best_score_write_the_record_pause_and_open_the_popup_once(bool won)
+    {
+        using var run = new LevelRun(new StageDesign { Groups = [1], Checkpoints = 1 }, Objective(ObjectiveType.GoTo));
+        run.World.Step(Frame);
+        run.Saves.highScore = 40f;
+        LevelController.scorePerLevel = 55f;
+
+        if (won) run.Level.GameWin();
+        else run.Level.GameOver();
+        run.World.Step(Frame);
+
+        Assert.Equal(won, LevelController.gameWon);
+        Assert.Equal(55f, GameRun.ReadFile(run.Game.Folder).highScore);
+        Assert.Equal(won ? 1 : 0, GameRun.ReadFile(run.Game.Folder).currentMission);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(run.Level.PlayerControllerNew!.Paused);
+        Assert.False(run.Hud.interfaceInteractable);
+        Assert.Equal(1, run.Level.gameOverPopupRequests);
+        Assert.True(run.World.Log.Contains(won ? "open popup GameOverPopup (won)" : "open popup GameOverPopup (lost)"));
+    }
+
+    [Theory]
     [InlineData(ObjectiveType.Attack)]
     [InlineData(ObjectiveType.GoTo)]
     public void A_time_limit_that_runs_out_loses_the_level(ObjectiveType type)
