@@ -100,9 +100,9 @@ public static class EnemiesCatalogue
     public static readonly Color HumanoidAmber = new(1f, 0.75f, 0.1f);
     public static readonly Color BossCrimson = new(0.65f, 0.05f, 0.25f);
 
-    private static readonly PowerUps[] Common = [PowerUps.None, PowerUps.None, PowerUps.SmallHealth, PowerUps.Ammo, PowerUps.SmallParts];
-    private static readonly PowerUps[] Rich = [PowerUps.None, PowerUps.Health, PowerUps.BigAmmo, PowerUps.Parts, PowerUps.Damage];
-    private static readonly PowerUps[] BossDrops = [PowerUps.Health, PowerUps.BigAmmo, PowerUps.Parts, PowerUps.Special, PowerUps.Speed];
+    private static readonly PowerUps[] Common = [PowerUps.None, PowerUps.None, PowerUps.SmallHealth, PowerUps.Ammo, PowerUps.SmallParts, PowerUps.SpeedItem, PowerUps.DamageItem];
+    private static readonly PowerUps[] Rich = [PowerUps.None, PowerUps.Health, PowerUps.BigAmmo, PowerUps.Parts, PowerUps.Damage, PowerUps.SpecialItem, PowerUps.DamageItem];
+    private static readonly PowerUps[] BossDrops = [PowerUps.Health, PowerUps.BigAmmo, PowerUps.Parts, PowerUps.Special, PowerUps.Speed, PowerUps.SpecialItem, PowerUps.DamageItem];
 
     private static EnemyGun Cannon => new(ProjectileType.BigBullet, 18f, 30f, 2f, 0.8f, 2.5f, 35f);
     private static EnemyGun Shotgun => new(ProjectileType.ShortBullet, 6f, 40f, 3f, 0.15f, 1.8f, 18f, Twin: true, Spread: 6f);
