@@ -29,8 +29,8 @@ internal static class HeroEffects
         go.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         var ring = go.AddComponent<Billboard>();
         ring.Shape = BillboardShape.Ring;
-        ring.Size = 2.6f;
-        ring.Material = new Material(new Color(1f, 0.3f, 0.25f, 0.7f), emissive: true);
+        ring.Size = 2.3f;
+        ring.Material = new Material(new Color(1f, 0.3f, 0.25f, 0.45f), emissive: true);
         go.SetActive(false);
         return go;
     }

@@ -19,7 +19,16 @@ public partial class TutorialController
     /// <summary>Seconds in the air that finish the fly step.</summary>
     public const float FlightSeconds = 1f;
 
+    /// <summary>Real seconds a panel stays up before doing what it asks moves it on (NEXT works at once).</summary>
+    public const float ReadSeconds = 3f;
+
+    private float _shownFor;
+
+    /// <summary>The current panel has been up long enough to be read.</summary>
+    public bool PanelRead => _shownFor >= ReadSeconds;
+
     private bool _killedAtFightStep;
+    private bool _doneAtStep;
     private int _stepSeen = -1;
     private float _turned;
     private float _lastYaw = float.NaN;
@@ -39,8 +48,12 @@ public partial class TutorialController
         var level = LevelController.instance;
         var hero = level != null ? level.PlayerControllerNew : null;
         if (step != _stepSeen) TakeBaselines(step, hero);
+        else _shownFor += Time.UnscaledDeltaTime;
         var next = World.Current.Input.GetButtonDown(GamepadButton.Back);
-        if (!next && hero != null) next = StepDone(step, hero);
+        // What the player did is tracked from the start; the panel moves on once it could be read.
+        var done = hero != null && StepDone(step, hero);
+        if (done) _doneAtStep = true;
+        if (!next) next = _doneAtStep && PanelRead;
         _killedAtFightStep = false;
         if (!next || inGameController == null || !CanStepOn()) return step;
         NextTutorialStep();
@@ -50,6 +63,8 @@ public partial class TutorialController
     private void TakeBaselines(int step, PlayerControllerNew? hero)
     {
         _stepSeen = step;
+        _shownFor = 0f;
+        _doneAtStep = false;
         _turned = 0f;
         _lastYaw = float.NaN;
         _flown = 0f;

@@ -20,7 +20,7 @@ public class TutorialEnemy : Behaviour
     {
         var tutorial = TutorialController.current;
         var hud = tutorial != null ? tutorial.inGameController : null;
-        if (enemy == null || hud == null || !enemy.startled || hud.tutorialStep != wakeStep) return;
+        if (enemy == null || hud == null || !enemy.startled || hud.tutorialStep != wakeStep || !tutorial!.PanelRead) return;
         tutorial!.NextTutorialStep();
         Enabled = false;
     }
