@@ -9,7 +9,7 @@ namespace Exofront.Content;
 /// leave, the training enemy among the first guards, the pick-ups handed out at the boost and
 /// item steps, and the soldier who greets the hero at the outpost.
 /// </summary>
-internal static class TrainingGround
+public static class TrainingGround
 {
     /// <summary>Width of the square round the hero's start that the move step asks it to leave, in metres.</summary>
     public const float StartSize = 10f;
@@ -17,7 +17,7 @@ internal static class TrainingGround
     /// <summary>The first guards wake only when the hero comes this close (or shoots them).</summary>
     public const float GuardStartle = 14f;
 
-    public static void Build(Transform root, Vector3 start, Transform? firstGroup, Vector3 outpost)
+    internal static void Build(Transform root, Vector3 start, Transform? firstGroup, Vector3 outpost)
     {
         LevelKit.Trigger("TutorialSphere", root, start + new Vector3(0f, 2f, 0f), new Vector3(StartSize, 4f, StartSize), "TutorialSphere");
         if (firstGroup != null) TrainingEnemies(firstGroup);
