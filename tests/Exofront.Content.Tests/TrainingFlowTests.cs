@@ -120,6 +120,29 @@ public class TrainingFlowTests
         Assert.True(least < life, $"from the fight step on, the guards shoot (step {Step}, guards alive {guards.Count(g => g.enemyLife > 0f)}, hold {GenericEnemy.holdFire})");
     }
 
+    [Fact]
+    public void The_soldier_at_the_outpost_greets_the_hero_when_the_outpost_fight_begins()
+    {
+        using var stage = new LoadedStage(0, tutorialSeen: false);
+        Hero.invincible = true;
+        stage.World.StepFrame();
+        TutorialController.current!.SkipTraining();
+        var soldier = GameObject.FindObjectOfType<TutorialSoldierController>()!;
+        stage.World.StepFrame();
+        Assert.False(soldier.popup!.ActiveSelf);
+        Assert.False(soldier.arrows!.ActiveSelf);
+
+        var gate = GameObject.Find("TriggerEnableDisable")!;
+        Hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
+        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frames.Step) stage.World.StepFrame();
+        Hero.Transform.Position = stage.Level.goToCheckpoints[0].Transform.Position - new Vector3(0f, 1.5f, 0f);
+        stage.World.StepFrames(5);
+        Assert.True(soldier.activated);
+        Assert.True(soldier.popup.ActiveSelf);
+        Assert.True(soldier.arrows.ActiveSelf);
+        Assert.InRange(Vector3.Distance(soldier.Transform.Position, Hero.Transform.Position), 0f, 12f);
+    }
+
     private static int WaveCount()
     {
         var count = 0;
