@@ -33,7 +33,9 @@ public static class TrainingGround
             var enemy = group.GetChild(i).GetComponent<GenericEnemy>();
             if (enemy == null) continue;
             enemy.startleDistance = GuardStartle;
-            if (i == 0) enemy.GameObject.AddComponent<TutorialEnemy>().enemy = enemy;
+            var training = enemy.GameObject.AddComponent<TutorialEnemy>();
+            training.enemy = enemy;
+            training.advances = i == 0;
         }
     }
 
