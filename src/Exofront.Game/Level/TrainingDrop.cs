@@ -14,8 +14,8 @@ public class TrainingDrop : Behaviour
     public GameObject[] pickUps = [];
 
     /// <summary>Metres in front of the hero, and between two pick-ups side by side.</summary>
-    public float ahead = 5f;
-    public float apart = 2.5f;
+    public float ahead = 4f;
+    public float apart = 1.8f;
 
     private bool _done;
 
