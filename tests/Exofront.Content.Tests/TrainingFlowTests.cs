@@ -74,9 +74,14 @@ public class TrainingFlowTests
         Assert.True(Hero.characterController!.GetAbility(PlayerControllerNew.DamageAbilityIndex)!.IsActive);
         WaitForStep(stage, TutorialController.FlyStep);
 
-        // The item step hands out one of each kind; using one moves on.
-        TutorialController.current.NextTutorialStep();
-        Assert.Equal(TutorialController.InventoryStep, Step);
+        // A second in the air ends the fly step; the ultimate step ends with an air strike.
+        Assert.True(Hero.characterController.TryStartAbility(PlayerControllerNew.FlyAbilityIndex));
+        WaitForStep(stage, TutorialController.UltimateStep);
+        Hud.UltimateButton();
+        WaitForStep(stage, TutorialController.ItemsStep);
+        Assert.True(Barrier0.ActiveSelf);
+
+        // The item step hands out one of each kind; using one ends the steps that hold the hero.
         stage.World.StepSeconds(1f);
         var drop = GameObject.Find("ItemsDrop")!.Transform;
         for (var i = 0; i < drop.ChildCount; i++) WalkOnto(stage, drop.GetChild(i).GameObject);
@@ -84,12 +89,6 @@ public class TrainingFlowTests
         Assert.Equal(3, inventory.items.Count);
         Assert.True(Hud.inventoryStrip!.ActiveSelf);
         Hud.InventoryButton();
-        WaitForStep(stage, TutorialController.UltimateStep);
-        Assert.True(Barrier0.ActiveSelf);
-
-        // The ultimate ends the steps that hold the hero; the way on opens.
-        stage.World.StepSeconds(4.5f);
-        Hud.UltimateButton();
         WaitForStep(stage, TutorialController.WayOpensStep);
         stage.World.StepFrame();
         Assert.False(Barrier0.ActiveSelf);

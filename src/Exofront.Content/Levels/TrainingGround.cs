@@ -22,7 +22,7 @@ public static class TrainingGround
         LevelKit.Trigger("TutorialSphere", root, start + new Vector3(0f, 2f, 0f), new Vector3(StartSize, 4f, StartSize), "TutorialSphere");
         if (firstGroup != null) TrainingEnemies(firstGroup);
         Drop(root, "BoostDrop", TutorialController.BoostStep, [PowerUps.Damage]);
-        Drop(root, "ItemsDrop", TutorialController.InventoryStep, [PowerUps.SpecialItem, PowerUps.DamageItem, PowerUps.SpeedItem]);
+        Drop(root, "ItemsDrop", TutorialController.ItemsStep, [PowerUps.SpecialItem, PowerUps.DamageItem, PowerUps.SpeedItem]);
         Soldier(root, outpost);
     }
 

@@ -56,7 +56,7 @@ public class PowerUpScript : Behaviour
         PlayerControllerNew.onPlayerWin += HandleonPlayerWin;
         if (_hud == null) _hud = GameObject.FindObjectOfType<InGameController>();
         // The training's pick-up steps, its item step included, mark what they ask the player to take.
-        if (_hud != null && _hud.tutorialStep is >= 4 and <= TutorialController.InventoryStep && checkPointMarker != null)
+        if (_hud != null && _hud.tutorialStep is >= 4 and <= TutorialController.ItemsStep && checkPointMarker != null)
         {
             currentMarker = Instantiate(checkPointMarker, Transform.Position, Quaternion.Identity);
         }

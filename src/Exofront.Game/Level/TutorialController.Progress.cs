@@ -11,7 +11,10 @@ public partial class TutorialController
 
     public const int LookStep = TouchPadStep;
     public const int BoostStep = SecondaryBlinkStep;
-    public const int UltimateStep = 8;
+    public const int UltimateStep = 7;
+
+    /// <summary>The item step comes after the ultimate, since an item's air strike also rests the ultimate button.</summary>
+    public const int ItemsStep = 8;
 
     /// <summary>Degrees of turning that finish the look step.</summary>
     public const float LookAroundDegrees = 90f;
@@ -40,7 +43,7 @@ public partial class TutorialController
     /// One frame of following the player: the look step ends after a good look round (or when the
     /// crosshair finds an enemy), the fight step when the training enemy wakes or the first kill,
     /// the shoulder step with a burst, the boost step with the boost taken, the fly step after a
-    /// second in the air, the item step with an item used, the ultimate step with a strike. The
+    /// second in the air, the ultimate step with a strike, the item step with an item used. The
     /// pad's back button presses NEXT (the host gives Enter the same job).
     /// </summary>
     private int FollowThePlayer(int step)
@@ -90,7 +93,7 @@ public partial class TutorialController
                 var kit = hero.characterController;
                 if (kit != null && kit.GetAbility(PlayerControllerNew.FlyAbilityIndex) is { IsActive: true }) _flown += Time.DeltaTime;
                 return _flown >= FlightSeconds;
-            case InventoryStep:
+            case ItemsStep:
                 var inventory = hero.GetComponent<ItemInventory>();
                 return inventory != null && inventory.itemsUsed > _usesAtStep;
             case UltimateStep:

@@ -112,8 +112,8 @@ public class PickUpTests
     [InlineData(4, true)]
     [InlineData(5, true)]
     [InlineData(6, true)]
-    [InlineData(7, true)]
-    [InlineData(8, false)]
+    [InlineData(8, true)]
+    [InlineData(9, false)]
     public void A_pick_up_dropped_during_the_tutorial_pick_up_steps_carries_a_marker_that_follows_it(int step, bool marked)
     {
         using var run = TriggerStage.Run();
