@@ -26,13 +26,13 @@ internal static class HudButtons
         Inventory(hud, root);
     }
 
-    // One icon shows at a time, with the arrows and the use button beside it, low in the middle
-    // below the crosshair's lane; it is hidden while the hero carries nothing. The frame holds the
+    // One icon shows at a time, with the arrows and the use button beside it, low and right of
+    // the middle, below the crosshair's lane; it is hidden while the hero carries nothing. The frame holds the
     // icon rail (focus picture first, then the icon holder), then the right and the left scroll
     // indicators; the hero's inventory relies on that order.
     private static void Inventory(InGameController hud, Transform root)
     {
-        var strip = ScreenPins.Pin(Widgets.Rect("InventoryStrip", root, StripSize, new Vector2(0f, -540f + 16f + StripSize.Y * 0.5f)), ScreenPins.Bottom);
+        var strip = ScreenPins.Pin(Widgets.Rect("InventoryStrip", root, StripSize, new Vector2(StripX, -540f + 16f + StripSize.Y * 0.5f)), ScreenPins.Bottom);
         hud.inventoryStrip = strip;
         var t = strip.Transform;
         var left = HudWidgets.Action(InGameController.LeftInventoryButtonName, t, "<", new Vector2(76f, 112f), new Vector2(-172f, 0f), 44);
@@ -59,10 +59,13 @@ internal static class HudButtons
 
     public static readonly Vector2 StripSize = new(420f, 120f);
 
+    // Right of the middle: the hero stands left of the crosshair, so its feet stay clear.
+    private const float StripX = 250f;
+
     // Over the item strip's place: the damage boost is on.
     private static void BoostBadge(InGameController hud, Transform root)
     {
-        var badge = ScreenPins.Pin(Widgets.Rect("DamageBoostBadge", root, new Vector2(300f, 46f), new Vector2(0f, -540f + 16f + StripSize.Y + 34f)), ScreenPins.Bottom);
+        var badge = ScreenPins.Pin(Widgets.Rect("DamageBoostBadge", root, new Vector2(300f, 46f), new Vector2(StripX, -540f + 16f + StripSize.Y + 34f)), ScreenPins.Bottom);
         badge.AddComponent<Image>().Color = InventoryIcon.DamageColour;
         var inside = Widgets.Stretch("Fill", badge.Transform, UiPalette.EdgeWidth);
         inside.AddComponent<Image>().Color = UiPalette.Panel;
