@@ -44,6 +44,10 @@ public static class TrainingGround
         var holder = LevelKit.Node(name, root, Vector3.Zero);
         var drop = holder.AddComponent<TrainingDrop>();
         drop.step = step;
+        // In the first zone, short of its way out, so nothing lands in the gate or the corridor.
+        var zone = ArenaGeometry.ZoneCenter(0);
+        drop.areaCenter = zone - new Vector3(0f, 0f, 4f);
+        drop.areaHalfSize = new Vector2(ArenaGeometry.HalfZone - 4f, ArenaGeometry.HalfZone - 8f);
         drop.pickUps = new GameObject[kinds.Length];
         for (var i = 0; i < kinds.Length; i++)
         {

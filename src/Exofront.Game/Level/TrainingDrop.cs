@@ -17,6 +17,10 @@ public class TrainingDrop : Behaviour
     public float ahead = 4f;
     public float apart = 1.8f;
 
+    /// <summary>The drops stay inside this box (world centre and half size on the ground), clear of the way out.</summary>
+    public Vector3 areaCenter;
+    public Vector2 areaHalfSize = new(float.MaxValue, float.MaxValue);
+
     private bool _done;
 
     protected override void Start()
@@ -49,8 +53,13 @@ public class TrainingDrop : Behaviour
             var p = pickUps[i];
             if (p == null) continue;
             var offset = (i - (pickUps.Length - 1) * 0.5f) * apart;
-            p.Transform.Position = at + forward * ahead + side * offset + new Vector3(0f, 0.5f, 0f);
+            p.Transform.Position = InArea(at + forward * ahead + side * offset) + new Vector3(0f, 0.5f, 0f);
             p.SetActive(true);
         }
     }
+
+    private Vector3 InArea(Vector3 at) => new(
+        Math.Clamp(at.X, areaCenter.X - areaHalfSize.X, areaCenter.X + areaHalfSize.X),
+        at.Y,
+        Math.Clamp(at.Z, areaCenter.Z - areaHalfSize.Y, areaCenter.Z + areaHalfSize.Y));
 }
