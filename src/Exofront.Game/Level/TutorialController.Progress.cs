@@ -38,6 +38,7 @@ public partial class TutorialController
     private float _flown;
     private int _ammoAtStep;
     private int _usesAtStep;
+    private ItemInventory? _inventory;
 
     /// <summary>
     /// One frame of following the player: the look step ends after a good look round (or when the
@@ -73,8 +74,8 @@ public partial class TutorialController
         _flown = 0f;
         if (hero == null) return;
         _ammoAtStep = hero.secondaryWeaponController != null ? hero.secondaryWeaponController.ammo : 0;
-        var inventory = hero.GetComponent<ItemInventory>();
-        _usesAtStep = inventory != null ? inventory.itemsUsed : 0;
+        _inventory = hero.GetComponent<ItemInventory>();
+        _usesAtStep = _inventory != null ? _inventory.itemsUsed : 0;
     }
 
     private bool StepDone(int step, PlayerControllerNew hero)
@@ -94,8 +95,7 @@ public partial class TutorialController
                 if (kit != null && kit.GetAbility(PlayerControllerNew.FlyAbilityIndex) is { IsActive: true }) _flown += Time.DeltaTime;
                 return _flown >= FlightSeconds;
             case ItemsStep:
-                var inventory = hero.GetComponent<ItemInventory>();
-                return inventory != null && inventory.itemsUsed > _usesAtStep;
+                return _inventory != null && _inventory.itemsUsed > _usesAtStep;
             case UltimateStep:
                 return hero.characterController != null && hero.characterController.GetAbility<SpecialAbility>() is { IsActive: true };
         }
