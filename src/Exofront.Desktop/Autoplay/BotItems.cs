@@ -38,7 +38,8 @@ internal sealed class BotItems
         else if (inventory.selectedItem == wanted && journal.Tap(InGameController.InventoryButtonName)) Uses++;
     }
 
-    private static int Wanted(Vector3 at, IReadOnlyList<GenericEnemy> enemies, bool boostOn, ItemInventory inventory)
+    /// <summary>The inventory entry worth using now, or −1.</summary>
+    internal static int Wanted(Vector3 at, IReadOnlyList<GenericEnemy> enemies, bool boostOn, ItemInventory inventory)
     {
         var boss = LevelController.currentBoss;
         if (!boostOn && BotTargeting.Alive(boss) && Vector3.Distance(at, boss!.Transform.Position) < BossDistance)
