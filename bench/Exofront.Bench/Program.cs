@@ -8,7 +8,7 @@ public static class Program
         var suites = FindSuites();
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: Exofront.Bench SUITE (runtime, render, save, level, combat, autoplay, replay, soak)");
+            Console.Error.WriteLine("usage: Exofront.Bench SUITE (runtime, render, stage, startup, save, level, combat, autoplay, replay, soak)");
             return 2;
         }
         if (suites.TryGetValue(args[0], out var suite)) return suite.Run();

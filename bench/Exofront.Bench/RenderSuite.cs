@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Exofront.Content.Demo;
 using Exofront.Desktop;
@@ -12,8 +11,6 @@ namespace Exofront.Bench;
 /// </summary>
 public sealed class RenderSuite : IBenchSuite
 {
-    private const string ChildVariable = "EXOFRONT_RENDER_BENCH_CHILD";
-
     /// <summary>When set, the last frame of the full scene is saved to this PNG, to check the look.</summary>
     private const string ShotVariable = "EXOFRONT_RENDER_BENCH_SHOT";
     private const int Crowd = 500;
@@ -24,8 +21,7 @@ public sealed class RenderSuite : IBenchSuite
 
     public int Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Environment.GetEnvironmentVariable(ChildVariable) is null)
-            return RunUnderVirtualDisplay();
+        if (VirtualDisplay.Needed) return VirtualDisplay.Rerun(Name, 1280, 720);
 
         var data = Path.Combine(Path.GetTempPath(), $"exofront-render-bench-{Environment.ProcessId}");
         try
@@ -63,23 +59,4 @@ public sealed class RenderSuite : IBenchSuite
 
     private static void Print(string name, double value, string unit)
         => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.00} {unit}"));
-
-    private static int RunUnderVirtualDisplay()
-    {
-        var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", typeof(RenderSuite).Assembly.Location, "render" })
-            info.ArgumentList.Add(a);
-        info.Environment[ChildVariable] = "1";
-        try
-        {
-            using var child = Process.Start(info)!;
-            child.WaitForExit();
-            return child.ExitCode;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            Console.Error.WriteLine("render: no DISPLAY and no xvfb-run; cannot open a window");
-            return 1;
-        }
-    }
 }

@@ -41,6 +41,9 @@ public sealed record Options
 
     /// <summary>Ignores the game's frame-rate target and vsync; benchmarks set it, the command line cannot.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>The 3D view's resolution as a fraction of the window's; null takes the stored setting. Benchmarks set it.</summary>
+    public float? RenderScale { get; init; }
 }
 
 /// <summary>Either options or the reason the arguments were refused.</summary>

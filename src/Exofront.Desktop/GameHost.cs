@@ -37,6 +37,14 @@ public sealed class GameHost(Options options, IGameBoot boot)
 
     public TextWriter Error { get; init; } = Console.Error;
 
+    /// <summary>Times every frame and its parts when given (benchmarks); null costs nothing.</summary>
+    internal FrameProfile? Profile { get; init; }
+
+    /// <summary>When this variable is 1 the host prints <see cref="TitleMark"/> at the title's first frame and ends (start-up benchmark).</summary>
+    public const string QuitAtTitleVariable = "EXOFRONT_QUIT_AT_TITLE";
+
+    public const string TitleMark = "title frame drawn";
+
     public int Run()
     {
         if (options.Replay is not null) return new ReplayWindow(options, boot, Out, Error).Run();
@@ -48,13 +56,22 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var (width0, height0) = (options.Width, options.Height);
         // The size the player chose in the settings, unless the command line asks for one.
         if (!options.SizeGiven && controls.WindowSize is ({ } w, { } h) && w > 0) (width0, height0) = (w, h);
-        Raylib.InitWindow(width0, height0, Title);
-        if (!Raylib.IsWindowReady())
+        // The windowing library crashes rather than fail when the display is gone: ask first.
+        if (DisplayConnection.Problem() is { } problem)
         {
-            Console.Error.WriteLine("exofront: no window could be opened (is there a display?); try --headless");
+            Error.WriteLine($"exofront: no window could be opened ({problem}); try --headless");
             HostSetup.Quit(world);
             return 1;
         }
+        Raylib.InitWindow(width0, height0, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Error.WriteLine("exofront: no window could be opened (is there a display?); try --headless");
+            HostSetup.Quit(world);
+            return 1;
+        }
+        // The pacer below holds the rate; the library's own wait sleeps past its deadlines.
+        Raylib.SetTargetFPS(0);
         // Esc belongs to the game (releasing the mouse, pausing), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var fullscreen = false;
@@ -67,6 +84,11 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var fonts = GameFonts.LoadShipped(world.Log);
         var renderer = new Renderer3D(world.Log);
         var overlay = new InterfaceRenderer();
+        var scale = options.RenderScale ?? RenderScale.Read(world.Settings, world.Log);
+        using var view = new ScaledView();
+        var pacer = new FramePacer(SystemPacerClock.Instance);
+        var profile = Profile;
+        var quitAtTitle = Environment.GetEnvironmentVariable(QuitAtTitleVariable) == "1";
         var input = new RaylibInput();
         world.GetSystem<PlayInput>();
         // The data folder is read by the boot, so the recording takes it first.
@@ -74,7 +96,6 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var watch = Stopwatch.StartNew();
         // A recorded run keeps real time to the recorded frame times, so play time replays too.
         if (recorder is null) world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
-        var appliedRate = int.MinValue;
         try
         {
             HostSetup.Boot(world, boot);
@@ -83,7 +104,8 @@ public sealed class GameHost(Options options, IGameBoot boot)
             var measureFrom = last;
             while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
             {
-                appliedRate = ApplyFrameRate(world.Clock.TargetFrameRate, appliedRate);
+                var rate = FrameRate(world.Clock.TargetFrameRate);
+                profile?.BeginFrame(world);
                 // The keys change the stored choice, so the next start opens the same way.
                 if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter))) controls.Fullscreen = !fullscreen;
                 if (controls.WindowVersion != windowVersion)
@@ -100,25 +122,47 @@ public sealed class GameHost(Options options, IGameBoot boot)
 
                 var now = watch.Elapsed.TotalSeconds;
                 // The clock caps long stalls itself, so pass the real time that went by.
-                var delta = FramesRun == 0 ? 1f / Math.Max(appliedRate, 1) : (float)(now - last);
+                var delta = FramesRun == 0 ? 1f / (rate > 0 ? rate : DefaultFrameRate) : (float)(now - last);
                 last = now;
                 recorder?.BeforeFrame(delta);
                 world.Update(delta);
                 recorder?.AfterUpdate();
+                profile?.EndPhase(FramePhase.Logic);
 
                 Raylib.BeginDrawing();
-                renderer.Draw(world, width, height, fonts);
+                if (RenderScale.IsFull(scale))
+                {
+                    renderer.Draw(world, width, height);
+                }
+                else
+                {
+                    var (vw, vh) = RenderScale.ViewSize(width, height, scale);
+                    view.Begin(vw, vh);
+                    renderer.Draw(world, vw, vh);
+                    view.End(width, height);
+                }
+                renderer.DrawTexts(fonts, width, height);
+                profile?.EndPhase(FramePhase.Render3D);
                 overlay.Draw(world, height, fonts);
                 focus.Draw(world, height);
+                profile?.EndPhase(FramePhase.Interface);
                 FramesRun++;
                 var done = options.Frames is { } n && FramesRun >= n;
                 if (done && options.Screenshot is { } file) SaveScreenshot(file, world.Log);
                 if (options.Tour is not null && world.GetSystem<TourRecorder>().TakePending() is { } shot) SaveScreenshot(shot, world.Log);
                 Raylib.EndDrawing();
+                profile?.EndPhase(FramePhase.Present);
                 world.EndFrame();
                 recorder?.AfterFrame();
                 if (FramesRun == WarmUpFrames) measureFrom = watch.Elapsed.TotalSeconds;
-                if (done) break;
+                if (quitAtTitle && TitleShowing())
+                {
+                    Out.WriteLine(TitleMark);
+                    Out.Flush();
+                    break;
+                }
+                if (done || profile is { Full: true }) break;
+                pacer.Wait(rate);
             }
             LastDrawnMeshes = renderer.DrawnMeshes;
             LoopSeconds = watch.Elapsed.TotalSeconds - first;
@@ -138,12 +182,12 @@ public sealed class GameHost(Options options, IGameBoot boot)
         return 0;
     }
 
-    private int ApplyFrameRate(int target, int applied)
-    {
-        var rate = options.Uncapped ? 0 : target > 0 ? target : DefaultFrameRate;
-        if (rate != applied) Raylib.SetTargetFPS(rate);
-        return rate;
-    }
+    /// <summary>Frames a second to pace to; 0 runs as fast as the machine goes.</summary>
+    private int FrameRate(int target) => options.Uncapped ? 0 : target > 0 ? target : DefaultFrameRate;
+
+    /// <summary>The title screen (or, on a first start, its consent question) is up and no loading cover hides it.</summary>
+    private static bool TitleShowing()
+        => (AutoplayBot.Active(AutoplayBot.PlayButton) || AutoplayBot.Active(AutoplayBot.ConsentAcceptButton)) && !AutoplayBot.LoadingCoverUp();
 
     private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 

@@ -12,7 +12,7 @@ internal struct ShapeInstance
     public Matrix4x4 Model;
     public Vector4 Color;
 
-    /// <summary>x: 1 for emissive (unlit).</summary>
+    /// <summary>x: 1 for emissive (unlit); y: 1 when a lamp reaches the shape.</summary>
     public Vector4 Extra;
 }
 
@@ -38,28 +38,33 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     public void Clear() => Count = 0;
 
-    public void Add(in Matrix4x4 model, Vector4 color, bool emissive)
+    /// <param name="lampsReach">False when no lamp reaches the shape, so the per-pixel path skips the lamps.</param>
+    public void Add(in Matrix4x4 model, Vector4 color, bool emissive, bool lampsReach = true)
     {
         if (Count == _data.Length) Array.Resize(ref _data, _data.Length * 2);
         ref var s = ref _data[Count++];
         s.Model = model;
         s.Color = color;
-        s.Extra = new Vector4(emissive ? 1f : 0f, 0f, 0f, 0f);
+        s.Extra = new Vector4(emissive ? 1f : 0f, lampsReach ? 1f : 0f, 0f, 0f);
     }
 
     /// <summary>Draws the batch; the caller has the shader, camera matrices and texture bound.</summary>
-    public void Draw()
+    public void Draw() => Draw(0, Count);
+
+    /// <summary>Draws <paramref name="count"/> of the shapes from <paramref name="start"/> on.</summary>
+    public void Draw(int start, int count)
     {
-        if (Count == 0) return;
+        if (count <= 0 || start < 0 || start + count > Count) return;
         var stride = sizeof(ShapeInstance);
         if (!Rlgl.EnableVertexArray(_mesh.VaoId)) return;
-        fixed (ShapeInstance* p = _data)
+        fixed (ShapeInstance* data = _data)
         {
+            var p = data + start;
             if (_capacity < Count)
             {
                 if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
                 _capacity = _data.Length;
-                _buffer = Rlgl.LoadVertexBuffer(p, _capacity * stride, true);
+                _buffer = Rlgl.LoadVertexBuffer(data, _capacity * stride, true);
                 Bind(stride);
             }
             else
@@ -69,10 +74,10 @@ internal sealed unsafe class InstanceBatch : IDisposable
                 // at this batch's instances, or it draws the other batch's.
                 Bind(stride);
             }
-            Rlgl.UpdateVertexBuffer(_buffer, p, Count * stride, 0);
+            Rlgl.UpdateVertexBuffer(_buffer, p, count * stride, 0);
         }
-        if (_mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, Count);
-        else Rlgl.DrawVertexArrayInstanced(0, _mesh.VertexCount, Count);
+        if (_mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, _mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, _mesh.VertexCount, count);
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
     }

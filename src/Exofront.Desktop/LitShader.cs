@@ -41,6 +41,7 @@ internal sealed class LitShader : IDisposable
         out vec3 fragPosition;
         out vec3 fragNormal;
         flat out vec4 fragBase;
+        flat out float fragLamps;
         #endif
         void main()
         {
@@ -57,6 +58,7 @@ internal sealed class LitShader : IDisposable
             fragPosition = world.xyz;
             fragNormal = n;
             fragBase = vec4(color, emissive ? 1.0 : 0.0);
+            fragLamps = instanceExtra.y;
         #else
             for (int i = 0; i < pointCount; i++)
             {
@@ -86,6 +88,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         flat in vec4 fragBase;
+        flat in float fragLamps;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -98,7 +101,8 @@ internal sealed class LitShader : IDisposable
         {
             vec3 color = fragColor.rgb;
         #ifdef PER_PIXEL
-            if (pointCount > 0 && fragBase.a < 0.5)
+            // Shapes no lamp reaches skip the loop: the same for every pixel of the shape.
+            if (pointCount > 0 && fragBase.a < 0.5 && fragLamps > 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 vec3 lamps = vec3(0.0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Exofront.Runtime;
 using Raylib_cs;
 
@@ -20,8 +21,27 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Shapes drawn with per-pixel lamps and fog, after every small one (whose pixels they then skip).</summary>
     private readonly PrimitiveMeshes _large = new(14, 5);
 
+    /// <summary>
+    /// Large shapes that no lamp reaches and that lie wholly on one side of the fog's ramp: lit
+    /// per vertex like small ones, as the per-pixel path would give them the same colour.
+    /// </summary>
+    private readonly PrimitiveMeshes _largeFlat = new(14, 5);
+
     /// <summary>Shapes at least this big (bounding radius, metres) are large.</summary>
     private const float LargeFrom = 4f;
+
+    private int _points;
+    private Vector2 _fog;
+
+    /// <summary>See-through shapes farthest first, as runs of consecutive shapes sharing a batch.</summary>
+    private readonly List<SeeThroughRun> _seeThrough = new();
+
+    private struct SeeThroughRun
+    {
+        public InstanceBatch Batch;
+        public bool PerPixel;
+        public int Start, Count;
+    }
 
     private MeshRenderer[] _sorted = new MeshRenderer[256];
     private float[] _depths = new float[256];
@@ -49,7 +69,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Shapes drawn last frame (after culling), for diagnostics and benchmarks.</summary>
     public int DrawnMeshes { get; private set; }
 
-    public void Draw(World world, int width, int height, GameFonts fonts)
+    /// <summary>Draws the sky and the world into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, int width, int height)
     {
         var rs = world.FindSystem<RenderingSystem>();
         var settings = rs?.Settings;
@@ -57,6 +78,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         var cam = rs?.MainCamera;
         if (rs is null || settings is null || cam is null)
         {
+            _texts.Clear();
             DrawSky(settings, width, height, height * 0.5f);
             return;
         }
@@ -88,7 +110,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         DrawShapes();
         DrawEffects();
         Raylib.EndMode3D();
-        DrawTexts(fonts, width, height);
     }
 
     /// <summary>Screen row (from the top) where the far horizon appears, from the camera's pitch.</summary>
@@ -99,14 +120,26 @@ internal sealed unsafe class Renderer3D : IDisposable
         return height * 0.5f * (1f + MathF.Tan(pitch) / _tanY);
     }
 
-    /// <summary>Sky colour overhead fading into the fog colour at the horizon; fog colour below it.</summary>
+    /// <summary>
+    /// Sky colour overhead fading into the fog colour at the horizon; fog colour below it. Each
+    /// pixel is painted once: where the depth buffer can be cleared alone, the colour is not
+    /// cleared first (the sky covers every pixel anyway).
+    /// </summary>
     private static void DrawSky(RenderSettings? settings, int width, int height, float horizonY)
     {
         var sky = settings?.Sky ?? new Runtime.Color(0.08f, 0.09f, 0.11f);
-        var horizon = settings is { Fog: true } ? settings.FogColor : Runtime.Color.Lerp(sky, Runtime.Color.White, 0.3f);
-        Raylib.ClearBackground(Handedness.ToRl(horizon));
+        var horizon = Handedness.ToRl(settings is { Fog: true } ? settings.FogColor : Runtime.Color.Lerp(sky, Runtime.Color.White, 0.3f));
         var bottom = (int)Math.Clamp(horizonY, 0f, height);
-        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), Handedness.ToRl(horizon));
+        if (bottom == 0 || !GlDirect.Available)
+        {
+            Raylib.ClearBackground(horizon);
+        }
+        else
+        {
+            GlDirect.ClearDepth();
+            if (bottom < height) Raylib.DrawRectangle(0, bottom, width, height - bottom, horizon);
+        }
+        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), horizon);
     }
 
     private void SetLights(RenderingSystem rs, RenderSettings settings, Vector3 gpuPos)
@@ -146,6 +179,8 @@ internal sealed unsafe class Renderer3D : IDisposable
         var sunDir = sun is null ? -Vector3.UnitY : Handedness.ToGpu(sun.Transform.Forward);
         var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
         var fog = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
+        _points = points;
+        _fog = fog;
         _shader.SetFrame(Vector3.Normalize(sunDir), sunColor, Rgb(settings.Ambient), gpuPos, Rgb(settings.FogColor), fog,
             points, _pointPos, _pointColor);
     }
@@ -162,6 +197,9 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         ClearBatches(_large.Solid);
         ClearBatches(_large.SeeThrough);
+        ClearBatches(_largeFlat.Solid);
+        ClearBatches(_largeFlat.SeeThrough);
+        _seeThrough.Clear();
         _shapeCount = 0;
         _glows.Clear();
         _smokes.Clear();
@@ -207,7 +245,8 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     /// <summary>
     /// Fills the batches nearest first, so solid shapes hide what lies behind them before it is
-    /// shaded (software GL tests depth before shading); see-through ones go farthest first.
+    /// shaded (software GL tests depth before shading). See-through shapes are kept farthest first
+    /// for <see cref="DrawSeeThrough"/>.
     /// </summary>
     private void FillBatches()
     {
@@ -216,19 +255,25 @@ internal sealed unsafe class Renderer3D : IDisposable
         for (var i = 0; i < _shapeCount; i++)
         {
             var m = _sorted[i];
-            if (m.Material.Color.a >= 0.999f) AddShape(m, _depths[i]);
+            if (m.Material.Color.a >= 0.999f) AddShape(m, _depths[i], seeThrough: false);
         }
         for (var i = _shapeCount - 1; i >= 0; i--)
         {
             var m = _sorted[i];
-            if (m.Material.Color.a < 0.999f) AddShape(m, _depths[i]);
+            if (m.Material.Color.a < 0.999f) AddShape(m, _depths[i], seeThrough: true);
         }
         Array.Clear(_sorted, 0, _shapeCount);
     }
 
-    private PrimitiveMeshes MeshesFor(float radius, float depth)
+    private PrimitiveMeshes MeshesFor(MeshRenderer m, float radius, float depth, out bool lampsReach)
     {
-        if (radius >= LargeFrom) return _large;
+        lampsReach = false;
+        if (radius >= LargeFrom)
+        {
+            var centre = m.Transform.Position;
+            lampsReach = LampsReach(Handedness.ToGpu(centre), radius);
+            return lampsReach || FogVaries(Vector3.Distance(centre, _camPos), radius) ? _large : _largeFlat;
+        }
         var pixels = depth > _near ? radius * _pixelsPerUnit / depth : float.PositiveInfinity;
         for (var i = 0; i < LevelFrom.Length; i++)
         {
@@ -236,6 +281,21 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         return _levels[^1];
     }
+
+    /// <summary>True when one of this frame's lamps reaches into the sphere (GPU coordinates).</summary>
+    private bool LampsReach(Vector3 gpuCentre, float radius)
+    {
+        for (var i = 0; i < _points; i++)
+        {
+            var p = _pointPos[i];
+            var reach = p.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), gpuCentre) < reach * reach) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True when the fog thickens somewhere across a shape spanning these distances from the camera.</summary>
+    private bool FogVaries(float distance, float radius) => _fog.Y > _fog.X && distance - radius < _fog.Y && distance + radius > _fog.X;
 
     // PERF: a sphere test in camera space keeps off-screen shapes from reaching the driver.
     private bool InView(Vector3 world, float radius)
@@ -253,14 +313,21 @@ internal sealed unsafe class Renderer3D : IDisposable
         for (var i = 0; i < batches.Count; i++) batches[i].Clear();
     }
 
-    private void AddShape(MeshRenderer m, float depth)
+    private void AddShape(MeshRenderer m, float depth, bool seeThrough)
     {
         var t = m.Transform;
-        var meshes = MeshesFor(m.BoundsRadius + m.Offset.Length(), depth);
+        var meshes = MeshesFor(m, m.BoundsRadius + m.Offset.Length(), depth, out var lampsReach);
         var c = m.Material.Color;
-        var batch = meshes.Get(m.Primitive, m.Size, t.LossyScale, c.a < 0.999f, out var local);
+        var batch = meshes.Get(m.Primitive, m.Size, t.LossyScale, seeThrough, out var local);
         var world = local * Matrix4x4.CreateTranslation(m.Offset) * t.LocalToWorldMatrix;
-        batch.Add(Handedness.Mirror(world), new Vector4(c.r, c.g, c.b, c.a), m.Material.Emissive);
+        if (seeThrough)
+        {
+            // Drawn in order, farthest first: a run of shapes of one batch goes in one call.
+            var perPixel = meshes == _large;
+            if (_seeThrough.Count > 0 && _seeThrough[^1].Batch == batch) CollectionsMarshal.AsSpan(_seeThrough)[^1].Count++;
+            else _seeThrough.Add(new SeeThroughRun { Batch = batch, PerPixel = perPixel, Start = batch.Count, Count = 1 });
+        }
+        batch.Add(Handedness.Mirror(world), new Vector4(c.r, c.g, c.b, c.a), m.Material.Emissive, lampsReach);
         DrawnMeshes++;
     }
 
@@ -272,14 +339,34 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (!_shader.Valid) return;
         _shader.Begin(large: false);
         for (var i = 0; i < _levels.Length; i++) DrawAll(_levels[i].Solid);
+        DrawAll(_largeFlat.Solid);
         _shader.Begin(large: true);
         DrawAll(_large.Solid);
-        Rlgl.DisableDepthMask();
-        DrawAll(_large.SeeThrough);
-        _shader.Begin(large: false);
-        for (var i = _levels.Length - 1; i >= 0; i--) DrawAll(_levels[i].SeeThrough);
-        Rlgl.EnableDepthMask();
+        DrawSeeThrough();
         LitShader.End();
+    }
+
+    /// <summary>
+    /// See-through shapes after every solid one, farthest first, blended over what lies behind
+    /// them and without writing depth, so one behind another still shows through it.
+    /// </summary>
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var perPixel = false;
+        for (var i = 0; i < _seeThrough.Count; i++)
+        {
+            var run = _seeThrough[i];
+            if (i == 0 || perPixel != run.PerPixel)
+            {
+                _shader.Begin(run.PerPixel);
+                perPixel = run.PerPixel;
+            }
+            run.Batch.Draw(run.Start, run.Count);
+        }
+        Rlgl.EnableDepthMask();
     }
 
     private static void DrawAll(List<InstanceBatch> batches)
@@ -335,8 +422,12 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
     }
 
-    /// <summary>Floating texts sit at their projected point, sized as if they were in the world.</summary>
-    private void DrawTexts(GameFonts fonts, int width, int height)
+    /// <summary>
+    /// Floating texts of the last <see cref="Draw"/>, at their projected point and sized as if they
+    /// were in the world, on a window of <paramref name="width"/> by <paramref name="height"/> (the
+    /// view may have been drawn smaller: the texts stay sharp).
+    /// </summary>
+    public void DrawTexts(GameFonts fonts, int width, int height)
     {
         for (var i = 0; i < _texts.Count; i++)
         {
@@ -362,6 +453,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         for (var i = 0; i < _levels.Length; i++) _levels[i].Dispose();
         _large.Dispose();
+        _largeFlat.Dispose();
         _effects.Dispose();
         _shader.Dispose();
     }

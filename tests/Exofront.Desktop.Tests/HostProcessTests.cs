@@ -24,6 +24,19 @@ public class HostProcessTests
         Assert.Empty(Directory.GetFileSystemEntries(home));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(":59999")]
+    public void WithoutADisplayTheWindowHostSaysSoAndExitsOne(string display)
+    {
+        using var tmp = new TempDataFolder("host");
+        var env = new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" };
+        using var host = HostProcess.Start(tmp.Path, ["--frames", "5", "--data-dir", tmp.File("data")], env: env);
+        var (code, _, stderr) = host.Wait(Timeout);
+        Assert.True(code == 1, $"exit {code}: {stderr}");
+        Assert.StartsWith("exofront: no window could be opened", stderr);
+    }
+
     [Fact]
     public void BadArgumentsExitTwo()
     {

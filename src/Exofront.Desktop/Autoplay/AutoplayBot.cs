@@ -154,7 +154,7 @@ public sealed class AutoplayBot : WorldSystem
     }
 
     // The loading cover lives on the loading overlay; looking there is cheaper than a search of every object.
-    private static bool LoadingCoverUp()
+    internal static bool LoadingCoverUp()
     {
         var canvas = GameObject.Find(LoadingCanvasName);
         if (canvas is null) return false;
@@ -175,7 +175,7 @@ public sealed class AutoplayBot : WorldSystem
         return scene is AssetsController.DayStage or AssetsController.NightStage;
     }
 
-    private static bool Active(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
+    internal static bool Active(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
 
     private void Act(World world)
     {

@@ -33,6 +33,11 @@ internal sealed class ReplayWindow(Options options, IGameBoot boot, TextWriter s
         {
             var world = playback.World;
             Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+            if (DisplayConnection.Problem() is { } problem)
+            {
+                stderr.WriteLine($"exofront: no window could be opened ({problem}); try --headless");
+                return 1;
+            }
             Raylib.InitWindow(options.Width, options.Height, GameHost.Title + " (replay)");
             if (!Raylib.IsWindowReady())
             {
@@ -112,7 +117,8 @@ internal sealed class ReplayWindow(Options options, IGameBoot boot, TextWriter s
                 Raylib.SetWindowSize(world.ScreenWidth, world.ScreenHeight);
 
             Raylib.BeginDrawing();
-            renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts);
+            renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.DrawTexts(fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             overlay.Draw(world, Raylib.GetScreenHeight(), fonts);
             if (statusShown || ended) DrawStatus(playback, speed, paused, ended);
             drawn++;
