@@ -23,7 +23,7 @@ internal static class ArenaFlow
     // Spawn points sit in the far half of a zone, away from where the hero comes in.
     private static readonly Vector3[] s_spawnSpots = [new(-14f, 0f, 14f), new(14f, 0f, 14f), new(-15f, 0f, 3f), new(15f, 0f, 3f)];
 
-    public static void Build(Transform root, LevelLayout layout, LevelPlan plan, int waves, bool tutorial, GameObject[] doubles, EnemyType?[]? groupBosses = null)
+    public static void Build(Transform root, LevelLayout layout, LevelPlan plan, int waves, bool tutorial, GameObject[] doubles, EnemyType?[]? groupBosses = null, int missionIndex = 0)
     {
         var start = LevelKit.Node("PlayerStart", root, ArenaGeometry.ZoneCenter(0) + new Vector3(0f, 0f, -12f));
         layout.playerStart = start.Transform;
@@ -32,12 +32,36 @@ internal static class ArenaFlow
         Groups(root, layout, plan, tutorial, groupBosses ?? []);
         Transitions(root, plan.Zones, doubles);
         OutOfBounds(root, plan.Zones);
-        // The training's first step is done once the hero walks off its start.
-        if (tutorial) LevelKit.Trigger("TutorialSphere", root, start.Transform.Position + new Vector3(0f, 2f, 0f), new Vector3(TrainingStartSize, 4f, TrainingStartSize), "TutorialSphere");
+        Items(root, plan.Zones, tutorial, missionIndex);
+        if (!tutorial) return;
+        var firstGroup = layout.deployedGroups != null && layout.deployedGroups.ChildCount > 0 ? layout.deployedGroups.GetChild(0) : null;
+        var outpostZone = plan.CheckpointZones.Count > 0 ? plan.CheckpointZones[0] : 1;
+        var outpost = ArenaGeometry.ZoneCenter(outpostZone) + new Vector3(5f, 0f, -ArenaGeometry.HalfZone + 6f);
+        TrainingGround.Build(root, start.Transform.Position, firstGroup, outpost);
     }
 
     /// <summary>Width of the square round the hero's start that the training's move step asks it to leave, in metres.</summary>
-    public const float TrainingStartSize = 10f;
+    public const float TrainingStartSize = TrainingGround.StartSize;
+
+    private static readonly PowerUps[] s_itemKinds = [PowerUps.SpecialItem, PowerUps.DamageItem, PowerUps.SpeedItem];
+
+    /// <summary>
+    /// One inventory item per war zone, beside the way through it, the kind turning with the
+    /// mission and the zone so that every kind turns up in the first missions. The training hands
+    /// out its own in the first zone.
+    /// </summary>
+    private static void Items(Transform root, int zones, bool tutorial, int missionIndex)
+    {
+        var holder = LevelKit.Node("Items", root, Vector3.Zero).Transform;
+        for (var k = tutorial ? 1 : 0; k < zones; k++)
+        {
+            var kind = s_itemKinds[(missionIndex + k - 1 + s_itemKinds.Length) % s_itemKinds.Length];
+            var item = PickUps.Build(kind);
+            item.Transform.SetParent(holder, false);
+            var side = k % 2 == 0 ? 3f : -3f;
+            item.Transform.LocalPosition = ArenaGeometry.ZoneCenter(k) + new Vector3(side, 0.5f, -4f);
+        }
+    }
 
     private static void WarZones(Transform root, LevelLayout layout, int zones, int waves)
     {

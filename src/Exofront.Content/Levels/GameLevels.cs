@@ -34,7 +34,7 @@ public static class GameLevels
         var rng = new Rng(1000 + index);
         ArenaGeometry.Build(root.Transform, plan.Zones, mission.isNight, rng);
         var doubles = StageTemplates.Load(world, StageTemplates.DoublesFolder, StageTemplates.SuitCount);
-        ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles, MissionBosses.GroupBosses(index, mission));
+        ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles, MissionBosses.GroupBosses(index, mission), index);
         if (AllySquads.For(index) is { } squad)
         {
             var zone = Math.Min(squad.Zone, plan.Zones - 1);

@@ -19,6 +19,9 @@ internal static class PickUps
         PowerUps.Damage => new Color(1f, 0.3f, 0.25f),
         PowerUps.Special => new Color(0.75f, 0.4f, 1f),
         PowerUps.Speed => new Color(0.35f, 0.85f, 1f),
+        PowerUps.SpeedItem => InventoryIcon.SpeedColour,
+        PowerUps.DamageItem => InventoryIcon.DamageColour,
+        PowerUps.SpecialItem => InventoryIcon.SpecialColour,
         _ => new Color(0.9f, 0.9f, 0.95f),
     };
 
@@ -38,7 +41,8 @@ internal static class PickUps
         ball.AddComponent<SphereCollider>().Radius = size * 0.5f;
         var visual = LevelKit.Node("Visual", go.Transform, Vector3.Zero);
         var colour = ColourOf(kind);
-        var primitive = kind is PowerUps.Ammo or PowerUps.BigAmmo ? PrimitiveKind.Cylinder : kind is PowerUps.Health or PowerUps.SmallHealth ? PrimitiveKind.Cube : PrimitiveKind.Sphere;
+        var item = ItemOf(kind);
+        var primitive = item != null ? PrimitiveKind.Capsule : kind is PowerUps.Ammo or PowerUps.BigAmmo ? PrimitiveKind.Cylinder : kind is PowerUps.Health or PowerUps.SmallHealth ? PrimitiveKind.Cube : PrimitiveKind.Sphere;
         LevelKit.Shape("Token", visual.Transform, primitive, Vector3.Zero, new Vector3(size, size, size), colour, emissive: true);
         if (kind is PowerUps.Health or PowerUps.SmallHealth)
         {
@@ -55,11 +59,34 @@ internal static class PickUps
         var sound = go.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
         sound.Clip = StageTemplates.PickUpClip(kind is PowerUps.Health or PowerUps.SmallHealth);
+        if (item is { } what)
+        {
+            // An item rides in a white cage, so it reads as something to keep rather than use at once.
+            LevelKit.Shape("Cage", visual.Transform, PrimitiveKind.Cube, Vector3.Zero, new Vector3(size * 1.5f, size * 0.12f, size * 1.5f), Color.White, emissive: true);
+            var data = go.AddComponent<InventoryItem>();
+            data.itemType = what;
+            data.isStackable = what != ItemType.SPEED;
+            data.amount = 1;
+            data.percentage = what == ItemType.SPEED ? SpeedCharge : 0;
+            data.sprite = "Pictures/Items/" + what;
+        }
         var script = go.AddComponent<PowerUpScript>();
         script.powerUpType = kind;
         script.checkPointMarker = Marker();
         return go;
     }
+
+    /// <summary>Charge a sprint pick-up brings, out of 100.</summary>
+    public const int SpeedCharge = 50;
+
+    /// <summary>The inventory item a pick-up gives, or null for one that acts at once.</summary>
+    public static ItemType? ItemOf(PowerUps kind) => kind switch
+    {
+        PowerUps.SpeedItem => ItemType.SPEED,
+        PowerUps.DamageItem => ItemType.DAMAGE,
+        PowerUps.SpecialItem => ItemType.SPECIAL,
+        _ => null,
+    };
 
     private static GameObject? s_marker;
 

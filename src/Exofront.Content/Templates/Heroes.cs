@@ -76,21 +76,25 @@ public static class HeroTemplates
         new GameObject("Target") { Tag = SecondaryWeaponController.TargetTag }.Transform.SetParent(t, false);
 
         var locomotion = hero.AddComponent<CharacterLocomotion>();
-        // The game addresses cover at 1, flight at 3, the damage boost at 4, the special at 5 and the jump at 7.
+        // The game addresses cover at 1, flight at 3, the damage boost at 4, the item's air strike at 5
+        // and the jump at 7; the ultimate's air strike takes the free place at 2.
         locomotion.Abilities.Add(hero.AddComponent<MoveAbility>());
         locomotion.Abilities.Add(hero.AddComponent<CoverAbility>());
-        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<SpecialAbility>());
         locomotion.Abilities.Add(hero.AddComponent<FlyAbility>());
-        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
-        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<DamageAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<SpecialWeaponAbility>());
         locomotion.Abilities.Add(hero.AddComponent<FlyFastAbility>());
         locomotion.Abilities.Add(hero.AddComponent<JumpAbility>());
         hero.AddComponent<CharacterInventory>().DefaultLoadout.Add(new ItemLoadout { ItemType = HeroWeapons.HandItem });
+
+        hero.AddComponent<ItemInventory>();
 
         var controller = hero.AddComponent<PlayerControllerNew>();
         hero.AddComponent<TriggerPlayerZones>();
         HeroMovement.AddTo(hero);
         controller.jetsHolder = jets;
+        controller.damageParticles = [HeroEffects.BoostGlow(t)];
         controller.specialJetsHolder = [];
         controller.explodeParticle = CombatTemplates.Effect(world, ProjectileEffectsOnHit.RocketImpact);
         controller.LevelUpParticles = HeroEffects.LevelUp(world);

@@ -22,6 +22,20 @@ internal static class HeroEffects
         return world.Resources.Load<GameObject>(PlanePath);
     }
 
+    /// <summary>A red ring of light round the hero's feet while the damage boost runs; off until then.</summary>
+    public static GameObject BoostGlow(Transform hero)
+    {
+        var go = new GameObject("DamageBoostGlow");
+        go.Transform.SetParent(hero, false);
+        go.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var ring = go.AddComponent<Billboard>();
+        ring.Shape = BillboardShape.Ring;
+        ring.Size = 2.3f;
+        ring.Material = new Material(new Color(1f, 0.3f, 0.25f, 0.45f), emissive: true);
+        go.SetActive(false);
+        return go;
+    }
+
     private static GameObject BuildLevelUp()
     {
         var go = new GameObject("LevelUp");

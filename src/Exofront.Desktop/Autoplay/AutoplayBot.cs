@@ -84,6 +84,9 @@ public sealed class AutoplayBot : WorldSystem
     /// <summary>Shoulder-weapon taps so far.</summary>
     public int ShoulderTaps => _mission?.ShoulderTaps ?? 0;
 
+    /// <summary>Items used so far (air strikes into groups, boosts before a boss).</summary>
+    public int ItemUses => _mission?.ItemUses ?? 0;
+
     /// <summary>What the bot skipped for want of a control or a piece of the game, each named once.</summary>
     public IReadOnlyCollection<string> Skipped => _notes.Said;
 

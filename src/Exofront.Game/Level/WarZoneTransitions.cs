@@ -28,8 +28,10 @@ public sealed class WarZoneTransitions : Behaviour
     }
 
     // Every go-to objective leads into the next zone; every other objective is fought where the hero is.
+    // The first mission's training keeps the way shut until it is done.
     private static bool WayOn()
     {
+        if (TutorialController.wayHeld) return false;
         var level = LevelController.instance;
         var objective = level != null ? level.currentObjective : null;
         return objective is null || objective.objectiveType == ObjectiveType.GoTo;

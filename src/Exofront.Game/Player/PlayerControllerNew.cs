@@ -365,8 +365,11 @@ public partial class PlayerControllerNew : Behaviour
         if (saves.currentPlayer >= 0 && saves.currentPlayer < sprites.Length) image.Picture = sprites[saves.currentPlayer];
     }
 
+    /// <summary>The HUD's item button: uses the selected inventory item.</summary>
     public void InventoryButton()
     {
+        var inventory = GetComponent<ItemInventory>();
+        if (inventory != null) inventory.UseSelectedItem();
     }
 
     /// <summary>Shows the objective's experience award floating over the hero for a few seconds.</summary>

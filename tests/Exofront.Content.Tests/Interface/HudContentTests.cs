@@ -71,7 +71,7 @@ public sealed class HudContentTests : IDisposable
         Assert.NotNull(container.Parent!.GetChild(0).GetComponent<Image>());
         var frame = container.Parent.Parent!;
         Assert.NotNull(frame.GetComponent<Image>());
-        Assert.Equal(["Viewport", "RightIndicator", "LeftIndicator"], Enumerable.Range(0, frame.ChildCount).Select(i => frame.GetChild(i).Name));
+        Assert.Equal(["IconRail", "RightIndicator", "LeftIndicator"], Enumerable.Range(0, frame.ChildCount).Select(i => frame.GetChild(i).Name));
         // The shoulder weapon shows its icon on the button's third child.
         Assert.NotNull(Hud.secondaryButton!.Transform.GetChild(2).GetComponent<Image>());
         // The crosshair: found by tag, hit markers first, both hidden.

@@ -22,8 +22,9 @@ public sealed class HudLayoutTests : IDisposable
     public void Every_widget_is_on_the_screen_and_the_panels_do_not_overlap(int width, int height)
     {
         var hud = BuildHud(width, height);
-        // Show what only appears on demand too: banner, timer, boss bar, alerts, side tasks, a tutorial step.
-        GameObject?[] onDemand = [hud.bossUI, hud.infoTextHolder, hud.defendTimerHolder, hud.LowHPAlertPopup, hud.panelGetBackToFight, hud.secondaryObjectivePanel, hud.tutorialProperties.tutorialSteps[1]];
+        // Show what only appears on demand too: banner, timer, boss bar, alerts, side tasks, a tutorial step,
+        // the item strip and the damage boost's badge.
+        GameObject?[] onDemand = [hud.bossUI, hud.infoTextHolder, hud.defendTimerHolder, hud.LowHPAlertPopup, hud.panelGetBackToFight, hud.secondaryObjectivePanel, hud.tutorialProperties.tutorialSteps[1], hud.inventoryStrip, hud.damageBoostBadge];
         foreach (var go in onDemand) go!.SetActive(true);
         World.Current.Step(Frame);
 
@@ -40,7 +41,7 @@ public sealed class HudLayoutTests : IDisposable
             Assert.True(Inside(screen, rect), $"{PathOf(graphic.Transform)} at {rect} is cut on {width}x{height}");
         }
 
-        string[] panels = ["PlayerPanel", "ObjectivesPanel", "MissionPanel", "PauseButton", "TutorialStep1", "FlyButton_InGame", "UltimateButton_InGame", "SecondaryButton_InGame", "InventoryStrip", PlayControls.JoystickName, OverlayInGame.MapButton, "NpcStatsHolder", "Minimap"];
+        string[] panels = ["PlayerPanel", "ObjectivesPanel", "MissionPanel", "PauseButton", "TutorialStep1", "FlyButton_InGame", "UltimateButton_InGame", "SecondaryButton_InGame", "InventoryStrip", "DamageBoostBadge", PlayControls.JoystickName, OverlayInGame.MapButton, "NpcStatsHolder", "Minimap"];
         var rects = panels.Select(n => (Name: n, Rect: ((RectTransform)Find(hud.Transform, n).Transform).GetScreenRect())).ToArray();
         for (var i = 0; i < rects.Length; i++)
         {

@@ -112,7 +112,8 @@ public class PickUpTests
     [InlineData(4, true)]
     [InlineData(5, true)]
     [InlineData(6, true)]
-    [InlineData(7, false)]
+    [InlineData(8, true)]
+    [InlineData(9, false)]
     public void A_pick_up_dropped_during_the_tutorial_pick_up_steps_carries_a_marker_that_follows_it(int step, bool marked)
     {
         using var run = TriggerStage.Run();
@@ -126,6 +127,11 @@ public class PickUpTests
         run.Seconds(0.3f);
         Assert.True(pickUp.Transform.Position.Y > 2.2f, "still rising");
         Assert.Equal(pickUp.Transform.Position, script.currentMarker!.Transform.Position);
+        // Once the pick-up is gone, so is its marker.
+        var shown = script.currentMarker;
+        pickUp.SetActive(false);
+        run.Seconds(0.1f);
+        Assert.True(shown == null);
     }
 
     [Fact]
