@@ -117,7 +117,8 @@ public class StageCameraTests
     [Fact]
     public void The_camera_follows_the_cut_scene_double_from_its_take_off_and_the_hero_again_once_it_lands()
     {
-        using var stage = new LoadedStage(0);
+        // The second mission: the first one's training keeps its way on shut until it is done.
+        using var stage = new LoadedStage(1);
         var hero = GameObject.FindWithTag("Player")!;
         hero.GetComponent<PlayerControllerNew>()!.invincible = true;
         stage.World.StepFrame();
