@@ -41,8 +41,12 @@ public static class PopupsContent
     /// <summary>The panel's contents go on its fill, above the edge.</summary>
     public static Transform Inside(GameObject panel) => WidgetKit.Inside(panel);
 
+    /// <summary>A popup's title, as wide as its parent allows (up to 1000 units), so it never reaches past a narrow panel.</summary>
     public static Text Title(Transform parent, string value, float y, Color? color = null)
-        => Widgets.Label("Title", parent, value, 88, new Vector2(1000f, 120f), new Vector2(0f, y), TextAnchor.MiddleCenter, color ?? UiPalette.Accent);
+    {
+        var width = parent is RectTransform rt && rt.Rect.Width > 0f ? MathF.Min(1000f, rt.Rect.Width) : 1000f;
+        return Widgets.Label("Title", parent, value, 88, new Vector2(width, 120f), new Vector2(0f, y), TextAnchor.MiddleCenter, color ?? UiPalette.Accent);
+    }
 
     /// <summary>A large number "<paramref name="name"/>Text" with its caption above it, stacked in "<paramref name="name"/>Figure"; the number's text is returned.</summary>
     public static Text Figure(Transform parent, string name, string caption, Vector2 position = default)
