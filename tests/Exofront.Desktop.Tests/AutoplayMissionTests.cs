@@ -22,7 +22,7 @@ public class AutoplayMissionTests
         public Stage()
         {
             GameStatics.ResetAll();
-            World = new World(seed: 3) { PersistSettings = false, ScreenWidth = 1920, ScreenHeight = 1080 };
+            World = TestWorld.Create(3, screenWidth: 1920, screenHeight: 1080);
             var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             cam.AddComponent<Camera>();
             cam.Transform.Position = new Vector3(0f, 2f, -6f);

@@ -52,10 +52,10 @@ internal sealed class FlowRun : IDisposable
         return this;
     }
 
-    public void Step(int frames = 1) => World.Step(frames, Frame);
+    public void Step(int frames = 1) => World.StepFrames(frames);
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time, whatever the time scale.</summary>
-    public void Advance(float seconds) => World.Advance(seconds, Frame);
+    public void Advance(float seconds) => World.StepSeconds(seconds);
 
     private void BuildStart()
     {

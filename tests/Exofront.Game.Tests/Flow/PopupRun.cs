@@ -25,7 +25,7 @@ internal sealed class PopupRun : IDisposable
         World.Resources.RegisterTemplate("Popups/" + nameof(PopupNames.ExitPopup), () => Popup<ExitPopupController>(nameof(PopupNames.ExitPopup), ExitPopupController.YesButtonName, ExitPopupController.NoButtonName));
         Game.levelsWithoutAds = 100f;
         // The level takes up its first objective before the test changes the record's mission.
-        World.Step(LevelRun.Frame);
+        World.StepFrame();
     }
 
     public LevelRun Level { get; }
@@ -39,9 +39,9 @@ internal sealed class PopupRun : IDisposable
     /// <summary>The scene the loader was last asked for ("" before any).</summary>
     public string Requested => Loader.levelToLoad;
 
-    public void Step() => World.Step(LevelRun.Frame);
+    public void Step() => World.StepFrame();
 
-    public void Seconds(float seconds) => World.Advance(seconds, LevelRun.Frame);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
     /// <summary>Opens <paramref name="popup"/> over the level controller, as the level does, and lets it slide in.</summary>
     public GameObject Open(PopupNames popup)

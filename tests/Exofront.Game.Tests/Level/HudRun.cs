@@ -62,7 +62,7 @@ internal sealed class HudRun : IDisposable
         Game.Launch();
         Saves.tutorialSeen = tutorialSeen;
         SceneManager.LoadScene("Stage1");
-        World.Step(Frame);
+        World.StepFrame();
     }
 
     private readonly GameObject _heroTemplate;
@@ -75,14 +75,14 @@ internal sealed class HudRun : IDisposable
     public HeroActions HeroCalls => Level.currentPlayerObject!.GetComponent<HeroActions>()!;
     public TestShoulderWeapon Weapon => Level.currentPlayerObject!.GetComponentInChildren<TestShoulderWeapon>()!;
 
-    public void Seconds(float seconds) => World.Advance(seconds, Frame);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
     /// <summary>The loader's announcement that the stage is live, which switches the HUD's buttons on.</summary>
     public void AnnounceLoaded()
     {
-        World.Step(Frame);
+        World.StepFrame();
         Game.Controller.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
-        World.Step(Frame);
+        World.StepFrame();
     }
 
     /// <summary>A click on a HUD button as the player makes it: through its trigger to the hub.</summary>

@@ -108,7 +108,7 @@ internal sealed class TitleRun : IDisposable
         go.GetComponent<Button>()!.Press();
     }
 
-    public void Advance(float seconds) => World.Advance(seconds, Frame);
+    public void Advance(float seconds) => World.StepSeconds(seconds);
 
     public static float LocalX(GameObject? go) => go!.Transform.LocalPosition.X;
 

@@ -182,7 +182,7 @@ internal sealed class UpgradeRun : IDisposable
 
     public bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
 
-    public void Advance(float seconds) => World.Advance(seconds, Frame);
+    public void Advance(float seconds) => World.StepSeconds(seconds);
 
     public void Dispose()
     {
