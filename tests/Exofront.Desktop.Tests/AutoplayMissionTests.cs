@@ -46,12 +46,7 @@ public class AutoplayMissionTests
             follow.States.Add(new CameraState { Active = true });
         }
 
-        private static GameObject Widget(GameObject canvas, string name)
-        {
-            var go = new GameObject(name, typeof(RectTransform));
-            ((RectTransform)go.Transform).SetParent(canvas.Transform, false);
-            return go;
-        }
+        private static GameObject Widget(GameObject canvas, string name) => TestWidgets.Rect(name, canvas.Transform);
 
         public GameObject Checkpoint(Vector3 at)
         {

@@ -97,21 +97,11 @@ internal sealed class PopupRun : IDisposable
         return root;
     }
 
-    public static GameObject Widget(string name, GameObject? parent)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        if (parent != null) go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
+    public static GameObject Widget(string name, GameObject? parent) => TestWidgets.Rect(name, parent?.Transform);
 
-    public static Text Label(string name, GameObject parent) => Widget(name, parent).AddComponent<Text>();
+    public static Text Label(string name, GameObject parent) => TestWidgets.Text(name, parent.Transform);
 
-    public static Button Button(string name, GameObject parent)
-    {
-        var go = Widget(name, parent);
-        go.AddComponent<Image>();
-        return go.AddComponent<Button>();
-    }
+    public static Button Button(string name, GameObject parent) => TestWidgets.Button(name, parent.Transform);
 
     public void Dispose() => Level.Dispose();
 }

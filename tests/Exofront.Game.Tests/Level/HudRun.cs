@@ -138,12 +138,7 @@ internal sealed class HudRun : IDisposable
         level.AddComponent<WavesController>();
     }
 
-    private static GameObject Rect(string name, Transform parent)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.Transform.SetParent(parent, false);
-        return go;
-    }
+    private static GameObject Rect(string name, Transform parent) => TestWidgets.Rect(name, parent);
 
     private static GameObject Hidden(string name, Transform parent)
     {
@@ -152,14 +147,12 @@ internal sealed class HudRun : IDisposable
         return go;
     }
 
-    private static Text Label(string name, Transform parent) => Rect(name, parent).AddComponent<Text>();
+    private static Text Label(string name, Transform parent) => TestWidgets.Text(name, parent);
 
     private static Button ActionButton(string name, Transform parent, bool hold = false)
     {
-        var go = Rect(name, parent);
-        go.AddComponent<Image>();
-        var button = go.AddComponent<Button>();
-        go.AddComponent<ButtonTrigger>().pressedButton = !hold;
+        var button = TestWidgets.Button(name, parent);
+        button.GameObject.AddComponent<ButtonTrigger>().pressedButton = !hold;
         return button;
     }
 
