@@ -16,16 +16,7 @@ internal static class OverlaySections
         overlay.nameText = Widgets.Label("SuitName", p, "", 38, new Vector2(540f, 56f), new Vector2(0f, 255f));
         overlay.levelText = Widgets.Label("LevelText", p, "等级 1", 30, new Vector2(160f, 44f), new Vector2(-185f, 205f), TextAnchor.MiddleLeft, UiPalette.Accent);
         Bilingual.Under(overlay.levelText, 16, -8f);
-        var xp = Widgets.Rect("LevelSlider", p, new Vector2(230f, 20f), new Vector2(20f, 205f));
-        Widgets.Box("Edge", xp.Transform, new Vector2(230f, 20f), Vector2.Zero, UiPalette.Edge).RaycastTarget = false;
-        Widgets.Box("Track", xp.Transform, new Vector2(226f, 16f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
-        var area = Widgets.Rect("FillArea", xp.Transform, new Vector2(222f, 12f));
-        var fill = Widgets.Stretch("Fill", area.Transform);
-        fill.AddComponent<Image>().Color = UiPalette.Accent;
-        var slider = xp.AddComponent<Slider>();
-        slider.FillRect = (RectTransform)fill.Transform;
-        slider.Interactable = false;
-        overlay.levelSlider = slider;
+        overlay.levelSlider = Widgets.Kit.Meter("LevelSlider", p, new Vector2(230f, 20f), new Vector2(20f, 205f), inset: 4f);
         overlay.levelSliderText = Widgets.Label("LevelSliderText", p, "0/600", 24, new Vector2(130f, 36f), new Vector2(205f, 205f), TextAnchor.MiddleRight);
         Widgets.Label("PointsCaption", p, "UPGRADE POINTS", 24, new Vector2(260f, 36f), new Vector2(-135f, 160f), TextAnchor.MiddleLeft, UiPalette.TextDim);
         overlay.skillPointsText = Widgets.Label("SkillPointsText", p, "0", 38, new Vector2(80f, 44f), new Vector2(40f, 160f), TextAnchor.MiddleLeft, UiPalette.Accent);
