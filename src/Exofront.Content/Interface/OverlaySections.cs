@@ -135,11 +135,7 @@ internal static class OverlaySections
         image.Color = OverlayScreen.RowColor;
         var button = row.AddComponent<Button>();
         button.TargetGraphic = image;
-        var colors = ColorBlock.DefaultColorBlock;
-        colors.HighlightedColor = new Color(1.25f, 1.25f, 1.25f);
-        colors.PressedColor = new Color(0.75f, 0.75f, 0.75f);
-        colors.DisabledColor = new Color(0.55f, 0.55f, 0.55f, 0.7f);
-        button.Colors = colors;
+        button.Colors = UiPalette.Game.ButtonTints;
         row.AddComponent<ButtonTrigger>().pressedButton = true;
         row.AddComponent<MissionPanelController>();
         var r = row.Transform;
