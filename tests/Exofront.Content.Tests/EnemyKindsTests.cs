@@ -8,7 +8,7 @@ public class EnemyKindsTests
     private static World NewWorld()
     {
         GameStatics.ResetAll();
-        var world = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false };
+        var world = TestWorld.Create(1);
         GameContent.RegisterAll(world);
         return world;
     }

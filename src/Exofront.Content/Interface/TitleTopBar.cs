@@ -48,18 +48,8 @@ public static class TitleTopBar
 
     private static Slider ExperienceBar(Transform t, out Text text)
     {
-        var holder = Widgets.Rect("ExperienceBar", t, new Vector2(420f, 36f), new Vector2(120f, -12f));
-        Widgets.Box("Track", holder.Transform, new Vector2(420f, 36f), Vector2.Zero, UiPalette.Edge).RaycastTarget = false;
-        Widgets.Box("Inside", holder.Transform, new Vector2(414f, 30f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
-        var area = Widgets.Rect("FillArea", holder.Transform, new Vector2(410f, 26f));
-        var fill = Widgets.Stretch("Fill", area.Transform);
-        fill.AddComponent<Image>().Color = UiPalette.Accent;
-        fill.GetComponent<Image>()!.RaycastTarget = false;
-        var slider = holder.AddComponent<Slider>();
-        slider.FillRect = (RectTransform)fill.Transform;
-        slider.Interactable = false;
+        var slider = Widgets.Kit.Meter("ExperienceBar", t, new Vector2(420f, 36f), new Vector2(120f, -12f), inset: 5f);
         slider.MaxValue = 600f;
-        slider.Value = 0f;
         Widgets.Label("ExperienceCaption", t, "XP", 26, new Vector2(80f, 36f), new Vector2(-120f, 28f), TextAnchor.MiddleLeft, UiPalette.TextDim);
         text = Widgets.Label("ExperienceText", t, "0/600", 26, new Vector2(420f, 36f), new Vector2(120f, 28f), TextAnchor.MiddleRight);
         return slider;

@@ -88,21 +88,22 @@ internal static class PickUps
         _ => null,
     };
 
-    private static GameObject? s_marker;
+    private const string MarkerPath = "PickUps/Marker";
 
-    // One marker template serves every pick-up.
+    // One marker template serves every pick-up of a world, registered with the world's own templates.
     private static GameObject Marker()
     {
-        if (s_marker != null) return s_marker;
-        var world = World.Current;
-        s_marker = world.Resources.BuildTemplate(() =>
-        {
-            var go = new GameObject("PickUpMarker");
-            var diamond = LevelKit.Shape("Diamond", go.Transform, PrimitiveKind.Cube, new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 0.4f, 0.4f), new Color(1f, 0.85f, 0.2f), emissive: true);
-            diamond.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
-            diamond.AddComponent<PickUpFloat>();
-            return go;
-        });
-        return s_marker;
+        var resources = World.Current.Resources;
+        if (!resources.Contains(MarkerPath)) resources.RegisterTemplate(MarkerPath, BuildMarker);
+        return resources.Load<GameObject>(MarkerPath)!;
+    }
+
+    private static GameObject BuildMarker()
+    {
+        var go = new GameObject("PickUpMarker");
+        var diamond = LevelKit.Shape("Diamond", go.Transform, PrimitiveKind.Cube, new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 0.4f, 0.4f), new Color(1f, 0.85f, 0.2f), emissive: true);
+        diamond.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
+        diamond.AddComponent<PickUpFloat>();
+        return go;
     }
 }

@@ -6,8 +6,8 @@ namespace Exofront.Content.Tests;
 /// <summary>The HUD on windows of every common shape and size: nothing cut, nothing piled on anything else.</summary>
 public sealed class HudLayoutTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-hud-layout-" + Guid.NewGuid().ToString("N"));
+    private const float Frame = Frames.Step;
+    private readonly TempDataFolder _folder = new("hud-layout");
 
     public static TheoryData<int, int> Screens => new()
     {
@@ -26,7 +26,7 @@ public sealed class HudLayoutTests : IDisposable
         // the item strip and the damage boost's badge.
         GameObject?[] onDemand = [hud.bossUI, hud.infoTextHolder, hud.defendTimerHolder, hud.LowHPAlertPopup, hud.panelGetBackToFight, hud.secondaryObjectivePanel, hud.tutorialProperties.tutorialSteps[1], hud.inventoryStrip, hud.damageBoostBadge];
         foreach (var go in onDemand) go!.SetActive(true);
-        World.Current.Step(Frame);
+        World.Current.StepFrame();
 
         var screen = new Rect(0f, 0f, width, height);
         foreach (var graphic in hud.GetComponentsInChildren<Graphic>(false))
@@ -112,7 +112,7 @@ public sealed class HudLayoutTests : IDisposable
         GameObject[] roots = [hud.GameObject, PopupsEndOfMission.BuildGameOver(), PopupsEndOfMission.BuildRevive(), PopupsPause.BuildPopup(), LoadingCover.BuildObjectiveLine()];
         // The hidden objective's placeholder, as the briefing writes it.
         roots[^1].Transform.Find("Description/Text")!.GetComponent<Text>()!.Value = LoadingInterface.HiddenDescription;
-        World.Current.Step(Frame);
+        World.Current.StepFrame();
         var seen = 0;
         foreach (var root in roots)
         {
@@ -140,7 +140,7 @@ public sealed class HudLayoutTests : IDisposable
     private InGameController BuildHud(int width, int height)
     {
         GameStatics.ResetAll();
-        var world = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = width, ScreenHeight = height };
+        var world = TestWorld.Create(1, _folder.Path, screenWidth: width, screenHeight: height);
         world.MakeCurrent();
         HudContent.Register(world);
         world.Scenes.Register("Boot", _ =>
@@ -157,10 +157,10 @@ public sealed class HudLayoutTests : IDisposable
             HudContent.Build();
         });
         world.Scenes.LoadNow(0);
-        world.Step(Frame);
+        world.StepFrame();
         GameController.current!.GetGameStatus().gameSaves!.tutorialSeen = true;
         SceneManager.LoadScene("Stage");
-        world.Step(Frame);
+        world.StepFrame();
         return GameObject.Find(HudContent.Name)!.GetComponent<InGameController>()!;
     }
 
@@ -181,6 +181,6 @@ public sealed class HudLayoutTests : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 }

@@ -155,12 +155,12 @@ public class SoundControllerTests
         sound.MuteAllSounds();
         Assert.False(music.IsPlaying);
         sound.SetMusicVolume(-0.4f);
-        run.World.Step(3, GameRun.Frame);
+        run.World.StepFrames(3);
         Assert.Equal(0f, music.Volume);
 
         sound.ResumeAllSounds();
         Assert.True(music.IsPlaying);
-        run.World.Step(GameRun.Frame);
+        run.World.StepFrame();
         Assert.Equal(0.6f, music.Volume, 5);
         Assert.Equal(1f, sound.fxAudioSource!.Volume);
     }

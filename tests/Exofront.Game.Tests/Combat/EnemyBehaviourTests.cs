@@ -32,12 +32,12 @@ public class EnemyBehaviourTests
             e.enemyProperties.primaryWeapon.rightWeapon = gun;
             e.enemyProperties.primaryWeapon.weaponRangeRight = 40f;
         });
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         arena.Hero.Transform.Position = new Vector3(distance, 0f, 0f);
         EnemyArena.Ready(enemy, arena.Hero.Transform);
         gun!.FireWeapon();
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var agent = enemy.Agent!;
         var moving = agent.PathPending || agent.HasPath;
         Assert.Equal(band != Band.Hold, moving);
@@ -57,7 +57,7 @@ public class EnemyBehaviourTests
             e.attackDistance = 10f;
             e.maxDistance = 12f;
         });
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         arena.Hero.Transform.Position = new Vector3(0f, 0f, 10f);
         arena.Seconds(25f);
@@ -134,7 +134,7 @@ public class EnemyBehaviourTests
     public void A_dead_enemy_goes_back_to_the_pool_two_seconds_later_and_comes_back_as_new()
     {
         using var arena = new EnemyArena(enemyTemplate: () => EnemyArena.Enemy("Walker"));
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var copy = arena.Pool.GetEnemy(EnemyType.E1Cannon)!;
         copy.SetActive(true);
         var enemy = copy.GetComponent<GenericEnemy>()!;
@@ -170,7 +170,7 @@ public class EnemyBehaviourTests
     public void A_copy_put_away_before_it_woke_still_wakes_on_its_next_use()
     {
         using var arena = new EnemyArena(enemyTemplate: () => EnemyArena.Enemy("Walker"));
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var copy = arena.Pool.GetEnemy(EnemyType.E1Cannon)!;
         copy.SetActive(true);
         var enemy = copy.GetComponent<GenericEnemy>()!;
@@ -196,7 +196,7 @@ public class EnemyBehaviourTests
             e.footStep1 = new AudioClip("step", new float[100]);
             e.audioSource = e.GameObject.AddComponent<AudioSource>();
         });
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var radar = enemy.GetComponent<Exofront.Kits.RadarElement>()!;
         Assert.True(radar.IndicatorVisible);
         Assert.True(radar.OnMinimap);
@@ -255,7 +255,7 @@ public class EnemyBehaviourTests
         arena.Saves.playerProperties[4].primaryWeaponLevel.level = 1;
         var enemy = arena.Place(Vector3.Zero);
         var dormant = arena.Place(new Vector3(40f, 0f, 0f), e => e.preSpawned = true);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         EnemyArena.Ready(enemy, arena.Hero.Transform);
         enemy.hitByPlasma = true;

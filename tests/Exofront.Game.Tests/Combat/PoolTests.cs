@@ -9,7 +9,7 @@ public class PoolTests : IDisposable
     public PoolTests()
     {
         GameStatics.ResetAll();
-        _world = new World(seed: 3) { RethrowCallbackExceptions = true };
+        _world = TestWorld.Create(3);
         _world.MakeCurrent();
     }
 
@@ -51,7 +51,7 @@ public class PoolTests : IDisposable
             design(pool);
         });
         Assert.Same(pool, PoolingController.current);
-        _world.Step(1f / 60f);
+        _world.StepFrame();
         return pool!;
     }
 

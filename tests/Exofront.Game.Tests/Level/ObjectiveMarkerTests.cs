@@ -25,7 +25,7 @@ public class ObjectiveMarkerTests
     [MemberData(nameof(Cases))]
     public void The_marker_sits_on_the_checkpoint_in_view_and_on_the_edge_on_its_side_when_it_is_off_screen_or_behind(string where, Vector3 checkpoint, bool edge, string side)
     {
-        var world = new World(seed: 1) { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
+        var world = TestWorld.Create(1, screenWidth: (int)Screen.X, screenHeight: (int)Screen.Y);
         world.MakeCurrent();
         var camera = new GameObject("Camera").AddComponent<Camera>();
 
@@ -49,7 +49,7 @@ public class ObjectiveMarkerTests
     [Fact]
     public void A_turned_camera_puts_a_checkpoint_that_was_ahead_behind_it()
     {
-        var world = new World(seed: 1) { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
+        var world = TestWorld.Create(1, screenWidth: (int)Screen.X, screenHeight: (int)Screen.Y);
         world.MakeCurrent();
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(10f, 2f, 10f);

@@ -23,7 +23,7 @@ internal static class TriggerStage
         volume.Height = 2f;
         volume.IsTrigger = true;
         hero.AddComponent<Rigidbody>().IsKinematic = true;
-        run.World.Step(Frame);
+        run.World.StepFrame();
         return run;
     }
 
@@ -92,7 +92,7 @@ public class PickUpTests
         var parts = run.Game.Controller.currentParts;
 
         TriggerStage.Hero(run).Transform.Position = pickUp.Transform.Position;
-        run.World.Step(3, Frame);
+        run.World.StepFrames(3);
         Assert.False(box.Enabled);
         Assert.True(pickUp.ActiveSelf);
         Assert.InRange(run.Game.Controller.currentParts - parts, minParts, maxParts);
@@ -149,7 +149,7 @@ public class PickUpTests
         for (var t = 0f; t < 0.5f + Frame; t += Frame)
         {
             hero.Transform.Position += new Vector3(0f, 0f, 6f * Frame);
-            run.World.Step(Frame);
+            run.World.StepFrame();
             if (Vector3.Distance(pickUp.Transform.Position, hero.Transform.Position) < 0.15f) reached = true;
         }
         Assert.True(reached, "the pick-up did not reach the hero");
