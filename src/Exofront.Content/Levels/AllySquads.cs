@@ -50,7 +50,7 @@ public static class AllySquads
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Speed = 5f;
         go.AddComponent<Rigidbody>().IsKinematic = true;
-        var audio = go.AddComponent<AudioSource>();
+        var audio = Audio.WorldSound.Add(go);
         audio.PlayOnAwake = false;
         audio.Clip = World.Current.Resources.Load<AudioClip>(Audio.SoundPaths.RifleShot);
 

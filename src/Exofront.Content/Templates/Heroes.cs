@@ -110,7 +110,7 @@ public static class HeroTemplates
         special.muzzleFlash = launch.GameObject;
         special.bulletProperties.projectileType = ProjectileType.FriendlyRocket;
         special.bulletProperties.followTarget = 4f;
-        special.audioSource = launch.GameObject.AddComponent<AudioSource>();
+        special.audioSource = Audio.WorldSound.Add(launch.GameObject);
         return hero;
     }
 

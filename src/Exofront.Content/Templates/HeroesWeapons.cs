@@ -43,7 +43,7 @@ internal static class HeroWeapons
         gun.HitscanImpactLayers = HeroTemplates.TargetingMask;
         gun.TracerTemplate = TracerTemplate();
         gun.MuzzleFlashTemplate = FlashTemplate(0.45f);
-        gun.FireSound = weapon.GameObject.AddComponent<AudioSource>();
+        gun.FireSound = Audio.WorldSound.Add(weapon.GameObject);
         return weapon;
     }
 
@@ -90,7 +90,7 @@ internal static class HeroWeapons
         weapon.muzzleFlashTemplate = FlashTemplate(0.35f);
         weapon.tracerTemplate = TracerTemplate();
         weapon.buttonSprite = "Pictures/Weapons/Shoulder " + kind;
-        model.GameObject.AddComponent<AudioSource>();
+        Audio.WorldSound.Add(model.GameObject);
         model.GameObject.AddComponent<Shaker>().ShakeConfig = new ShakeConfig { m_Distance = kind == PlayerSecondaryWeaponType.Sniper ? 0.2f : 0.06f };
         var aim = model.GameObject.AddComponent<AimIK>();
         aim.AimTransform = muzzle;
