@@ -47,6 +47,10 @@ internal sealed class AudioCapture : IDisposable
         _wav.Dispose();
         var seconds = Mixer.FramesMixed / (double)SoftwareMixer.SampleRate;
         _log.Info($"audio: {seconds:0.00} s mixed into {_wav.Path}, peak {Mixer.Peak:0.000} (bus {Mixer.PeakBeforeLimiter:0.000}, limiter on {Mixer.LimitedFrames} frames), {Mixer.ClippedSamples} samples clipped");
+        var starts = new List<string>();
+        foreach (var (clip, count) in Mixer.Starts) starts.Add($"{clip} x{count}");
+        starts.Sort(StringComparer.Ordinal);
+        _log.Info("audio: sounds started: " + string.Join(", ", starts));
         if (Mixer.ClippedSamples > 0) _log.Warning($"audio: the mix went past full scale {Mixer.ClippedSamples} times");
     }
 }

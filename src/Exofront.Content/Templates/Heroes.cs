@@ -111,6 +111,8 @@ public static class HeroTemplates
         special.bulletProperties.projectileType = ProjectileType.FriendlyRocket;
         special.bulletProperties.followTarget = 4f;
         special.audioSource = Audio.WorldSound.Add(launch.GameObject);
+        special.audioSource.PlayOnAwake = false;
+        special.audioSource.Clip = Resources.Load<AudioClip>(Audio.SoundPaths.AirStrike);
         return hero;
     }
 

@@ -63,12 +63,18 @@ public sealed class SoftwareMixer : IPannedAudioBackend
     /// <summary>Voices playing or paused now.</summary>
     public int Voices => _voices.Count;
 
+    private readonly Dictionary<string, int> _starts = new(StringComparer.Ordinal);
+
+    /// <summary>How often each clip was started, by name: which actions were heard at all.</summary>
+    public IReadOnlyDictionary<string, int> Starts => _starts;
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = ++_next;
         var v = new Voice { Clip = clip, Volume = Math.Max(0f, volume), Pitch = pitch, Loop = loop, Ended = clip.SampleFrames == 0 };
         _voices[id] = v;
         _order.Add(id);
+        _starts[clip.Name] = _starts.GetValueOrDefault(clip.Name) + 1;
         return id;
     }
 
