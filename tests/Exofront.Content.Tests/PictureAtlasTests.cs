@@ -15,7 +15,7 @@ public class PictureAtlasTests
     {
         var used = PicturesTheContentNames();
         // The walk must reach each kind of picture, or a missing one could hide behind an empty list.
-        foreach (var prefix in new[] { "Pictures/Missions/", "Pictures/Objectives/", "Pictures/Suits/", "Pictures/Skins/", "Pictures/Weapons/Shoulder ", "Pictures/Currencies/", "Popups/" })
+        foreach (var prefix in new[] { "Pictures/Missions/", "Pictures/Squads/", "Pictures/Objectives/", "Pictures/Suits/", "Pictures/Skins/", "Pictures/Weapons/Shoulder ", "Pictures/Currencies/", "Popups/" })
             Assert.True(used.Any(name => name.StartsWith(prefix, StringComparison.Ordinal)), "no picture named " + prefix + "... in " + string.Join(", ", used));
         Assert.Contains("Pictures/Weapons/Sniper", used);
         Assert.Contains("Pictures/Weapons/SPECTRE Special", used);

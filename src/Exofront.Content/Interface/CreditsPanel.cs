@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Game;
 using Exofront.Runtime;
 
 namespace Exofront.Content;
@@ -33,15 +34,29 @@ public static class CreditsPanel
         Widgets.Label("Title", p, "CREDITS", 48, new Vector2(1100f, 80f), new Vector2(0f, 310f));
         Widgets.Label("Text", p, Text, 28, new Vector2(1080f, 500f), new Vector2(0f, 10f), TextAnchor.UpperLeft, UiPalette.Text);
         var close = Widgets.Button(CloseButton, p, "CLOSE", new Vector2(240f, 70f), new Vector2(0f, -315f), UiPalette.Accent, 32);
-        close.OnClick.AddListener(() => shade.SetActive(false));
+        close.OnClick.AddListener(() =>
+        {
+            Click();
+            shade.SetActive(false);
+        });
         close.GameObject.AddComponent<BackButton>();
         shade.SetActive(false);
         return shade;
     }
 
+    /// <summary>The menu's click, as every other button of the screen gives.</summary>
+    private static void Click()
+    {
+        var game = GameController.current;
+        if (game != null) game.GetSoundController().AddFxSound(GameController.soundHolder, ClickSound, false);
+    }
+
+    private const string ClickSound = "ButtonSound";
+
     /// <summary>Shows the panel in front of the rest of the screen.</summary>
     public static void Open(GameObject credits)
     {
+        Click();
         credits.Transform.SetAsLastSibling();
         credits.SetActive(true);
     }

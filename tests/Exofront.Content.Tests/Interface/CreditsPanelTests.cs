@@ -31,7 +31,10 @@ public sealed class CreditsPanelTests : IDisposable
         Click("AcceptConsentButton_TitleScreen");
         Click("SettingsButton_TitleScreen");
         _world.StepSeconds(0.5f);
+        var mixer = new SoftwareMixer(null);
+        _world.GetSystem<AudioSystem>().Backend = mixer;
         Click(CreditsPanel.OpenButton);
+        Assert.Equal(1, mixer.Starts.GetValueOrDefault("ButtonSound"));
 
         var credits = GameObject.Find(CreditsPanel.Name);
         Assert.NotNull(credits);
@@ -46,6 +49,7 @@ public sealed class CreditsPanelTests : IDisposable
 
         Click(CreditsPanel.CloseButton);
         Assert.False(credits.ActiveInHierarchy);
+        Assert.Equal(2, mixer.Starts.GetValueOrDefault("ButtonSound"));
     }
 
     private void Click(string name)
