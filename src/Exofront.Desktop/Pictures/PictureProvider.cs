@@ -2,8 +2,8 @@ using System.Numerics;
 using Exofront.Content.Pictures;
 using Exofront.Runtime;
 using Raylib_cs;
-using Image = Exofront.Runtime.Image;
 using Color = Raylib_cs.Color;
+using Image = Exofront.Runtime.Image;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Exofront.Desktop;
