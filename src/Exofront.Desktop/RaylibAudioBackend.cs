@@ -43,6 +43,8 @@ internal sealed unsafe class RaylibAudioBackend : IPannedAudioBackend, IDisposab
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        // The same headroom as the software mix, so sounds that pile up stay below full scale.
+        Raylib.SetMasterVolume(SoftwareMixer.MixGain);
         log.Info("audio: sound device ready");
         return new RaylibAudioBackend(log);
     }
