@@ -99,6 +99,19 @@ public class AudioOutTests
         Assert.Equal(right, second.Right);
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_written_is_logged_and_the_game_plays_on_silently()
+    {
+        using var tmp = new TempDataFolder("audio-out");
+        var blocker = Path.Combine(tmp.Path, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var host = new HeadlessHost(new Options { Headless = true, Frames = 30, DataDir = tmp.Path, AudioOut = Path.Combine(blocker, "out.wav") }, Scene());
+        Assert.Equal(0, host.Run());
+        Assert.Equal(30, host.FramesRun);
+        Assert.True(World.Current.Log.Contains("no sound is captured"));
+        Assert.IsNotType<SoftwareMixer>(World.Current.GetSystem<AudioSystem>().Backend);
+    }
+
     private static (float[] Left, float[] Right) Run(TempDataFolder tmp, string file)
     {
         var path = Path.Combine(tmp.Path, file);
