@@ -79,7 +79,8 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var windowVersion = controls.WindowVersion;
         var focus = new FocusFrame();
 
-        var audio = RaylibAudioBackend.TryOpen(world.Log);
+        using var capture = AudioCapture.Start(options, world);
+        var audio = capture is null ? RaylibAudioBackend.TryOpen(world.Log) : null;
         if (audio is not null) world.GetSystem<AudioSystem>().Backend = audio;
         var fonts = GameFonts.LoadShipped(world.Log);
         var renderer = new Renderer3D(world.Log);

@@ -19,6 +19,7 @@ public static class SoundLibrary
         [SoundPaths.Build] = InterfaceSounds.Build,
         [SoundPaths.Equip] = InterfaceSounds.Equip,
         [SoundPaths.MenuMusic] = MenuTheme.Render,
+        [SoundPaths.CombatMusic] = CombatTheme.Render,
 
         [SoundPaths.RifleShot] = WeaponSounds.Rifle,
         [SoundPaths.SmallRifleShot] = WeaponSounds.SmallRifle,

@@ -83,7 +83,10 @@ public static class TitleScreen
         Widgets.Label("Hint", panel.Transform, "Camera, sound, display and keys", 28, new Vector2(500f, 50f), new Vector2(0f, 95f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         var all = Widgets.Button("AllSettingsButton_TitleScreen", panel.Transform, "ALL SETTINGS", new Vector2(380f, 90f), new Vector2(0f, 10f), UiPalette.Accent, 36);
         all.OnClick.AddPersistentListener(title, nameof(TitleScreenController.OpenSettingsPopup));
-        var privacy = Widgets.Button("PrivacyButton_TitleScreen", panel.Transform, "PRIVACY", new Vector2(260f, 70f), new Vector2(0f, -75f), UiPalette.TextDim, 32);
+        var privacy = Widgets.Button("PrivacyButton_TitleScreen", panel.Transform, "PRIVACY", new Vector2(240f, 70f), new Vector2(-130f, -75f), UiPalette.TextDim, 32);
+        var creditsPanel = CreditsPanel.Build(root);
+        Widgets.Button(CreditsPanel.OpenButton, panel.Transform, "CREDITS", new Vector2(240f, 70f), new Vector2(130f, -75f), UiPalette.TextDim, 32)
+            .OnClick.AddListener(() => CreditsPanel.Open(creditsPanel));
         privacy.OnClick.AddListener(() =>
         {
             var world = World.Current;

@@ -8,6 +8,11 @@ namespace Exofront.Content;
 public static class TitleTopBar
 {
     public const float BackShownX = -820f, BackHiddenX = -1220f;
+    public const string PartsPicture = "Pictures/Currencies/Parts";
+    public const string PointsPicture = "Pictures/Currencies/Points";
+
+    /// <summary>A white badge the profile's colour tints; the initials sit on it.</summary>
+    public const string AvatarPicture = "Pictures/Avatar";
 
     public static TopInfoPanel Build(Transform root, TitleScreenController title, MenuCamera? camera)
     {
@@ -23,7 +28,7 @@ public static class TitleTopBar
         back.Interactable = false;
         info.backButton = back;
 
-        var avatar = Widgets.Box("PlayerAvatar", t, new Vector2(76f, 76f), new Vector2(-640f, 0f), UiPalette.TextDim);
+        var avatar = Widgets.Box("PlayerAvatar", t, new Vector2(76f, 76f), new Vector2(-640f, 0f), UiPalette.TextDim, AvatarPicture);
         Widgets.Label("Initials", avatar.Transform, "", 34, new Vector2(76f, 76f), Vector2.Zero, TextAnchor.MiddleCenter, new Color(0.06f, 0.07f, 0.09f));
         avatar.GameObject.SetActive(false);
         info.googlePlayImage = avatar;
@@ -36,9 +41,9 @@ public static class TitleTopBar
         info.xpSlider = ExperienceBar(t, out var xpText);
         info.xpText = xpText;
 
-        Counter(t, "Parts", "PARTS", 520f, out var parts);
+        Counter(t, "Parts", "PARTS", PartsPicture, 520f, out var parts);
         info.partsText = parts;
-        Counter(t, "UpgradePoints", "POINTS", 780f, out var points);
+        Counter(t, "UpgradePoints", "POINTS", PointsPicture, 780f, out var points);
         info.upgradePointsText = points;
         var marker = Widgets.Box("SkillPointsIndicator", t, new Vector2(22f, 22f), new Vector2(910f, 26f), UiPalette.Accent);
         marker.RaycastTarget = false;
@@ -55,11 +60,11 @@ public static class TitleTopBar
         return slider;
     }
 
-    private static void Counter(Transform t, string name, string caption, float x, out Text value)
+    private static void Counter(Transform t, string name, string caption, string picture, float x, out Text value)
     {
-        var icon = Widgets.Box(name + "Icon", t, new Vector2(34f, 34f), new Vector2(x - 90f, 0f), UiPalette.Edge);
+        var icon = Widgets.Box(name + "Icon", t, new Vector2(44f, 44f), new Vector2(x - 90f, 0f), Color.White, picture);
         icon.RaycastTarget = false;
-        icon.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        icon.PreserveAspect = true;
         Widgets.Label(name + "Caption", t, caption, 24, new Vector2(140f, 30f), new Vector2(x + 10f, 24f), TextAnchor.MiddleLeft, UiPalette.TextDim);
         value = Widgets.Label(name + "Text", t, "0", 44, new Vector2(140f, 54f), new Vector2(x + 10f, -12f), TextAnchor.MiddleLeft);
     }

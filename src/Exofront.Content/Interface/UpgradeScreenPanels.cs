@@ -73,6 +73,7 @@ internal static class UpgradeScreenPanels
         var t = panel.Transform;
         screen.primaryName = Widgets.Label("PrimaryName", t, "", 44, new Vector2(640f, 70f), new Vector2(0f, Top - 40f));
         screen.primaryLevel = ShopWidgets.Caption("PrimaryLevel", t, "", new Vector2(0f, Top - 92f), 640f, 30);
+        screen.primaryIcon = WeaponIcon("PrimaryIcon", t, new Vector2(92f, 92f), new Vector2(-300f, Top - 66f));
         var stats = Widgets.Kit.Column("Stats", t, new Vector2(0f, 82.5f));
         screen.primaryDamageSlider = ShopWidgets.Stat("DamageStat", stats, "DAMAGE", default, 660f);
         screen.primaryRateOfFireSlider = ShopWidgets.Stat("RateStat", stats, "FIRE RATE", default, 660f);
@@ -82,6 +83,15 @@ internal static class UpgradeScreenPanels
         var primary = MoneyPanel<PrimaryWeaponPanel>("PrimaryWeaponPanel", t, "PRIMARY LEVEL", -175f, screen);
         var special = MoneyPanel<SpecialWeaponPanel>("SpecialWeaponPanel", t, "AIR STRIKE LEVEL", 175f, screen);
         screen.moneyPanels = [primary, special];
+    }
+
+    /// <summary>The weapon's picture; it shows nothing until the screen gives it one.</summary>
+    private static Image WeaponIcon(string name, Transform parent, Vector2 size, Vector2 position)
+    {
+        var icon = Widgets.Box(name, parent, size, position, Color.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        return icon;
     }
 
     // A money panel: level, next price in experience and the buy button.
@@ -115,6 +125,7 @@ internal static class UpgradeScreenPanels
         screen.secondaryRangeSlider = ShopWidgets.Stat("RangeStat", stats, "RANGE", default, 660f);
         Stack.Column(stats, StatRows);
         var y = -Size.Y * 0.5f + 80f;
+        screen.secondaryIcon = WeaponIcon("SecondaryIcon", t, new Vector2(110f, 110f), new Vector2(0f, -170f));
         screen.secondaryButton = ShopWidgets.Button(UpgradeScreen.EquipWeaponButton, t, "Unlock", "PARTS", new Vector2(440f, 110f), new Vector2(0f, y), UiPalette.Accent, 40);
         screen.secondaryUpgradeButton = ShopWidgets.Button(UpgradeScreen.UpgradeWeaponButton, t, "UPGRADE", "PARTS", new Vector2(440f, 110f), new Vector2(0f, y), UiPalette.Accent, 40);
     }

@@ -26,7 +26,7 @@ public static class EffectTemplates
     private static GameObject Root(ProjectileEffectsOnHit kind, string sound, float seconds)
     {
         var go = new GameObject(kind.ToString());
-        var source = go.AddComponent<AudioSource>();
+        var source = WorldSound.Add(go);
         source.PlayOnAwake = false;
         var clip = Resources.Load<AudioClip>(sound);
         source.Clip = clip;

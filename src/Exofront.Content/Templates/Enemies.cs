@@ -56,7 +56,7 @@ public static class EnemyTemplates
         agent.Radius = 0.6f * kind.Scale;
         agent.StoppingDistance = 0.5f;
         go.AddComponent<Rigidbody>().IsKinematic = true;
-        var source = go.AddComponent<AudioSource>();
+        var source = WorldSound.Add(go);
         source.PlayOnAwake = false;
         source.Loop = true;
         source.Clip = Clip(kind.Body == EnemyBody.Roller ? SoundPaths.Rolling : SoundPaths.FootStep1);

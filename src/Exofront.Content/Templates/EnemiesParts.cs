@@ -255,7 +255,7 @@ public static class EnemiesParts
             down.SetActive(false);
             weapon.muzzleFlashDown = down;
         }
-        var source = go.AddComponent<AudioSource>();
+        var source = Audio.WorldSound.Add(go);
         source.PlayOnAwake = false;
         source.Clip = World.Current.Resources.Load<AudioClip>(EnemyTemplates.ShotSound(gun.Projectile));
         weapon.fireAudioSource = source;

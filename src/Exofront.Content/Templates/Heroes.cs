@@ -114,7 +114,9 @@ public static class HeroTemplates
         special.muzzleFlash = launch.GameObject;
         special.bulletProperties.projectileType = ProjectileType.FriendlyRocket;
         special.bulletProperties.followTarget = 4f;
-        special.audioSource = launch.GameObject.AddComponent<AudioSource>();
+        special.audioSource = Audio.WorldSound.Add(launch.GameObject);
+        special.audioSource.PlayOnAwake = false;
+        special.audioSource.Clip = Resources.Load<AudioClip>(Audio.SoundPaths.AirStrike);
         return hero;
     }
 

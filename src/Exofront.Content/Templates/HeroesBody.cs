@@ -59,7 +59,7 @@ internal static class HeroBody
         }
     }
 
-    /// <summary>Two jets under the backpack, hidden until the hero flies.</summary>
+    /// <summary>Two jets under the backpack, hidden until the hero flies; lighting them roars once.</summary>
     public static GameObject?[] Thrusters(Transform t)
     {
         var jets = new GameObject?[2];
@@ -71,6 +71,8 @@ internal static class HeroBody
             var flame = jet.AddComponent<Billboard>();
             flame.Size = 0.35f;
             flame.Material = new Material(Flame, emissive: true);
+            if (i == 0) Audio.WorldSound.Add(jet).Clip = Resources.Load<AudioClip>(Audio.SoundPaths.JetBoost);
+            jet.SetActive(false);
             jets[i] = jet;
         }
         return jets;

@@ -43,9 +43,19 @@ internal static class HeroWeapons
         gun.HitscanImpactLayers = HeroTemplates.TargetingMask;
         gun.TracerTemplate = TracerTemplate();
         gun.MuzzleFlashTemplate = FlashTemplate(0.45f);
-        gun.FireSound = weapon.GameObject.AddComponent<AudioSource>();
+        gun.FireSound = Audio.WorldSound.Add(weapon.GameObject);
+        gun.FireSound.PlayOnAwake = false;
+        gun.FireSound.Clip = Resources.Load<AudioClip>(suit == PlayerControllerNew.BeamSuit ? Audio.SoundPaths.PlasmaShot : Audio.SoundPaths.SmallRifleShot);
         return weapon;
     }
+
+    private static string ShoulderShotSound(PlayerSecondaryWeaponType kind) => kind switch
+    {
+        PlayerSecondaryWeaponType.Minigun => Audio.SoundPaths.MinigunShot,
+        PlayerSecondaryWeaponType.RocketLauncher => Audio.SoundPaths.RocketLaunch,
+        PlayerSecondaryWeaponType.Sniper => Audio.SoundPaths.RifleShot,
+        _ => Audio.SoundPaths.CannonShot,
+    };
 
     public static SecondaryWeaponController ShoulderWeapon(Transform container, int suit)
     {
@@ -90,7 +100,9 @@ internal static class HeroWeapons
         weapon.muzzleFlashTemplate = FlashTemplate(0.35f);
         weapon.tracerTemplate = TracerTemplate();
         weapon.buttonSprite = "Pictures/Weapons/Shoulder " + kind;
-        model.GameObject.AddComponent<AudioSource>();
+        var sound = Audio.WorldSound.Add(model.GameObject);
+        sound.PlayOnAwake = false;
+        sound.Clip = Resources.Load<AudioClip>(ShoulderShotSound(kind));
         model.GameObject.AddComponent<Shaker>().ShakeConfig = new ShakeConfig { m_Distance = kind == PlayerSecondaryWeaponType.Sniper ? 0.2f : 0.06f };
         var aim = model.GameObject.AddComponent<AimIK>();
         aim.AimTransform = muzzle;

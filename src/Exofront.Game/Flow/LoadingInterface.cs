@@ -183,7 +183,9 @@ public class LoadingInterface : Behaviour
 
     private void HandleonButtonDown(GameObject button)
     {
-        if (button.Name == TapToStartButton) Continue();
+        if (button.Name != TapToStartButton) return;
+        if (!_continued && canContinue) MenuSound.Button();
+        Continue();
     }
 
     protected override void Update()

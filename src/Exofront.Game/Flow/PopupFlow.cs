@@ -97,7 +97,7 @@ internal static class PopupFlow
     public static void StartMenuMusic()
     {
         var game = GameController.current;
-        if (game != null) game.GetSoundController().AddLoopSound(GameController.soundHolder, GameController.MenuMusic, true, true);
+        if (game != null) game.GetSoundController().CrossfadeMusic(GameController.soundHolder, GameController.MenuMusic);
     }
 
     /// <summary>A line for the log and the advertisement service's on-screen diagnostics.</summary>

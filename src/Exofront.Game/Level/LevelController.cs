@@ -169,6 +169,8 @@ public partial class LevelController : Behaviour
         if (_inert) return;
         CheckForCurrentObjective();
         CheckForNpcGroups();
+        var game = GameController.current;
+        if (game != null) game.GetSoundController().CrossfadeMusic(GameController.soundHolder, SoundController.CombatMusic);
     }
 
     /// <summary>Gives every allied squad in the scene its own panel on the HUD.</summary>

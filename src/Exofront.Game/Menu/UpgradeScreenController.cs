@@ -188,8 +188,7 @@ public partial class UpgradeScreenController : GenericInterfaceController
             return;
         }
         _startTriggered = true;
-        var game = GameController.current;
-        if (game != null) game.GetSoundController().StopMusic();
+        // The menu theme plays on under the loading cover; the level crossfades it into the mission loop.
         Save();
         MenuSound.Button();
         LoadNewScene(SceneNames.Game, true);
