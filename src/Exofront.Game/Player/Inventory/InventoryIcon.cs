@@ -2,7 +2,7 @@ using Exofront.Runtime;
 
 namespace Exofront.Game;
 
-/// <summary>The look of one inventory icon: a colour and a short word per kind of item.</summary>
+/// <summary>The look of one inventory icon: a colour per kind of item, and its picture or, without one, a short word.</summary>
 public sealed class InventoryIcon : Behaviour
 {
     /// <summary>The disc tinted by the kind of item.</summary>
@@ -32,6 +32,8 @@ public sealed class InventoryIcon : Behaviour
     public void Show(ItemType type)
     {
         if (face != null) face.Color = ColourFor(type);
-        if (glyph != null) glyph.Value = WordFor(type);
+        // A pictured item needs no word over its picture; the word stands in where there is none.
+        var pictured = face != null && !string.IsNullOrEmpty(face.Picture);
+        if (glyph != null) glyph.Value = pictured ? "" : WordFor(type);
     }
 }
