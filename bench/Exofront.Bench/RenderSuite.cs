@@ -34,6 +34,7 @@ public sealed class RenderSuite : IBenchSuite
             Print("fps_empty", fpsEmpty, "fps");
             Print("frame_ratio", fpsEmpty / fpsFull, "x");
             Print("meshes_drawn", full.LastDrawnMeshes, "count");
+            Print("draw_calls", full.LastDrawCalls, "count");
             return 0;
         }
         finally

@@ -32,6 +32,9 @@ public sealed class GameHost(Options options, IGameBoot boot)
     /// <summary>Shapes the renderer drew in the last frame.</summary>
     public int LastDrawnMeshes { get; private set; }
 
+    /// <summary>Draw calls the renderer took for its shapes in the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Where a replay's verdict goes.</summary>
     public TextWriter Out { get; init; } = Console.Out;
 
@@ -165,6 +168,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 pacer.Wait(rate);
             }
             LastDrawnMeshes = renderer.DrawnMeshes;
+            LastDrawCalls = renderer.DrawCalls;
             LoopSeconds = watch.Elapsed.TotalSeconds - first;
             MeasuredSeconds = watch.Elapsed.TotalSeconds - measureFrom;
         }

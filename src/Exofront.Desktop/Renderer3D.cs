@@ -21,12 +21,6 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Shapes drawn with per-pixel lamps and fog, after every small one (whose pixels they then skip).</summary>
     private readonly PrimitiveMeshes _large = new(14, 5);
 
-    /// <summary>
-    /// Large shapes that no lamp reaches and that lie wholly on one side of the fog's ramp: lit
-    /// per vertex like small ones, as the per-pixel path would give them the same colour.
-    /// </summary>
-    private readonly PrimitiveMeshes _largeFlat = new(14, 5);
-
     /// <summary>Shapes at least this big (bounding radius, metres) are large.</summary>
     private const float LargeFrom = 4f;
 
@@ -69,12 +63,16 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Shapes drawn last frame (after culling), for diagnostics and benchmarks.</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Instanced draw calls the shapes took last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Draws the sky and the world into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(World world, int width, int height)
     {
         var rs = world.FindSystem<RenderingSystem>();
         var settings = rs?.Settings;
         DrawnMeshes = 0;
+        DrawCalls = 0;
         var cam = rs?.MainCamera;
         if (rs is null || settings is null || cam is null)
         {
@@ -197,8 +195,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         ClearBatches(_large.Solid);
         ClearBatches(_large.SeeThrough);
-        ClearBatches(_largeFlat.Solid);
-        ClearBatches(_largeFlat.SeeThrough);
         _seeThrough.Clear();
         _shapeCount = 0;
         _glows.Clear();
@@ -270,10 +266,14 @@ internal sealed unsafe class Renderer3D : IDisposable
         lampsReach = false;
         if (radius >= LargeFrom)
         {
+            // Large shapes that no lamp reaches and that lie wholly on one side of the fog's ramp
+            // are lit per vertex like small ones: the per-pixel path would give them the same colour.
             var centre = m.Transform.Position;
             lampsReach = LampsReach(Handedness.ToGpu(centre), radius);
-            return lampsReach || FogVaries(Vector3.Distance(centre, _camPos), radius) ? _large : _largeFlat;
+            return lampsReach || FogVaries(Vector3.Distance(centre, _camPos), radius) ? _large : _levels[0];
         }
+        // PERF: boxes and flat shapes are the same mesh at every level: one batch (one call) for all.
+        if (m.Primitive is PrimitiveKind.Cube or PrimitiveKind.Plane or PrimitiveKind.Quad) return _levels[0];
         var pixels = depth > _near ? radius * _pixelsPerUnit / depth : float.PositiveInfinity;
         for (var i = 0; i < LevelFrom.Length; i++)
         {
@@ -339,7 +339,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (!_shader.Valid) return;
         _shader.Begin(large: false);
         for (var i = 0; i < _levels.Length; i++) DrawAll(_levels[i].Solid);
-        DrawAll(_largeFlat.Solid);
         _shader.Begin(large: true);
         DrawAll(_large.Solid);
         DrawSeeThrough();
@@ -365,13 +364,19 @@ internal sealed unsafe class Renderer3D : IDisposable
                 perPixel = run.PerPixel;
             }
             run.Batch.Draw(run.Start, run.Count);
+            DrawCalls++;
         }
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawAll(List<InstanceBatch> batches)
+    private void DrawAll(List<InstanceBatch> batches)
     {
-        for (var i = 0; i < batches.Count; i++) batches[i].Draw();
+        for (var i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].Count == 0) continue;
+            batches[i].Draw();
+            DrawCalls++;
+        }
     }
 
     private void DrawEffects()
@@ -453,7 +458,6 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         for (var i = 0; i < _levels.Length; i++) _levels[i].Dispose();
         _large.Dispose();
-        _largeFlat.Dispose();
         _effects.Dispose();
         _shader.Dispose();
     }
