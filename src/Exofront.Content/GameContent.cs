@@ -13,6 +13,7 @@ public static class GameContent
     public static void RegisterAll(World world)
     {
         GameLayers.Register(world.Layers);
+        world.GetSystem<UISystem>().Widgets = Widgets.Kit;
         PopupsContent.Register(world);
         SoundLibrary.RegisterAll(world);
         StartScene.Register(world);

@@ -18,6 +18,12 @@ public static class GameLayers
     /// </summary>
     public const int EnemyHitbox = 13;
 
+    /// <summary>
+    /// Invisible walls over the arena's walls, up into the sky: the hero cannot fly or jump onto a
+    /// wall top and out of the arena. Shots pass through, and the camera does not shy from them.
+    /// </summary>
+    public const int Boundary = 14;
+
     public static void Register(Layers layers)
     {
         layers.Name(Bullet, "Bullet");
@@ -26,11 +32,14 @@ public static class GameLayers
         layers.Name(Player, "Player");
         layers.Name(Ground, "Ground");
         layers.Name(EnemyHitbox, "EnemyHitbox");
+        layers.Name(Boundary, "Boundary");
         // Shots never hit shots.
         layers.IgnoreCollision(Bullet, Bullet);
         layers.IgnoreCollision(Bullet, BulletEnemy);
         layers.IgnoreCollision(BulletEnemy, BulletEnemy);
         layers.IgnoreCollision(Bullet, EnemyHitbox);
         layers.IgnoreCollision(BulletEnemy, EnemyHitbox);
+        layers.IgnoreCollision(Bullet, Boundary);
+        layers.IgnoreCollision(BulletEnemy, Boundary);
     }
 }

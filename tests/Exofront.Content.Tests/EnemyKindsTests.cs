@@ -59,17 +59,23 @@ public class EnemyKindsTests
         }
     }
 
+    /// <summary>The walker, humanoid, spider and biped kinds newcomers meet first.</summary>
+    private static readonly EnemyType[] FirstKinds =
+    [
+        EnemyType.E1Cannon, EnemyType.E2ShotGun, EnemyType.E3Rocket, EnemyType.E5Grenade,
+        EnemyType.Humanoid1, EnemyType.Humanoid2, EnemyType.SpiderFlame, EnemyType.BipedCannon,
+    ];
+
     [Fact]
     public void The_first_missions_waves_keep_their_kinds_and_later_missions_bring_every_fighting_kind()
     {
-        var first = GameLevels.Waves(0);
-        foreach (var wave in first)
+        foreach (var wave in GameLevels.Waves(0))
         {
-            foreach (var e in wave.enemyOnWaves) Assert.Contains(e.enemyType, GameLevels.WaveKinds);
+            foreach (var e in wave.enemyOnWaves) Assert.Contains(e.enemyType, FirstKinds);
         }
         var later = new HashSet<EnemyType>();
         var missions = GameLevels.Missions().Length;
-        for (var m = GameLevels.LaterKindsFrom; m < missions; m++)
+        for (var m = 2; m < missions; m++)
         {
             foreach (var wave in GameLevels.Waves(m))
             {

@@ -72,9 +72,13 @@ public class MenuSceneTests
             world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
             GameContent.Boot(world);
             var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+            // Advertisements wait for the first start's consent answer.
+            var ads = world.GetSystem<AdsService>();
+            Assert.False(ads.IsInitialized);
             Click(world, "AcceptConsentButton_TitleScreen");
-            // A button that could do nothing visible is not offered.
-            Assert.False(title.achievementsButton!.GameObject.ActiveSelf);
+            Assert.True(ads.IsInitialized);
+            Assert.False(ads.Personalised);
+            Assert.True(title.achievementsButton!.GameObject.ActiveSelf);
             var back = (RectTransform)title.topInfoPanelController!.backButton!.Transform;
             bool OffScreen() => back.GetScreenRect().XMax <= 0f;
             Assert.True(OffScreen());

@@ -19,6 +19,8 @@ public sealed class PopupsContentTests : IDisposable
         _world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
         GameContent.Boot(_world);
         StepUntil(() => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+        // The first start asks for consent; advertisements start with the answer.
+        GameObject.Find("AcceptConsentButton_TitleScreen")!.GetComponent<Button>()!.Press();
     }
 
     private GameController Game => GameController.current!;

@@ -34,6 +34,24 @@ public class FindTests
     }
 
     [Fact]
+    public void FindObjectsOfTypeIntoAKeptListGivesTheSameAnswerAndAllocatesNothingOnceWarm()
+    {
+        TestWorld.Create();
+        var made = new List<Probe>();
+        for (var i = 0; i < 40; i++) made.Add(i % 3 == 0 ? new GameObject("P" + i).AddComponent<LateProbe>() : new GameObject("P" + i).AddComponent<Probe>());
+        made[7].Enabled = false;
+        var kept = new List<Probe>(64) { made[0] };
+
+        GameObject.FindObjectsOfType(kept);
+        Assert.Equal(GameObject.FindObjectsOfType<Probe>(), kept);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.FindObjectsOfType(kept);
+        GameObject.FindObjectsOfType(kept, includeInactive: true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, kept.Count);
+    }
+
+    [Fact]
     public void FindByNameFollowsRenamesDestructionAndActivityAndPicksTheOldest()
     {
         var world = TestWorld.Create();

@@ -22,41 +22,10 @@ public static class HudWidgets
     /// It takes no pointer hits, so it cannot be dragged.
     /// </summary>
     public static Slider Meter(string name, Transform parent, Vector2 size, Vector2 position, Color fill)
-    {
-        var track = Widgets.Rect(name, parent, size, position);
-        Widgets.Stretch("Edge", track.Transform).AddComponent<Image>().Color = UiPalette.Edge;
-        Widgets.Stretch("Track", track.Transform, UiPalette.EdgeWidth).AddComponent<Image>().Color = UiPalette.Panel;
-        var bar = Widgets.Stretch("Fill", track.Transform, UiPalette.EdgeWidth * 2f).AddComponent<Image>();
-        bar.Color = fill;
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        foreach (var image in track.GetComponentsInChildren<Image>(true)) image.RaycastTarget = false;
-        var slider = track.AddComponent<Slider>();
-        slider.FillRect = bar.RectTransform;
-        slider.Interactable = false;
-        return slider;
-    }
+        => Widgets.Kit.Meter(name, parent, size, position, fill);
 
     /// <summary>A tick box: an edged square whose accent check shows while it is on. Shows, never takes clicks.</summary>
-    public static Toggle Tick(string name, Transform parent, float size, Vector2 position)
-    {
-        var box = Widgets.Box(name, parent, new Vector2(size, size), position, UiPalette.Edge);
-        box.RaycastTarget = false;
-        Widgets.Box("Inside", box.Transform, new Vector2(size - 6f, size - 6f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
-        var check = Widgets.Box("Check", box.Transform, new Vector2(size - 14f, size - 14f), Vector2.Zero, UiPalette.Accent);
-        check.RaycastTarget = false;
-        var toggle = box.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = check;
-        // The box looks the same whether or not the HUD's buttons are live.
-        var colors = ColorBlock.DefaultColorBlock;
-        colors.DisabledColor = Color.White;
-        colors.HighlightedColor = Color.White;
-        colors.PressedColor = Color.White;
-        toggle.Colors = colors;
-        toggle.SetIsOnWithoutNotify(false);
-        return toggle;
-    }
+    public static Toggle Tick(string name, Transform parent, float size, Vector2 position) => Widgets.Kit.Toggle(name, parent, size, position);
 
     /// <summary>
     /// A HUD action button reporting to the hub by name: a dark face inside a bright edge, an
@@ -78,12 +47,7 @@ public static class HudWidgets
 
         var button = go.AddComponent<Button>();
         button.TargetGraphic = edge;
-        var colors = ColorBlock.DefaultColorBlock;
-        colors.NormalColor = Color.White;
-        colors.HighlightedColor = new Color(1.2f, 1.2f, 1.2f);
-        colors.PressedColor = new Color(0.7f, 0.7f, 0.7f);
-        colors.DisabledColor = new Color(0.4f, 0.4f, 0.45f, 0.7f);
-        button.Colors = colors;
+        button.Colors = UiPalette.Game.ButtonTints;
         go.AddComponent<ButtonTrigger>().pressedButton = !holdType;
         AddLock(button, size).buttonLabel = caption;
         return button;

@@ -16,7 +16,7 @@ public static class PopupsContent
     public static readonly Color Vignette = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>Face of the buttons that are not the main action.</summary>
-    public static readonly Color Quiet = new(0.30f, 0.36f, 0.44f);
+    public static readonly Color Quiet = UiPalette.Game.Quiet;
 
     public static void Register(World world)
     {
@@ -39,7 +39,7 @@ public static class PopupsContent
     }
 
     /// <summary>The panel's contents go on its fill, above the edge.</summary>
-    public static Transform Inside(GameObject panel) => panel.Transform.GetChild(0);
+    public static Transform Inside(GameObject panel) => WidgetKit.Inside(panel);
 
     public static Text Title(Transform parent, string value, float y, Color? color = null)
         => Widgets.Label("Title", parent, value, 88, new Vector2(1000f, 120f), new Vector2(0f, y), TextAnchor.MiddleCenter, color ?? UiPalette.Accent);
@@ -53,24 +53,7 @@ public static class PopupsContent
 
     /// <summary>A read-only bar driven by a slider (its fill follows the value).</summary>
     public static Slider Meter(Transform parent, string name, Vector2 size, Vector2 position)
-    {
-        var holder = Widgets.Rect(name, parent, size, position);
-        Widgets.Box("Track", holder.Transform, size, Vector2.Zero, UiPalette.Edge).RaycastTarget = false;
-        Widgets.Box("Inside", holder.Transform, size - new Vector2(6f, 6f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
-        var area = Widgets.Rect("FillArea", holder.Transform, size - new Vector2(10f, 10f));
-        var fill = Widgets.Stretch("Fill", area.Transform);
-        var image = fill.AddComponent<Image>();
-        image.Color = UiPalette.Accent;
-        image.RaycastTarget = false;
-        // Empty until the popup sets a value: the slider only redraws its fill when the value changes.
-        ((RectTransform)fill.Transform).AnchorMax = new Vector2(0f, 1f);
-        var slider = holder.AddComponent<Slider>();
-        slider.FillRect = (RectTransform)fill.Transform;
-        slider.Interactable = false;
-        slider.MaxValue = 1f;
-        slider.Value = 0f;
-        return slider;
-    }
+        => Widgets.Kit.Meter(name, parent, size, position, inset: 5f);
 
     /// <summary>A button bound straight to <paramref name="method"/> of <paramref name="target"/> (not through the button hub).</summary>
     public static Button BoundButton(string name, Transform parent, string label, Vector2 size, Vector2 position, Component target, string method, bool passButton = false, Color? face = null)

@@ -74,25 +74,7 @@ public static class SettingsContent
     {
         var row = Widgets.Rect(name + "Row", parent, new Vector2(760f, 60f), position);
         Widgets.Label("Label", row.Transform, label, 28, new Vector2(260f, 50f), new Vector2(-250f, 0f), TextAnchor.MiddleLeft);
-        var holder = Widgets.Rect(name + "Slider_Settings", row.Transform, new Vector2(460f, 44f), new Vector2(130f, 0f));
-        // The holder's own picture takes the pointer, so a press anywhere on the bar sets the value.
-        holder.AddComponent<Image>().Color = UiPalette.Edge;
-        Widgets.Box("Inside", holder.Transform, new Vector2(454f, 38f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
-        var area = Widgets.Rect("FillArea", holder.Transform, new Vector2(440f, 30f));
-        var fill = Widgets.Stretch("Fill", area.Transform);
-        var image = fill.AddComponent<Image>();
-        image.Color = UiPalette.Accent;
-        image.RaycastTarget = false;
-        var handleArea = Widgets.Rect("HandleArea", holder.Transform, new Vector2(440f, 44f));
-        var handle = Widgets.Rect("Handle", handleArea.Transform, new Vector2(18f, 0f));
-        ((RectTransform)handle.Transform).SizeDelta = new Vector2(18f, 0f);
-        var knob = handle.AddComponent<Image>();
-        knob.Color = UiPalette.Text;
-        knob.RaycastTarget = false;
-        var slider = holder.AddComponent<Slider>();
-        slider.FillRect = (RectTransform)fill.Transform;
-        slider.HandleRect = (RectTransform)handle.Transform;
-        slider.TargetGraphic = holder.GetComponent<Image>();
+        var slider = Widgets.Kit.Slider(name + "Slider_Settings", row.Transform, new Vector2(460f, 44f), new Vector2(130f, 0f));
         return slider;
     }
 

@@ -8,7 +8,7 @@ namespace Exofront.Content;
 internal static class ShopWidgets
 {
     public static readonly Color MaximumBar = new(0.55f, 0.88f, 1f, 0.28f);
-    public static readonly Color Disabled = new(0.45f, 0.45f, 0.45f, 0.6f);
+    public static readonly Color Disabled = UiPalette.Game.Disabled;
 
     /// <summary>
     /// A stat row: caption on the left, the bar (the value in front of a dim "maximum" bar) and the
@@ -44,9 +44,7 @@ internal static class ShopWidgets
         slider.MaxValue = 1f;
         slider.Value = 0f;
         // The bars show values; they take no clicks and do not grey out with their screen.
-        var colors = ColorBlock.DefaultColorBlock;
-        colors.DisabledColor = Color.White;
-        slider.Colors = colors;
+        slider.Colors = WidgetPalette.Steady;
         return slider;
     }
 
@@ -58,7 +56,7 @@ internal static class ShopWidgets
         var main = (RectTransform)button.Transform.Find("Label")!;
         main.SizeDelta = new Vector2(size.X, size.Y * 0.6f);
         main.AnchoredPosition = new Vector2(0f, size.Y * 0.14f);
-        Widgets.Label("Sub", button.Transform, sub, Math.Max(20, fontSize / 2), new Vector2(size.X, size.Y * 0.36f), new Vector2(0f, -size.Y * 0.3f), TextAnchor.MiddleCenter, new Color(0.06f, 0.07f, 0.09f, 0.8f));
+        Widgets.Label("Sub", button.Transform, sub, Math.Max(20, fontSize / 2), new Vector2(size.X, size.Y * 0.36f), new Vector2(0f, -size.Y * 0.3f), TextAnchor.MiddleCenter, UiPalette.Game.Ink with { a = 0.8f });
         return button;
     }
 

@@ -118,8 +118,6 @@ public static class TitleScreen
         title.logoutButton = Widgets.Button("LogoutButton_TitleScreen", profile.Transform, "SIGN OUT", new Vector2(230f, 80f), new Vector2(-125f, 20f), UiPalette.TextDim, 32);
         title.leaderboardButton = Widgets.Button("LeaderboardButton_TitleScreen", profile.Transform, "SCORES", new Vector2(230f, 80f), new Vector2(125f, 20f), UiPalette.Accent, 32);
         title.achievementsButton = Widgets.Button("AchievementsButton_TitleScreen", profile.Transform, "AWARDS", new Vector2(230f, 80f), new Vector2(0f, -80f), UiPalette.Accent, 32);
-        // Hidden until there is an achievements panel to show: a button must do something visible.
-        title.achievementsButton.GameObject.SetActive(false);
 
         var social = Widgets.Rect("SocialHolder", panel.Transform, new Vector2(540f, 250f));
         title.socialHolder = social;
@@ -137,13 +135,8 @@ internal static class TitleWidgets
     public static Toggle Switch(string name, Transform parent, string label, Vector2 position, bool isOn, Action<bool> changed)
     {
         var row = Widgets.Rect(name, parent, new Vector2(420f, 80f), position);
-        var box = Widgets.Box("Box", row.Transform, new Vector2(64f, 64f), new Vector2(-170f, 0f), UiPalette.Edge);
-        Widgets.Box("Inside", box.Transform, new Vector2(56f, 56f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
-        var check = Widgets.Box("Check", box.Transform, new Vector2(36f, 36f), Vector2.Zero, UiPalette.Accent);
-        check.RaycastTarget = false;
+        var toggle = Widgets.Kit.Toggle("Box", row.Transform, 64f, new Vector2(-170f, 0f), clickable: true, insideInset: 8f, checkInset: 28f);
         Widgets.Label("Label", row.Transform, label, 36, new Vector2(300f, 70f), new Vector2(50f, 0f), TextAnchor.MiddleLeft);
-        var toggle = box.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
         toggle.OnValueChanged.AddListener(changed);
         return toggle;

@@ -189,7 +189,10 @@ internal static class ArenaFlow
         var at = ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, ArenaGeometry.HalfZone + 0.5f);
         var size = new Vector3(ArenaGeometry.CorridorWidth, ArenaGeometry.WallHeight, 1f);
         var barrier = LevelKit.Node("Barrier " + zone, holder, at + new Vector3(0f, size.Y * 0.5f, 0f));
-        barrier.AddComponent<BoxCollider>().Size = size;
+        // Solid up to the walls' boundary height, so the field cannot be flown over either.
+        var solid = barrier.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(size.X, ArenaGeometry.BoundaryHeight, size.Z);
+        solid.Center = new Vector3(0f, (ArenaGeometry.BoundaryHeight - size.Y) * 0.5f, 0f);
         // Walkers route round it while it stands; the walkable area is built without it.
         var obstacle = barrier.AddComponent<NavMeshObstacle>();
         obstacle.Size = size;

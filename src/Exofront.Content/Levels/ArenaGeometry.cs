@@ -16,6 +16,9 @@ internal static class ArenaGeometry
     public const float WallHeight = 5f;
     private const float WallThickness = 1f;
 
+    /// <summary>Height the walls block up to, far over any hover or jump: nobody stands on a wall top.</summary>
+    public const float BoundaryHeight = 40f;
+
     public static Vector3 ZoneCenter(int zone) => new(0f, 0f, zone * ZoneSpacing);
 
     public static void Build(Transform root, int zones, bool night, Rng rng)
@@ -40,8 +43,8 @@ internal static class ArenaGeometry
     {
         var wall = LevelKit.DarkConcrete;
         var full = 2f * HalfZone + WallThickness;
-        LevelKit.Box("Wall East", zone, new Vector3(HalfZone + 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, full), wall);
-        LevelKit.Box("Wall West", zone, new Vector3(-HalfZone - 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, full), wall);
+        Wall("Wall East", zone, new Vector3(HalfZone + 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, full), wall);
+        Wall("Wall West", zone, new Vector3(-HalfZone - 0.5f, 0f, 0f), new Vector3(WallThickness, WallHeight, full), wall);
         GapWall(zone, "Wall South", -HalfZone - 0.5f, southGap, wall);
         GapWall(zone, "Wall North", HalfZone + 0.5f, northGap, wall);
         // Buttresses and a steel cap give the long walls a rhythm and a scale.
@@ -93,21 +96,28 @@ internal static class ArenaGeometry
         }
     }
 
+    // A wall and, over it, an invisible one up to the boundary height.
+    private static void Wall(string name, Transform parent, Vector3 bottom, Vector3 size, Color colour)
+    {
+        LevelKit.Box(name, parent, bottom, size, colour);
+        LevelKit.Blocker(name + " Boundary", parent, bottom + new Vector3(0f, size.Y, 0f), new Vector3(size.X, BoundaryHeight - size.Y, size.Z));
+    }
+
     private static void GapWall(Transform zone, string name, float z, bool gap, Color colour)
     {
         var full = 2f * HalfZone + WallThickness;
         if (!gap)
         {
-            LevelKit.Box(name, zone, new Vector3(0f, 0f, z), new Vector3(full, WallHeight, WallThickness), colour);
+            Wall(name, zone, new Vector3(0f, 0f, z), new Vector3(full, WallHeight, WallThickness), colour);
             return;
         }
         var side = (full - CorridorWidth) * 0.5f;
         var x = CorridorWidth * 0.5f + side * 0.5f;
-        LevelKit.Box(name + " L", zone, new Vector3(-x, 0f, z), new Vector3(side, WallHeight, WallThickness), colour);
-        LevelKit.Box(name + " R", zone, new Vector3(x, 0f, z), new Vector3(side, WallHeight, WallThickness), colour);
+        Wall(name + " L", zone, new Vector3(-x, 0f, z), new Vector3(side, WallHeight, WallThickness), colour);
+        Wall(name + " R", zone, new Vector3(x, 0f, z), new Vector3(side, WallHeight, WallThickness), colour);
         // Steel posts frame the opening so it reads as a gate from across the zone.
-        LevelKit.Box(name + " Post L", zone, new Vector3(-CorridorWidth * 0.5f - 0.4f, 0f, z), new Vector3(0.8f, WallHeight + 1f, 1.4f), LevelKit.Steel);
-        LevelKit.Box(name + " Post R", zone, new Vector3(CorridorWidth * 0.5f + 0.4f, 0f, z), new Vector3(0.8f, WallHeight + 1f, 1.4f), LevelKit.Steel);
+        Wall(name + " Post L", zone, new Vector3(-CorridorWidth * 0.5f - 0.4f, 0f, z), new Vector3(0.8f, WallHeight + 1f, 1.4f), LevelKit.Steel);
+        Wall(name + " Post R", zone, new Vector3(CorridorWidth * 0.5f + 0.4f, 0f, z), new Vector3(0.8f, WallHeight + 1f, 1.4f), LevelKit.Steel);
     }
 
     private static void Corridor(Transform geometry, int from, bool night)
@@ -118,8 +128,8 @@ internal static class ArenaGeometry
         var corridor = LevelKit.Node("Corridor " + from, geometry, new Vector3(0f, 0f, (start + end) * 0.5f)).Transform;
         LevelKit.Box("Ground", corridor, new Vector3(0f, -0.4f, 0f), new Vector3(CorridorWidth + 2f, 0.4f, length + 2f), LevelKit.Dim(LevelKit.Concrete, 0.85f), layer: GameLayers.Ground);
         var x = CorridorWidth * 0.5f + WallThickness * 0.5f;
-        LevelKit.Box("Wall L", corridor, new Vector3(-x, 0f, 0f), new Vector3(WallThickness, WallHeight, length), LevelKit.DarkConcrete);
-        LevelKit.Box("Wall R", corridor, new Vector3(x, 0f, 0f), new Vector3(WallThickness, WallHeight, length), LevelKit.DarkConcrete);
+        Wall("Wall L", corridor, new Vector3(-x, 0f, 0f), new Vector3(WallThickness, WallHeight, length), LevelKit.DarkConcrete);
+        Wall("Wall R", corridor, new Vector3(x, 0f, 0f), new Vector3(WallThickness, WallHeight, length), LevelKit.DarkConcrete);
         // Yellow hazard stripes along the floor edges lead the eye to the next zone.
         LevelKit.Shape("Stripe L", corridor, PrimitiveKind.Cube, new Vector3(-CorridorWidth * 0.5f + 0.3f, 0.01f, 0f), new Vector3(0.25f, 0.02f, length), new Color(0.85f, 0.68f, 0.15f));
         LevelKit.Shape("Stripe R", corridor, PrimitiveKind.Cube, new Vector3(CorridorWidth * 0.5f - 0.3f, 0.01f, 0f), new Vector3(0.25f, 0.02f, length), new Color(0.85f, 0.68f, 0.15f));

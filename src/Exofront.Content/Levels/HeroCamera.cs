@@ -55,6 +55,7 @@ public sealed class HeroCamera : Behaviour
         // A new subject is a cut: the view starts behind it rather than swinging over from the last one.
         _subject = subject;
         orbit.Anchor = subject;
+        orbit.HideWhenClose = flight != null ? flight.Transform : heroObject!.Transform;
         orbit.Recenter();
     }
 

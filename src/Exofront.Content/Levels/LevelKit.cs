@@ -39,6 +39,15 @@ internal static class LevelKit
         return go;
     }
 
+    /// <summary>An invisible solid box on the boundary layer resting on <paramref name="bottom"/>.</summary>
+    public static GameObject Blocker(string name, Transform? parent, Vector3 bottom, Vector3 size)
+    {
+        var go = Node(name, parent, bottom + new Vector3(0f, size.Y * 0.5f, 0f));
+        go.Layer = GameLayers.Boundary;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
     /// <summary>A solid upright cylinder standing on <paramref name="bottom"/>.</summary>
     public static GameObject Pillar(string name, Transform? parent, Vector3 bottom, float diameter, float height, Color color)
     {

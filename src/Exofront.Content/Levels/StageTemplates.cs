@@ -81,6 +81,11 @@ internal static class StageTemplates
         // counted from there, so the hero stands just under the crosshair rather than at the screen's foot.
         foreach (var state in orbit.States) state.Offset.Y -= CameraTargetHeight - 0.6f;
         orbit.ObstructionLayers = (1 << Layers.Default) | (1 << GameLayers.Ground);
+        // Backed against a wall or cover, the camera rises over it rather than closing in on the
+        // suit; where it cannot (a tall wall), the suit is hidden so it never fills the screen.
+        orbit.MinDistance = 3.5f;
+        orbit.CloseLift = 1.6f;
+        orbit.HideCloserThan = 3.2f;
         go.AddComponent<HeroCamera>();
         return go;
     }

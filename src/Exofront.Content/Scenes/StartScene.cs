@@ -23,6 +23,8 @@ public static class StartScene
         var root = new GameObject(SceneObjectNames.GameController);
         GameConfigContent.Fill(root.AddComponent<GameConfig>());
         root.AddComponent<AdsController>();
+        root.AddComponent<AnalyticsController>();
+        root.AddComponent<SocialController>();
         var controller = root.AddComponent<GameController>();
         controller.deleteData = false;
         controller.currentMission = 0;

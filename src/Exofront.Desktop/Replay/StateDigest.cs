@@ -13,17 +13,23 @@ internal readonly record struct StateDigest(ulong Hero, ulong Enemies, ulong Obj
     /// <summary>Raised whenever what the digest covers changes, so older recordings are refused rather than failing.</summary>
     public const int Version = 1;
 
+    // Kept between digests so taking one allocates nothing (digests are taken on the main thread only).
+    private static readonly List<PlayerControllerNew> s_heroes = new(4);
+    private static readonly List<GenericEnemy> s_enemies = new(256);
+
     public static StateDigest Of(World world)
     {
         var hero = Fnv.Start;
-        foreach (var p in GameObject.FindObjectsOfType<PlayerControllerNew>())
+        GameObject.FindObjectsOfType(s_heroes);
+        foreach (var p in s_heroes)
         {
             hero = Fnv.Add(hero, p.Transform.Position.X, p.Transform.Position.Y, p.Transform.Position.Z);
             hero = Fnv.Add(hero, p.playerDeath ? 1f : 0f, p.initialLife, p.specialCount);
         }
         var enemies = Fnv.Start;
         var count = 0;
-        foreach (var e in GameObject.FindObjectsOfType<GenericEnemy>())
+        GameObject.FindObjectsOfType(s_enemies);
+        foreach (var e in s_enemies)
         {
             count++;
             enemies = Fnv.Add(enemies, e.Transform.Position.X, e.Transform.Position.Y, e.Transform.Position.Z);
@@ -42,6 +48,8 @@ internal readonly record struct StateDigest(ulong Hero, ulong Enemies, ulong Obj
             foreach (var l in saves.missionsLocked) record = Fnv.Add(record, l, 0f, 0f);
             foreach (var t in saves.remoteConfigs) record = Fnv.Add(record, t, 0f, 0f);
         }
+        s_heroes.Clear();
+        s_enemies.Clear();
         return new StateDigest(hero, enemies, objective, record);
     }
 

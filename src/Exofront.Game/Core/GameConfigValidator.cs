@@ -4,7 +4,7 @@ namespace Exofront.Game;
 /// Checks designer content against what the saved record and the upgrade rules can reach, so a
 /// short table is reported by name when the game loads instead of failing in the middle of play.
 /// </summary>
-public static class GameConfigValidator
+public static partial class GameConfigValidator
 {
     /// <summary>The record keeps 25 mission locks.</summary>
     public const int MaxMissions = 25;

@@ -43,6 +43,12 @@ public class ObjectiveMarker : Behaviour
     /// <summary>Seconds between two plans of the route (real time, so a paused game keeps its marker).</summary>
     public float replanSeconds = 0.5f;
 
+    /// <summary>Metres from the held zone's centre within which a Defend's marker is hidden: the hero is where it should be.</summary>
+    public const float DefendReach = 12f;
+
+    /// <summary>Metres by which another enemy must be nearer before an Attack's marker moves to it, so it does not flicker between two.</summary>
+    public const float TargetSwitchMargin = 3f;
+
     private readonly NavMeshPath _route = new();
     private Transform? _routeFor;
     private double _nextPlan;
@@ -51,7 +57,9 @@ public class ObjectiveMarker : Behaviour
 
     protected override void LateUpdate()
     {
-        var target = ActiveCheckpoint();
+        var level = LevelController.instance;
+        var hero = level != null ? level.GetCurrentPlayer() : null;
+        var target = ObjectiveTarget(hero != null ? hero.Position : (Vector3?)null, _routeFor);
         var camera = Camera.Main;
         var show = target != null && camera != null && marker != null;
         if (marker != null && marker.GameObject.ActiveSelf != show) marker.GameObject.SetActive(show);
@@ -59,8 +67,6 @@ public class ObjectiveMarker : Behaviour
 
         var screen = new Vector2(World.Current.ScreenWidth, World.Current.ScreenHeight);
         var margin = edgeMargin * screen.Y / 1080f;
-        var level = LevelController.instance;
-        var hero = level != null ? level.GetCurrentPlayer() : null;
         var waypoint = target!.Position;
         var metres = hero != null ? Vector3.Distance(hero.Position, waypoint) : 0f;
         if (hero != null)
@@ -172,6 +178,53 @@ public class ObjectiveMarker : Behaviour
         var tx = MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.PositiveInfinity;
         var ty = MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.PositiveInfinity;
         return centre + direction * MathF.Min(tx, ty);
+    }
+
+    /// <summary>
+    /// Where the current objective sends the hero standing at <paramref name="hero"/>: the GoTo's
+    /// checkpoint, the Attack's nearest enemy (<paramref name="current"/> kept unless another is
+    /// clearly nearer; the war zone while none is out), the Defend's war zone while the hero is
+    /// away from it; otherwise null.
+    /// </summary>
+    public static Transform? ObjectiveTarget(Vector3? hero, Transform? current = null)
+    {
+        var level = LevelController.instance;
+        if (level == null || level.currentObjective == null) return null;
+        switch (level.currentObjective.objectiveType)
+        {
+            case ObjectiveType.GoTo:
+                return ActiveCheckpoint();
+            case ObjectiveType.Attack:
+                return hero is { } at ? NearestEnemy(at, current) ?? level.GetCurrentWarZone() : level.GetCurrentWarZone();
+            case ObjectiveType.Defend:
+                var zone = level.GetCurrentWarZone();
+                if (zone == null || hero is not { } from) return zone;
+                return Flat(zone.Position - from).Length() > DefendReach ? zone : null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The enemy standing nearest <paramref name="hero"/>; <paramref name="current"/> stays unless another is nearer by the switch margin.</summary>
+    public static Transform? NearestEnemy(Vector3 hero, Transform? current)
+    {
+        var enemies = GenericEnemy.Active;
+        Transform? best = null;
+        var bestDistance = float.PositiveInfinity;
+        var currentDistance = float.PositiveInfinity;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (enemy == null || enemy.death || enemy.AwaitingSpawnPoint || !enemy.GameObject.ActiveInHierarchy) continue;
+            var d = Vector3.Distance(hero, enemy.Transform.Position);
+            if (ReferenceEquals(enemy.Transform, current)) currentDistance = d;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = enemy.Transform;
+            }
+        }
+        return currentDistance <= bestDistance + TargetSwitchMargin ? current : best;
     }
 
     /// <summary>The checkpoint of the current GoTo objective, while it is out; otherwise null.</summary>

@@ -147,6 +147,7 @@ public class WavesController : Behaviour
         waveDone = true;
         if (!first || numberOfEnemyInScene > 0) return;
         numberOfWave++;
+        WaveFinished();
         if (numberOfWave < waves.Length) StartCoroutine(SendWave(numberOfWave));
     }
 
@@ -202,6 +203,14 @@ public class WavesController : Behaviour
     }
 
     /// <summary>Counts a death; once a wave is done every death starts the next wave while waves remain.</summary>
+    /// <summary>The waves held out in this objective so far that earn the fourth-wave achievement.</summary>
+    public const int AchievementWaves = 4;
+
+    private void WaveFinished()
+    {
+        if (numberOfWave == AchievementWaves) AchievementsManager.Report(AchievementName.achievement_finish_wave_4);
+    }
+
     public void EnemyDeath(GenericEnemy trans)
     {
         if (!trans.preSpawned)
@@ -212,6 +221,7 @@ public class WavesController : Behaviour
         }
         if (!waveDone) return;
         numberOfWave++;
+        WaveFinished();
         if (numberOfWave < waves.Length) StartCoroutine(SendWave(numberOfWave));
     }
 

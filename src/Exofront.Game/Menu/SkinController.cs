@@ -168,6 +168,7 @@ public class SkinController : Behaviour
         playerProperties.skinOwned[skinIndex] = 1;
         MenuSlides.SetActive(buyButton != null ? buyButton.GameObject : null, false);
         if (skinPriceText != null) skinPriceText.Value = OwnedText;
+        AchievementsManager.Report(AchievementName.achievement_beautifull);
         // Equipping saves the record, so the purchase is on disk at once.
         EquipSkin();
         if (topInfoPanel != null) topInfoPanel.UpdateMoney();

@@ -204,5 +204,6 @@ public partial class TitleScreenController
         }
         Debug.Log("CONSENT " + (consent ? "True" : "False"));
         gameStatus?.SaveGameStatus();
+        AdsController.ConsentAnswered(consent);
     }
 }

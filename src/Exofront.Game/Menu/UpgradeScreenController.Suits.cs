@@ -51,6 +51,9 @@ public partial class UpgradeScreenController
         RefreshAll();
     }
 
+    /// <summary>The event-analytics parameter that carries the number of a suit just bought.</summary>
+    public const string ArmorUnlockedParameter = "ParameterArmorUnlocked";
+
     /// <summary>Develops the browsed suit when the parts are there; refused purchases change nothing.</summary>
     public void BuyArmor()
     {
@@ -58,7 +61,8 @@ public partial class UpgradeScreenController
         if (saves == null) return;
         var b = RecordValues.MenuSuit(saves);
         if (SuitRules.Buy(saves, gameConfig, b) != ShopResult.Done) return;
-        Analytics.AddProgressionEvent(ProgressionStatus.Start, "ParameterArmorUnlocked " + b.ToString(CultureInfo.InvariantCulture));
+        Analytics.LogEvent(Analytics.LevelStartEvent, ArmorUnlockedParameter, b);
+        AchievementsManager.Report(AchievementName.achievement_shiny);
         Save();
         UpdateCharacterMaterials();
         UpdateArmorPanel();

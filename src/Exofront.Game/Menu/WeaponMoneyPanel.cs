@@ -99,7 +99,7 @@ public abstract class WeaponMoneyPanel : Behaviour
         if (MoneyRules.AtMaximum(saves, gameConfig, Kind))
         {
             upgradeLevelText.Value = MaxLevelText;
-            if (!_upgraderReported) Debug.Log("achievement: achievement_upgrader");
+            if (!_upgraderReported) AchievementsManager.Report(AchievementName.achievement_upgrader);
             _upgraderReported = true;
             return;
         }

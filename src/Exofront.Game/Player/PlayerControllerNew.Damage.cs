@@ -2,9 +2,21 @@ using Exofront.Runtime;
 
 namespace Exofront.Game;
 
-// How the hero takes damage from hostile projectiles, and its death.
+public delegate void LifeChanged(float currentLife);
+
+// How the hero takes damage from hostile projectiles, its health as the HUD hears it, and its death.
 public partial class PlayerControllerNew
 {
+    /// <summary>Raised with the hero's health at set-up, on each damage and while it recharges.</summary>
+    public static event LifeChanged? onLifeChanged;
+
+    public static void TriggerLifeChangedEvent(float currentLife) => onLifeChanged?.Invoke(currentLife);
+
+    public static void ResetDamageStatics() => onLifeChanged = null;
+
+    /// <summary>Set while a cut-scene double flies in the hero's place between war zones.</summary>
+    public bool inTransition;
+
     public PlayerFightingProperties playerFightingProperties = new();
 
     /// <summary>Spawned where the hero explodes.</summary>

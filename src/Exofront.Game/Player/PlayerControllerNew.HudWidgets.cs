@@ -2,9 +2,13 @@ using Exofront.Runtime;
 
 namespace Exofront.Game;
 
-// The HUD widgets the hero switches; without a HUD there is nothing to switch.
+// What the HUD reaches on the hero besides its events, and the HUD widgets the hero switches;
+// without a HUD there is nothing to switch.
 public partial class PlayerControllerNew
 {
+    /// <summary>Holds the shoulder weapon models; the HUD's secondary button fires the weapon on its first child.</summary>
+    public GameObject? itemContainer;
+
     private Button? HudFlyButton => inGameController != null ? inGameController.flyButton : null;
 
     private Button? HudUltimateButton => inGameController != null ? inGameController.ultimateButton : null;

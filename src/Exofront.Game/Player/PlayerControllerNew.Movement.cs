@@ -77,8 +77,17 @@ public partial class PlayerControllerNew
     protected override void FixedUpdate()
     {
         if (_dummy) return;
-        if (IsAbilityActive(CoverAbilityIndex)) Invoke(nameof(ActivateCoverState), 0.5f);
-        else SetCameraState(CoverLeftState, false);
+        // One pending switch at a time: a switch queued on every step would still fire for half a
+        // second after leaving cover and pull the view back into the cover state.
+        if (IsAbilityActive(CoverAbilityIndex))
+        {
+            if (!IsInvoking(nameof(ActivateCoverState)) && (cameraController == null || !cameraController.IsStateActive(CoverLeftState))) Invoke(nameof(ActivateCoverState), 0.5f);
+        }
+        else
+        {
+            CancelInvoke(nameof(ActivateCoverState));
+            SetCameraState(CoverLeftState, false);
+        }
     }
 
     public void ActivateCoverState()

@@ -78,7 +78,7 @@ internal static class AdPanels
     {
         var overlay = Overlay(InterstitialName);
         var panel = FullPanel(overlay);
-        KitWidgets.Label(panel, "Kind", "ADVERTISEMENT", new Vector2(0f, 470f), new Vector2(1400f, 60f), 30);
+        KitWidgets.Label(panel, "Kind", service.Personalised ? "ADVERTISEMENT" : "ADVERTISEMENT · NOT PERSONALISED", new Vector2(0f, 470f), new Vector2(1400f, 60f), 30);
         KitWidgets.Label(panel, "Title", "EXOFRONT", new Vector2(0f, 80f), new Vector2(1400f, 200f), 120);
         KitWidgets.Label(panel, "Body", "Suit up. Hold the line.", new Vector2(0f, -90f), new Vector2(1400f, 80f), 48);
         var ad = overlay.AddComponent<AdPanel>();
@@ -95,7 +95,7 @@ internal static class AdPanels
     {
         var overlay = Overlay(RewardedName);
         var panel = FullPanel(overlay);
-        KitWidgets.Label(panel, "Kind", "REWARDED VIDEO", new Vector2(0f, 470f), new Vector2(1400f, 60f), 30);
+        KitWidgets.Label(panel, "Kind", service.Personalised ? "REWARDED VIDEO" : "REWARDED VIDEO · NOT PERSONALISED", new Vector2(0f, 470f), new Vector2(1400f, 60f), 30);
         KitWidgets.Label(panel, "Body", "Watch to the end for your reward", new Vector2(0f, 170f), new Vector2(1400f, 80f), 48);
         var ad = overlay.AddComponent<AdPanel>();
         ad.service = service;

@@ -6,8 +6,11 @@ namespace Exofront.Kits;
 /// The advertisement service stand-in. An interstitial is a full-window panel whose close button
 /// appears after <see cref="InterstitialCloseDelay"/> seconds; a rewarded video is a countdown of
 /// <see cref="RewardedSeconds"/> seconds that can be skipped, and only a countdown that runs out
-/// counts as completed. Both run on real time, so they play over a paused game. Everything is
-/// available unless the settings store holds a set "adsDisabled".
+/// counts as completed. Both run on real time, so they play over a paused game. Nothing is
+/// available before the service is initialised, which the game does only once the player has
+/// answered the consent question; the answer is kept in the settings store for later sessions, and
+/// a "no" shows non-personalised advertisements. Everything is off while the settings store holds
+/// a set "adsDisabled".
 /// </summary>
 public sealed class AdsService : WorldSystem
 {
@@ -16,6 +19,9 @@ public sealed class AdsService : WorldSystem
 
     /// <summary>The name the callbacks receive as the advertiser.</summary>
     public const string Advertiser = "HouseAds";
+
+    /// <summary>Settings store key of the stored consent answer: 1 personalised, 0 not.</summary>
+    public const string ConsentKey = "adsConsent";
 
     public const float InterstitialCloseDelay = 2f;
     public const float RewardedSeconds = 5f;
@@ -31,6 +37,31 @@ public sealed class AdsService : WorldSystem
 
     /// <summary>The advertisement on screen, if any; only one shows at a time.</summary>
     public AdPanel? Showing { get; internal set; }
+
+    /// <summary>Advertisements can be requested; set by <see cref="Initialize"/>.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>True once a consent answer was stored, in this session or an earlier one.</summary>
+    public bool ConsentWasSet => World.Settings.HasKey(ConsentKey);
+
+    /// <summary>Whether the stored answer allows personalised advertisements; no answer allows none.</summary>
+    public bool Personalised => ConsentWasSet && World.Settings.GetInt(ConsentKey, 0) == 1;
+
+    /// <summary>Stores the player's answer for later sessions.</summary>
+    public void SetUserConsent(bool consent)
+    {
+        World.Settings.SetInt(ConsentKey, consent ? 1 : 0);
+        World.Settings.Save();
+        World.Log.Info("ads: consent stored, " + (consent ? "personalised" : "non-personalised"));
+    }
+
+    /// <summary>Starts the service; advertisements can be requested afterwards. A second call does nothing.</summary>
+    public void Initialize()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        World.Log.Info("ads: initialised, " + (Personalised ? "personalised" : "non-personalised") + " advertisements");
+    }
 
     public int InterstitialsShown { get; private set; }
     public int RewardedVideosShown { get; private set; }
@@ -49,9 +80,9 @@ public sealed class AdsService : WorldSystem
         }
     }
 
-    public bool IsInterstitialAvailable => !Disabled && Showing == null;
+    public bool IsInterstitialAvailable => IsInitialized && !Disabled && Showing == null;
 
-    public bool IsRewardedVideoAvailable => !Disabled && Showing == null;
+    public bool IsRewardedVideoAvailable => IsInitialized && !Disabled && Showing == null;
 
     /// <summary>Shows an interstitial; <paramref name="onClosed"/> is called once, when it closes.</summary>
     /// <remarks>Asked while none is available, it calls back at once, so the game never waits for an ad that will not come.</remarks>

@@ -34,6 +34,28 @@ public sealed class CameraController : Behaviour
     /// </summary>
     public float ObstructionRadius = 0.3f;
 
+    /// <summary>
+    /// Shortest boom wanted behind the orbit centre (0: none). Where a wall or cover behind pulls
+    /// the camera in closer, the camera rises by up to <see cref="CloseLift"/> when that gets it
+    /// farther back (over the cover), so the figure does not fill the screen.
+    /// </summary>
+    public float MinDistance;
+
+    /// <summary>Greatest rise above the orbit centre taken to keep <see cref="MinDistance"/>.</summary>
+    public float CloseLift;
+
+    /// <summary>How quickly the rise follows what the walls allow (per second).</summary>
+    public float LiftSharpness = 8f;
+
+    /// <summary>
+    /// The figure hidden while walls hold the camera's boom shorter than <see cref="HideCloserThan"/>:
+    /// that close it would fill the screen and cover the crosshair and the controls.
+    /// </summary>
+    public Transform? HideWhenClose;
+
+    /// <summary>Boom length under which <see cref="HideWhenClose"/> is hidden (0: never).</summary>
+    public float HideCloserThan;
+
     /// <summary>The crosshair, as a point of the camera's viewport.</summary>
     public Vector2 CrosshairViewportPoint = new(0.5f, 0.5f);
 
@@ -56,6 +78,10 @@ public sealed class CameraController : Behaviour
     private Vector2 _smoothed;
     private Camera? _camera;
     private bool _placed;
+    private float _lift, _boom;
+    private readonly List<Renderer> _hidden = new();
+    private readonly List<Renderer> _found = new();
+    private Transform? _hiddenOf;
 
     public float Yaw { get; set; }
     public float Pitch { get; set; }
@@ -66,6 +92,15 @@ public sealed class CameraController : Behaviour
     public Vector3 CurrentOffset => _offset;
     public float CurrentDistance => _distance;
     public float CurrentFieldOfView => _fov;
+
+    /// <summary>How far the camera has risen above its orbit centre to keep its distance from a wall behind.</summary>
+    public float CurrentLift => _lift;
+
+    /// <summary>The camera's distance behind its orbit centre as last placed (shorter than the state's where a wall is behind).</summary>
+    public float CurrentBoom => _boom;
+
+    /// <summary>Whether the figure is hidden because the camera is too close to it.</summary>
+    public bool SubjectHidden => _hidden.Count > 0;
 
     /// <summary>Share of the blend into the current state done, 0 to 1.</summary>
     public float BlendProgress => _blend;
@@ -110,6 +145,7 @@ public sealed class CameraController : Behaviour
         Yaw = MathEx.Repeat(Anchor.EulerAngles.Y, 360f);
         Pitch = 0f;
         _smoothed = Vector2.Zero;
+        _lift = 0f;
         if (_target is not null)
         {
             _offset = _target.Offset;
@@ -196,19 +232,68 @@ public sealed class CameraController : Behaviour
         _shake.Step(dt);
         if (_camera is not null) _camera.FieldOfView = _fov;
         if (Anchor is null || !Anchor) return;
-        Place();
+        Place(dt);
+        HideIfClose();
     }
 
-    private void Place()
+    private void Place(float dt = 0f)
     {
         var rotation = Rotations.Euler(Pitch, Yaw, 0f);
         var heading = Rotations.Euler(0f, Yaw, 0f);
         var pivot = Obstructed(Anchor!.Position, heading.Rotate(_offset));
         var back = -rotation.Rotate(Vectors.Forward);
-        var position = Obstructed(pivot, back * _distance) + rotation.Rotate(_shake.Offset);
+        var boom = Obstructed(pivot, back * _distance);
+        // Pulled in short of the minimum: rise while rising wins room (a wall too tall to see over gains nothing, and the camera stays down).
+        var wanted = MathF.Min(MinDistance, _distance);
+        var liftGoal = 0f;
+        if (CloseLift > 0f && wanted > 0f && Vector3.Distance(pivot, boom) < wanted - 0.05f)
+        {
+            var top = Obstructed(pivot, Vectors.Up * CloseLift);
+            if (Vector3.Distance(top, Obstructed(top, back * _distance)) > Vector3.Distance(pivot, boom) + 0.25f) liftGoal = top.Y - pivot.Y;
+        }
+        _lift = dt > 0f ? _lift + (liftGoal - _lift) * (1f - MathF.Exp(-LiftSharpness * dt)) : liftGoal;
+        if (_lift > 1e-3f)
+        {
+            pivot = Obstructed(pivot, Vectors.Up * _lift);
+            boom = Obstructed(pivot, back * _distance);
+        }
+        _boom = Vector3.Distance(pivot, boom);
+        var position = boom + rotation.Rotate(_shake.Offset);
         Transform.SetPositionAndRotation(position, rotation * Rotations.Euler(_shake.RotationOffset));
         _placed = true;
     }
+
+    // PERF: the figure's renderers are gathered only when it is hidden, not every frame.
+    private void HideIfClose()
+    {
+        var subject = HideWhenClose is not null && HideWhenClose ? HideWhenClose : null;
+        var close = subject is not null && HideCloserThan > 0f && _boom < HideCloserThan;
+        if (close && ReferenceEquals(subject, _hiddenOf)) return;
+        ShowHidden();
+        if (!close) return;
+        _hiddenOf = subject;
+        subject!.GameObject.GetComponentsInChildren(_found);
+        for (var i = 0; i < _found.Count; i++)
+        {
+            if (!_found[i].Enabled) continue;
+            _found[i].Enabled = false;
+            _hidden.Add(_found[i]);
+        }
+        _found.Clear();
+    }
+
+    // Only what this camera hid comes back, so a part the game itself turned off stays off.
+    private void ShowHidden()
+    {
+        for (var i = 0; i < _hidden.Count; i++)
+        {
+            if (_hidden[i] != null) _hidden[i].Enabled = true;
+        }
+        _hidden.Clear();
+        _hiddenOf = null;
+    }
+
+    protected override void OnDisable() => ShowHidden();
 
     /// <summary>
     /// <paramref name="from"/> moved by <paramref name="move"/>, or as far as a sphere swept along

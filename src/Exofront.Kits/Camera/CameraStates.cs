@@ -12,7 +12,8 @@ public static class CameraStates
     public const string CoverLeftState = "CoverLeftState";
 
     /// <summary>
-    /// Over the shoulder by default, wider and higher in flight, over the left shoulder in cover,
+    /// Over the shoulder by default, wider and higher in flight, higher and farther back in cover
+    /// (on the same shoulder: taking cover never swaps the view's side under the player's aim),
     /// close for aiming. Later states win, so aiming closes in whatever else is on. In every state
     /// the orbit centre sits beside the suit, so the crosshair (on the centre) never has the suit
     /// behind it, and far enough back that the suit does not fill a corner of the screen.
@@ -22,7 +23,7 @@ public static class CameraStates
         new(Default, new Vector3(1.0f, 1.6f, 0f), 4.8f, 60f, active: true) { BlendTime = 0.35f },
         new(SecondaryState, new Vector3(1.2f, 1.6f, 0f), 4.2f, 58f) { BlendTime = 0.35f },
         new(FlyCameraState, new Vector3(1.3f, 2.2f, 0f), 6.2f, 66f) { BlendTime = 0.6f, MinPitch = -30f, MaxPitch = 75f },
-        new(CoverLeftState, new Vector3(-1.1f, 1.6f, 0f), 4.6f, 60f) { BlendTime = 0.4f },
-        new(Zoom, new Vector3(1.25f, 1.55f, 0f), 3.4f, 50f) { BlendTime = 0.25f },
+        new(CoverLeftState, new Vector3(1.1f, 1.9f, 0f), 5.2f, 60f) { BlendTime = 0.4f },
+        new(Zoom, new Vector3(1.35f, 1.6f, 0f), 4.4f, 52f) { BlendTime = 0.25f },
     ];
 }

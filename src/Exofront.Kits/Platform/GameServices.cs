@@ -8,6 +8,9 @@ public readonly record struct ProfileAvatar(string Initials, Color Color);
 /// <summary>One line of the leaderboard view.</summary>
 public readonly record struct LeaderboardEntry(string Label, float Score);
 
+/// <summary>One line of the achievements view: its title, what earns it, whether it is earned.</summary>
+public readonly record struct AchievementRow(string Title, string HowToEarn, bool Earned);
+
 /// <summary>
 /// The game-services stand-in: signing in opens a local profile named after the desktop user;
 /// the leaderboard view lists the scores the game hands it. Nothing leaves the machine.
@@ -19,6 +22,9 @@ public sealed class GameServices : WorldSystem
 
     /// <summary>Builds the leaderboard view; the default is the small in-game panel.</summary>
     public Action<World, IReadOnlyList<LeaderboardEntry>>? ShowLeaderboardView { get; set; }
+
+    /// <summary>Builds the achievements view; the default is the small in-game panel.</summary>
+    public Action<World, IReadOnlyList<AchievementRow>>? ShowAchievementsView { get; set; }
 
     public bool IsSignedIn { get; private set; }
 
@@ -95,6 +101,13 @@ public sealed class GameServices : WorldSystem
         sorted.Sort((a, b) => b.Score.CompareTo(a.Score));
         World.Log.Info($"Game services: leaderboard with {sorted.Count} entries");
         (ShowLeaderboardView ?? LeaderboardView.Show).Invoke(World, sorted);
+    }
+
+    /// <summary>Shows the achievements in the order given.</summary>
+    public void ShowAchievements(IReadOnlyList<AchievementRow> rows)
+    {
+        World.Log.Info($"Game services: achievements view with {rows.Count} entries");
+        (ShowAchievementsView ?? AchievementsView.Show).Invoke(World, rows);
     }
 
     // Saturation and value fixed so every avatar reads against the dark bar.

@@ -69,3 +69,39 @@ internal static class LeaderboardView
         KitWidgets.Button(panel, "CloseButton_Leaderboard", "Close", new Vector2(0f, -top + 60f), new Vector2(240f, 76f), KitWidgets.Accent, () => Runtime.Object.Destroy(overlay));
     }
 }
+
+/// <summary>The game-services stand-in's achievements: each with what earns it, earned ones lit.</summary>
+internal static class AchievementsView
+{
+    public const string Name = "Achievements";
+    public const string CloseButtonName = "CloseButton_Achievements";
+    private const float RowHeight = 84f;
+
+    public static void Show(World world, IReadOnlyList<AchievementRow> rows)
+    {
+        var old = GameObject.Find(Name);
+        if (old != null) Runtime.Object.Destroy(old);
+        var overlay = KitWidgets.Overlay(Name, 40);
+        var height = 250f + RowHeight * Math.Max(rows.Count, 1);
+        var panel = KitWidgets.CentredPanel(overlay, new Vector2(900f, height));
+        var top = height * 0.5f;
+        var earned = 0;
+        foreach (var r in rows)
+        {
+            if (r.Earned) earned++;
+        }
+        KitWidgets.Label(panel, "Title", "Achievements  " + earned.ToString(CultureInfo.InvariantCulture) + " / " + rows.Count.ToString(CultureInfo.InvariantCulture), new Vector2(0f, top - 55f), new Vector2(840f, 60f), 40);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var y = top - 140f - RowHeight * i;
+            var r = rows[i];
+            var mark = KitWidgets.Label(panel, "Mark" + i, r.Earned ? "EARNED" : "NOT YET", new Vector2(330f, y), new Vector2(160f, 50f), 26, TextAnchor.MiddleRight);
+            mark.Color = r.Earned ? KitWidgets.Accent : KitWidgets.Quiet;
+            var title = KitWidgets.Label(panel, "Name" + i, r.Title, new Vector2(-90f, y + 16f), new Vector2(600f, 44f), 32, TextAnchor.MiddleLeft);
+            title.Color = r.Earned ? KitWidgets.Palette.Text : KitWidgets.Palette.Text with { a = 0.6f };
+            var how = KitWidgets.Label(panel, "How" + i, r.HowToEarn, new Vector2(-90f, y - 20f), new Vector2(600f, 36f), 24, TextAnchor.MiddleLeft);
+            how.Color = KitWidgets.Edge with { a = 0.8f };
+        }
+        KitWidgets.Button(panel, CloseButtonName, "Close", new Vector2(0f, -top + 60f), new Vector2(240f, 76f), KitWidgets.Accent, () => Runtime.Object.Destroy(overlay));
+    }
+}

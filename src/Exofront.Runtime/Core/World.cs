@@ -355,6 +355,23 @@ public sealed class World
         return best;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the findable components of type T, oldest first; allocates nothing once the list has room.</summary>
+    internal void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : Component
+    {
+        results.Clear();
+        var lists = Components.ListsOf<T>();
+        for (var i = 0; i < lists.Count; i++)
+        {
+            var typed = lists[i];
+            for (var j = 0; j < typed.Count; j++)
+            {
+                var c = typed[j];
+                if (Findable(c, includeInactive)) results.Add((T)(object)c);
+            }
+        }
+        results.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+    }
+
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<(int Id, T Item)>();

@@ -29,6 +29,12 @@ public sealed class UISystem : WorldSystem
     /// <summary>Pixels a press must move before a drag begins (unless the drag handler waives it).</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>
+    /// The widget factories in the application's palette, for panels built by services that do not
+    /// know the application (stand-in dialogs); the plain palette until the application sets its own.
+    /// </summary>
+    public WidgetKit Widgets { get; set; } = new(WidgetPalette.Plain);
+
     /// <summary>Enabled screen overlays in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

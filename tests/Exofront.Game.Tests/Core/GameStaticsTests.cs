@@ -131,6 +131,7 @@ public class GameStaticsTests
             _ when typeof(Delegate).IsAssignableFrom(t) => NoOp(t),
             _ when t.IsArray => Array.CreateInstance(t.GetElementType()!, ((Array?)value)?.Length + 1 ?? 1),
             _ when IsGrowingCollection(t) => WithOneMore(t, value),
+            _ when t == typeof(AnalyticsFile) => new AnalyticsFile(Path.Combine(Path.GetTempPath(), "statics-" + Environment.ProcessId + ".jsonl")),
             _ when !t.IsValueType && !t.IsAbstract && !t.IsInterface => RuntimeHelpers.GetUninitializedObject(t),
             _ => throw new InvalidOperationException($"no way to dirty {Key(f)} of type {t.Name}; teach this test"),
         };

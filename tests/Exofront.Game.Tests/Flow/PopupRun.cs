@@ -24,6 +24,9 @@ internal sealed class PopupRun : IDisposable
         World.Resources.RegisterTemplate("Popups/" + nameof(PopupNames.PausePopup), () => Popup<PausePopupController>(nameof(PopupNames.PausePopup), PausePopupController.ResumeButtonName, PausePopupController.RestartButtonName, PausePopupController.MenuButtonName));
         World.Resources.RegisterTemplate("Popups/" + nameof(PopupNames.ExitPopup), () => Popup<ExitPopupController>(nameof(PopupNames.ExitPopup), ExitPopupController.YesButtonName, ExitPopupController.NoButtonName));
         Game.levelsWithoutAds = 100f;
+        // The player answered the consent question at an earlier start.
+        Ads.SetUserConsent(true);
+        Ads.Initialize();
         // The level takes up its first objective before the test changes the record's mission.
         World.Step(LevelRun.Frame);
     }

@@ -101,6 +101,30 @@ public class WaveTests
         Assert.True(placed[2].Time - placed[1].Time >= 10f - Frame, $"{placed[1].Time} then {placed[2].Time}");
     }
 
+    private static GenericEnemy? Standing(LevelRun run) => run.LiveWaveEnemies().Find(e => !e.death);
+
+    [Fact]
+    public void Holding_out_through_four_waves_of_an_objective_earns_the_fourth_wave_achievement()
+    {
+        using var run = Run(new StageDesign { Waves = [Wave(5, 1), Wave(5, 1), Wave(5, 1), Wave(5, 1), Wave(5, 1)], SpawnPoints = [[1, 2, 3, 4, 5], [1, 2, 3, 4, 5]], EnemyCopies = 5 });
+        var achievements = run.Game.Controller.GetAchievementManager();
+        var fourth = achievements.Find(AchievementName.achievement_finish_wave_4)!;
+        run.World.Step(Frame);
+        for (var wave = 1; wave <= 4; wave++)
+        {
+            Assert.False(fourth.achivementComplete, $"earned before wave {wave} was done");
+            // The fallen stay on the field a moment; the wave's new enemy is the one still standing.
+            for (var waited = 0f; Standing(run) == null && waited < 20f; waited += 0.5f) run.Seconds(0.5f);
+            Assert.True(Standing(run) != null, $"wave {wave}: {run.LiveWaveEnemies().Count} on the field, {run.Waves.numberOfWave} done, {run.Waves.enemyspawned} sent");
+            Standing(run)!.KillEnemy(true);
+            run.Seconds(0.5f);
+            Assert.Equal(wave, run.Waves.numberOfWave);
+        }
+
+        Assert.True(fourth.achivementComplete);
+        Assert.Equal("4", run.World.Settings.GetString(AchievementsManager.SettingsKey));
+    }
+
     [Fact]
     public void A_first_wave_wiped_out_before_it_has_sent_everyone_still_moves_on_to_the_next()
     {

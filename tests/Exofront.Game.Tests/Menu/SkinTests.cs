@@ -122,6 +122,7 @@ public class SkinTests
         Assert.Equal(bought ? 1 : 0, file.playerProperties[0].skinOwned[1]);
         Assert.Equal(bought ? 1 : 0, file.playerProperties[0].selectedSkin);
         if (bought) Assert.Same(run.Config.playerProperties[0].skins[1], run.Character.Transform.GetChild(1).GetComponent<MeshRenderer>()!.Material);
+        Assert.Equal(bought, GameController.current!.GetAchievementManager().Find(AchievementName.achievement_beautifull)!.achivementComplete);
     }
 
     [Fact]

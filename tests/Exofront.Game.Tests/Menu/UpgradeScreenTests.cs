@@ -31,7 +31,7 @@ public class UpgradeScreenTests
         Assert.Equal(1, run.File.characterOwned[1]);
         Assert.Equal(0, run.File.parts);
         Assert.Equal("装备", UpgradeRun.LabelOf(run.Screen.equipButton!));
-        Assert.Contains(Analytics.Recorded, e => e.Name == "ParameterArmorUnlocked 1");
+        Assert.Contains(new LoggedEvent(Analytics.LevelStartEvent, "ParameterArmorUnlocked", 1), Analytics.Events);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class AdsServiceTests
         if (kind == Stored.Text) world.Settings.SetString(AdsService.DisabledKey, value);
 
         // Read from the settings store of the next launch.
-        var ads = kit.Launch().GetSystem<AdsService>();
+        var ads = Started(kit.Launch());
         Assert.Equal(!disabled, ads.IsInterstitialAvailable);
         Assert.Equal(!disabled, ads.IsRewardedVideoAvailable);
         if (!disabled) return;
@@ -39,12 +39,45 @@ public class AdsServiceTests
         Assert.Null(ads.Showing);
     }
 
+    private static AdsService Started(World world)
+    {
+        var ads = world.GetSystem<AdsService>();
+        ads.Initialize();
+        return ads;
+    }
+
+    [Theory]
+    [InlineData(true, "ADVERTISEMENT")]
+    [InlineData(false, "ADVERTISEMENT · NOT PERSONALISED")]
+    public void Nothing_shows_before_the_service_starts_and_the_consent_answer_outlives_the_launch(bool consent, string kind)
+    {
+        using var kit = new KitWorld();
+        var first = kit.Launch().GetSystem<AdsService>();
+        Assert.False(first.ConsentWasSet);
+        Assert.False(first.IsInterstitialAvailable);
+        Assert.False(first.IsRewardedVideoAvailable);
+        var closed = 0;
+        first.ShowInterstitial(_ => closed++);
+        Assert.Equal(1, closed);
+        Assert.Null(first.Showing);
+        first.SetUserConsent(consent);
+
+        var ads = kit.Launch().GetSystem<AdsService>();
+        Assert.True(ads.ConsentWasSet);
+        Assert.Equal(consent, ads.Personalised);
+        Assert.False(ads.IsInterstitialAvailable);
+        ads.Initialize();
+        Assert.True(ads.IsInterstitialAvailable);
+        ads.ShowInterstitial(null);
+        Assert.Equal(kind, GameObject.Find("Kind")!.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void A_rewarded_video_counts_down_on_real_time_under_a_pause_and_reports_completion_once()
     {
         using var kit = new KitWorld();
         var world = kit.Launch();
-        var ads = world.GetSystem<AdsService>();
+        var ads = Started(world);
         Time.TimeScale = 0f;
         var calls = new List<bool>();
 
@@ -68,7 +101,7 @@ public class AdsServiceTests
     {
         using var kit = new KitWorld();
         var world = kit.Launch();
-        var ads = world.GetSystem<AdsService>();
+        var ads = Started(world);
         var calls = new List<bool>();
         ads.ShowRewardedVideo((completed, _) => calls.Add(completed));
         world.StepSeconds(1f);
@@ -85,7 +118,7 @@ public class AdsServiceTests
     {
         using var kit = new KitWorld();
         var world = kit.Launch();
-        var ads = world.GetSystem<AdsService>();
+        var ads = Started(world);
 
         ads.ScreenWriteText("quiet line");
         Assert.Null(GameObject.Find("AdsDebug"));

@@ -244,4 +244,51 @@ public class CameraTests
         Assert.True(camera.X < 1f - rig.ObstructionRadius, $"camera at {camera} is in or past the wall");
         Assert.Equal(-2f, camera.Z, 2);
     }
+
+    [Theory]
+    [InlineData(2.6f, false)] // a crate behind, lower than the risen camera: it rises over it and keeps its distance
+    [InlineData(8f, true)] // a wall too tall to see over: it stays close and hides the figure instead
+    public void Backed_against_an_obstacle_the_camera_rises_over_it_or_hides_the_figure_then_comes_back(float height, bool hidden)
+    {
+        var w = new HeroWorld();
+        var (rig, _, target) = Rig();
+        rig.ObstructionLayers = 1 << Layers.Default;
+        rig.MinDistance = 3f;
+        rig.CloseLift = 1.6f;
+        rig.HideCloserThan = 2f;
+        var figure = new GameObject("Figure").Transform;
+        target.SetParent(figure, false);
+        var body = new GameObject("Body").AddComponent<MeshRenderer>();
+        body.Transform.SetParent(figure, false);
+        var visor = new GameObject("Visor").AddComponent<MeshRenderer>();
+        visor.Transform.SetParent(figure, false);
+        visor.Enabled = false; // turned off by the game: the camera must not turn it back on
+        rig.HideWhenClose = figure;
+        var obstacle = HeroWorld.Box("Obstacle", new Vector3(0f, height * 0.5f, -1.5f), new Vector3(10f, height, 0.4f));
+
+        w.Seconds(1f);
+        if (hidden)
+        {
+            Assert.True(rig.CurrentBoom < rig.HideCloserThan, $"boom {rig.CurrentBoom}");
+            Assert.True(rig.SubjectHidden);
+            Assert.False(body.Enabled);
+        }
+        else
+        {
+            Assert.True(rig.CurrentBoom >= rig.MinDistance, $"boom {rig.CurrentBoom}");
+            Assert.InRange(rig.CurrentLift, 1f, rig.CloseLift + 0.01f);
+            Assert.True(rig.Transform.Position.Y > height, "the camera sees over the crate");
+            Assert.True(body.Enabled);
+        }
+        // The view's direction is the player's: rising or hiding never turns it.
+        Assert.Equal(0f, rig.Pitch);
+
+        obstacle.Transform.Position = new Vector3(0f, -50f, 0f);
+        w.Seconds(1f);
+        Assert.InRange(rig.CurrentLift, 0f, 0.01f);
+        Assert.Equal(4f, rig.CurrentBoom, 2);
+        Assert.False(rig.SubjectHidden);
+        Assert.True(body.Enabled);
+        Assert.False(visor.Enabled);
+    }
 }

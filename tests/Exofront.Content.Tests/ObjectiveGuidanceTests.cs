@@ -1,0 +1,89 @@
+using System.Numerics;
+using Exofront.Game;
+using Exofront.Kits;
+using Exofront.Runtime;
+
+namespace Exofront.Content.Tests;
+
+/// <summary>The HUD's objective marker for the objectives that have no checkpoint: Attack and Defend.</summary>
+public class ObjectiveGuidanceTests
+{
+    private static GameConfig.Objective FirstOf(ObjectiveType type)
+    {
+        foreach (var mission in GameController.current!.GetGameConfig()!.missions)
+        {
+            foreach (var o in mission.objectives)
+            {
+                if (o.objectiveType == type) return o;
+            }
+        }
+        throw new InvalidOperationException("no " + type + " objective is configured");
+    }
+
+    private static RectTransform Marker() => GameObject.FindObjectOfType<ObjectiveMarker>()!.marker!;
+
+    private static bool OnEdge() => GameObject.FindObjectOfType<ObjectiveMarker>()!.edgeArrow!.GameObject.ActiveSelf;
+
+    [Fact]
+    public void An_attack_marks_the_nearest_enemy_standing_on_the_edge_when_it_is_behind_and_the_war_zone_once_none_is_out()
+    {
+        using var stage = new LoadedStage(0);
+        stage.World.StepSeconds(2f);
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+        var enemies = GenericEnemy.Active.Where(e => !e.death && e.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(enemies);
+        stage.Level.currentObjective = FirstOf(ObjectiveType.Attack);
+
+        var nearest = enemies.OrderBy(e => Vector3.Distance(e.Transform.Position, hero.Transform.Position)).First();
+        Assert.Same(nearest.Transform, ObjectiveMarker.ObjectiveTarget(hero.Transform.Position));
+
+        // Looking at it, the marker is over it; turned away, it holds the edge.
+        var orbit = Camera.Main!.GetComponent<CameraController>()!;
+        var to = nearest.Transform.Position - hero.Transform.Position;
+        orbit.Yaw = MathF.Atan2(to.X, to.Z) * MathEx.Rad2Deg;
+        stage.World.StepFrames(3);
+        Assert.True(Marker().GameObject.ActiveSelf);
+        Assert.False(OnEdge(), "the enemy ahead is marked where it stands");
+        orbit.Yaw += 180f;
+        stage.World.StepFrames(3);
+        Assert.True(OnEdge(), "the enemy behind is marked on the edge");
+        var screen = new Vector2(stage.World.ScreenWidth, stage.World.ScreenHeight);
+        var p = Marker().Position;
+        var margin = GameObject.FindObjectOfType<ObjectiveMarker>()!.edgeMargin * screen.Y / 1080f;
+        // Behind is never shown up top: a side edge or the bottom.
+        var onBorder = MathF.Abs(p.X - margin) < 1f || MathF.Abs(p.X - (screen.X - margin)) < 1f || MathF.Abs(p.Y - margin) < 1f;
+        Assert.True(onBorder, $"marker at {p} on a {screen} screen");
+
+        // None standing: the marker leads to the war zone.
+        foreach (var e in enemies) e.death = true;
+        Assert.Same(stage.Level.GetCurrentWarZone(), ObjectiveMarker.ObjectiveTarget(hero.Transform.Position));
+        stage.World.StepFrames(2);
+        Assert.True(Marker().GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_defend_marks_the_war_zone_while_the_hero_is_away_from_it_and_hides_once_it_stands_there()
+    {
+        using var stage = new LoadedStage(0);
+        stage.World.StepSeconds(1f);
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+        stage.Level.currentObjective = FirstOf(ObjectiveType.Defend);
+        var zone = stage.Level.GetCurrentWarZone()!;
+
+        hero.Transform.Position = zone.Position + new Vector3(0f, 0f, -17f);
+        stage.World.StepFrames(2);
+        Assert.Same(zone, ObjectiveMarker.ObjectiveTarget(hero.Transform.Position));
+        Assert.True(Marker().GameObject.ActiveSelf);
+        var orbit = Camera.Main!.GetComponent<CameraController>()!;
+        orbit.Yaw = 180f; // the zone's centre behind
+        stage.World.StepFrames(3);
+        Assert.True(OnEdge());
+
+        hero.Transform.Position = zone.Position + new Vector3(2f, 0f, 3f);
+        stage.World.StepFrames(2);
+        Assert.Null(ObjectiveMarker.ObjectiveTarget(hero.Transform.Position));
+        Assert.False(Marker().GameObject.ActiveSelf);
+    }
+}
