@@ -119,25 +119,22 @@ internal sealed unsafe class Renderer3D : IDisposable
     }
 
     /// <summary>
-    /// Sky colour overhead fading into the fog colour at the horizon; fog colour below it. Each
-    /// pixel is painted once: where the depth buffer can be cleared alone, the colour is not
-    /// cleared first (the sky covers every pixel anyway).
+    /// Sky colour overhead fading into the fog colour at the horizon; fog colour below it. The
+    /// clear is the cheap part (software GL fills its tiles without shading them; painting the fog
+    /// colour instead costs more); the gradient is opaque, so it is drawn without blending.
     /// </summary>
     private static void DrawSky(RenderSettings? settings, int width, int height, float horizonY)
     {
         var sky = settings?.Sky ?? new Runtime.Color(0.08f, 0.09f, 0.11f);
         var horizon = Handedness.ToRl(settings is { Fog: true } ? settings.FogColor : Runtime.Color.Lerp(sky, Runtime.Color.White, 0.3f));
+        Raylib.ClearBackground(horizon);
         var bottom = (int)Math.Clamp(horizonY, 0f, height);
-        if (bottom == 0 || !GlDirect.Available)
-        {
-            Raylib.ClearBackground(horizon);
-        }
-        else
-        {
-            GlDirect.ClearDepth();
-            if (bottom < height) Raylib.DrawRectangle(0, bottom, width, height - bottom, horizon);
-        }
-        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), horizon);
+        if (bottom == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), horizon);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void SetLights(RenderingSystem rs, RenderSettings settings, Vector3 gpuPos)
