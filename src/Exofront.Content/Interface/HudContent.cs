@@ -41,7 +41,7 @@ public static class HudContent
         HudAlerts.Threats(t);
         HudRadar.Build(t);
         // Over the minimap when it passes the screen's edge there.
-        HudMarker.Build(t);
+        var marker = HudMarker.Build(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
@@ -63,6 +63,8 @@ public static class HudContent
         // The panel shows while the rest of the HUD is faded out for the pause.
         if (hud.pausePanel != null) Widgets.Group(hud.pausePanel).IgnoreParentGroups = true;
         OverlayInGame.Build(t);
+        // On the edge, the marker steps aside from the minimap and the item strip rather than hide them.
+        marker.keepClearOf = [(RectTransform?)t.Find("Minimap"), (RectTransform?)t.Find("InventoryStrip")];
         return hud;
     }
 

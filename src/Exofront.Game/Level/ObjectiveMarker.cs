@@ -34,6 +34,9 @@ public class ObjectiveMarker : Behaviour
     /// <summary>Band along the top, in pixels per 1080 of screen height, where the HUD's panels sit: an edge marker stays under it.</summary>
     public float topKeepOut = 175f;
 
+    /// <summary>HUD panels near the screen's edges that an edge marker moves inward to keep clear of.</summary>
+    public RectTransform?[] keepClearOf = [];
+
     /// <summary>Height above the checkpoint's ground the marker floats at, in metres.</summary>
     public float heightAbove = 2.2f;
 
@@ -77,6 +80,7 @@ public class ObjectiveMarker : Behaviour
         var goal = waypoint + new Vector3(0f, heightAbove, 0f);
         var place = Place(camera!, goal, screen, margin, out var onEdge);
         if (onEdge) place.Y = MathF.Min(place.Y, screen.Y - topKeepOut * screen.Y / 1080f);
+        if (onEdge) place = KeepClear(place, marker!.GetScreenRect().Size * 0.5f, screen, keepClearOf);
         marker!.Position = new Vector3(place, 0f);
         if (fade != null) fade.Alpha = Vector2.Distance(place, screen * 0.5f) < crosshairClearance * screen.Y / 1080f ? 0.3f : 1f;
         if (edgeArrow != null)
@@ -146,6 +150,28 @@ public class ObjectiveMarker : Behaviour
     }
 
     /// <summary>
+    /// <paramref name="place"/> moved toward the screen's middle, across the edge it sits on, until
+    /// a marker of <paramref name="half"/> its size there no longer covers any of the shown
+    /// <paramref name="panels"/>.
+    /// </summary>
+    public static Vector2 KeepClear(Vector2 place, Vector2 half, Vector2 screen, RectTransform?[] panels)
+    {
+        var centre = screen * 0.5f;
+        // On a side edge it moves sideways, on the top or bottom edge up or down.
+        var sideways = MathF.Abs(place.X - centre.X) * screen.Y >= MathF.Abs(place.Y - centre.Y) * screen.X;
+        for (var i = 0; i < panels.Length; i++)
+        {
+            var panel = panels[i];
+            if (panel == null || !panel.GameObject.ActiveInHierarchy) continue;
+            var r = panel.GetScreenRect();
+            if (place.X + half.X <= r.XMin || place.X - half.X >= r.XMax || place.Y + half.Y <= r.YMin || place.Y - half.Y >= r.YMax) continue;
+            if (sideways) place.X = place.X > centre.X ? r.XMin - half.X : r.XMax + half.X;
+            else place.Y = place.Y > centre.Y ? r.YMin - half.Y : r.YMax + half.Y;
+        }
+        return place;
+    }
+
+    /// <summary>
     /// Where on the screen (pixels, origin bottom-left) the marker for <paramref name="world"/>
     /// goes: on the point when it is in front and inside the margins, otherwise on the border of
     /// the margin rectangle in the point's direction from the centre. A point behind the camera
@@ -169,9 +195,10 @@ public class ObjectiveMarker : Behaviour
         }
         else
         {
-            direction = new Vector2(local.X, local.Y);
-            // Straight behind reads as "turn round": the bottom edge.
-            if (direction.LengthSquared() < 1e-6f || MathF.Abs(direction.X) < 0.05f * MathF.Abs(local.Z)) direction = new Vector2(direction.X, -MathF.Max(MathF.Abs(local.Z), 1f));
+            // Behind reads as "turn round": the side it is on, leaning to the bottom edge, and never
+            // the top, where a mark would read as straight ahead.
+            direction = new Vector2(local.X, MathF.Min(local.Y, 0f) - 0.25f * MathF.Max(MathF.Abs(local.Z), 1f));
+            if (MathF.Abs(direction.X) < 0.05f * MathF.Abs(local.Z)) direction.X = 0f;
         }
         onEdge = true;
         var half = centre - new Vector2(margin, margin);
