@@ -78,7 +78,9 @@ public class ObjectiveMarker : Behaviour
             if (_hasRoute) waypoint = RouteWaypoint(_route, hero.Position, target.Position, bendReach, out metres);
         }
         var goal = waypoint + new Vector3(0f, heightAbove, 0f);
-        var place = Place(camera!, goal, screen, margin, out var onEdge);
+        // Whatever lies behind the hero (between it and the camera too) counts as behind: turn round.
+        var behind = hero != null ? Vector3.Dot(hero.Position - camera!.Transform.Position, camera.Transform.Forward) : 0f;
+        var place = Place(camera!, goal, screen, margin, out var onEdge, behind);
         if (onEdge) place.Y = MathF.Min(place.Y, screen.Y - topKeepOut * screen.Y / 1080f);
         if (onEdge) place = KeepClear(place, marker!.GetScreenRect().Size * 0.5f, screen, keepClearOf);
         marker!.Position = new Vector3(place, 0f);
@@ -150,23 +152,33 @@ public class ObjectiveMarker : Behaviour
     }
 
     /// <summary>
-    /// <paramref name="place"/> moved toward the screen's middle, across the edge it sits on, until
-    /// a marker of <paramref name="half"/> its size there no longer covers any of the shown
-    /// <paramref name="panels"/>.
+    /// <paramref name="place"/> moved toward the screen's middle until a marker of
+    /// <paramref name="half"/> its size there no longer covers any of the shown
+    /// <paramref name="panels"/>: straight in from a side edge, up, down or sideways from the top
+    /// and bottom edges, whichever is shorter.
     /// </summary>
     public static Vector2 KeepClear(Vector2 place, Vector2 half, Vector2 screen, RectTransform?[] panels)
     {
         var centre = screen * 0.5f;
-        // On a side edge it moves sideways, on the top or bottom edge up or down.
         var sideways = MathF.Abs(place.X - centre.X) * screen.Y >= MathF.Abs(place.Y - centre.Y) * screen.X;
-        for (var i = 0; i < panels.Length; i++)
+        // A step off one panel may land on its neighbour: a few passes settle it.
+        for (var pass = 0; pass < 4; pass++)
         {
-            var panel = panels[i];
-            if (panel == null || !panel.GameObject.ActiveInHierarchy) continue;
-            var r = panel.GetScreenRect();
-            if (place.X + half.X <= r.XMin || place.X - half.X >= r.XMax || place.Y + half.Y <= r.YMin || place.Y - half.Y >= r.YMax) continue;
-            if (sideways) place.X = place.X > centre.X ? r.XMin - half.X : r.XMax + half.X;
-            else place.Y = place.Y > centre.Y ? r.YMin - half.Y : r.YMax + half.Y;
+            var moved = false;
+            for (var i = 0; i < panels.Length; i++)
+            {
+                var panel = panels[i];
+                if (panel == null || !panel.GameObject.ActiveInHierarchy) continue;
+                var r = panel.GetScreenRect();
+                if (place.X + half.X <= r.XMin || place.X - half.X >= r.XMax || place.Y + half.Y <= r.YMin || place.Y - half.Y >= r.YMax) continue;
+                var x = place.X > centre.X ? r.XMin - half.X : r.XMax + half.X;
+                var y = place.Y > centre.Y ? r.YMin - half.Y : r.YMax + half.Y;
+                // A side mark keeps its height (it says "that side"); a top or bottom mark takes the shorter way round the panel.
+                if (sideways || MathF.Abs(x - place.X) < MathF.Abs(y - place.Y)) place.X = x;
+                else place.Y = y;
+                moved = true;
+            }
+            if (!moved) break;
         }
         return place;
     }
@@ -176,21 +188,29 @@ public class ObjectiveMarker : Behaviour
     /// goes: on the point when it is in front and inside the margins, otherwise on the border of
     /// the margin rectangle in the point's direction from the centre. A point behind the camera
     /// is never shown in front: it goes to the edge on its own side, or to the bottom when straight behind.
+    /// Off-screen points nearer the camera than <paramref name="behindDepth"/> along its view
+    /// (behind the hero it follows) count as behind too.
     /// </summary>
-    public static Vector2 Place(Camera camera, Vector3 world, Vector2 screen, float margin, out bool onEdge)
+    public static Vector2 Place(Camera camera, Vector3 world, Vector2 screen, float margin, out bool onEdge, float behindDepth = 0f)
     {
         var centre = screen * 0.5f;
         var local = camera.Transform.InverseTransformPoint(world);
         Vector2 direction;
+        var inView = false;
+        var point = Vector2.Zero;
         if (local.Z > 1e-3f)
         {
             var p = camera.WorldToScreenPoint(world);
-            var point = new Vector2(p.X, p.Y);
-            if (point.X >= margin && point.X <= screen.X - margin && point.Y >= margin && point.Y <= screen.Y - margin)
-            {
-                onEdge = false;
-                return point;
-            }
+            point = new Vector2(p.X, p.Y);
+            inView = point.X >= margin && point.X <= screen.X - margin && point.Y >= margin && point.Y <= screen.Y - margin;
+        }
+        if (inView)
+        {
+            onEdge = false;
+            return point;
+        }
+        if (local.Z > MathF.Max(behindDepth, 1e-3f))
+        {
             direction = point - centre;
         }
         else

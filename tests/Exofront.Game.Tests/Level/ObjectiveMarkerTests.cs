@@ -49,6 +49,20 @@ public class ObjectiveMarkerTests
     }
 
     [Fact]
+    public void A_point_between_the_camera_and_the_hero_reads_as_behind_not_as_ahead_above()
+    {
+        var world = new World(seed: 1) { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
+        world.MakeCurrent();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        // Just ahead of the camera and above its view: plain projection puts it on the top edge.
+        var bend = new Vector3(0.3f, 1.5f, 1f);
+        ObjectiveMarker.Place(camera, bend, Screen, Margin, out _);
+        var p = ObjectiveMarker.Place(camera, bend, Screen, Margin, out var onEdge, behindDepth: 4.8f);
+        Assert.True(onEdge);
+        Assert.Equal(Margin, p.Y, 2);
+    }
+
+    [Fact]
     public void A_turned_camera_puts_a_checkpoint_that_was_ahead_behind_it()
     {
         var world = new World(seed: 1) { ScreenWidth = (int)Screen.X, ScreenHeight = (int)Screen.Y };
