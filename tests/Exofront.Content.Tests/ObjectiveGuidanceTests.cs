@@ -45,6 +45,10 @@ public class ObjectiveGuidanceTests
         stage.World.StepFrames(3);
         Assert.True(Marker().GameObject.ActiveSelf);
         Assert.False(OnEdge(), "the enemy ahead is marked where it stands");
+        // Over its head, not on the body the player aims at.
+        var head = nearest.colliders.Where(c => c.Enabled).Max(c => c.Bounds.Max.Y);
+        var headOnScreen = Camera.Main!.WorldToScreenPoint(new Vector3(nearest.Transform.Position.X, head, nearest.Transform.Position.Z));
+        Assert.True(Marker().GetScreenRect().YMin > headOnScreen.Y, $"marker {Marker().GetScreenRect().Min} over the head at {headOnScreen}");
         orbit.Yaw += 180f;
         stage.World.StepFrames(3);
         Assert.True(OnEdge(), "the enemy behind is marked on the edge");

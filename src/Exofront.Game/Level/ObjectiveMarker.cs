@@ -52,7 +52,12 @@ public class ObjectiveMarker : Behaviour
     /// <summary>Metres by which another enemy must be nearer before an Attack's marker moves to it, so it does not flicker between two.</summary>
     public const float TargetSwitchMargin = 3f;
 
+    /// <summary>Metres between the top of a marked enemy and the marker's foot.</summary>
+    public float enemyClearance = 0.3f;
+
     private readonly NavMeshPath _route = new();
+    private Transform? _enemyFor, _marked;
+    private GenericEnemy? _enemy;
     private Transform? _routeFor;
     private double _nextPlan;
     private bool _hasRoute;
@@ -62,7 +67,8 @@ public class ObjectiveMarker : Behaviour
     {
         var level = LevelController.instance;
         var hero = level != null ? level.GetCurrentPlayer() : null;
-        var target = ObjectiveTarget(hero != null ? hero.Position : (Vector3?)null, _routeFor);
+        var target = ObjectiveTarget(hero != null ? hero.Position : (Vector3?)null, _marked);
+        _marked = target;
         var camera = Camera.Main;
         var show = target != null && camera != null && marker != null;
         if (marker != null && marker.GameObject.ActiveSelf != show) marker.GameObject.SetActive(show);
@@ -72,15 +78,19 @@ public class ObjectiveMarker : Behaviour
         var margin = edgeMargin * screen.Y / 1080f;
         var waypoint = target!.Position;
         var metres = hero != null ? Vector3.Distance(hero.Position, waypoint) : 0f;
-        if (hero != null)
+        // An enemy is marked where it stands: it moves, and it is fought from where the hero is, not walked to.
+        if (hero != null && !IsEnemy(target))
         {
             PlanRoute(hero.Position, target);
             if (_hasRoute) waypoint = RouteWaypoint(_route, hero.Position, target.Position, bendReach, out metres);
         }
-        var goal = waypoint + new Vector3(0f, heightAbove, 0f);
+        var onTarget = waypoint == target.Position;
+        var goal = waypoint + new Vector3(0f, onTarget ? HeightOver(target) : heightAbove, 0f);
         // Whatever lies behind the hero (between it and the camera too) counts as behind: turn round.
         var behind = hero != null ? Vector3.Dot(hero.Position - camera!.Transform.Position, camera.Transform.Forward) : 0f;
         var place = Place(camera!, goal, screen, margin, out var onEdge, behind);
+        // Over an enemy in view, the marker's foot rests on the point over its head, whatever the distance.
+        if (!onEdge && onTarget && _enemy != null) place.Y += marker!.GetScreenRect().Height * 0.5f;
         if (onEdge) place.Y = MathF.Min(place.Y, screen.Y - topKeepOut * screen.Y / 1080f);
         if (onEdge) place = KeepClear(place, marker!.GetScreenRect().Size * 0.5f, screen, keepClearOf);
         marker!.Position = new Vector3(place, 0f);
@@ -95,6 +105,29 @@ public class ObjectiveMarker : Behaviour
             }
         }
         ShowDistance(metres);
+    }
+
+    private bool IsEnemy(Transform target)
+    {
+        if (!ReferenceEquals(target, _enemyFor))
+        {
+            _enemyFor = target;
+            _enemy = target.GetComponent<GenericEnemy>();
+        }
+        return _enemy != null;
+    }
+
+    // An enemy is marked over its head, so the marker never hides the body the player aims at.
+    private float HeightOver(Transform target)
+    {
+        if (!IsEnemy(target)) return heightAbove;
+        var top = 0f;
+        var colliders = _enemy!.colliders;
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            if (colliders[i] != null && colliders[i].Enabled) top = MathF.Max(top, colliders[i].Bounds.Max.Y - target.Position.Y);
+        }
+        return MathF.Max(heightAbove, top + enemyClearance);
     }
 
     // PERF: the route is planned a couple of times a second into one kept path, not every frame.
