@@ -86,6 +86,8 @@ internal static class StageTemplates
         orbit.MinDistance = 3.5f;
         orbit.CloseLift = 1.6f;
         orbit.HideCloserThan = 3.2f;
+        // 16:10 and 4:3 screens see as far to the sides as 16:9 does.
+        orbit.NarrowestAspect = 16f / 9f;
         go.AddComponent<HeroCamera>();
         return go;
     }
