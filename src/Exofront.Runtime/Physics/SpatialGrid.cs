@@ -26,7 +26,8 @@ internal sealed class SpatialGrid
 
     internal sealed class Cell
     {
-        public Entry[] Items = new Entry[8];
+        // PERF: room for a crowd from the start, so a column filling up in a fight rarely grows.
+        public Entry[] Items = new Entry[16];
         public int Count;
 
         public void Add(Collider c)
