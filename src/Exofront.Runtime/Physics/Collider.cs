@@ -27,7 +27,13 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // The broad phase keeps a copy of the flag beside the box.
+            ShapeChanged();
+        }
     }
 
     /// <summary>The rigid body this collider moves with (on its object or a parent), or null for level geometry.</summary>

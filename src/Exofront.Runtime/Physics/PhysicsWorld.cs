@@ -159,6 +159,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         c._body = found;
         found?._colliders.Add(c);
         c._stamp = 0;
+        // Whether it moves is kept in the broad phase beside its box.
+        c._shapeDirty = true;
+        s_shapeChanges++;
     }
 
     private void DropPairs(Dictionary<long, Pair> pairs, Collider c)
@@ -238,6 +241,47 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
     }
 
+    /// <summary>
+    /// Like <see cref="Gather"/>, but keeps only triggers that do not move: what a moving solid
+    /// collider can form a trigger pair with that is not found from the other side.
+    /// </summary>
+    private void GatherStaticTriggers(Vector3 min, Vector3 max, List<Collider> into)
+    {
+        into.Clear();
+        var stamp = ++_stamp;
+        var large = _grid.Large;
+        for (var i = 0; i < large.Count; i++)
+        {
+            var c = large[i];
+            if (!c.IsTrigger || c.IsMover) continue;
+            c._stamp = stamp;
+            into.Add(c);
+        }
+        var x0 = Math.Max(_grid.ToCell(min.X), _grid.MinX);
+        var z0 = Math.Max(_grid.ToCell(min.Z), _grid.MinZ);
+        var x1 = Math.Min(_grid.ToCell(max.X), _grid.MaxX);
+        var z1 = Math.Min(_grid.ToCell(max.Z), _grid.MaxZ);
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+            {
+                var cell = _grid.Get(x, z);
+                if (cell is null) continue;
+                var items = cell.Items;
+                for (var k = 0; k < cell.Count; k++)
+                {
+                    ref readonly var e = ref items[k];
+                    if (!e.StaticTrigger) continue;
+                    if (e.Min.X > max.X || e.Max.X < min.X || e.Min.Y > max.Y || e.Max.Y < min.Y || e.Min.Z > max.Z || e.Max.Z < min.Z) continue;
+                    var c = e.Collider;
+                    if (c._stamp == stamp) continue;
+                    c._stamp = stamp;
+                    into.Add(c);
+                }
+            }
+        }
+    }
+
     /// <summary>Colliders near the box for a character's move (callers filter triggers and layers).</summary>
     internal void GatherSolids(Vector3 min, Vector3 max, List<Collider> into) => Gather(min, max, into);
 
@@ -252,7 +296,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         _step++;
         SyncTransforms();
         Integrate(dt);
-        for (var pass = 0; pass < 2; pass++) ResolveContacts(dt);
+        // PERF: the second pass looks again only at bodies the first one moved or pushed.
+        for (var pass = 0; pass < 2; pass++) ResolveContacts(dt, pass);
         SyncTransforms();
         FindTriggers();
         CloseStale(_triggerPairs, EventKind.TriggerExit);
@@ -299,12 +344,13 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
     }
 
-    private void ResolveContacts(float dt)
+    private void ResolveContacts(float dt, int pass)
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             if (b.IsKinematic || b._sleeping) continue;
+            if (pass > 0 && b._touchedStep != _step) continue;
             var cols = b._colliders;
             for (var j = 0; j < cols.Count; j++)
             {
@@ -330,6 +376,8 @@ public sealed partial class PhysicsWorld : WorldSystem
     {
         var other = o._body is { IsKinematic: false } ob && !ob._sleeping ? ob : null;
         var share = other is null ? 1f : other.Mass / (b.Mass + other.Mass);
+        b._touchedStep = _step;
+        if (other is not null) other._touchedStep = _step;
         var t = b.Transform;
         t.Position += n * depth * share * b.PositionLocks;
         var v = b.Velocity;
@@ -362,6 +410,11 @@ public sealed partial class PhysicsWorld : WorldSystem
         pair.Step = _step;
     }
 
+    /// <summary>
+    /// Trigger pairs need a trigger and a moving collider. PERF: a moving trigger looks for
+    /// everything near it, a moving solid only for triggers that do not move (the moving ones
+    /// find it themselves), so pairs of two solids are never gathered.
+    /// </summary>
     private void FindTriggers()
     {
         for (var i = 0; i < _colliders.Count; i++)
@@ -369,13 +422,15 @@ public sealed partial class PhysicsWorld : WorldSystem
             var a = _colliders[i];
             if (!a.IsMover) continue;
             ref readonly var sa = ref a.CurrentShape();
-            Gather(sa.Min, sa.Max, _stepCandidates);
+            if (a.IsTrigger) Gather(sa.Min, sa.Max, _stepCandidates);
+            else GatherStaticTriggers(sa.Min, sa.Max, _stepCandidates);
             for (var k = 0; k < _stepCandidates.Count; k++)
             {
                 var o = _stepCandidates[k];
                 if (!a.IsTrigger && !o.IsTrigger) continue;
-                // Two moving colliders find each other twice; keep one.
-                if (o.IsMover && o.InstanceId < a.InstanceId) continue;
+                // Two moving triggers find each other twice; keep one. A moving solid does not look
+                // for moving triggers, so the trigger's side keeps that pair.
+                if (o.IsMover && o.IsTrigger && o.InstanceId < a.InstanceId) continue;
                 if (ReferenceEquals(o, a) || ReferenceEquals(o.AttachedObject, a.AttachedObject)) continue;
                 if (a._body is not null && ReferenceEquals(a._body, o._body)) continue;
                 ref readonly var so = ref o.CurrentShape();
@@ -442,6 +497,8 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     private void DeliverTo(GameObject go, Collider other, EventKind kind)
     {
+        // PERF: most pairs stay touching for many steps, and few behaviours listen to that.
+        if (kind == EventKind.TriggerStay && !HearsStay(go)) return;
         go.GetComponents(_receivers);
         for (var i = 0; i < _receivers.Count; i++)
         {
@@ -468,6 +525,16 @@ public sealed partial class PhysicsWorld : WorldSystem
             }
         }
         _receivers.Clear();
+    }
+
+    private static bool HearsStay(GameObject go)
+    {
+        var comps = go._components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour { _callbacks.TriggerStay: true }) return true;
+        }
+        return false;
     }
 
     private void Notify(Collider self, Collider other, EventKind kind, Vector3 point, Vector3 normal, Vector3 relative)

@@ -21,7 +21,10 @@ internal sealed class SpatialGrid
         public Collider Collider;
         public Vector4 Min, Max;
 
-        public static Entry Of(Collider c) => new() { Collider = c, Min = new Vector4(c._shape.Min, 0f), Max = new Vector4(c._shape.Max, 1f) };
+        /// <summary>A trigger that does not move: the only kind a moving solid collider looks for when finding trigger pairs.</summary>
+        public bool StaticTrigger;
+
+        public static Entry Of(Collider c) => new() { Collider = c, Min = new Vector4(c._shape.Min, 0f), Max = new Vector4(c._shape.Max, 1f), StaticTrigger = c.IsTrigger && !c.IsMover };
     }
 
     internal sealed class Cell
