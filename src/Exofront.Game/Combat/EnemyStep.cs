@@ -133,10 +133,19 @@ public partial class GenericEnemy
         // Kept on the copy's own beat, so enemies that found their targets together do not
         // plan together ever after.
         _pathAt = MathF.Floor((now - _pathPhase) / PathRefresh) * PathRefresh + _pathPhase;
-        agent.CalculatePath(target!.Position, _path!);
+        // PERF: a crowd holding its ground round a target that stands still would plan the very
+        // same routes again; the route is kept until either end has moved.
+        var from = Transform.Position;
+        var to = target!.Position;
+        if (_path!.CornerCount > 0 && Vector3.DistanceSquared(from, _pathFrom) < SameRouteEnds && Vector3.DistanceSquared(to, _pathTo) < SameRouteEnds) return;
+        _pathFrom = from;
+        _pathTo = to;
+        agent.CalculatePath(to, _path);
     }
 
     private const float PathRefresh = 0.5f;
+    private const float SameRouteEnds = 0.5f * 0.5f;
+    private Vector3 _pathFrom, _pathTo;
     private float _pathAt = float.NegativeInfinity;
     private float _pathPhase;
 

@@ -22,6 +22,9 @@ public abstract class Collider : Behaviour
     internal int _stamp;
     internal int _shapeRev, _gridRev = -1;
     internal bool _navSkip;
+    // Its column of the broad phase where its box starts, and its place in that column's list.
+    internal SpatialGrid.Cell? _cell0;
+    internal int _cell0Index;
 
     /// <summary>A trigger reports enter, stay and exit instead of blocking.</summary>
     public bool IsTrigger

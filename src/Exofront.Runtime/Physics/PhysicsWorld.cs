@@ -198,8 +198,13 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Fills <paramref name="into"/> with the colliders whose grid columns touch the box.</summary>
-    private void Gather(Vector3 min, Vector3 max, List<Collider> into)
+    /// <summary>
+    /// Fills <paramref name="into"/> with the colliders whose grid columns touch the box. PERF:
+    /// entries on layers outside <paramref name="layers"/>, and with <paramref name="solidsOnly"/>
+    /// triggers, are passed over before their boxes are looked at; with
+    /// <paramref name="staticTriggersOnly"/> only triggers that do not move are kept.
+    /// </summary>
+    private void Gather(Vector3 min, Vector3 max, List<Collider> into, uint layers = uint.MaxValue, bool solidsOnly = false, bool staticTriggersOnly = false)
     {
         into.Clear();
         var stamp = ++_stamp;
@@ -207,6 +212,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         for (var i = 0; i < large.Count; i++)
         {
             var c = large[i];
+            if ((layers & (1u << c.GameObject.Layer)) == 0 || (solidsOnly && c.IsTrigger) || (staticTriggersOnly && (!c.IsTrigger || c.IsMover))) continue;
             c._stamp = stamp;
             into.Add(c);
         }
@@ -226,52 +232,12 @@ public sealed partial class PhysicsWorld : WorldSystem
             for (var z = z0; z <= z1; z++)
             {
                 var cell = _grid.Get(x, z);
-                if (cell is null) continue;
+                if (cell is null || (cell.Layers & layers) == 0 || (staticTriggersOnly && cell.StaticTriggers == 0)) continue;
                 var items = cell.Items;
                 for (var k = 0; k < cell.Count; k++)
                 {
                     ref readonly var e = ref items[k];
-                    if (e.Min.X > max.X || e.Max.X < min.X || e.Min.Y > max.Y || e.Max.Y < min.Y || e.Min.Z > max.Z || e.Max.Z < min.Z) continue;
-                    var c = e.Collider;
-                    if (c._stamp == stamp) continue;
-                    c._stamp = stamp;
-                    into.Add(c);
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// Like <see cref="Gather"/>, but keeps only triggers that do not move: what a moving solid
-    /// collider can form a trigger pair with that is not found from the other side.
-    /// </summary>
-    private void GatherStaticTriggers(Vector3 min, Vector3 max, List<Collider> into)
-    {
-        into.Clear();
-        var stamp = ++_stamp;
-        var large = _grid.Large;
-        for (var i = 0; i < large.Count; i++)
-        {
-            var c = large[i];
-            if (!c.IsTrigger || c.IsMover) continue;
-            c._stamp = stamp;
-            into.Add(c);
-        }
-        var x0 = Math.Max(_grid.ToCell(min.X), _grid.MinX);
-        var z0 = Math.Max(_grid.ToCell(min.Z), _grid.MinZ);
-        var x1 = Math.Min(_grid.ToCell(max.X), _grid.MaxX);
-        var z1 = Math.Min(_grid.ToCell(max.Z), _grid.MaxZ);
-        for (var x = x0; x <= x1; x++)
-        {
-            for (var z = z0; z <= z1; z++)
-            {
-                var cell = _grid.Get(x, z);
-                if (cell is null) continue;
-                var items = cell.Items;
-                for (var k = 0; k < cell.Count; k++)
-                {
-                    ref readonly var e = ref items[k];
-                    if (!e.StaticTrigger) continue;
+                    if ((layers & (1u << e.Layer)) == 0 || (solidsOnly && e.Trigger) || (staticTriggersOnly && !e.StaticTrigger)) continue;
                     if (e.Min.X > max.X || e.Max.X < min.X || e.Min.Y > max.Y || e.Max.Y < min.Y || e.Min.Z > max.Z || e.Max.Z < min.Z) continue;
                     var c = e.Collider;
                     if (c._stamp == stamp) continue;
@@ -357,7 +323,7 @@ public sealed partial class PhysicsWorld : WorldSystem
                 var c = cols[j];
                 if (c.IsTrigger) continue;
                 var shape = c.CurrentShape();
-                Gather(shape.Min, shape.Max, _stepCandidates);
+                Gather(shape.Min, shape.Max, _stepCandidates, World.Layers.CollidesWith(c.GameObject.Layer), solidsOnly: true);
                 for (var k = 0; k < _stepCandidates.Count; k++)
                 {
                     var o = _stepCandidates[k];
@@ -422,8 +388,7 @@ public sealed partial class PhysicsWorld : WorldSystem
             var a = _colliders[i];
             if (!a.IsMover) continue;
             ref readonly var sa = ref a.CurrentShape();
-            if (a.IsTrigger) Gather(sa.Min, sa.Max, _stepCandidates);
-            else GatherStaticTriggers(sa.Min, sa.Max, _stepCandidates);
+            Gather(sa.Min, sa.Max, _stepCandidates, World.Layers.CollidesWith(a.GameObject.Layer), staticTriggersOnly: !a.IsTrigger);
             for (var k = 0; k < _stepCandidates.Count; k++)
             {
                 var o = _stepCandidates[k];
