@@ -32,5 +32,9 @@ public static class GameLayers
         layers.IgnoreCollision(BulletEnemy, BulletEnemy);
         layers.IgnoreCollision(Bullet, EnemyHitbox);
         layers.IgnoreCollision(BulletEnemy, EnemyHitbox);
+        // Enemies' volumes never meet one another: nothing of an enemy listens to another's, and
+        // a crowd would make touching pairs by the thousand every step.
+        layers.IgnoreCollision(Enemy, Enemy);
+        layers.IgnoreCollision(Enemy, EnemyHitbox);
     }
 }

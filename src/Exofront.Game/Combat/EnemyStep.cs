@@ -134,7 +134,7 @@ public partial class GenericEnemy
         // plan together ever after.
         _pathAt = MathF.Floor((now - _pathPhase) / PathRefresh) * PathRefresh + _pathPhase;
         // PERF: a crowd holding its ground round a target that stands still would plan the very
-        // same routes again; the route is kept until either end has moved.
+        // same routes again; the route is kept until either end has moved a stride.
         var from = Transform.Position;
         var to = target!.Position;
         if (_path!.CornerCount > 0 && Vector3.DistanceSquared(from, _pathFrom) < SameRouteEnds && Vector3.DistanceSquared(to, _pathTo) < SameRouteEnds) return;
@@ -144,7 +144,7 @@ public partial class GenericEnemy
     }
 
     private const float PathRefresh = 0.5f;
-    private const float SameRouteEnds = 0.5f * 0.5f;
+    private const float SameRouteEnds = 1.5f * 1.5f;
     private Vector3 _pathFrom, _pathTo;
     private float _pathAt = float.NegativeInfinity;
     private float _pathPhase;

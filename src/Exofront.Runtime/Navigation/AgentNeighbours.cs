@@ -17,6 +17,7 @@ internal sealed class AgentNeighbours
     private readonly List<int> _always = new();
     private int[] _cellStart = [];
     private int[] _cellCount = [];
+    private float[] _cellSpeed = [];
     private int[] _sorted = new int[64];
     private int[] _cellOf = new int[64];
     private float _x0, _z0;
@@ -78,8 +79,10 @@ internal sealed class AgentNeighbours
         {
             _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
             _cellCount = new int[_cellStart.Length];
+            _cellSpeed = new float[_cellStart.Length];
         }
         Array.Clear(_cellCount, 0, cells + 1);
+        Array.Clear(_cellSpeed, 0, cells + 1);
         for (var i = 0; i < n; i++)
         {
             if (!agents[i].IsPlacedStill)
@@ -90,6 +93,8 @@ internal sealed class AgentNeighbours
             var c = CellOf(agents[i].PlacedPosition);
             _cellOf[i] = c;
             _cellCount[c]++;
+            var v = agents[i].Velocity;
+            _cellSpeed[c] = MathF.Max(_cellSpeed[c], MathF.Sqrt(v.X * v.X + v.Z * v.Z));
         }
         var start = 0;
         for (var c = 0; c < cells; c++)
@@ -116,11 +121,13 @@ internal sealed class AgentNeighbours
     }
 
     /// <summary>
-    /// Fills <paramref name="into"/> with the indices of the agents within <paramref name="range"/>
-    /// of <paramref name="centre"/> in the plane (and perhaps a few more), plus those always
-    /// considered, in ascending order.
+    /// Fills <paramref name="into"/>, in ascending order, with the indices of the agents that
+    /// could come within <paramref name="reach"/> of an agent at <paramref name="centre"/> moving
+    /// at <paramref name="ownSpeed"/> in the next <paramref name="seconds"/> (and perhaps a few
+    /// more), plus those always considered. A column is passed over when even its fastest agent,
+    /// closing head-on, stays out of reach.
     /// </summary>
-    public void Near(Vector3 centre, float range, List<int> into)
+    public void Near(Vector3 centre, float reach, float ownSpeed, float seconds, List<int> into)
     {
         into.Clear();
         if (LookAtAll)
@@ -130,6 +137,8 @@ internal sealed class AgentNeighbours
         }
         for (var i = 0; i < _always.Count; i++) into.Add(_always[i]);
         if (_w == 0) return;
+        // Rounding margin: a column at the very edge is taken rather than missed.
+        var range = reach + seconds * (ownSpeed + _maxSpeed) + 0.05f;
         var cx0 = Math.Clamp((int)MathF.Floor((centre.X - range - _x0) / CellSize), 0, _w - 1);
         var cx1 = Math.Clamp((int)MathF.Floor((centre.X + range - _x0) / CellSize), 0, _w - 1);
         var cz0 = Math.Clamp((int)MathF.Floor((centre.Z - range - _z0) / CellSize), 0, _h - 1);
@@ -139,6 +148,16 @@ internal sealed class AgentNeighbours
             for (var x = cx0; x <= cx1; x++)
             {
                 var c = z * _w + x;
+                if (_cellStart[c] == _cellStart[c + 1]) continue;
+                // Edge columns also hold the clamped strays beyond the table, so they are always taken.
+                var edge = x == 0 || z == 0 || x == _w - 1 || z == _h - 1;
+                if (!edge)
+                {
+                    var dx = MathF.Max(0f, MathF.Max(_x0 + x * CellSize - centre.X, centre.X - (_x0 + (x + 1) * CellSize)));
+                    var dz = MathF.Max(0f, MathF.Max(_z0 + z * CellSize - centre.Z, centre.Z - (_z0 + (z + 1) * CellSize)));
+                    var cellRange = reach + seconds * (ownSpeed + _cellSpeed[c]) + 0.05f;
+                    if (dx * dx + dz * dz > cellRange * cellRange) continue;
+                }
                 for (var k = _cellStart[c]; k < _cellStart[c + 1]; k++) into.Add(_sorted[k]);
             }
         }

@@ -334,9 +334,7 @@ public sealed class NavMeshAgent : Behaviour
         var push = Vector3.Zero;
         // PERF: only agents that could come within reach in the two seconds looked ahead: closing
         // at most at both agents' speeds, one farther than this never gets near enough to push.
-        var ownSpeed = Flat(_velocity).Length();
-        var range = _radius + neighbours.MaxRadius + 0.3f + 2f * (ownSpeed + neighbours.MaxSpeed) + 0.05f;
-        neighbours.Near(_position, range, near);
+        neighbours.Near(_position, _radius + neighbours.MaxRadius + 0.3f, Flat(_velocity).Length(), 2f, near);
         for (var k = 0; k < near.Count; k++)
         {
             var o = agents[near[k]];
