@@ -43,7 +43,7 @@ internal sealed class SpatialGrid
     internal sealed class Cell
     {
         // PERF: room for a crowd from the start, so a column filling up in a fight rarely grows.
-        public Entry[] Items = new Entry[16];
+        public Entry[] Items = new Entry[32];
         public int Count;
 
         /// <summary>One bit per layer that has an entry here, and how many static triggers there are: whole columns are passed over on them.</summary>
