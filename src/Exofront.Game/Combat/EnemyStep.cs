@@ -156,12 +156,13 @@ public partial class GenericEnemy
         var to = target.Position - Transform.Position;
         var away = to.LengthSquared() > 1e-8f ? Vector3.Normalize(to) : Vector3.Zero;
         var destination = target.Position - attackDistance * away;
-        // PERF: asking again for nearly the same point would only plan the same route again.
+        // PERF: asking again for nearly the same point would only plan the same route again; a
+        // walking target moves the point a little every frame, so only a stride's change counts.
         if ((_agent.HasPath || _agent.PathPending) && Vector3.DistanceSquared(destination, _agent.Destination) < SameDestination) return;
         _agent.SetDestination(destination);
     }
 
-    private const float SameDestination = 0.25f * 0.25f;
+    private const float SameDestination = 1f;
 
     /// <summary>Turns the upper body a little toward the target (less its aim offset).</summary>
     public virtual void LookAtTarget()
