@@ -201,24 +201,30 @@ public class HeroHealthTests
     {
         using var run = new HeroRun(new HeroDesign { TimeToRegen = 1f });
         run.Frames(1);
-        run.Hero.TakeDamage(100f);
-        run.Seconds(1.5f);
-        Assert.True(run.Hero.AutoRechargeRunning);
-        // The suit grows while the recharge toward the old full health runs: the next period's
-        // restart aims at the new one, which a single recharge never would.
-        run.Hero.initialLife = 1100f;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        run.Seconds(10f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The first round warms every path up; the second is the one measured.
+        long allocated = 0;
+        for (var round = 0; round < 2; round++)
+        {
+            var full = run.Hero.initialLife;
+            run.Hero.TakeDamage(100f);
+            run.Seconds(1.5f);
+            Assert.True(run.Hero.AutoRechargeRunning);
+            // The suit grows while the recharge toward the old full health runs: the next period's
+            // restart aims at the new one, which a single recharge never would.
+            run.Hero.initialLife = full + 100f;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Seconds(10f);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(1100f, run.Fighting.life);
-        Assert.False(run.Hero.AutoRechargeRunning);
+            Assert.Equal(full + 100f, run.Fighting.life);
+            Assert.False(run.Hero.AutoRechargeRunning);
+        }
         Assert.Equal(0, allocated);
 
         // Damage stops it at once, and the quiet spell counts again from there.
         run.Hero.TakeDamage(200f);
         Assert.False(run.Hero.AutoRechargeRunning);
         run.Seconds(0.5f);
-        Assert.Equal(900f, run.Fighting.life);
+        Assert.Equal(1000f, run.Fighting.life);
     }
 }
