@@ -40,6 +40,7 @@ public static class GameLevels
             var zone = Math.Min(squad.Zone, plan.Zones - 1);
             AllySquads.Build(squad.Name, root.Transform, ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, -4f));
         }
+        if (Civilians.ZoneFor(index) is { } civilians) Civilians.Build(root.Transform, ArenaGeometry.ZoneCenter(Math.Min(civilians, plan.Zones - 1)));
         return root;
     }
 

@@ -34,7 +34,7 @@ public static class EnemyClasses
         {
             case Enemy1 roller:
                 roller.rollingSound = Clip(Audio.SoundPaths.Rolling);
-                roller.transformSound = Clip(Audio.SoundPaths.CannonShot);
+                roller.transformSound = Clip(Audio.SoundPaths.Transform);
                 break;
             case Enemy4 sentinel:
                 sentinel.rightWeapon = right;

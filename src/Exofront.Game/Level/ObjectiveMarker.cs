@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Exofront.Runtime;
 
@@ -318,6 +317,9 @@ public class ObjectiveMarker : Behaviour
         return checkpoint != null && checkpoint.ActiveInHierarchy ? checkpoint.Transform : null;
     }
 
+    // The distances a level is walked over, each made once.
+    private static readonly string?[] DistanceTexts = new string?[1024];
+
     private void ShowDistance(float distance)
     {
         if (distanceText == null) return;
@@ -325,6 +327,6 @@ public class ObjectiveMarker : Behaviour
         // PERF: the text is rebuilt only when the whole metres change.
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.Value = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        distanceText.Value = CountedLine.Before(DistanceTexts, metres, " m");
     }
 }

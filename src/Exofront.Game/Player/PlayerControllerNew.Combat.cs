@@ -129,8 +129,7 @@ public partial class PlayerControllerNew
         if (GameState.Controller is { stopHpRechargingWhenShooting: true })
         {
             currentTimeWithoutDmg = 0f;
-            // The handle stays: the next damage or regeneration start stops the same routine again, harmlessly.
-            if (autoRechargeHpRoutine != null) StopCoroutine(autoRechargeHpRoutine);
+            StopAutoRecharge();
         }
     }
 

@@ -68,6 +68,37 @@ public class EnemyBehaviourTests
     }
 
     [Fact]
+    public void A_route_is_kept_while_neither_end_moves_a_stride_and_is_the_route_a_fresh_search_gives()
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Place(new Vector3(0f, 0f, -35f), e =>
+        {
+            e.attackDistance = 10f;
+            e.maxDistance = 12f;
+        });
+        arena.World.Step(EnemyArena.Frame);
+        enemy.SetTheEnemy(1);
+        arena.Hero.Transform.Position = new Vector3(0f, 0f, 10f);
+        arena.Seconds(25f);
+        var path = enemy.CurrentPath!;
+        var kept = path.Corners.ToArray();
+        Assert.True(kept.Length >= 2);
+
+        // The enemy holds at its distance and the hero stands: the same route, not a new search.
+        arena.Seconds(3f);
+        Assert.Equal(kept, path.Corners);
+        var fresh = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(kept[0], arena.Hero.Transform.Position, fresh));
+        Assert.Equal(fresh.Corners, kept);
+
+        // The hero steps well aside: within the next half second the route leads to it again.
+        arena.Hero.Transform.Position = new Vector3(8f, 0f, 10f);
+        arena.Seconds(0.6f);
+        Assert.NotEqual(kept, path.Corners);
+        Assert.True(Vector3.Distance(path.Corners[^1], arena.Hero.Transform.Position) < 1f, $"route ends at {path.Corners[^1]}");
+    }
+
+    [Fact]
     public void The_target_search_runs_once_a_second_and_prefers_a_nearer_ally_in_sight()
     {
         using var arena = new EnemyArena();
