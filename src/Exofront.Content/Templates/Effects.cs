@@ -28,19 +28,18 @@ public static class EffectTemplates
     private static readonly Color DustColour = new(0.62f, 0.56f, 0.46f, 0.55f);
     private static readonly Color Chunk = new(0.2f, 0.2f, 0.21f);
 
-    private static GameObject Root(ProjectileEffectsOnHit kind, string? sound, float seconds)
+    private static GameObject Root(ProjectileEffectsOnHit kind, string sound, float seconds)
     {
         var go = new GameObject(kind.ToString());
-        go.AddComponent<DestroyParticle>().second = seconds;
-        var property = go.AddComponent<EffectProperty>();
-        property.projectileEffectsOnHit = kind;
-        if (sound == null) return go;
         var source = go.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         var clip = Resources.Load<AudioClip>(sound);
         source.Clip = clip;
+        var property = go.AddComponent<EffectProperty>();
+        property.projectileEffectsOnHit = kind;
         property.audioSource = source;
         property.impactClip = clip;
+        go.AddComponent<DestroyParticle>().second = seconds;
         return go;
     }
 
@@ -114,7 +113,7 @@ public static class EffectTemplates
     // A soft puff of dust off the ground: it spreads low and wide, then thins away.
     private static GameObject Dust()
     {
-        var go = Root(ProjectileEffectsOnHit.GroundDust, null, 0.7f);
+        var go = Root(ProjectileEffectsOnHit.GroundDust, SoundPaths.FootStep2, 0.7f);
         for (var i = 0; i < 3; i++)
         {
             var puff = Flash(go, "Dust " + i, DustColour, 0.9f, BillboardShape.Smoke, 0.7f, 2.4f);
