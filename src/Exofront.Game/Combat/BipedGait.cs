@@ -45,6 +45,8 @@ public sealed class BipedGait
 
     private Vector3 _last;
     private bool _started;
+    private bool _settled;
+    private bool _wasAirborne;
     private readonly bool[] _planted = [true, true];
 
     /// <summary>True while foot <paramref name="i"/> is on the ground.</summary>
@@ -110,6 +112,15 @@ public sealed class BipedGait
         direction = Vector3.Normalize(direction);
         var goal = airborne ? 0f : MathEx.Clamp01(speed / 0.6f);
         Stride = MathEx.Lerp(Stride, goal, MathEx.Clamp01(dt * 10f));
+        // PERF: a figure standing still keeps the legs it was last given; the joints turn with
+        // the body, so a standing crowd costs no solving at all.
+        if (!airborne && !_wasAirborne && goal == 0f && Stride < 0.002f && _settled)
+        {
+            Stride = 0f;
+            return;
+        }
+        _settled = !airborne && goal == 0f && Stride < 0.002f;
+        _wasAirborne = airborne;
         var scale = root.LossyScale.Y;
         var length = (cycleLength + cycleGrowth * speed) * scale;
         Phase += length > 1e-4f ? distance / length : 0f;

@@ -37,6 +37,8 @@ public sealed class BlobShadow : Behaviour
     private MeshRenderer? _disc;
     private float _groundY = float.NaN;
     private int _frame;
+    private Vector3 _lastFrom = new(float.NaN);
+    private bool _shown;
     private static int s_stagger;
 
     protected override void Awake()
@@ -48,6 +50,7 @@ public sealed class BlobShadow : Behaviour
     protected override void OnEnable()
     {
         _groundY = float.NaN;
+        _lastFrom = new Vector3(float.NaN);
         if (_disc != null) _disc.Enabled = VisualQuality.Shadows;
     }
 
@@ -62,7 +65,11 @@ public sealed class BlobShadow : Behaviour
             return;
         }
         var from = caster.Position;
-        if (float.IsNaN(_groundY) || ++_frame >= probeEvery)
+        var probe = float.IsNaN(_groundY) || ++_frame >= probeEvery;
+        // PERF: a caster standing still keeps its shadow as it was.
+        if (from == _lastFrom && disc.Enabled == _shown && !probe) return;
+        _lastFrom = from;
+        if (probe)
         {
             _frame = 0;
             _groundY = Physics.Raycast(from + Vectors.Up * ProbeAbove, -Vectors.Up, out var hit, fadeHeight + ProbeAbove, groundMask, QueryTriggerInteraction.Ignore)
@@ -73,6 +80,7 @@ public sealed class BlobShadow : Behaviour
         Shape(height, radius, darkness, fadeHeight, spread, out var size, out var alpha);
         var show = alpha > 0.01f;
         if (disc.Enabled != show) disc.Enabled = show;
+        _shown = show;
         if (!show) return;
         Transform.Position = new Vector3(from.X, _groundY + Lift, from.Z);
         // Flat on the ground however the parent leans (a climbing rocket, a flinching body).
