@@ -67,7 +67,7 @@ public sealed class EnemyMotion : Behaviour
     private Vector3 _lookRest;
     private Quaternion _lookTurn = Quaternion.Identity;
     private Transform?[] _models = [];
-    private Vector3[] _modelRest = [];
+    private float[] _modelBack = [];
     private int[] _rounds = [];
     private float[] _kick = [];
     private bool[] _stepping = [];
@@ -80,6 +80,8 @@ public sealed class EnemyMotion : Behaviour
     private float _spin;
     private float _speed;
     private float _surge;
+    private Vector4 _bodyPose = new(float.NaN);
+    private Vector2 _lookPose = new(float.NaN);
 
     /// <summary>Strength of the current flinch, 1 at a hit and falling to 0.</summary>
     public float Flinch => _flinch;
@@ -106,7 +108,7 @@ public sealed class EnemyMotion : Behaviour
             _lookTurn = look.LocalRotation;
         }
         _models = new Transform?[weapons.Length];
-        _modelRest = new Vector3[weapons.Length];
+        _modelBack = new float[weapons.Length];
         _rounds = new int[weapons.Length];
         _kick = new float[weapons.Length];
         for (var i = 0; i < weapons.Length; i++)
@@ -114,7 +116,6 @@ public sealed class EnemyMotion : Behaviour
             var w = weapons[i];
             if (w == null || w.Transform.ChildCount == 0) continue;
             _models[i] = w.Transform.GetChild(0);
-            _modelRest[i] = _models[i]!.LocalPosition;
         }
         _stepping = new bool[2];
     }
@@ -218,6 +219,10 @@ public sealed class EnemyMotion : Behaviour
 
     private void Body(float dip, float pitch, float roll, float yaw)
     {
+        // PERF: a still hull keeps its pose; most of a crowd stands still most of the time.
+        var pose = new Vector4(dip, pitch, roll, yaw);
+        if (pose == _bodyPose) return;
+        _bodyPose = pose;
         var turn = Rotations.Euler(pitch, yaw, roll);
         for (var i = 0; i < hull.Length; i++)
         {
@@ -234,6 +239,9 @@ public sealed class EnemyMotion : Behaviour
         var node = look;
         if (node == null) return;
         var f = _flinch <= 0f ? 0f : 1f - _flinch < 0.2f ? (1f - _flinch) / 0.2f : _flinch / 0.8f;
+        var pose = new Vector2(f, _stomp);
+        if (pose == _lookPose) return;
+        _lookPose = pose;
         node.LocalRotation = _lookTurn * Rotations.Euler(-15f * f, 8f * f, 5f * f);
         node.LocalPosition = _lookRest + new Vector3(0f, -0.04f * f - 0.06f * _stomp, -0.08f * f);
     }
@@ -251,7 +259,11 @@ public sealed class EnemyMotion : Behaviour
                 _kick[i] = 1f;
             }
             _kick[i] = MathF.Max(0f, _kick[i] - dt * 10f);
-            model.LocalPosition = _modelRest[i] - new Vector3(0f, 0f, 0.18f * _kick[i]);
+            // Applied as a change on top of whatever else poses the model (a folding launcher).
+            var back = 0.18f * _kick[i];
+            if (back == _modelBack[i]) continue;
+            model.LocalPosition -= new Vector3(0f, 0f, back - _modelBack[i]);
+            _modelBack[i] = back;
         }
     }
 }
