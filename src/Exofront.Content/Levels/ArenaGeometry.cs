@@ -200,7 +200,7 @@ internal static class ArenaGeometry
         {
             var width = 1.1f + 1.3f * i;
             var height = 1.6f;
-            LevelKit.Shape(name + " Cone " + i, parent, PrimitiveKind.Cylinder, head - new Vector3(0f, 0.9f + height * i, 0f), new Vector3(width, height, width), new Color(LevelKit.Lamp.r, LevelKit.Lamp.g, LevelKit.Lamp.b, 0.07f - 0.015f * i), emissive: true);
+            LevelKit.Shape(name + " Cone " + i, parent, PrimitiveKind.Cylinder, head - new Vector3(0f, 0.9f + height * i, 0f), new Vector3(width, height, width), new Color(LevelKit.Lamp.r, LevelKit.Lamp.g, LevelKit.Lamp.b, 0.05f - 0.012f * i), emissive: true);
         }
         var light = LevelKit.Node(name + " Light", parent, head - new Vector3(0f, 0.4f, 0f)).AddComponent<Light>();
         light.Kind = LightKind.Point;
