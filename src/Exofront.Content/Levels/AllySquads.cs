@@ -73,6 +73,7 @@ public static class AllySquads
         Arm(go.Transform, new Vector3(0.3f, 1.6f, 0f), grip.Transform, new Vector3(0.7f, 1f, -0.4f));
         Arm(go.Transform, new Vector3(-0.3f, 1.6f, 0f), fore.Transform, new Vector3(-0.7f, 1f, -0.4f));
 
+        BlobShadows.Add(go, 0.45f, 0.5f, 10f, probeEvery: 8);
         var npc = go.AddComponent<NPCController>();
         npc.hasIk = true;
         npc.weapon = rifle.Transform;

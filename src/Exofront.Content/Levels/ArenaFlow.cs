@@ -134,7 +134,24 @@ internal static class ArenaFlow
         data.nextStep = false;
         // A ring on the floor and a column of light, visible from across the zone.
         LevelKit.Shape("Ring", go.Transform, PrimitiveKind.Cylinder, new Vector3(0f, -1.45f, 0f), new Vector3(4f, 0.05f, 4f), colour, emissive: true);
-        LevelKit.Shape("Column", go.Transform, PrimitiveKind.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(0.35f, 7f, 0.35f), new Color(colour.r, colour.g, colour.b, 0.55f), emissive: true);
+        // A faint core inside bright rings that narrow upward and turn slowly: a beacon from
+        // afar, and from close by only a thin glow the hero can see through.
+        var column = LevelKit.Shape("Column", go.Transform, PrimitiveKind.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(0.3f, 7f, 0.3f), new Color(colour.r, colour.g, colour.b, 0.4f), emissive: true);
+        var rings = LevelKit.Node("Rings", go.Transform, Vector3.Zero);
+        rings.AddComponent<PartSpinner>().degreesPerSecond = 40f;
+        var fade = go.AddComponent<BeaconFade>();
+        var shapes = new MeshRenderer?[6];
+        shapes[0] = column.GetComponent<MeshRenderer>();
+        for (var r = 0; r < 4; r++)
+        {
+            var width = 1.5f - 0.28f * r;
+            var ring = LevelKit.Shape("Ring " + r, rings.Transform, PrimitiveKind.Cylinder, new Vector3(0f, -0.6f + 1.5f * r, 0f), new Vector3(width, 0.12f, width), new Color(colour.r, colour.g, colour.b, 0.75f), emissive: true);
+            shapes[1 + r] = ring.GetComponent<MeshRenderer>();
+            // A notch on each ring shows it turning.
+            LevelKit.Shape("Notch", ring.Transform, PrimitiveKind.Cube, new Vector3(width * 0.5f, 0f, 0f), new Vector3(0.16f, 0.2f, 0.16f), colour, emissive: true);
+        }
+        shapes[5] = LevelKit.Shape("Cap", go.Transform, PrimitiveKind.Sphere, new Vector3(0f, 5.6f, 0f), new Vector3(0.5f), new Color(colour.r, colour.g, colour.b, 0.9f), emissive: true).GetComponent<MeshRenderer>();
+        fade.shapes = shapes;
         var light = LevelKit.Node("Glow", go.Transform, new Vector3(0f, 1f, 0f)).AddComponent<Light>();
         light.Kind = LightKind.Point;
         light.Color = colour;

@@ -56,6 +56,7 @@ internal static class PickUps
         glow.Size = size * 2.2f;
         glow.Material = new Material(new Color(colour.r, colour.g, colour.b, 0.35f), emissive: true);
         visual.AddComponent<PickUpFloat>();
+        BlobShadows.Add(go, size * 0.7f, 0.4f, 6f, probeEvery: 30);
         var sound = Audio.WorldSound.Add(go);
         sound.PlayOnAwake = false;
         sound.Clip = StageTemplates.PickUpClip(kind is PowerUps.Health or PowerUps.SmallHealth);

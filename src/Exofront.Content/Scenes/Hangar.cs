@@ -184,9 +184,10 @@ public static class Hangar
         var t = model.Transform;
         HeroTemplates.Node("Base", t, Vector3.Zero);
         var armour = HeroTemplates.Node("Armour", t, Vector3.Zero);
-        HeroBody.Armour(armour, suit, hue);
+        var rig = new HeroBody.Rig();
+        HeroBody.Armour(armour, suit, hue, rig);
         var trim = HeroTemplates.Node("Trim", t, Vector3.Zero);
-        HeroBody.Trim(trim, suit, hue);
+        HeroBody.Trim(trim, suit, hue, rig);
         var body = model.AddComponent<ChangeCharacterMaterial>();
         body.meshes = armour.GameObject.GetComponentsInChildren<MeshRenderer>(true);
         var plain = trim.GameObject.AddComponent<ChangeMaterial>();

@@ -53,6 +53,7 @@ public partial class GenericEnemy
             if (lifeBarGO != null) lifeBarGO.SetActive(true);
         }
         if (enemyLife <= 0f) return;
+        if (_animator != null) _animator.SetTrigger(HitParameter);
         if (playerHit)
         {
             var lucky = World.Current.Random.Range(0, 1000) < LuckyCriticalChance;

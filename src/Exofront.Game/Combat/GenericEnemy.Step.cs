@@ -10,6 +10,9 @@ public partial class GenericEnemy
     public const string JumpParameter = "jump";
     public const string SpeedParameter = "speed";
 
+    /// <summary>Trigger set on every hit that does damage; the figure flinches.</summary>
+    public const string HitParameter = "hit";
+
     protected override void Update()
     {
         if (!isActive) return;

@@ -25,6 +25,8 @@ public static class GameStatics
         PlayerChaser.ResetStatics();
         BossFight.ResetStatics();
         UpgradeScreenController.ResetStatics();
+        VisualQuality.ResetStatics();
+        BlobShadow.ResetStatics();
         Analytics.Reset();
     }
 }

@@ -107,6 +107,7 @@ public partial class PlayerControllerNew
     public void Shooting()
     {
         var f = playerFightingProperties;
+        if (_animator != null) _animator.SetBool(WeaponProperties.ShootParameter, f.targetingPrimary || f.targetingSecondary);
         if (f.targetingPrimary)
         {
             var saves = Saves;

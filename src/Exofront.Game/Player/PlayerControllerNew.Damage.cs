@@ -32,6 +32,7 @@ public partial class PlayerControllerNew
         // A hero killed at exactly 0 is as dead as one below it: no second explosion or death.
         if (fighting.life < 0f || playerDeath || invincible) return;
         fighting.life -= value;
+        if (_animator != null) _animator.SetTrigger(GenericEnemy.HitParameter);
         currentTimeWithoutDmg = 0f;
         StopAutoRecharge();
         TriggerLifeChangedEvent(fighting.life);

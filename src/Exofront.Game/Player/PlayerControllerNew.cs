@@ -142,12 +142,16 @@ public partial class PlayerControllerNew : Behaviour
 
     private bool _dummy;
 
+    // The figure's animator: the game tells it when the hero shoots and is hit.
+    private Animator? _animator;
+
     public bool IsTargeting => isTargeting;
 
     private GameSaves? Saves => gameStatus?.gameSaves;
 
     protected override void Awake()
     {
+        _animator = GetComponent<Animator>();
         FindKitControls();
         var hud = GameObject.Find(SceneObjectNames.InGame);
         if (hud != null) inGameController = hud.GetComponent<InGameController>();
@@ -303,6 +307,7 @@ public partial class PlayerControllerNew : Behaviour
         TargetingEnemy();
         updateIK = playerFightingProperties.primarySelected && !playerDeath;
         if (playerFightingProperties.target != null) Shooting();
+        else if (_animator != null) _animator.SetBool(WeaponProperties.ShootParameter, false);
         CheckVault();
     }
 
