@@ -18,7 +18,7 @@ public sealed class AudioSystem : WorldSystem
     public float MasterVolume { get; set; } = 1f;
 
     // PERF: sources that play positioned sounds, placed each frame; each leaves once silent.
-    private readonly List<AudioSource> _placed = new();
+    private readonly List<AudioSource> _placed = new(64);
 
     /// <summary>Positioned sources playing now, for checks.</summary>
     public int PlacedSources => _placed.Count;

@@ -43,7 +43,7 @@ public sealed class NullAudioBackend : IAudioBackend
     private readonly Dictionary<int, Voice> _voices = new();
 
     // PERF: ended voices are kept for reuse, so a sound started in play allocates nothing.
-    private readonly Stack<Voice> _spare = new();
+    private readonly Stack<Voice> _spare = new(32);
     private int _next;
 
     /// <summary>The clips started, with their volume, in order: at most the last <see cref="KeepPlayed"/>.</summary>
