@@ -11,7 +11,8 @@ namespace Exofront.Bench;
 /// loading cover and the stage, until the end-of-mission popup or a cap of simulated time, on the
 /// fixed 1/60 s clock. One run warms the process up (the JIT compiles the game's code on its first
 /// pass); the next, in a new world and data folder, is measured: start-up, scene loads and play.
-/// The first run's own figure is printed as well.
+/// The first run's own figure is printed as well. Last, on the warm process, the bot plays the
+/// whole campaign from a fresh data folder, shopping between missions.
 /// </summary>
 public sealed class AutoplaySuite : IBenchSuite
 {
@@ -36,7 +37,38 @@ public sealed class AutoplaySuite : IBenchSuite
         Print("stage_alloc_bytes_per_frame", warm.StageBytes, "B");
         Print("stage_gen0_collections", warm.StageGcs, "");
         Console.WriteLine($"reached: {warm.Reached}");
+        // The whole campaign, after the runs above have warmed the process up.
+        var campaign = BenchFolder.Use("campaign", PlayCampaign);
+        Print("campaign_wall_s", campaign.Wall, "s");
+        Print("campaign_sim_s", campaign.Simulated, "s");
+        Print("campaign_speedup", campaign.Simulated / campaign.Wall, "x");
+        Console.WriteLine($"campaign: {campaign.Wins} of {campaign.Missions} missions won, {campaign.Losses} lost");
         return 0;
+    }
+
+    private readonly record struct Campaign(double Simulated, double Wall, int Wins, int Losses, int Missions);
+
+    // Ten simulated minutes a mission at most.
+    private static Campaign PlayCampaign(string folder)
+    {
+        GameStatics.ResetAll();
+        var missions = Content.GameLevels.Missions().Length;
+        var options = new Options { Headless = true, Autoplay = true, DataDir = folder };
+        var watch = Stopwatch.StartNew();
+        var world = HostSetup.CreateWorld(options);
+        HostSetup.Boot(world, new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Menu, StopAfterWins = missions }));
+        var bot = world.GetSystem<AutoplayBot>();
+        var frames = 0;
+        var cap = missions * FrameCap;
+        while (!world.QuitRequested && frames < cap)
+        {
+            world.Update(HeadlessHost.Step);
+            world.EndFrame();
+            frames++;
+        }
+        var wall = watch.Elapsed.TotalSeconds;
+        HostSetup.Quit(world);
+        return new Campaign(frames * (double)HeadlessHost.Step, Math.Max(wall, 1e-9), bot.Wins, bot.Losses, missions);
     }
 
     private static Road PlayOnce() => BenchFolder.Use("autoplay", PlayIn);
