@@ -30,7 +30,7 @@ public static class CitizenGroups
         // "civilians shelter in the metro entrance"
         7 => (1, 4),
         // "traders still hide in the stalls"
-        10 => (0, 4),
+        10 => (1, 4),
         // "Dockworkers are still leaving the yard"
         12 => (1, 3),
         _ => null,
