@@ -4,10 +4,10 @@ using Exofront.Runtime;
 namespace Exofront.Content;
 
 /// <summary>The colours a setting builds with: ground, walls, cover, props and its lamps.</summary>
-internal readonly record struct SettingPalette(Color Ground, Color GroundAlt, Color Wall, Color WallTrim, Color CoverA, Color CoverB, Color Prop, Color Accent, Color Lamp);
+public readonly record struct SettingPalette(Color Ground, Color GroundAlt, Color Wall, Color WallTrim, Color CoverA, Color CoverB, Color Prop, Color Accent, Color Lamp);
 
 /// <summary>Sky, ambient, fog and sun of a setting at one time of day.</summary>
-internal readonly record struct SettingLight(Color Ambient, Color Sky, Color Fog, float FogStart, float FogEnd, Color Sun, float SunIntensity, float SunPitch, float SunYaw);
+public readonly record struct SettingLight(Color Ambient, Color Sky, Color Fog, float FogStart, float FogEnd, Color Sun, float SunIntensity, float SunPitch, float SunYaw);
 
 /// <summary>
 /// A place the campaign fights in: its palette and light by day and by night, a hand-made layout
@@ -15,7 +15,7 @@ internal readonly record struct SettingLight(Color Ambient, Color Sky, Color Fog
 /// spawn points, checkpoints, gates) is the same in every setting; the setting decides what the
 /// fight is fought around.
 /// </summary>
-internal abstract class ArenaSetting
+public abstract class ArenaSetting
 {
     public abstract string Name { get; }
 

@@ -1,7 +1,7 @@
 namespace Exofront.Content;
 
 /// <summary>The campaign's settings by the name missions.json gives them.</summary>
-internal static class ArenaSettings
+public static class ArenaSettings
 {
     private static readonly ArenaSetting[] s_all = [new CanyonSetting(), new CitySetting(), new PortSetting(), new CitadelSetting()];
 

@@ -8,7 +8,7 @@ namespace Exofront.Content;
 /// A desert canyon: red rock walls that rise into cliffs, a dry river bed, boulders and timber
 /// barricades, a mud-brick village with flat roofs to fly up to, and rock ledges at the pass.
 /// </summary>
-internal sealed class CanyonSetting : ArenaSetting
+public sealed class CanyonSetting : ArenaSetting
 {
     public override string Name => "Canyon";
 

@@ -8,7 +8,7 @@ namespace Exofront.Content;
 /// A mountain citadel: flagstone courts under tall battlemented walls, stone blocks and sandbags
 /// for cover, terraces and a gatehouse roof to fly to, snow on the peaks and the keep above it all.
 /// </summary>
-internal sealed class CitadelSetting : ArenaSetting
+public sealed class CitadelSetting : ArenaSetting
 {
     private static readonly Color Snow = new(0.86f, 0.88f, 0.92f);
     private static readonly Color Rock = new(0.4f, 0.41f, 0.45f);
@@ -49,7 +49,7 @@ internal sealed class CitadelSetting : ArenaSetting
         ],
         // The terraces: two raised terraces on the flanks, a statue in the middle, stone cover.
         [
-            Platform(-10.5f, 6.5f, 6f, 5f, 2.2f, 0),
+            Platform(-10f, 7f, 6f, 5f, 2.2f, 0),
             Platform(11f, -4f, 6f, 5f, 2.2f, 0),
             Round(0f, 3f, 2f, 5f, 2),
             Cover(-4.5f, -1f, 3f, 1f),
@@ -57,7 +57,7 @@ internal sealed class CitadelSetting : ArenaSetting
             Cover(-8f, -6f, 1f, 3f, 1),
             Cover(7.5f, 8.5f, 3f, 1f, 1),
             Cover(-2f, 8.5f, 3f, 1f),
-            Block(14.5f, 6f, 2.5f, 3f, 3.2f, 4),
+            Block(14.5f, 7.5f, 2.5f, 3f, 3.2f, 4),
         ],
         // The keep's yard: broken walls in a maze, a balcony under the keep, braziers.
         [

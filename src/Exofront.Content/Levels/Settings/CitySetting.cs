@@ -9,7 +9,7 @@ namespace Exofront.Content;
 /// cover, balconies and a kiosk roof to fly up to, the broken tower over the plaza and a fallen
 /// overpass deck across the last block.
 /// </summary>
-internal sealed class CitySetting : ArenaSetting
+public sealed class CitySetting : ArenaSetting
 {
     public override string Name => "City";
 

@@ -8,7 +8,7 @@ namespace Exofront.Content;
 /// An industrial port and its bridge: steel decks and concrete quays walled by container stacks,
 /// crates and pipe runs for cover, container tops to fly to, gantry cranes and grey water beyond.
 /// </summary>
-internal sealed class PortSetting : ArenaSetting
+public sealed class PortSetting : ArenaSetting
 {
     private static readonly Color Water = new(0.22f, 0.3f, 0.36f);
 

@@ -1,7 +1,7 @@
 namespace Exofront.Content;
 
 /// <summary>What a piece of a zone's layout is, which decides its collider and its height.</summary>
-internal enum PieceKind
+public enum PieceKind
 {
     /// <summary>Waist-high cover with a crouching spot on its near side.</summary>
     Cover,
@@ -24,7 +24,7 @@ internal enum PieceKind
 /// way on (−18 entry, +18 exit), width on x, depth on z, height, yaw and which of the palette's
 /// tones it takes (0: first, 1: second, 2: prop, 3: accent).
 /// </summary>
-internal readonly record struct ZonePiece(PieceKind Kind, float X, float Z, float W, float D, float H = 0f, float Yaw = 0f, int Tone = 0)
+public readonly record struct ZonePiece(PieceKind Kind, float X, float Z, float W, float D, float H = 0f, float Yaw = 0f, int Tone = 0)
 {
     public static ZonePiece Cover(float x, float z, float w, float d, int tone = 0, float yaw = 0f) => new(PieceKind.Cover, x, z, w, d, LevelKit.CoverHeight, yaw, tone);
 
