@@ -12,7 +12,7 @@ namespace Exofront.Desktop.Autoplay;
 /// </summary>
 internal sealed class SettingShots
 {
-    private const double ShotAfterSeconds = 3.0;
+    private const double ShotAfterSeconds = 4.0;
 
     private readonly IReadOnlyList<SettingTour.Stop> _stops = SettingTour.Stops();
     private int _next;
@@ -28,6 +28,9 @@ internal sealed class SettingShots
         var now = world.Clock.UnscaledTimeExact;
         if (_loadedAt < 0)
         {
+            // The road's last mission ends with the bot giving up; here it plays, eyes on the way on.
+            var bot = world.GetSystem<AutoplayBot>();
+            if (bot.Settings.LoseAfterWin) bot.Settings = bot.Settings with { LoseAfterWin = false };
             var saves = GameController.current?.GetGameStatus().gameSaves;
             if (saves == null) { _next = _stops.Count; return null; }
             saves.currentMission = stop.Mission;

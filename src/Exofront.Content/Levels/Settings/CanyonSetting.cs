@@ -24,7 +24,7 @@ public sealed class CanyonSetting : ArenaSetting
         Lamp: new Color(1f, 0.6f, 0.25f));
 
     public override SettingLight Light(bool night) => night
-        ? new(new Color(0.12f, 0.13f, 0.27f), new Color(0.05f, 0.04f, 0.1f), new Color(0.08f, 0.07f, 0.14f), 12f, 55f, new Color(0.5f, 0.55f, 0.9f), 0.28f, 45f, -40f)
+        ? new(new Color(0.15f, 0.16f, 0.32f), new Color(0.05f, 0.04f, 0.1f), new Color(0.08f, 0.07f, 0.14f), 12f, 55f, new Color(0.5f, 0.55f, 0.9f), 0.28f, 45f, -40f)
         : new(new Color(0.58f, 0.52f, 0.45f), new Color(0.8f, 0.68f, 0.52f), new Color(0.84f, 0.72f, 0.57f), 25f, 100f, new Color(1f, 0.9f, 0.74f), 0.9f, 38f, -30f);
 
     public override float WallHeight => 7f;

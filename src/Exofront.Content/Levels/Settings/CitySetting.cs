@@ -25,7 +25,7 @@ public sealed class CitySetting : ArenaSetting
         Lamp: new Color(1f, 0.7f, 0.35f));
 
     public override SettingLight Light(bool night) => night
-        ? new(new Color(0.11f, 0.13f, 0.26f), new Color(0.04f, 0.04f, 0.08f), new Color(0.07f, 0.07f, 0.12f), 10f, 48f, new Color(0.48f, 0.52f, 0.85f), 0.22f, 55f, 30f)
+        ? new(new Color(0.15f, 0.16f, 0.31f), new Color(0.04f, 0.04f, 0.08f), new Color(0.07f, 0.07f, 0.12f), 10f, 48f, new Color(0.48f, 0.52f, 0.85f), 0.22f, 55f, 30f)
         : new(new Color(0.5f, 0.52f, 0.56f), new Color(0.6f, 0.63f, 0.67f), new Color(0.62f, 0.64f, 0.67f), 18f, 80f, new Color(0.95f, 0.95f, 0.92f), 0.65f, 60f, 25f);
 
     public override float WallHeight => 6f;

@@ -26,7 +26,7 @@ public sealed class PortSetting : ArenaSetting
         Lamp: new Color(1f, 0.62f, 0.25f));
 
     public override SettingLight Light(bool night) => night
-        ? new(new Color(0.1f, 0.14f, 0.28f), new Color(0.02f, 0.04f, 0.09f), new Color(0.04f, 0.06f, 0.12f), 10f, 52f, new Color(0.45f, 0.55f, 0.9f), 0.25f, 50f, -35f)
+        ? new(new Color(0.14f, 0.17f, 0.32f), new Color(0.02f, 0.04f, 0.09f), new Color(0.04f, 0.06f, 0.12f), 10f, 52f, new Color(0.45f, 0.55f, 0.9f), 0.25f, 50f, -35f)
         : new(new Color(0.5f, 0.54f, 0.6f), new Color(0.5f, 0.66f, 0.82f), new Color(0.64f, 0.72f, 0.8f), 22f, 95f, new Color(1f, 0.97f, 0.9f), 0.85f, 48f, -40f);
 
     public override float WallHeight => 5.2f;

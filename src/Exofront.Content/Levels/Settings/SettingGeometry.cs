@@ -178,7 +178,7 @@ internal static class SettingGeometry
         var light = LevelKit.Node(name + " Light", parent, foot + new Vector3(0f, 5.2f, 0f)).AddComponent<Light>();
         light.Kind = LightKind.Point;
         light.Color = p.Lamp;
-        light.Intensity = 3f;
-        light.Range = 13f;
+        light.Intensity = 3.5f;
+        light.Range = 16f;
     }
 }
