@@ -11,8 +11,11 @@ namespace Exofront.Bench;
 /// loading cover and the stage, until the end-of-mission popup or a cap of simulated time, on the
 /// fixed 1/60 s clock. One run warms the process up (the JIT compiles the game's code on its first
 /// pass); the next, in a new world and data folder, is measured: start-up, scene loads and play.
-/// The first run's own figure is printed as well. Last, on the warm process, the bot plays the
-/// whole campaign from a fresh data folder, shopping between missions.
+/// The first run's own figure is printed as well. Play itself (the frames of the mission's
+/// stages, loading and popups left out) is measured frame by frame: the bytes it allocates
+/// (<c>alloc_bytes_per_frame_play</c>) and the collections inside it (<c>gc_in_play</c>). Last,
+/// on the warm process, the bot plays the whole campaign from a fresh data folder, shopping
+/// between missions.
 /// </summary>
 public sealed class AutoplaySuite : IBenchSuite
 {
@@ -21,7 +24,7 @@ public sealed class AutoplaySuite : IBenchSuite
     // Ten simulated minutes at most.
     private const int FrameCap = 10 * 60 * 60;
 
-    private readonly record struct Road(double Simulated, double Wall, double BootWall, double StageSimulated, double StageWall, double MissionSim, long StageBytes, int StageGcs, string Reached);
+    private readonly record struct Road(double Simulated, double Wall, double BootWall, double StageSimulated, double StageWall, double MissionSim, long StageBytes, int StageGcs, double PlayBytes, int PlayGcs, string Reached);
 
     public int Run()
     {
@@ -36,6 +39,8 @@ public sealed class AutoplaySuite : IBenchSuite
         Print("cold_speedup", cold.Simulated / cold.Wall, "x");
         Print("stage_alloc_bytes_per_frame", warm.StageBytes, "B");
         Print("stage_gen0_collections", warm.StageGcs, "");
+        Print("alloc_bytes_per_frame_play", warm.PlayBytes, "B");
+        Print("gc_in_play", warm.PlayGcs, "");
         Console.WriteLine($"reached: {warm.Reached}");
         // The whole campaign, after the runs above have warmed the process up.
         var campaign = BenchFolder.Use("campaign", PlayCampaign);
@@ -87,10 +92,22 @@ public sealed class AutoplaySuite : IBenchSuite
         var stageStartFrame = -1;
         long stageStartBytes = 0;
         var stageStartGcs = 0;
+        long playBytes = 0;
+        var playFrames = 0;
+        var playGcs = 0;
         while (!world.QuitRequested && frames < FrameCap)
         {
+            var inPlay = bot.Stage is RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var gcsBefore = GC.CollectionCount(0);
             world.Update(HeadlessHost.Step);
             world.EndFrame();
+            if (inPlay && bot.Stage is RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer)
+            {
+                playBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                playGcs += GC.CollectionCount(0) - gcsBefore;
+                playFrames++;
+            }
             frames++;
             if (stageStartFrame < 0 && bot.Stage is RoadStage.Mission or RoadStage.Fight or RoadStage.BossOrTimer)
             {
@@ -107,7 +124,7 @@ public sealed class AutoplaySuite : IBenchSuite
         var step = (double)HeadlessHost.Step;
         var stageFrames = stageStartFrame < 0 ? 0 : frames - stageStartFrame;
         return new Road(frames * step, Math.Max(wall, 1e-9), bootWall, stageFrames * step, Math.Max(wall - stageStartWall, 1e-9),
-            bot.MissionFrames * step, stageBytes / Math.Max(stageFrames, 1), stageGcs, string.Join(" > ", bot.Reached));
+            bot.MissionFrames * step, stageBytes / Math.Max(stageFrames, 1), stageGcs, (double)playBytes / Math.Max(playFrames, 1), playGcs, string.Join(" > ", bot.Reached));
     }
 
     private static void Print(string name, double value, string unit)

@@ -11,12 +11,16 @@ namespace Exofront.Bench;
 /// target once a second, keeping its distance by path-finding and firing pooled projectiles.
 /// Times whole frames (behaviour, agents, physics, shots) and counts the bytes they allocate.
 /// Then the same for the heaviest fight with bosses and squads (<see cref="BossFightScenario"/>).
+/// Sizes given on the command line (<c>combat 400 800</c>) run the first fight with that many
+/// enemies instead, each printed with its size (<c>frame_ms_median_400</c>); without any, 100
+/// (unsuffixed, as always) and then 200, 400 and 800 run.
 /// </summary>
 public sealed class CombatSuite : IBenchSuite
 {
     public string Name => "combat";
 
     private const int Enemies = 100;
+    private static readonly int[] DefaultSizes = [Enemies, 200, 400, 800];
     private const int Allies = 10;
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 900;
@@ -28,9 +32,38 @@ public sealed class CombatSuite : IBenchSuite
         EnemyType.SpiderFlame, EnemyType.BipedCannon, EnemyType.Humanoid1, EnemyType.MH3Gunner, EnemyType.MH7FireBat,
     ];
 
-    public int Run() => BenchFolder.Use("combat", Measure);
+    public int Run() => Run([]);
 
-    private static int Measure(string folder)
+    public int Run(string[] args)
+    {
+        var sizes = new List<int>();
+        foreach (var a in args)
+        {
+            if (!int.TryParse(a, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < Kinds.Length || n > 5000)
+            {
+                Console.Error.WriteLine($"combat: a size is a whole number of enemies from {Kinds.Length} to 5000, not '{a}'");
+                return 2;
+            }
+            sizes.Add(n);
+        }
+        var bossFight = sizes.Count == 0;
+        if (bossFight) sizes.AddRange(DefaultSizes);
+        foreach (var size in sizes)
+        {
+            var code = BenchFolder.Use("combat", folder => Measure(folder, size, size == Enemies && bossFight ? "" : "_" + size));
+            if (code != 0) return code;
+        }
+        if (!bossFight) return 0;
+        // The second fight, in a world of its own: bosses, every kind and squads whose limbs are solved each frame.
+        return BenchFolder.Use("combat", folder =>
+        {
+            var second = NewWorld(folder);
+            BossFightScenario.Run(second, ProjectileTemplates(second));
+            return 0;
+        });
+    }
+
+    private static int Measure(string folder, int enemies, string suffix)
     {
         var world = NewWorld(folder);
 
@@ -61,7 +94,7 @@ public sealed class CombatSuite : IBenchSuite
             }
             var pool = new GameObject("PoolingController").AddComponent<PoolingController>();
             pool.enemyTemplates = enemyTemplates;
-            pool.numberOfEachTypeOfEnemy = Enemies / Kinds.Length;
+            pool.numberOfEachTypeOfEnemy = (enemies + Kinds.Length - 1) / Kinds.Length;
             pool.projectileTemplates = projectileTemplates;
             pool.projectilesAndShellAmount = 60;
             pool.willGrow = false;
@@ -69,7 +102,7 @@ public sealed class CombatSuite : IBenchSuite
         world.Step(Frame);
 
         var pool = PoolingController.current!;
-        for (var i = 0; i < Enemies; i++)
+        for (var i = 0; i < enemies; i++)
         {
             var copy = pool.GetEnemy(Kinds[i % Kinds.Length])!;
             // Rings from 10 to 55 m: some back away, some hold, some walk in and some run.
@@ -80,7 +113,7 @@ public sealed class CombatSuite : IBenchSuite
             copy.GetComponent<GenericEnemy>()!.SetTheEnemy(1 + i % 5);
         }
 
-        Timing.MeasureFrames(world, Frame, WarmupFrames, MeasuredFrames);
+        Timing.MeasureFrames(world, Frame, WarmupFrames, MeasuredFrames, suffix: suffix);
         var targetingAllies = 0;
         var running = 0;
         foreach (var go in pool.enemyObjects)
@@ -94,13 +127,9 @@ public sealed class CombatSuite : IBenchSuite
         {
             if (go.ActiveInHierarchy) inFlight++;
         }
-        Console.WriteLine($"enemies_targeting_allies: {targetingAllies} enemies");
-        Console.WriteLine($"enemies_running: {running} enemies");
-        Console.WriteLine($"projectiles_in_flight: {inFlight} projectiles");
-
-        // The second fight, in a world of its own: bosses, every kind and squads whose limbs are solved each frame.
-        var second = NewWorld(folder);
-        BossFightScenario.Run(second, ProjectileTemplates(second));
+        Console.WriteLine($"enemies_targeting_allies{suffix}: {targetingAllies} enemies");
+        Console.WriteLine($"enemies_running{suffix}: {running} enemies");
+        Console.WriteLine($"projectiles_in_flight{suffix}: {inFlight} projectiles");
         return 0;
     }
 

@@ -6,12 +6,12 @@ public static class Program
     public static int Main(string[] args)
     {
         var suites = FindSuites();
-        if (args.Length != 1)
+        if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: Exofront.Bench SUITE (runtime, render, stage, startup, save, level, combat, autoplay, replay, soak)");
+            Console.Error.WriteLine("usage: Exofront.Bench SUITE [ARGS] (runtime, render, stage, startup, save, level, combat [SIZES], autoplay, replay, soak)");
             return 2;
         }
-        if (suites.TryGetValue(args[0], out var suite)) return suite.Run();
+        if (suites.TryGetValue(args[0], out var suite)) return suite.Run(args[1..]);
         Console.Error.WriteLine($"unknown suite: {args[0]} (available: {string.Join(", ", suites.Keys.Order())})");
         return 2;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Exofront.Content.Demo;
 using Exofront.Desktop;
@@ -26,14 +27,19 @@ public sealed class RenderSuite : IBenchSuite
         var data = Path.Combine(Path.GetTempPath(), $"exofront-render-bench-{Environment.ProcessId}");
         try
         {
-            var full = Measure(new DemoBoot(new DemoSceneOptions { Crowd = Crowd }), data, Environment.GetEnvironmentVariable(ShotVariable));
-            var empty = Measure(new DelegateBoot(_ => { }), data, null);
+            var (full, cpuFull) = Measure(new DemoBoot(new DemoSceneOptions { Crowd = Crowd }), data, Environment.GetEnvironmentVariable(ShotVariable));
+            var (empty, cpuEmpty) = Measure(new DelegateBoot(_ => { }), data, null);
             var fpsFull = full.MeasuredFrames / full.MeasuredSeconds;
             var fpsEmpty = empty.MeasuredFrames / empty.MeasuredSeconds;
             Print("fps_full", fpsFull, "fps");
             Print("fps_empty", fpsEmpty, "fps");
             Print("frame_ratio", fpsEmpty / fpsFull, "x");
             Print("meshes_drawn", full.LastDrawnMeshes, "count");
+            // Processor time of the whole process (the software GL's threads too) per frame: the
+            // work a frame takes, which a busy machine stretches less than the frame rate.
+            Print("cpu_ms_per_frame_full", cpuFull, "ms");
+            Print("cpu_ms_per_frame_empty", cpuEmpty, "ms");
+            Print("draw_calls", full.LastDrawCalls, "count");
             return 0;
         }
         finally
@@ -48,13 +54,15 @@ public sealed class RenderSuite : IBenchSuite
         }
     }
 
-    private static GameHost Measure(IGameBoot boot, string data, string? screenshot)
+    private static (GameHost Host, double CpuMsPerFrame) Measure(IGameBoot boot, string data, string? screenshot)
     {
         var options = new Options { Width = 1280, Height = 720, Frames = WarmUp + Measured, Uncapped = true, DataDir = data, Screenshot = string.IsNullOrEmpty(screenshot) ? null : screenshot };
         var host = new GameHost(options, boot) { WarmUpFrames = WarmUp };
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var code = host.Run();
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(host.FramesRun, 1);
         if (code != 0) throw new InvalidOperationException($"the window host ended with {code}");
-        return host;
+        return (host, cpuMs);
     }
 
     private static void Print(string name, double value, string unit)

@@ -31,7 +31,7 @@ public static class Timing
     /// <paramref name="warmUpSeconds"/>), then times <paramref name="frames"/> single frames and
     /// prints the median, the 95th percentile and the bytes allocated per frame.
     /// </summary>
-    public static void MeasureFrames(World world, float frame, int warmUpFrames, int frames, double warmUpSeconds = 0.0, string prefix = "")
+    public static void MeasureFrames(World world, float frame, int warmUpFrames, int frames, double warmUpSeconds = 0.0, string prefix = "", string suffix = "")
     {
         var warm = Stopwatch.StartNew();
         for (var i = 0; i < warmUpFrames || warm.Elapsed.TotalSeconds < warmUpSeconds; i++) world.Step(frame);
@@ -49,9 +49,9 @@ public static class Timing
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
-        Print(prefix + "frame_ms_median", times[frames / 2], "ms", "F3");
-        Print(prefix + "frame_ms_p95", times[frames * 95 / 100], "ms", "F3");
-        Print(prefix + "alloc_bytes_per_frame", allocated / frames, "bytes", "0");
+        Print(prefix + "frame_ms_median" + suffix, times[frames / 2], "ms", "F3");
+        Print(prefix + "frame_ms_p95" + suffix, times[frames * 95 / 100], "ms", "F3");
+        Print(prefix + "alloc_bytes_per_frame" + suffix, allocated / frames, "bytes", "0");
     }
 
     /// <summary>One figure line: "name: value unit".</summary>

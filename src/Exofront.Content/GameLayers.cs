@@ -41,5 +41,9 @@ public static class GameLayers
         layers.IgnoreCollision(BulletEnemy, EnemyHitbox);
         layers.IgnoreCollision(Bullet, Boundary);
         layers.IgnoreCollision(BulletEnemy, Boundary);
+        // Enemies' volumes never meet one another: nothing of an enemy listens to another's, and
+        // a crowd would make touching pairs by the thousand every step.
+        layers.IgnoreCollision(Enemy, Enemy);
+        layers.IgnoreCollision(Enemy, EnemyHitbox);
     }
 }

@@ -39,6 +39,9 @@ public sealed record Options
     /// <summary>Recording to play back instead of playing; null plays the game.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>WAV file the software mix of every sound goes to instead of the sound device; null uses the device.</summary>
+    public string? AudioOut { get; init; }
+
     /// <summary>Ignores the game's frame-rate target and vsync; benchmarks set it, the command line cannot.</summary>
     public bool Uncapped { get; init; }
 
@@ -77,6 +80,8 @@ public static class CommandLine
                              (Space pauses, Period steps, Up/Right faster, Down/Left slower,
                              H hides the status), headless as fast as the machine allows;
                              exits 1 at the first difference from the recording
+          --audio-out FILE   mix every sound in software into a WAV file (44.1 kHz stereo)
+                             instead of the sound device; headless runs give the same file each time
           --demo             show the demonstration scene instead of the game
           --help             show this text
         """;
@@ -127,6 +132,13 @@ public static class CommandLine
                         var v = Value();
                         if (string.IsNullOrWhiteSpace(v)) return Fail("--record needs a file name");
                         o = o with { Record = v };
+                        break;
+                    }
+                case "--audio-out":
+                    {
+                        var v = Value();
+                        if (string.IsNullOrWhiteSpace(v)) return Fail("--audio-out needs a file name");
+                        o = o with { AudioOut = v };
                         break;
                     }
                 case "--replay":
@@ -183,6 +195,7 @@ public static class CommandLine
         if (o.Replay is not null && o.Record is not null) return Fail("--replay plays a recording back; it cannot record one at the same time");
         if (o.Replay is not null && (o.Autoplay || o.Demo)) return Fail("--replay plays the recorded run; drop --autoplay, --tour and --demo");
         if (o.Record is not null && o.Demo) return Fail("--record records the game, not the demonstration scene");
+        if (o.AudioOut is not null && o.Replay is not null) return Fail("--audio-out mixes a live run; drop --replay");
         return new ParseResult(o, null);
     }
 

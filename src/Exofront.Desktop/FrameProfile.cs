@@ -23,7 +23,7 @@ internal sealed class FrameProfile(int capacity)
     private readonly double[] _phases = new double[capacity * 4];
     private readonly long[] _marks = new long[5];
     private long _frameStart;
-    private long _bytesBefore;
+    private long _bytesBefore, _bytesAfterLogic;
     private int _gcBefore;
     private bool _counting;
     private int _skipped;
@@ -45,6 +45,9 @@ internal sealed class FrameProfile(int capacity)
     /// <summary>True once every frame it has room for is measured; the host then ends the run.</summary>
     public bool Full => Frames >= _frames.Length;
     public long AllocatedBytes { get; private set; }
+
+    /// <summary>The part of <see cref="AllocatedBytes"/> allocated after the world's update: drawing and presenting.</summary>
+    public long AllocatedBytesDrawing { get; private set; }
     public int Collections { get; private set; }
     public double TotalSeconds { get; private set; }
 
@@ -64,7 +67,9 @@ internal sealed class FrameProfile(int capacity)
             for (var i = 0; i < 4; i++) _phases[Frames * 4 + i] = (_marks[i + 1] - _marks[i]) * 1000.0 / Stopwatch.Frequency;
             TotalSeconds += seconds;
             Frames++;
-            AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - _bytesBefore;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            AllocatedBytes += allocated - _bytesBefore;
+            AllocatedBytesDrawing += allocated - _bytesAfterLogic;
             Collections += GC.CollectionCount(0) - _gcBefore;
         }
         _counting = Frames < _frames.Length && (Counts is null || Counts(world));
@@ -78,6 +83,7 @@ internal sealed class FrameProfile(int capacity)
     public void EndPhase(FramePhase phase)
     {
         if (FinishEachPart && phase is FramePhase.Render3D or FramePhase.Interface) GlDirect.Finish();
+        if (phase == FramePhase.Logic) _bytesAfterLogic = GC.GetAllocatedBytesForCurrentThread();
         _marks[(int)phase + 1] = Stopwatch.GetTimestamp();
     }
 

@@ -32,6 +32,9 @@ public sealed class GameHost(Options options, IGameBoot boot)
     /// <summary>Shapes the renderer drew in the last frame.</summary>
     public int LastDrawnMeshes { get; private set; }
 
+    /// <summary>Draw calls the renderer took for its shapes in the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Where a replay's verdict goes.</summary>
     public TextWriter Out { get; init; } = Console.Out;
 
@@ -40,10 +43,16 @@ public sealed class GameHost(Options options, IGameBoot boot)
     /// <summary>Times every frame and its parts when given (benchmarks); null costs nothing.</summary>
     internal FrameProfile? Profile { get; init; }
 
-    /// <summary>When this variable is 1 the host prints <see cref="TitleMark"/> at the title's first frame and ends (start-up benchmark).</summary>
+    /// <summary>
+    /// When this variable is 1 the host prints <see cref="TitleMark"/> on the first frame drawn with
+    /// the title screen loaded (the loading cover may still be sliding off it), then
+    /// <see cref="TitleReadyMark"/> once the cover has gone and the title takes input, and ends
+    /// (the start-up benchmark).
+    /// </summary>
     public const string QuitAtTitleVariable = "EXOFRONT_QUIT_AT_TITLE";
 
     public const string TitleMark = "title frame drawn";
+    public const string TitleReadyMark = "title ready";
 
     public int Run()
     {
@@ -79,7 +88,8 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var windowVersion = controls.WindowVersion;
         var focus = new FocusFrame();
 
-        var audio = RaylibAudioBackend.TryOpen(world.Log);
+        using var capture = AudioCapture.Start(options, world);
+        var audio = capture is null ? RaylibAudioBackend.TryOpen(world.Log) : null;
         if (audio is not null) world.GetSystem<AudioSystem>().Backend = audio;
         var fonts = GameFonts.LoadShipped(world.Log);
         var renderer = new Renderer3D(world.Log);
@@ -89,6 +99,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var pacer = new FramePacer(SystemPacerClock.Instance);
         var profile = Profile;
         var quitAtTitle = Environment.GetEnvironmentVariable(QuitAtTitleVariable) == "1";
+        var titleSeen = false;
         var input = new RaylibInput();
         world.GetSystem<PlayInput>();
         // The data folder is read by the boot, so the recording takes it first.
@@ -155,16 +166,23 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 world.EndFrame();
                 recorder?.AfterFrame();
                 if (FramesRun == WarmUpFrames) measureFrom = watch.Elapsed.TotalSeconds;
-                if (quitAtTitle && TitleShowing())
+                if (quitAtTitle && TitleLoaded())
                 {
-                    Out.WriteLine(TitleMark);
+                    if (!titleSeen) Out.WriteLine(TitleMark);
+                    titleSeen = true;
+                    if (!AutoplayBot.LoadingCoverUp())
+                    {
+                        Out.WriteLine(TitleReadyMark);
+                        Out.Flush();
+                        break;
+                    }
                     Out.Flush();
-                    break;
                 }
                 if (done || profile is { Full: true }) break;
                 pacer.Wait(rate);
             }
             LastDrawnMeshes = renderer.DrawnMeshes;
+            LastDrawCalls = renderer.DrawCalls;
             LoopSeconds = watch.Elapsed.TotalSeconds - first;
             MeasuredSeconds = watch.Elapsed.TotalSeconds - measureFrom;
         }
@@ -185,9 +203,8 @@ public sealed class GameHost(Options options, IGameBoot boot)
     /// <summary>Frames a second to pace to; 0 runs as fast as the machine goes.</summary>
     private int FrameRate(int target) => options.Uncapped ? 0 : target > 0 ? target : DefaultFrameRate;
 
-    /// <summary>The title screen (or, on a first start, its consent question) is up and no loading cover hides it.</summary>
-    private static bool TitleShowing()
-        => (AutoplayBot.Active(AutoplayBot.PlayButton) || AutoplayBot.Active(AutoplayBot.ConsentAcceptButton)) && !AutoplayBot.LoadingCoverUp();
+    /// <summary>The title screen (or, on a first start, its consent question) is loaded and drawn, the loading cover perhaps still over it.</summary>
+    private static bool TitleLoaded() => AutoplayBot.Active(AutoplayBot.PlayButton) || AutoplayBot.Active(AutoplayBot.ConsentAcceptButton);
 
     private static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 

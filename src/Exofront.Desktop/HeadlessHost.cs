@@ -24,6 +24,7 @@ public sealed class HeadlessHost(Options options, IGameBoot boot)
         if (options.Replay is { } recording) return Replay(recording);
         using var signals = new QuitSignals();
         var world = HostSetup.CreateWorld(options);
+        using var capture = AudioCapture.Start(options, world);
         // The data folder is read by the boot, so the recording takes it first.
         using var recorder = options.Record is { } file ? ReplayRecorder.Start(world, file) : null;
         var watch = Stopwatch.StartNew();

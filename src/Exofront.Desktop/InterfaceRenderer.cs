@@ -7,38 +7,78 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Exofront.Desktop;
 
 /// <summary>
-/// Draws the interface overlays over the 3D view from the runtime's draw list: plain and filled
-/// rectangles (pictures show as their colour until pictures are drawn) and aligned texts.
+/// Draws the interface overlays over the 3D view from the runtime's draw list: pictures from the
+/// atlas (sliced ones in nine pieces), plain and filled rectangles for widgets without one, and
+/// aligned texts, each cut to its clip rectangle by the scissor.
 /// The runtime lays out in pixels from the bottom-left; the window counts rows from the top.
 /// </summary>
 internal sealed class InterfaceRenderer
 {
     private const int RadialSegments = 48;
     private readonly List<UIDrawItem> _items = new();
+    private PictureProvider? _pictures;
+    private ClipArea _scissor;
+    private bool _scissorOn;
 
     public int DrawnItems { get; private set; }
+
+    /// <summary>Items left out last frame because their clip rectangle hid them wholly.</summary>
+    public int ClippedItems { get; private set; }
+
+    public int DrawnPictures => _pictures?.DrawnPictures ?? 0;
 
     public void Draw(World world, int height, GameFonts fonts)
     {
         DrawnItems = 0;
+        ClippedItems = 0;
         var ui = world.FindSystem<UISystem>();
         if (ui is null) return;
+        _pictures ??= new PictureProvider(world.Log);
+        _pictures.BeginFrame();
         ui.BuildDrawList(_items);
+        var width = Raylib.GetScreenWidth();
+        var window = ClipArea.Window(width, height);
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
             var r = item.ScreenRect;
             var rect = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
+            var clip = item.Clipped ? ClipArea.FromOverlay(item.ClipRect, width, height) : window;
+            if (clip.IsEmpty || clip.Hides(rect))
+            {
+                ClippedItems++;
+                continue;
+            }
             var color = Handedness.ToRl(item.Color);
-            if (item.Kind == UIDrawKind.Image && item.Image is { } image) DrawImage(image, rect, color);
-            else if (item.Kind == UIDrawKind.Text && item.Text is { } text) DrawText(text, rect, item.Scale, color, fonts);
+            if (item.Kind == UIDrawKind.Image && item.Image is { } image) DrawImage(image, rect, color, item.Scale, clip, window);
+            else if (item.Kind == UIDrawKind.Text && item.Text is { } text)
+            {
+                SetScissor(clip, window);
+                DrawText(text, rect, item.Scale, color, fonts);
+            }
             DrawnItems++;
         }
+        SetScissor(window, window);
     }
 
-    private static void DrawImage(Image image, Rectangle rect, Raylib_cs.Color color)
+    /// <summary>Changes the scissor only when the area changes (each change ends a draw batch).</summary>
+    private void SetScissor(ClipArea area, ClipArea window)
     {
+        var on = area != window;
+        if (on == _scissorOn && (!on || area == _scissor)) return;
+        if (_scissorOn) Raylib.EndScissorMode();
+        if (on) Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        _scissorOn = on;
+        _scissor = area;
+    }
+
+    private void DrawImage(Image image, Rectangle rect, Raylib_cs.Color color, float scale, ClipArea clip, ClipArea window)
+    {
+        var radial = image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360 && image.VisibleFill < 1f;
+        // A radial fill is cut to its own rectangle as well as to its clip.
+        SetScissor(radial ? clip.Intersect(rect) : clip, window);
+        if (!radial && _pictures!.TryDraw(image, rect, color, scale)) return;
         var fill = image.VisibleFill;
         if (fill <= 0f) return;
         if (fill >= 1f)
@@ -70,7 +110,7 @@ internal sealed class InterfaceRenderer
         }
     }
 
-    /// <summary>A pie slice big enough to cover the rectangle, cut to it.</summary>
+    /// <summary>A pie slice big enough to cover the rectangle, cut to it by the scissor already set.</summary>
     private static void DrawRadial(Image image, Rectangle rect, float fill, Raylib_cs.Color color)
     {
         // Window angles: 0 right, 90 down, turning clockwise on screen.
@@ -85,9 +125,7 @@ internal sealed class InterfaceRenderer
         var (from, to) = image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         var radius = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) * 0.5f + 1f;
-        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         Raylib.DrawCircleSector(centre, radius, from, to, Math.Max(3, (int)(RadialSegments * fill)), color);
-        Raylib.EndScissorMode();
     }
 
     private static readonly TextWrap s_wrap = new();

@@ -12,8 +12,10 @@ namespace Exofront.Desktop;
 /// variants. Small shapes light and fog per vertex (a shape a metre across sees the same lamp
 /// fall-off and fog at each corner) and a pixel only writes its colour. Large shapes (the ground,
 /// walls) still take lamps and fog per pixel, where a lamp's pool of light or the fog's gradient
-/// would otherwise be smeared across a few huge triangles. The sun and the sky light are per vertex
-/// in both: on a flat face they are the same at every pixel.
+/// would otherwise be smeared across a few huge triangles; a large shape no lamp reaches is flagged
+/// per instance and skips the lamps (the renderer sends large shapes that neither a lamp nor the fog's
+/// ramp touches down the per-vertex path). The sun and the sky light are per vertex in both: on a
+/// flat face they are the same at every pixel.
 /// </remarks>
 internal sealed class LitShader : IDisposable
 {

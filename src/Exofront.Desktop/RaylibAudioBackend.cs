@@ -6,9 +6,9 @@ namespace Exofront.Desktop;
 /// <summary>
 /// Plays the runtime's clips on the sound device. One-shots play a sound made once per clip
 /// (each voice an alias of it); loops stream the clip's samples round and round, so they never
-/// gap at the seam.
+/// gap at the seam. Positioned voices are panned by the device.
 /// </summary>
-internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+internal sealed unsafe class RaylibAudioBackend : IPannedAudioBackend, IDisposable
 {
     private const int StreamFrames = 4096;
 
@@ -43,6 +43,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        // The same headroom as the software mix, so sounds that pile up stay below full scale.
+        Raylib.SetMasterVolume(SoftwareMixer.MixGain);
         log.Info("audio: sound device ready");
         return new RaylibAudioBackend(log);
     }
@@ -146,6 +148,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!_voices.TryGetValue(voice, out var v)) return;
         if (v.Streaming) Raylib.SetAudioStreamVolume(v.Stream, volume);
         else if (v.Sound.FrameCount > 0) Raylib.SetSoundVolume(v.Sound, volume);
+    }
+
+    /// <summary>The device's pan runs from 1 (left) through 0.5 (centre) to 0 (right).</summary>
+    public void SetPan(int voice, float pan)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        var device = (1f - MathEx.Clamp(pan, -1f, 1f)) * 0.5f;
+        if (v.Streaming) Raylib.SetAudioStreamPan(v.Stream, device);
+        else if (v.Sound.FrameCount > 0) Raylib.SetSoundPan(v.Sound, device);
     }
 
     public void SetPitch(int voice, float pitch)

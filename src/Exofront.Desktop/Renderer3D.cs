@@ -21,12 +21,6 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Shapes drawn with per-pixel lamps and fog, after every small one (whose pixels they then skip).</summary>
     private readonly PrimitiveMeshes _large = new(14, 5);
 
-    /// <summary>
-    /// Large shapes that no lamp reaches and that lie wholly on one side of the fog's ramp: lit
-    /// per vertex like small ones, as the per-pixel path would give them the same colour.
-    /// </summary>
-    private readonly PrimitiveMeshes _largeFlat = new(14, 5);
-
     /// <summary>Shapes at least this big (bounding radius, metres) are large.</summary>
     private const float LargeFrom = 4f;
 
@@ -69,12 +63,16 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Shapes drawn last frame (after culling), for diagnostics and benchmarks.</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Instanced draw calls the shapes took last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Draws the sky and the world into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(World world, int width, int height)
     {
         var rs = world.FindSystem<RenderingSystem>();
         var settings = rs?.Settings;
         DrawnMeshes = 0;
+        DrawCalls = 0;
         var cam = rs?.MainCamera;
         if (rs is null || settings is null || cam is null)
         {
@@ -121,25 +119,22 @@ internal sealed unsafe class Renderer3D : IDisposable
     }
 
     /// <summary>
-    /// Sky colour overhead fading into the fog colour at the horizon; fog colour below it. Each
-    /// pixel is painted once: where the depth buffer can be cleared alone, the colour is not
-    /// cleared first (the sky covers every pixel anyway).
+    /// Sky colour overhead fading into the fog colour at the horizon; fog colour below it. The
+    /// clear is the cheap part (software GL fills its tiles without shading them; painting the fog
+    /// colour instead costs more); the gradient is opaque, so it is drawn without blending.
     /// </summary>
     private static void DrawSky(RenderSettings? settings, int width, int height, float horizonY)
     {
         var sky = settings?.Sky ?? new Runtime.Color(0.08f, 0.09f, 0.11f);
         var horizon = Handedness.ToRl(settings is { Fog: true } ? settings.FogColor : Runtime.Color.Lerp(sky, Runtime.Color.White, 0.3f));
+        Raylib.ClearBackground(horizon);
         var bottom = (int)Math.Clamp(horizonY, 0f, height);
-        if (bottom == 0 || !GlDirect.Available)
-        {
-            Raylib.ClearBackground(horizon);
-        }
-        else
-        {
-            GlDirect.ClearDepth();
-            if (bottom < height) Raylib.DrawRectangle(0, bottom, width, height - bottom, horizon);
-        }
-        if (bottom > 0) Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), horizon);
+        if (bottom == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), horizon);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void SetLights(RenderingSystem rs, RenderSettings settings, Vector3 gpuPos)
@@ -197,8 +192,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         ClearBatches(_large.Solid);
         ClearBatches(_large.SeeThrough);
-        ClearBatches(_largeFlat.Solid);
-        ClearBatches(_largeFlat.SeeThrough);
         _seeThrough.Clear();
         _shapeCount = 0;
         _glows.Clear();
@@ -270,10 +263,14 @@ internal sealed unsafe class Renderer3D : IDisposable
         lampsReach = false;
         if (radius >= LargeFrom)
         {
+            // Large shapes that no lamp reaches and that lie wholly on one side of the fog's ramp
+            // are lit per vertex like small ones: the per-pixel path would give them the same colour.
             var centre = m.Transform.Position;
             lampsReach = LampsReach(Handedness.ToGpu(centre), radius);
-            return lampsReach || FogVaries(Vector3.Distance(centre, _camPos), radius) ? _large : _largeFlat;
+            return lampsReach || FogVaries(Vector3.Distance(centre, _camPos), radius) ? _large : _levels[0];
         }
+        // PERF: boxes and flat shapes are the same mesh at every level: one batch (one call) for all.
+        if (m.Primitive is PrimitiveKind.Cube or PrimitiveKind.Plane or PrimitiveKind.Quad) return _levels[0];
         var pixels = depth > _near ? radius * _pixelsPerUnit / depth : float.PositiveInfinity;
         for (var i = 0; i < LevelFrom.Length; i++)
         {
@@ -339,7 +336,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (!_shader.Valid) return;
         _shader.Begin(large: false);
         for (var i = 0; i < _levels.Length; i++) DrawAll(_levels[i].Solid);
-        DrawAll(_largeFlat.Solid);
         _shader.Begin(large: true);
         DrawAll(_large.Solid);
         DrawSeeThrough();
@@ -365,13 +361,19 @@ internal sealed unsafe class Renderer3D : IDisposable
                 perPixel = run.PerPixel;
             }
             run.Batch.Draw(run.Start, run.Count);
+            DrawCalls++;
         }
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawAll(List<InstanceBatch> batches)
+    private void DrawAll(List<InstanceBatch> batches)
     {
-        for (var i = 0; i < batches.Count; i++) batches[i].Draw();
+        for (var i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].Count == 0) continue;
+            batches[i].Draw();
+            DrawCalls++;
+        }
     }
 
     private void DrawEffects()
@@ -453,7 +455,6 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         for (var i = 0; i < _levels.Length; i++) _levels[i].Dispose();
         _large.Dispose();
-        _largeFlat.Dispose();
         _effects.Dispose();
         _shader.Dispose();
     }

@@ -10,7 +10,7 @@ public class AllySquadStageTests
     {
         using (var relay = new LoadedStage(1))
         {
-            relay.World.Step(1f / 60f);
+            relay.World.StepFrame();
             var squad = Assert.Single(GameObject.FindObjectsOfType<NPCGroupController>());
             var soldiers = squad.GetComponentsInChildren<NPCController>();
             Assert.Equal(AllySquads.Soldiers, soldiers.Length);

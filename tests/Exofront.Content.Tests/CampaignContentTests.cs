@@ -35,18 +35,27 @@ public class CampaignContentTests
         }
         else Assert.Empty(squads);
 
+        // The townspeople at the edge of some fights come on top of the civilians a briefing names.
         var citizens = GameObject.FindObjectsOfType<CitizenController>();
+        var townspeople = Civilians.ZoneFor(mission) is null ? 0 : Civilians.PerMission;
+        var named = CitizenGroups.For(mission);
         if (CivilianWords.Any(w => briefing.Contains(w, StringComparison.OrdinalIgnoreCase)))
         {
-            Assert.NotEmpty(citizens);
+            Assert.NotNull(named);
+            var (zone, count) = named!.Value;
+            Assert.Equal(count + townspeople, citizens.Length);
             // Met in the zone the briefing sends the hero to, on the ground inside the walls.
-            var (zone, count) = CitizenGroups.For(mission)!.Value;
-            Assert.Equal(count, citizens.Length);
             var centre = stage.Level.warZoneTransforms[zone].Position;
-            Assert.All(citizens, c => Assert.InRange(MathF.Abs(c.Transform.Position.Z - centre.Z), 0f, 18f));
-            Assert.All(citizens, c => Assert.InRange(MathF.Abs(c.Transform.Position.X), 0f, 18f));
+            var group = citizens.Where(c => c.Transform.Parent?.Parent?.Name == "Citizens").ToList();
+            Assert.Equal(count, group.Count);
+            Assert.All(group, c => Assert.InRange(MathF.Abs(c.Transform.Position.Z - centre.Z), 0f, 18f));
+            Assert.All(group, c => Assert.InRange(MathF.Abs(c.Transform.Position.X), 0f, 18f));
         }
-        else Assert.Empty(citizens);
+        else
+        {
+            Assert.Null(named);
+            Assert.Equal(townspeople, citizens.Length);
+        }
     }
 
     [Fact]

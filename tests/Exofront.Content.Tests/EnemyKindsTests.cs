@@ -8,7 +8,7 @@ public class EnemyKindsTests
     private static World NewWorld()
     {
         GameStatics.ResetAll();
-        var world = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false };
+        var world = TestWorld.Create(1);
         GameContent.RegisterAll(world);
         return world;
     }
@@ -26,11 +26,16 @@ public class EnemyKindsTests
     [InlineData(EnemyType.M4Boss1, typeof(SpiderShield))]
     public void Each_kind_carries_its_class_with_its_pivots_wired(EnemyType kind, Type cls)
     {
-        NewWorld();
+        var world = NewWorld();
         var enemy = EnemyTemplates.For(kind)!.GetComponent<GenericEnemy>()!;
         Assert.IsType(cls, enemy);
         switch (enemy)
         {
+            case Enemy1 roller:
+                // Its own servo-and-lock sound, not a borrowed weapon's.
+                Assert.Same(world.Resources.Load<AudioClip>(Audio.SoundPaths.Transform), roller.transformSound);
+                Assert.Same(world.Resources.Load<AudioClip>(Audio.SoundPaths.Rolling), roller.rollingSound);
+                break;
             case Enemy4 sentinel:
                 Assert.NotNull(sentinel.rightWeapon);
                 // Its launcher waits folded as the hidden left secondary.

@@ -20,7 +20,7 @@ public class EnemyTemplatesTests
     private static World NewWorld()
     {
         GameStatics.ResetAll();
-        var world = new World(seed: 1) { RethrowCallbackExceptions = true, PersistSettings = false };
+        var world = TestWorld.Create(1);
         GameContent.RegisterAll(world);
         return world;
     }
@@ -80,7 +80,7 @@ public class EnemyTemplatesTests
         var world = NewWorld();
         var copy = Runtime.Object.Instantiate(EnemyTemplates.For(kind)!, new Vector3(0f, 0f, 10f), Quaternion.Identity);
         var enemy = copy.GetComponent<GenericEnemy>()!;
-        world.Step(1, 1f / 60f);
+        world.StepFrames(1);
         var eye = Vector3.Zero;
 
         var top = enemy.enemyTopBody!.Position;
@@ -149,7 +149,7 @@ public class EnemyTemplatesTests
             pool.numberOfEachTypeOfEnemy = 2;
         });
         world.Scenes.LoadScene("Fight");
-        world.Step(1f / 60f);
+        world.StepFrame();
         var pool = PoolingController.current!;
         var copy = pool.GetEnemy(EnemyType.E1Cannon)!;
         copy.Transform.Position = new Vector3(0f, 0f, -20f);

@@ -42,7 +42,7 @@ public class HeroTemplatesTests
                 // The skin colours the armour; trim and the glowing visor keep their own.
                 var armour = hero.Transform.GetChild(1).GetComponentsInChildren<MeshRenderer>();
                 Assert.All(armour, r => Assert.Same(config.playerProperties[suit].skins[1], r.Material));
-                var visor = hero.Transform.GetChild(2).Find("Visor")!.GetComponent<MeshRenderer>()!;
+                var visor = hero.Transform.GetChild(2).Find("Upper/Visor")!.GetComponent<MeshRenderer>()!;
                 Assert.True(visor.Material.Emissive);
 
                 var top = 0f;

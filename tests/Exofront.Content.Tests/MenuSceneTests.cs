@@ -9,6 +9,33 @@ namespace Exofront.Content.Tests;
 public class MenuSceneTests
 {
     [Fact]
+    public void The_menu_names_the_next_mission_and_the_suits_from_the_live_record_when_it_starts()
+    {
+        GameStatics.ResetAll();
+        using var folder = new TempDataFolder("menu");
+        try
+        {
+            var world = TestWorld.Create(folder);
+            world.MakeCurrent();
+            world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
+            GameContent.Boot(world);
+            var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+            var config = GameController.current!.GetGameConfig()!;
+
+            Assert.Equal("MISSION 1 - " + config.missions[0].name, title.missionLine!.Value);
+            var signs = GameObject.FindObjectsOfType<SuitNameSign>();
+            Assert.Equal(GameSaves.Suits, signs.Length);
+            foreach (var sign in signs) Assert.Equal(config.playerProperties[sign.suit].name, sign.GetComponent<WorldText>()!.Text);
+            Assert.Equal("SUIT 7", SuitNameSign.SuitName(config, 6));
+            Assert.Equal("SUIT 1", SuitNameSign.SuitName(null, 0));
+        }
+        finally
+        {
+            GameStatics.ResetAll();
+        }
+    }
+
+    [Fact]
     public void From_boot_a_click_on_play_slides_the_loading_cover_in_and_loads_the_stage()
     {
         GameStatics.ResetAll();

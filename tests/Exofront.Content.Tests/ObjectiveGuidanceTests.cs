@@ -45,15 +45,19 @@ public class ObjectiveGuidanceTests
         stage.World.StepFrames(3);
         Assert.True(Marker().GameObject.ActiveSelf);
         Assert.False(OnEdge(), "the enemy ahead is marked where it stands");
+        // Over its head, not on the body the player aims at.
+        var head = nearest.colliders.Where(c => c.Enabled).Max(c => c.Bounds.Max.Y);
+        var headOnScreen = Camera.Main!.WorldToScreenPoint(new Vector3(nearest.Transform.Position.X, head, nearest.Transform.Position.Z));
+        Assert.True(Marker().GetScreenRect().YMin > headOnScreen.Y, $"marker {Marker().GetScreenRect().Min} over the head at {headOnScreen}");
         orbit.Yaw += 180f;
         stage.World.StepFrames(3);
         Assert.True(OnEdge(), "the enemy behind is marked on the edge");
         var screen = new Vector2(stage.World.ScreenWidth, stage.World.ScreenHeight);
         var p = Marker().Position;
         var margin = GameObject.FindObjectOfType<ObjectiveMarker>()!.edgeMargin * screen.Y / 1080f;
-        // Behind is never shown up top: a side edge or the bottom.
-        var onBorder = MathF.Abs(p.X - margin) < 1f || MathF.Abs(p.X - (screen.X - margin)) < 1f || MathF.Abs(p.Y - margin) < 1f;
-        Assert.True(onBorder, $"marker at {p} on a {screen} screen");
+        // Behind is never shown up top: on a side edge or low on the screen.
+        var low = MathF.Abs(p.X - margin) < 1f || MathF.Abs(p.X - (screen.X - margin)) < 1f || p.Y < screen.Y * 0.5f;
+        Assert.True(low, $"marker at {p} on a {screen} screen");
 
         // None standing: the marker leads to the war zone.
         foreach (var e in enemies) e.death = true;
@@ -85,5 +89,37 @@ public class ObjectiveGuidanceTests
         stage.World.StepFrames(2);
         Assert.Null(ObjectiveMarker.ObjectiveTarget(hero.Transform.Position));
         Assert.False(Marker().GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Turning_full_circle_the_marker_stays_on_screen_and_off_the_HUD_panels_at_the_edges(int width, int height)
+    {
+        using var stage = new LoadedStage(0);
+        stage.World.ScreenWidth = width;
+        stage.World.ScreenHeight = height;
+        stage.World.StepSeconds(1f);
+        var marker = GameObject.FindObjectOfType<ObjectiveMarker>()!;
+        Assert.Contains(marker.keepClearOf, p => p != null && p.Name == "Minimap");
+        Assert.DoesNotContain(null, marker.keepClearOf);
+        var orbit = Camera.Main!.GetComponent<CameraController>()!;
+        var screen = new Rect(0f, 0f, width, height);
+        for (var yaw = 0f; yaw < 360f; yaw += 10f)
+        {
+            orbit.Yaw = yaw;
+            stage.World.StepFrames(2);
+            Assert.True(marker.marker!.GameObject.ActiveSelf);
+            var r = marker.marker.GetScreenRect();
+            Assert.True(screen.Contains(r.Center), $"yaw {yaw}: marker at {r.Center}");
+            if (!marker.edgeArrow!.GameObject.ActiveSelf) continue;
+            foreach (var panel in marker.keepClearOf)
+            {
+                if (!panel!.GameObject.ActiveInHierarchy) continue;
+                var overlap = Rect.Intersect(r, panel.GetScreenRect());
+                Assert.True(overlap.Width < 1f || overlap.Height < 1f, $"yaw {yaw}: the edge marker at {r.Center} covers {panel.Name}");
+            }
+        }
     }
 }

@@ -63,7 +63,7 @@ public class SoundLibraryTests
     [MemberData(nameof(AllPaths))]
     public void One_shots_end_in_silence_so_they_stop_without_a_click(string path)
     {
-        if (path is SoundPaths.MenuMusic or SoundPaths.Rolling) return; // loops: checked at the seam instead
+        if (path is SoundPaths.MenuMusic or SoundPaths.CombatMusic or SoundPaths.Rolling) return; // loops: checked at the seam instead
         var samples = SoundLibrary.Build(path).Samples;
         Assert.True(MathF.Abs(samples[^1]) < 1e-3f, $"last sample {samples[^1]}");
     }
@@ -81,7 +81,7 @@ public class SoundLibraryTests
         Assert.NotEqual(SoundLibrary.Build(SoundPaths.FootStep1).Samples, SoundLibrary.Build(SoundPaths.FootStep2).Samples);
     }
 
-    public static TheoryData<string> Loops() => [SoundPaths.MenuMusic, SoundPaths.Rolling];
+    public static TheoryData<string> Loops() => [SoundPaths.MenuMusic, SoundPaths.CombatMusic, SoundPaths.Rolling];
 
     [Theory]
     [MemberData(nameof(Loops))]
@@ -105,12 +105,13 @@ public class SoundLibraryTests
         Assert.True(MathF.Abs(s[0] - predicted) <= typicalCurvature, $"seam curvature {MathF.Abs(s[0] - predicted)} above {typicalCurvature}");
     }
 
-    [Fact]
-    public void Menu_theme_is_a_whole_number_of_bars_and_is_not_quieter_at_the_seam()
+    [Theory]
+    [InlineData(SoundPaths.MenuMusic, 117600)] // four beats at 90 per minute
+    [InlineData(SoundPaths.CombatMusic, 88200)] // four beats at 120 per minute
+    public void Music_loops_are_a_whole_number_of_bars_and_are_not_quieter_at_the_seam(string path, int bar)
     {
-        var clip = SoundLibrary.Build(SoundPaths.MenuMusic);
+        var clip = SoundLibrary.Build(path);
         Assert.InRange(clip.Length, 16f, 24f);
-        const int bar = 117600; // four beats at 90 per minute
         Assert.Equal(0, clip.SampleFrames % bar);
 
         // A fade hidden at the loop point would show as a quiet window around the seam.

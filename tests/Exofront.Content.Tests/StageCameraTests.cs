@@ -113,4 +113,34 @@ public class StageCameraTests
         Assert.Equal(CameraStates.Default, orbit.ActiveState!.Name);
         Assert.True(orbit.HasPlaced);
     }
+
+    [Fact]
+    public void The_camera_follows_the_cut_scene_double_from_its_take_off_and_the_hero_again_once_it_lands()
+    {
+        // The second mission: the first one's training keeps its way on shut until it is done.
+        using var stage = new LoadedStage(1);
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+        stage.World.StepFrame();
+        var orbit = Orbit();
+        AssertBoundTo(orbit, hero);
+
+        var gate = GameObject.Find(SceneObjectNames.TriggerEnableDisable)!;
+        hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
+        CutsceneCharacterController? flight = null;
+        for (var t = 0f; t < 2f && flight == null; t += Frames.Step)
+        {
+            stage.World.StepFrame();
+            flight = GameObject.FindObjectOfType<CutsceneCharacterController>();
+        }
+        Assert.NotNull(flight);
+        // The hero stays where it was, hidden; the view cuts to the double on its first frame.
+        stage.World.StepFrame();
+        Assert.Same(flight.Transform, orbit.Anchor);
+
+        for (var t = 0f; t < 15f && flight != null && flight.GameObject.ActiveInHierarchy; t += Frames.Step) stage.World.StepFrame();
+        stage.World.StepFrame();
+        Assert.Equal(1, LevelController.currentWarZone);
+        AssertBoundTo(orbit, hero);
+    }
 }

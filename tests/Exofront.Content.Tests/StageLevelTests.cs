@@ -218,8 +218,10 @@ public class StageTransitionTests
         using var stage = new LoadedStage(0);
         var hero = GameObject.FindWithTag("Player")!;
         var gate = GameObject.Find("TriggerEnableDisable")!;
-        // The guards shoot; this walk is about the way out, not the fight.
+        // The guards shoot; this walk is about the way out, not the fight or the training.
         hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+        stage.World.StepFrame();
+        TutorialController.current!.SkipTraining();
 
         hero.Transform.Position = gate.Transform.Position - new Vector3(0f, 2f, 0f);
         for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frames.Step) stage.World.StepFrame();
@@ -250,6 +252,9 @@ public class StageTransitionTests
         hero.GetComponent<PlayerControllerNew>()!.invincible = true;
         stage.World.StepFrame();
         var barrier0 = GameObject.Find("Barriers")!.Transform.GetChild(0).GameObject;
+        Assert.True(barrier0.ActiveSelf, "the training keeps the first zone shut while it teaches there");
+        TutorialController.current!.SkipTraining();
+        stage.World.StepFrame();
         Assert.False(barrier0.ActiveSelf, "the first objective goes on to the next zone: the way is open");
 
         // Through the first gate and onto the checkpoint: the Attack objective is fought in zone 1.

@@ -44,6 +44,47 @@ public class StageWallsTests
         WalkWithoutAiming(stage, orbit, 2f, 0f);
     }
 
+    [Fact]
+    public void Taking_cover_and_leaving_it_keeps_the_view_on_its_shoulder_and_its_heading()
+    {
+        using var stage = new LoadedStage(0);
+        var (hero, controller, orbit) = Hero(stage);
+        var cover = NearestCover(new Vector3(0f, 0f, -8f));
+        var box = cover.GetComponent<BoxCollider>()!;
+        var across = box.Size.X < box.Size.Z ? cover.Transform.Right : cover.Transform.Forward;
+        var start = cover.Transform.Position + across * (MathF.Min(box.Size.X, box.Size.Z) * 0.5f + 2f);
+        hero.Transform.Position = new Vector3(start.X, 0f, start.Z);
+        var yaw = MathEx.Repeat(MathF.Atan2(-across.X, -across.Z) * MathEx.Rad2Deg, 360f);
+        Face(orbit, yaw);
+        stage.World.StepFrames(2);
+        yaw = orbit.Yaw;
+        var kit = controller.characterController!;
+        controller.joystick!.SetExternalInput(new Vector2(0f, 1f));
+        for (var t = 0f; t < 2f && !kit.GetAbility(PlayerControllerNew.CoverAbilityIndex)!.IsActive; t += Frames.Step) stage.World.StepFrame();
+        Assert.True(kit.GetAbility(PlayerControllerNew.CoverAbilityIndex)!.IsActive, "the hero took cover");
+
+        // Held in cover (no push), the cover view comes on; then a pull back leaves it.
+        controller.joystick.SetExternalInput(Vector2.Zero);
+        WalkWithoutAiming(stage, orbit, 1.5f, yaw);
+        Assert.True(orbit.IsStateActive(CameraStates.CoverLeftState));
+        controller.joystick.SetExternalInput(new Vector2(0f, -1f));
+        WalkWithoutAiming(stage, orbit, 0.3f, yaw);
+        controller.joystick.SetExternalInput(Vector2.Zero);
+        WalkWithoutAiming(stage, orbit, 1.5f, yaw);
+        Assert.False(orbit.IsStateActive(CameraStates.CoverLeftState), "the cover view went off with the cover, and stayed off");
+    }
+
+    private static GameObject NearestCover(Vector3 from)
+    {
+        GameObject? best = null;
+        foreach (var c in GameObject.FindGameObjectsWithTag("Cover"))
+        {
+            if (best == null || Vector3.Distance(c.Transform.Position, from) < Vector3.Distance(best.Transform.Position, from)) best = c;
+        }
+        Assert.NotNull(best);
+        return best;
+    }
+
     private static void WalkWithoutAiming(LoadedStage stage, CameraController orbit, float seconds, float yaw)
     {
         for (var t = 0f; t < seconds; t += Frames.Step)

@@ -22,7 +22,7 @@ public class AutoplayMissionTests
         public Stage()
         {
             GameStatics.ResetAll();
-            World = new World(seed: 3) { PersistSettings = false, ScreenWidth = 1920, ScreenHeight = 1080 };
+            World = TestWorld.Create(3, screenWidth: 1920, screenHeight: 1080);
             var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             cam.AddComponent<Camera>();
             cam.Transform.Position = new Vector3(0f, 2f, -6f);
@@ -46,12 +46,7 @@ public class AutoplayMissionTests
             follow.States.Add(new CameraState { Active = true });
         }
 
-        private static GameObject Widget(GameObject canvas, string name)
-        {
-            var go = new GameObject(name, typeof(RectTransform));
-            ((RectTransform)go.Transform).SetParent(canvas.Transform, false);
-            return go;
-        }
+        private static GameObject Widget(GameObject canvas, string name) => TestWidgets.Rect(name, canvas.Transform);
 
         public GameObject Checkpoint(Vector3 at)
         {

@@ -97,6 +97,8 @@ public class AutoplayRoadTests
 
         var bot = World.Current.GetSystem<AutoplayBot>();
         Assert.True(bot.Wins == 3 && bot.Losses == 0, $"{bot.Wins} wins and {bot.Losses} losses in {host.FramesRun / 60} simulated seconds");
+        // Items picked up on the way are spent where they help: an air strike into a group.
+        Assert.True(bot.ItemUses > 0, "the bot used none of its items");
         var saved = new SaveController().LoadData<GameSaves>(SaveController.gamePropertiesFilename, tmp.Path + "/");
         Assert.Equal(3, saved.currentMission);
         Assert.Equal(0, saved.missionsLocked[3]);

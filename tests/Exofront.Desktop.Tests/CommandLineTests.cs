@@ -16,6 +16,8 @@ public class CommandLineTests
         { "--help", new Options { Help = true } },
         { "--record run.rec --autoplay-once --headless", new Options { Record = "run.rec", Autoplay = true, AutoplayOnce = true, Headless = true } },
         { "--replay run.rec --frames 60", new Options { Replay = "run.rec", Frames = 60 } },
+        { "--headless --autoplay --audio-out run.wav", new Options { Headless = true, Autoplay = true, AudioOut = "run.wav" } },
+        { "--audio-out out/tour.wav --tour shots", new Options { AudioOut = "out/tour.wav", Tour = "shots", Autoplay = true } },
         // Help wins over anything else given with it, even combinations that are otherwise refused.
         { "--headless --screenshot x.png -h", new Options { Headless = true, Screenshot = "x.png", Help = true } },
     };
@@ -56,6 +58,9 @@ public class CommandLineTests
     [InlineData("--replay a.rec --record b.rec", "cannot record one at the same time")]
     [InlineData("--replay a.rec --autoplay", "drop --autoplay")]
     [InlineData("--record a.rec --demo", "not the demonstration scene")]
+    [InlineData("--audio-out", "--audio-out needs a file name")]
+    [InlineData("--audio-out --headless", "--audio-out needs a file name")]
+    [InlineData("--replay a.rec --audio-out b.wav", "drop --replay")]
     public void Refuses(string line, string error)
     {
         var result = CommandLine.Parse(Split(line));

@@ -56,12 +56,7 @@ public class PlayInputTests
 
         private static GameObject Widget(GameObject canvas, string name, Vector2 min, Vector2 size)
         {
-            var go = new GameObject(name, typeof(RectTransform));
-            var rt = (RectTransform)go.Transform;
-            rt.SetParent(canvas.Transform, false);
-            rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
-            rt.SizeDelta = size;
-            rt.AnchoredPosition = min;
+            var go = TestWidgets.Corner(name, canvas.Transform, min, size).GameObject;
             go.AddComponent<Image>();
             return go;
         }

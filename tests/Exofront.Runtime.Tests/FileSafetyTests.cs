@@ -5,11 +5,11 @@ namespace Exofront.Runtime.Tests;
 /// <summary>What the game's file writes and small-file reads do when the folder holds surprises.</summary>
 public sealed class FileSafetyTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("exofront-files").FullName;
+    private readonly TempDataFolder _dir = new("files");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
-    private string At(string name) => Path.Combine(_dir, name);
+    private string At(string name) => _dir.File(name);
 
     /// <summary>What someone left where the temporary file goes.</summary>
     public static TheoryData<string> Obstacles => new() { "link to another file", "dangling link", "link to a folder", "folder", "folder with files", "stale file" };

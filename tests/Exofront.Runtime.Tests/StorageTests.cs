@@ -5,48 +5,34 @@ public class StorageTests
     [Fact]
     public void Settings_survive_a_restart_and_delete_all_empties_the_file()
     {
-        var dir = Directory.CreateTempSubdirectory("exofront-settings").FullName;
-        try
-        {
-            var path = Path.Combine(dir, SettingsStore.FileName);
-            var log = new Log();
-            var store = new SettingsStore(path, log);
-            store.SetInt("remoteConfigs", 1);
-            store.SetFloat("sensitivity", 0.75f);
-            store.SetString("name", "装备");
+        using var dir = new TempDataFolder("settings");
+        var path = dir.File(SettingsStore.FileName);
+        var log = new Log();
+        var store = new SettingsStore(path, log);
+        store.SetInt("remoteConfigs", 1);
+        store.SetFloat("sensitivity", 0.75f);
+        store.SetString("name", "装备");
 
-            var again = new SettingsStore(path, log);
-            Assert.Equal(1, again.GetInt("remoteConfigs"));
-            Assert.Equal(0.75f, again.GetFloat("sensitivity"));
-            Assert.Equal("装备", again.GetString("name"));
-            Assert.Equal(7, again.GetInt("name", 7)); // wrong kind gives the fallback
+        var again = new SettingsStore(path, log);
+        Assert.Equal(1, again.GetInt("remoteConfigs"));
+        Assert.Equal(0.75f, again.GetFloat("sensitivity"));
+        Assert.Equal("装备", again.GetString("name"));
+        Assert.Equal(7, again.GetInt("name", 7)); // wrong kind gives the fallback
 
-            again.DeleteAll();
-            Assert.False(new SettingsStore(path, log).HasKey("remoteConfigs"));
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        again.DeleteAll();
+        Assert.False(new SettingsStore(path, log).HasKey("remoteConfigs"));
     }
 
     [Fact]
     public void A_damaged_settings_file_gives_empty_settings_and_a_log_line()
     {
-        var dir = Directory.CreateTempSubdirectory("exofront-settings").FullName;
-        try
-        {
-            var path = Path.Combine(dir, SettingsStore.FileName);
-            File.WriteAllText(path, "{not json");
-            var log = new Log();
-            var store = new SettingsStore(path, log);
-            Assert.False(store.HasKey("x"));
-            Assert.True(log.Contains("couldn't be read"));
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var dir = new TempDataFolder("settings");
+        var path = dir.File(SettingsStore.FileName);
+        File.WriteAllText(path, "{not json");
+        var log = new Log();
+        var store = new SettingsStore(path, log);
+        Assert.False(store.HasKey("x"));
+        Assert.True(log.Contains("couldn't be read"));
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public static class SoundLibrary
         [SoundPaths.Build] = InterfaceSounds.Build,
         [SoundPaths.Equip] = InterfaceSounds.Equip,
         [SoundPaths.MenuMusic] = MenuTheme.Render,
+        [SoundPaths.CombatMusic] = CombatTheme.Render,
 
         [SoundPaths.RifleShot] = WeaponSounds.Rifle,
         [SoundPaths.SmallRifleShot] = WeaponSounds.SmallRifle,
@@ -67,16 +68,29 @@ public static class SoundLibrary
     }
 
     // Recipes are deterministic, so their samples are made once per process and shared by every
-    // world that loads them (tests and benchmarks build many worlds). Nothing writes to a clip's samples.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, float[]> s_rendered = new(StringComparer.Ordinal);
+    // world that loads them (tests and benchmarks build many worlds). Nothing writes to a clip's
+    // samples. Each is made by one thread only: one that asks while another is making it waits.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<float[]>> s_rendered = new(StringComparer.Ordinal);
 
     /// <summary>Generates the clip at <paramref name="path"/> (named as the game names it, without "Sounds/").</summary>
-    public static AudioClip Build(string path)
+    public static AudioClip Build(string path) => new(ClipName(path), Samples(path), 1, SoundSynth.SampleRate);
+
+    /// <summary>
+    /// Starts making the clips the start scene and the menus play first (the menu music takes
+    /// a fifth of a second) on a worker thread, so the main thread finds them made, or waits only
+    /// for what is left. The samples are the same whichever thread makes them.
+    /// </summary>
+    public static Task PrepareInBackground() => Task.Run(static () =>
+    {
+        Samples(SoundPaths.MenuMusic);
+        foreach (var path in Recipes.Keys) Samples(path);
+    });
+
+    private static float[] Samples(string path)
     {
         if (!Recipes.TryGetValue(path, out var recipe))
             throw new ArgumentException($"No sound recipe for {path}", nameof(path));
-        var samples = s_rendered.GetOrAdd(path, static (_, r) => r(), recipe);
-        return new AudioClip(ClipName(path), samples, 1, SoundSynth.SampleRate);
+        return s_rendered.GetOrAdd(path, static (_, r) => new Lazy<float[]>(r, LazyThreadSafetyMode.ExecutionAndPublication), recipe).Value;
     }
 
     /// <summary>"Sounds/MainSounds/Main Menu/Vexlo - Main Menu" becomes "MainSounds/Main Menu/Vexlo - Main Menu".</summary>

@@ -15,6 +15,7 @@ public static class SoundPaths
     public const string Build = Folder + "BuildSound";
     public const string Equip = Folder + "EquipSound";
     public const string MenuMusic = Folder + "MainSounds/Main Menu/Vexlo - Main Menu";
+    public const string CombatMusic = Folder + "MainSounds/Combat/Combat Loop";
 
     // Shots, one per weapon kind.
     public const string RifleShot = Folder + "Effects/Shots/Rifle";

@@ -7,7 +7,7 @@ namespace Exofront.Content;
 /// <summary>The HUD's action buttons at the bottom right and the inventory strip at the bottom.</summary>
 internal static class HudButtons
 {
-    public static readonly Vector2 InventoryIconSize = new(140f, 140f);
+    public static readonly Vector2 InventoryIconSize = new(108f, 108f);
 
     public static void Build(InGameController hud, Transform root)
     {
@@ -26,33 +26,79 @@ internal static class HudButtons
         Inventory(hud, root);
     }
 
-    // The strip's frame holds the viewport (focus picture first, then the icon holder), then the
-    // right and the left scroll indicators; the hero's inventory relies on that order.
+    // One icon shows at a time, with the arrows and the use button beside it, low and right of
+    // the middle, below the crosshair's lane; it is hidden while the hero carries nothing. The frame holds the
+    // icon rail (focus picture first, then the icon holder), then the right and the left scroll
+    // indicators; the hero's inventory relies on that order.
     private static void Inventory(InGameController hud, Transform root)
     {
-        var strip = ScreenPins.Pin(Widgets.Rect("InventoryStrip", root, new Vector2(580f, 170f), new Vector2(0f, -445f)), ScreenPins.Bottom);
-        strip.AddComponent<Image>().Color = UiPalette.Edge;
-        var frame = Widgets.Stretch("InventoryFrame", strip.Transform, UiPalette.EdgeWidth);
+        var strip = ScreenPins.Pin(Widgets.Rect("InventoryStrip", root, StripSize, new Vector2(StripX, -540f + 16f + StripSize.Y * 0.5f)), ScreenPins.Bottom);
+        hud.inventoryStrip = strip;
+        var t = strip.Transform;
+        var left = HudWidgets.Action(InGameController.LeftInventoryButtonName, t, "<", new Vector2(76f, 112f), new Vector2(-172f, 0f), 44);
+        HudWidgets.Hint(left.Transform, PlayAction.ItemLeft, new Vector2(74f, 20f), new Vector2(0f, -42f), 13);
+        var frameEdge = Widgets.Rect("InventoryFrameEdge", t, new Vector2(128f, 120f), new Vector2(-68f, 0f));
+        frameEdge.AddComponent<Image>().Color = UiPalette.Edge;
+        var frame = Widgets.Stretch("InventoryFrame", frameEdge.Transform, UiPalette.EdgeWidth);
         frame.AddComponent<Image>().Color = UiPalette.Panel;
-        var viewport = Widgets.Rect("Viewport", frame.Transform, new Vector2(440f, 150f));
-        viewport.AddComponent<RectMask>();
-        var focus = Widgets.Box("Focus", viewport.Transform, InventoryIconSize + new Vector2(8f, 8f), Vector2.Zero, new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.18f));
+        frame.AddComponent<RectMask>();
+        var rail = Widgets.Rect("IconRail", frame.Transform, InventoryIconSize);
+        var focus = Widgets.Box("Focus", rail.Transform, InventoryIconSize + new Vector2(6f, 6f), Vector2.Zero, new Color(1f, 0.3f, 0.25f, 0.45f));
         focus.RaycastTarget = false;
-        hud.inventoryImageContainer = Widgets.Rect("InventoryImageContainer", viewport.Transform, InventoryIconSize).Transform;
+        focus.Enabled = false;
+        hud.inventoryImageContainer = Widgets.Rect("InventoryImageContainer", rail.Transform, InventoryIconSize).Transform;
         Indicator("RightIndicator", frame.Transform, 1f);
         Indicator("LeftIndicator", frame.Transform, -1f);
+        var right = HudWidgets.Action(InGameController.RightInventoryButtonName, t, ">", new Vector2(76f, 112f), new Vector2(40f, 0f), 44);
+        HudWidgets.Hint(right.Transform, PlayAction.ItemRight, new Vector2(74f, 20f), new Vector2(0f, -42f), 13);
+        var use = HudWidgets.Action(InGameController.InventoryButtonName, t, "USE", new Vector2(124f, 112f), new Vector2(148f, 0f), 30, labelY: 14f);
+        HudWidgets.Hint(use.Transform, PlayAction.Items, new Vector2(120f, 24f), new Vector2(0f, -26f), 18);
+        strip.SetActive(false);
+        BoostBadge(hud, root);
+    }
 
-        var left = ScreenPins.Pin(HudWidgets.Action(InGameController.LeftInventoryButtonName, root, "<", new Vector2(90f, 150f), new Vector2(-345f, -445f), 56), ScreenPins.Bottom);
-        HudWidgets.Hint(left.Transform, PlayAction.ItemLeft, new Vector2(86f, 24f), new Vector2(0f, -56f), 18);
-        var right = ScreenPins.Pin(HudWidgets.Action(InGameController.RightInventoryButtonName, root, ">", new Vector2(90f, 150f), new Vector2(345f, -445f), 56), ScreenPins.Bottom);
-        HudWidgets.Hint(right.Transform, PlayAction.ItemRight, new Vector2(86f, 24f), new Vector2(0f, -56f), 18);
-        var items = ScreenPins.Pin(HudWidgets.Action(InGameController.InventoryButtonName, root, "ITEMS", new Vector2(200f, 54f), new Vector2(0f, -333f), 28), ScreenPins.Bottom);
-        HudWidgets.Hint(items.Transform, PlayAction.Items, new Vector2(60f, 40f), new Vector2(68f, 0f), 18);
+    public static readonly Vector2 StripSize = new(420f, 120f);
+
+    // Right of the middle: the hero stands left of the crosshair, so its feet stay clear.
+    private const float StripX = 250f;
+
+    // Over the item strip's place: the damage boost is on.
+    private static void BoostBadge(InGameController hud, Transform root)
+    {
+        var badge = ScreenPins.Pin(Widgets.Rect("DamageBoostBadge", root, new Vector2(300f, 46f), new Vector2(StripX, -540f + 16f + StripSize.Y + 34f)), ScreenPins.Bottom);
+        badge.AddComponent<Image>().Color = InventoryIcon.DamageColour;
+        var inside = Widgets.Stretch("Fill", badge.Transform, UiPalette.EdgeWidth);
+        inside.AddComponent<Image>().Color = UiPalette.Panel;
+        Widgets.Label("Text", badge.Transform, "DAMAGE BOOST x1.4", 26, new Vector2(290f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, InventoryIcon.DamageColour);
+        foreach (var image in badge.GetComponentsInChildren<Image>(true)) image.RaycastTarget = false;
+        hud.damageBoostBadge = badge;
+        badge.SetActive(false);
+    }
+
+    /// <summary>
+    /// One inventory icon, registered as the resource "InventoryImage": a disc in the item's
+    /// colour with its word, the count (child 0) and the charge bar (child 1).
+    /// </summary>
+    public static GameObject Icon()
+    {
+        var icon = Widgets.Rect(ItemInventory.IconTemplate, null, InventoryIconSize);
+        var face = icon.AddComponent<Image>();
+        face.Round = true;
+        face.RaycastTarget = false;
+        var count = Widgets.Label("Count", icon.Transform, "x1", 30, new Vector2(100f, 34f), new Vector2(0f, -30f), TextAnchor.MiddleCenter, UiPalette.Text);
+        count.RaycastTarget = false;
+        HudWidgets.Meter("Charge", icon.Transform, new Vector2(90f, 16f), new Vector2(0f, -34f), UiPalette.Text);
+        var glyph = Widgets.Label("Word", icon.Transform, "", 24, new Vector2(104f, 34f), new Vector2(0f, 10f), TextAnchor.MiddleCenter, HudPalette.Face);
+        glyph.RaycastTarget = false;
+        var look = icon.AddComponent<InventoryIcon>();
+        look.face = face;
+        look.glyph = glyph;
+        return icon;
     }
 
     private static void Indicator(string name, Transform frame, float side)
     {
-        var arrow = Widgets.Box(name, frame, new Vector2(12f, 80f), new Vector2(side * 268f, 0f), UiPalette.Accent);
+        var arrow = Widgets.Box(name, frame, new Vector2(6f, 70f), new Vector2(side * 56f, 0f), UiPalette.Accent);
         arrow.RaycastTarget = false;
         arrow.GameObject.SetActive(false);
     }

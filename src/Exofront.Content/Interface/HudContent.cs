@@ -13,7 +13,7 @@ namespace Exofront.Content;
 /// </summary>
 public static class HudContent
 {
-    public const string Name = "InGame";
+    public const string Name = SceneObjectNames.InGame;
     public const string TargetImageTag = "TargetImage";
 
     /// <summary>Where the pause button sits.</summary>
@@ -41,7 +41,7 @@ public static class HudContent
         HudAlerts.Threats(t);
         HudRadar.Build(t);
         // Over the minimap when it passes the screen's edge there.
-        HudMarker.Build(t);
+        var marker = HudMarker.Build(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
@@ -63,7 +63,26 @@ public static class HudContent
         // The panel shows while the rest of the HUD is faded out for the pause.
         if (hud.pausePanel != null) Widgets.Group(hud.pausePanel).IgnoreParentGroups = true;
         OverlayInGame.Build(t);
+        // On the edge, the marker steps aside from the panels and buttons there rather than hide under them.
+        marker.keepClearOf = Named(root, s_markerKeepsClearOf);
         return hud;
+    }
+
+    private static readonly string[] s_markerKeepsClearOf =
+    [
+        "Minimap", "NpcStatsHolder", "InventoryStrip", "UltimateButton_InGame", "FlyButton_InGame", "SecondaryButton_InGame",
+        PlayControls.JoystickName, "PlayerPanel", "ObjectivesPanel",
+    ];
+
+    private static RectTransform?[] Named(GameObject root, string[] names)
+    {
+        var found = new RectTransform?[names.Length];
+        foreach (var rt in root.GetComponentsInChildren<RectTransform>(true))
+        {
+            var i = Array.IndexOf(names, rt.Name);
+            if (i >= 0 && found[i] == null) found[i] = rt;
+        }
+        return found;
     }
 
     // Only buttons take pointer hits: panels and bars let touches through to the aiming pad below.

@@ -30,8 +30,8 @@ internal static class HudPanels
 
     public static void Objectives(InGameController hud, Transform root)
     {
-        var mission = CurrentMission();
-        var lines = Math.Max(mission?.objectives.Length ?? 1, 1);
+        // Laid out for one line; the stage fits both panels to its mission when it starts.
+        const int lines = 1;
         var height = 66f + InGameController.ObjectiveLineStep * lines;
         var top = 340f;
         var panel = ScreenPins.Pin(Widgets.Panel("ObjectivesPanel", root, new Vector2(560f, height), new Vector2(-660f, top - height / 2f)), ScreenPins.TopLeft).Transform;
@@ -41,11 +41,7 @@ internal static class HudPanels
         hud.nextObjectiveColor = UiPalette.Text;
         hud.objectivesContainer = Widgets.Rect("ObjectivesContainer", panel, HudTemplates.ObjectiveLineSize, new Vector2(0f, height / 2f - 62f)).Transform;
 
-        var tasks = 1;
-        if (mission != null)
-        {
-            foreach (var objective in mission.objectives) tasks = Math.Max(tasks, objective.secondaryObjectives.Length);
-        }
+        const int tasks = 1;
         var sideHeight = 60f + InGameController.SecondaryLineStep * tasks;
         var sideTop = top - height - 12f;
         var side = ScreenPins.Pin(Widgets.Panel("SecondaryObjectivePanel", root, new Vector2(560f, sideHeight), new Vector2(-660f, sideTop - sideHeight / 2f)), ScreenPins.TopLeft);
@@ -53,6 +49,9 @@ internal static class HudPanels
         hud.secondaryObjectiveContainer = Widgets.Rect("SecondaryObjectiveContainer", side.Transform, HudTemplates.SecondaryLineSize, new Vector2(0f, sideHeight / 2f - 60f)).Transform;
         hud.secondaryObjectivePanel = side;
         side.SetActive(false);
+        var fit = panel.GameObject.AddComponent<ObjectivePanelsFit>();
+        fit.objectivesPanel = (RectTransform)panel;
+        fit.sidePanel = (RectTransform)side.Transform;
     }
 
     public static void TopCentre(InGameController hud, Transform root)
@@ -72,14 +71,5 @@ internal static class HudPanels
         hud.defendTimerLabel = Widgets.Label("DefendTimerText", timer.Transform, "", 72, new Vector2(280f, 84f), new Vector2(0f, -12f), TextAnchor.MiddleCenter);
         hud.defendTimerHolder = timer;
         timer.SetActive(false);
-    }
-
-    private static GameConfig.Mission? CurrentMission()
-    {
-        var game = GameController.current;
-        var saves = game != null ? game.GetGameStatus().gameSaves : null;
-        var config = game != null ? game.GetGameConfig() : null;
-        if (saves == null || config == null || saves.currentMission < 0 || saves.currentMission >= config.missions.Length) return null;
-        return config.missions[saves.currentMission];
     }
 }

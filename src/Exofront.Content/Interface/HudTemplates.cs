@@ -16,6 +16,7 @@ public static class HudTemplates
         world.Resources.RegisterTemplate(InGameController.MainObjectiveResource, MainObjectiveLine);
         world.Resources.RegisterTemplate(InGameController.SecondaryObjectiveResource, SecondaryObjectiveLine);
         world.Resources.RegisterTemplate(InGameController.NpcStatsResource, NpcStats);
+        world.Resources.RegisterTemplate(ItemInventory.IconTemplate, HudButtons.Icon);
     }
 
     /// <summary>Tick box first, then the objective's name.</summary>

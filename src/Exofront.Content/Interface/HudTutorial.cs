@@ -18,27 +18,29 @@ public static class HudTutorial
     public static readonly (string KeyboardMouse, string Gamepad, string Touch)[] Steps =
     [
         Same("Welcome, pilot. Your suit is ready: follow the steps to learn it."),
-        ("MOVE: walk to the marker with {Move}.",
-            "MOVE: walk to the marker with the left stick.",
-            "MOVE: use the left stick to walk to the marker."),
-        ("AIM: click the view, then move the mouse to look around. Your gun fires by itself at an enemy under the crosshair.",
-            "AIM: look around with the right stick. Your gun fires by itself at an enemy under the crosshair.",
-            "AIM: drag on the right of the screen to look around. Enemies under the crosshair are fired at."),
-        Same("An enemy machine is close. Get near to wake it, then destroy it."),
+        ("MOVE: walk off the landing pad with {Move}.",
+            "MOVE: walk off the landing pad with the left stick.",
+            "MOVE: use the left stick to walk off the landing pad."),
+        ("LOOK: click the view, then move the mouse to look around.",
+            "LOOK: look around with the right stick.",
+            "LOOK: drag on the right of the screen to look around."),
+        ("FIGHT: enemy machines ahead. Put the crosshair on one: your gun fires by itself.",
+            "FIGHT: enemy machines ahead. Put the crosshair on one: your gun fires by itself.",
+            "FIGHT: enemy machines ahead. Keep one under the crosshair: your gun fires by itself."),
         ("SHOULDER WEAPON: right-click (or {Shoulder}) for a burst. It needs time to cool down.",
             "SHOULDER WEAPON: pull LT for a burst. It needs time to cool down.",
             "SHOULDER WEAPON: press its button for a burst. It needs time to cool down."),
-        Same("Pick up the damage boosts the enemies drop."),
+        Same("DAMAGE BOOST: walk over the red token in front of you. Your weapons hit 1.4 times harder until you switch items."),
         ("FLY: hold {Fly} to take off, release it to glide down.",
             "FLY: hold A to take off, release it to glide down.",
             "FLY: hold the fly button to take off, release it to glide down."),
-        ("ITEMS: choose an item with the mouse wheel ({PreviousItem} / {NextItem}), then press {Items} to use it.",
-            "ITEMS: choose an item with LB and RB, then press X to use it.",
-            "ITEMS: choose an item in the strip with the arrows, then use it."),
         ("ULTIMATE: press {Ultimate} to call an air strike on everything in front of you.",
             "ULTIMATE: press Y to call an air strike on everything in front of you.",
             "ULTIMATE: press its button to call an air strike on everything in front of you."),
-        Same("Keep your items for the hard fights."),
+        ("ITEMS: walk over the caged tokens, choose one with the mouse wheel ({PreviousItem} / {NextItem}), then press {Items} to use it.",
+            "ITEMS: walk over the caged tokens, choose one with LB and RB, then press X to use it.",
+            "ITEMS: walk over the caged tokens, choose one in the strip with the arrows, then press USE."),
+        Same("The gate is open: follow the marker to the outpost. Keep your items for the hard fights."),
         Same("Training complete. Good luck out there."),
     ];
 
@@ -72,6 +74,11 @@ public static class HudTutorial
             key.Color = Widgets.InkFor(UiPalette.Accent);
             key.GetComponent<DeviceText>()!.Set("ENTER", "BACK", "");
             ((RectTransform)next.Transform.Find("Label")!).AnchoredPosition = new Vector2(0f, 8f);
+            if (i > 0 && i < TutorialController.WayOpensStep)
+            {
+                // Says why the way on is shut, so the marker ahead and the panel never disagree.
+                HudWidgets.Caption("Gate", panel.Transform, "The gate ahead opens when the training is done.", new Vector2(PanelSize.X - 320f, 20f), new Vector2(-130f, -82f), 18);
+            }
             if (i == SkipPanel)
             {
                 // Shown by the training only when it offers the skip.

@@ -116,13 +116,10 @@ public static class OverlayScreen
         cam.Depth = 10;
         camera.SetActive(false);
 
-        var game = GameController.current;
-        var config = game != null ? game.GetGameConfig() : null;
-        var count = config != null ? config.playerProperties.Length : 0;
-        overlay.playerModels = new GameObject?[count];
-        for (var i = 0; i < count; i++)
+        // One model per suit look; the panel shows the one the record wears.
+        overlay.playerModels = new GameObject?[HeroTemplates.Suits];
+        for (var i = 0; i < HeroTemplates.Suits; i++)
         {
-            var suit = config!.playerProperties[i];
             var model = Hangar.SuitModel("SuitModel " + i, s, modelAt, i);
             // A drag turns the model, to see the suit from every side.
             model.AddComponent<PlayerMenuRotation>();

@@ -41,15 +41,28 @@ public static class PopupsContent
     /// <summary>The panel's contents go on its fill, above the edge.</summary>
     public static Transform Inside(GameObject panel) => WidgetKit.Inside(panel);
 
+    /// <summary>A popup's title, as wide as its parent allows (up to 1000 units), so it never reaches past a narrow panel.</summary>
     public static Text Title(Transform parent, string value, float y, Color? color = null)
-        => Widgets.Label("Title", parent, value, 88, new Vector2(1000f, 120f), new Vector2(0f, y), TextAnchor.MiddleCenter, color ?? UiPalette.Accent);
-
-    /// <summary>A large number with its caption above it; the number's text is returned.</summary>
-    public static Text Figure(Transform parent, string name, string caption, Vector2 position)
     {
-        Widgets.Label(name + "Caption", parent, caption, 28, new Vector2(260f, 40f), position + new Vector2(0f, 50f), TextAnchor.MiddleCenter, UiPalette.TextDim);
-        return Widgets.Label(name + "Text", parent, "0", 80, new Vector2(260f, 96f), position + new Vector2(0f, -10f));
+        var width = parent is RectTransform rt && rt.Rect.Width > 0f ? MathF.Min(1000f, rt.Rect.Width) : 1000f;
+        return Widgets.Label("Title", parent, value, 88, new Vector2(width, 120f), new Vector2(0f, y), TextAnchor.MiddleCenter, color ?? UiPalette.Accent);
     }
+
+    /// <summary>A large number "<paramref name="name"/>Text" with its caption above it, stacked in "<paramref name="name"/>Figure"; the number's text is returned.</summary>
+    public static Text Figure(Transform parent, string name, string caption, Vector2 position = default)
+    {
+        var figure = Widgets.Kit.Column(name + "Figure", parent, position);
+        Widgets.Label(name + "Caption", figure, caption, 28, new Vector2(260f, 40f), default, TextAnchor.MiddleCenter, UiPalette.TextDim);
+        var number = Widgets.Label(name + "Text", figure, "0", 80, new Vector2(260f, 96f));
+        Stack.Column(figure, new StackStyle(Spacing: -8f));
+        return number;
+    }
+
+    /// <summary>The panel's contents, laid from top to bottom by <see cref="Stack.Column"/> once added: the whole fill, less a margin.</summary>
+    public static RectTransform Contents(Transform inside) => (RectTransform)Widgets.Stretch("Contents", inside).Transform;
+
+    /// <summary>A row of widgets in a column; add them, then place them with <see cref="Stack.Row"/>.</summary>
+    public static RectTransform Row(Transform column, string name) => Widgets.Kit.Row(name, column);
 
     /// <summary>A read-only bar driven by a slider (its fill follows the value).</summary>
     public static Slider Meter(Transform parent, string name, Vector2 size, Vector2 position)

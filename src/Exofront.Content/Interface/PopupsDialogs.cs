@@ -16,10 +16,14 @@ public static class PopupsDialogs
         var panel = PopupsContent.Frame(nameof(PopupNames.ExitPopup), new Vector2(900f, 520f), out var root);
         var inside = PopupsContent.Inside(panel);
         root.AddComponent<ExitPopupController>();
-        PopupsContent.Title(inside, "ARE YOU SURE?", 150f);
-        Widgets.Label("Body", inside, "Progress in this mission will be lost.", 34, new Vector2(800f, 60f), new Vector2(0f, 40f), TextAnchor.MiddleCenter, UiPalette.TextDim);
-        Widgets.Button(ExitPopupController.YesButtonName, inside, "YES", Choice, new Vector2(-200f, -140f), fontSize: 48);
-        Widgets.Button(ExitPopupController.NoButtonName, inside, "NO", Choice, new Vector2(200f, -140f), PopupsContent.Quiet, 48).GameObject.AddComponent<BackButton>();
+        var column = PopupsContent.Contents(inside);
+        PopupsContent.Title(column, "ARE YOU SURE?", 0f);
+        Widgets.Label("Body", column, "Progress in this mission will be lost.", 34, new Vector2(800f, 60f), default, TextAnchor.MiddleCenter, UiPalette.TextDim);
+        var choice = PopupsContent.Row(column, "Choice");
+        Widgets.Button(ExitPopupController.YesButtonName, choice, "YES", Choice, fontSize: 48);
+        Widgets.Button(ExitPopupController.NoButtonName, choice, "NO", Choice, default, PopupsContent.Quiet, 48).GameObject.AddComponent<BackButton>();
+        Stack.Row(choice, new StackStyle(Spacing: 60f));
+        Stack.Column(column, new StackStyle(Spacing: 50f));
         return root;
     }
 

@@ -14,6 +14,7 @@ public static class SettingsContent
     // Small enough for every shape of window, 4:3 to 21:9, whichever side the overlay scales to.
     private static readonly Vector2 Size = new(1640f, 860f);
     private const float LeftX = -400f, RightX = 400f;
+    private const float ColumnTop = 305f, ColumnBottom = -275f;
     private static readonly Vector2 Small = new(240f, 70f);
 
     public static GameObject BuildPopup()
@@ -24,29 +25,41 @@ public static class SettingsContent
         var controls = panel.AddComponent<SettingsControls>();
         PopupsContent.Title(inside, "SETTINGS", 355f);
 
-        Caption(inside, "CAMERA AND SOUND", new Vector2(LeftX, 285f));
-        controls.sensitivitySlider = SliderRow("Sensitivity", inside, "MOUSE / CAMERA", new Vector2(LeftX, 228f));
-        controls.musicSlider = SliderRow("Music", inside, "MUSIC", new Vector2(LeftX, 163f));
-        controls.fxSlider = SliderRow("Effects", inside, "EFFECTS", new Vector2(LeftX, 98f));
-        controls.invertYToggle = TitleWidgets.Switch("InvertY_Settings", inside, "Invert Y", new Vector2(LeftX - 160f, 28f), false, static _ => { });
-        controls.smoothingToggle = TitleWidgets.Switch("Smoothing_Settings", inside, "Aim smoothing", new Vector2(LeftX + 230f, 28f), false, static _ => { });
-        Caption(inside, "DISPLAY", new Vector2(LeftX, -40f));
-        controls.fullscreenToggle = TitleWidgets.Switch("Fullscreen_Settings", inside, "Fullscreen", new Vector2(LeftX - 160f, -100f), false, static _ => { });
-        controls.windowSizeButton = Widgets.Button("WindowSizeButton_Settings", inside, "WINDOW SIZE", new Vector2(330f, 70f), new Vector2(LeftX + 200f, -100f), PopupsContent.Quiet, 30);
+        // The two columns run down from under the title to above the message line.
+        var left = Column("Camera", inside, LeftX);
+        Caption(left, "CAMERA AND SOUND");
+        controls.sensitivitySlider = SliderRow("Sensitivity", left, "MOUSE / CAMERA", default);
+        controls.musicSlider = SliderRow("Music", left, "MUSIC", default);
+        controls.fxSlider = SliderRow("Effects", left, "EFFECTS", default);
+        var aim = PopupsContent.Row(left, "Aim");
+        controls.invertYToggle = TitleWidgets.Switch("InvertY_Settings", aim, "Invert Y", default, false, static _ => { });
+        controls.smoothingToggle = TitleWidgets.Switch("Smoothing_Settings", aim, "Aim smoothing", default, false, static _ => { });
+        // A switch's row is wider than its box and label, so switches may reach into each other's margin.
+        Stack.Row(aim, new StackStyle(Spacing: -30f));
+        Caption(left, "DISPLAY");
+        var display = PopupsContent.Row(left, "Display");
+        controls.fullscreenToggle = TitleWidgets.Switch("Fullscreen_Settings", display, "Fullscreen", default, false, static _ => { });
+        controls.windowSizeButton = Widgets.Button("WindowSizeButton_Settings", display, "WINDOW SIZE", new Vector2(330f, 70f), default, PopupsContent.Quiet, 30);
         controls.windowSizeText = controls.windowSizeButton.GetComponentInChildren<Text>();
-        Caption(inside, "START OVER", new Vector2(LeftX, -170f));
-        controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", inside, "RESET KEYS", Small, new Vector2(LeftX - 260f, -230f), PopupsContent.Quiet, 28);
-        var training = Widgets.Button("ReplayTutorialButton_SettingsPopup", inside, "TRAINING", Small, new Vector2(LeftX, -230f), PopupsContent.Quiet, 28);
-        controls.resetSaveButton = Widgets.Button("ResetSaveButton_Settings", inside, "RESET GAME", Small, new Vector2(LeftX + 260f, -230f), PopupsContent.Quiet, 28);
+        Stack.Row(display, new StackStyle(Spacing: -15f));
+        Caption(left, "START OVER");
+        var over = PopupsContent.Row(left, "StartOver");
+        controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", over, "RESET KEYS", Small, default, PopupsContent.Quiet, 28);
+        var training = Widgets.Button("ReplayTutorialButton_SettingsPopup", over, "TRAINING", Small, default, PopupsContent.Quiet, 28);
+        controls.resetSaveButton = Widgets.Button("ResetSaveButton_Settings", over, "RESET GAME", Small, default, PopupsContent.Quiet, 28);
+        Stack.Row(over, new StackStyle(Spacing: 20f));
+        Stack.Column(left, new StackStyle(Spacing: 6f, Main: StackAlign.Start, KeepSize: true));
 
-        Caption(inside, "KEYS  (CLICK ONE, THEN PRESS THE NEW KEY)", new Vector2(RightX, 285f));
+        var right = Column("Keys", inside, RightX);
+        Caption(right, "KEYS  (CLICK ONE, THEN PRESS THE NEW KEY)");
         var actions = Enum.GetValues<GameAction>();
         controls.bindingButtons = new Button?[actions.Length];
         for (var i = 0; i < actions.Length; i++)
         {
-            var b = Widgets.Button("Bind" + actions[i] + "_Settings", inside, ControlSettings.Label(actions[i]), new Vector2(700f, 44f), new Vector2(RightX, 232f - i * 50f), PopupsContent.Quiet, 26);
+            var b = Widgets.Button("Bind" + actions[i] + "_Settings", right, ControlSettings.Label(actions[i]), new Vector2(700f, 44f), default, PopupsContent.Quiet, 26);
             controls.bindingButtons[i] = b;
         }
+        Stack.Column(right, new StackStyle(Spacing: 6f, Main: StackAlign.Start, KeepSize: true));
 
         controls.messageText = Widgets.Label("Message", inside, "", 32, new Vector2(1560f, 50f), new Vector2(0f, -300f), TextAnchor.MiddleCenter, UiPalette.Accent);
         var close = Widgets.Button(SettingsPopupController.CloseButtonName, inside, "CLOSE", new Vector2(320f, 70f), new Vector2(0f, -368f), fontSize: 40);
@@ -66,8 +79,12 @@ public static class SettingsContent
         return root;
     }
 
-    private static void Caption(Transform parent, string text, Vector2 position)
-        => Widgets.Label(text.Replace(' ', '_') + "Caption", parent, text, 26, new Vector2(760f, 40f), position, TextAnchor.MiddleCenter, UiPalette.TextDim);
+    private static void Caption(Transform parent, string text)
+        => Widgets.Label(text.Replace(' ', '_') + "Caption", parent, text, 26, new Vector2(760f, 40f), default, TextAnchor.MiddleCenter, UiPalette.TextDim);
+
+    /// <summary>A column of settings at <paramref name="x"/>, from under the title down to the message line.</summary>
+    private static RectTransform Column(string name, Transform parent, float x)
+        => (RectTransform)Widgets.Rect(name, parent, new Vector2(760f, ColumnTop - ColumnBottom), new Vector2(x, (ColumnTop + ColumnBottom) * 0.5f)).Transform;
 
     /// <summary>A labelled slider: a track that takes presses and drags, a fill to the value and a handle.</summary>
     public static Slider SliderRow(string name, Transform parent, string label, Vector2 position)

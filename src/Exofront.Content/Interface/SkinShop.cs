@@ -34,7 +34,9 @@ public static class SkinShop
         shop.upgradeScreenController = screen;
         shop.topInfoPanel = screen.topInfoPanelController;
         var buttons = new SkinProperties?[Swatches];
-        for (var i = 0; i < Swatches; i++) buttons[i] = Swatch(t, i, new Vector2((i - 1) * 220f, 20f));
+        var swatches = Widgets.Kit.Row("Swatches", t, new Vector2(0f, 20f));
+        for (var i = 0; i < Swatches; i++) buttons[i] = Swatch(swatches, i, default);
+        Stack.Row(swatches, new StackStyle(Spacing: 40f));
         shop.skinButtons = buttons;
 
         Widgets.Label("PriceCaption", t, "PRICE (XP)", 24, new Vector2(200f, 36f), new Vector2(-200f, -150f), TextAnchor.MiddleCenter, UiPalette.TextDim);

@@ -51,20 +51,10 @@ public static class TitleScreen
         Bilingual.OnButton(equipment, 26);
         title.upgradeButton = equipment;
         title.equipmentButton = equipment;
-        var mission = MissionLine();
-        Widgets.Label("MissionText", bar.Transform, mission, 30, new Vector2(700f, 50f), new Vector2(0f, 20f), TextAnchor.MiddleCenter, UiPalette.TextDim);
+        // The title fills the line from the record when it starts.
+        title.missionLine = Widgets.Label("MissionText", bar.Transform, "", 30, new Vector2(700f, 50f), new Vector2(0f, 20f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         title.playButton = Widgets.Button("PlayButton_TitleScreen", bar.Transform, "开始任务", new Vector2(440f, 140f), new Vector2(620f, 0f), UiPalette.Accent, 60);
         Bilingual.OnButton(title.playButton, 28);
-    }
-
-    private static string MissionLine()
-    {
-        var game = GameController.current;
-        var saves = game != null ? game.GetGameStatus().gameSaves : null;
-        var config = game != null ? game.GetGameConfig() : null;
-        if (saves != null && MissionRules.IsCampaignComplete(saves, config)) return "CAMPAIGN COMPLETE - PLAY TO CHOOSE A MISSION";
-        if (saves == null || config == null || saves.currentMission < 0 || saves.currentMission >= config.missions.Length) return "";
-        return "MISSION " + (saves.currentMission + 1) + " - " + config.missions[saves.currentMission].name;
     }
 
     private static void BuildSideMenu(TitleScreenController title, Transform root)
@@ -93,7 +83,10 @@ public static class TitleScreen
         Widgets.Label("Hint", panel.Transform, "Camera, sound, display and keys", 28, new Vector2(500f, 50f), new Vector2(0f, 95f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         var all = Widgets.Button("AllSettingsButton_TitleScreen", panel.Transform, "ALL SETTINGS", new Vector2(380f, 90f), new Vector2(0f, 10f), UiPalette.Accent, 36);
         all.OnClick.AddPersistentListener(title, nameof(TitleScreenController.OpenSettingsPopup));
-        var privacy = Widgets.Button("PrivacyButton_TitleScreen", panel.Transform, "PRIVACY", new Vector2(260f, 70f), new Vector2(0f, -75f), UiPalette.TextDim, 32);
+        var privacy = Widgets.Button("PrivacyButton_TitleScreen", panel.Transform, "PRIVACY", new Vector2(240f, 70f), new Vector2(-130f, -75f), UiPalette.TextDim, 32);
+        var creditsPanel = CreditsPanel.Build(root);
+        Widgets.Button(CreditsPanel.OpenButton, panel.Transform, "CREDITS", new Vector2(240f, 70f), new Vector2(130f, -75f), UiPalette.TextDim, 32)
+            .OnClick.AddListener(() => CreditsPanel.Open(creditsPanel));
         privacy.OnClick.AddListener(() =>
         {
             var world = World.Current;

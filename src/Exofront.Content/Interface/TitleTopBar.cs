@@ -8,6 +8,11 @@ namespace Exofront.Content;
 public static class TitleTopBar
 {
     public const float BackShownX = -820f, BackHiddenX = -1220f;
+    public const string PartsPicture = "Pictures/Currencies/Parts";
+    public const string PointsPicture = "Pictures/Currencies/Points";
+
+    /// <summary>A white badge the profile's colour tints; the initials sit on it.</summary>
+    public const string AvatarPicture = "Pictures/Avatar";
 
     public static TopInfoPanel Build(Transform root, TitleScreenController title, MenuCamera? camera)
     {
@@ -23,7 +28,7 @@ public static class TitleTopBar
         back.Interactable = false;
         info.backButton = back;
 
-        var avatar = Widgets.Box("PlayerAvatar", t, new Vector2(76f, 76f), new Vector2(-640f, 0f), UiPalette.TextDim);
+        var avatar = Widgets.Box("PlayerAvatar", t, new Vector2(76f, 76f), new Vector2(-640f, 0f), UiPalette.TextDim, AvatarPicture);
         Widgets.Label("Initials", avatar.Transform, "", 34, new Vector2(76f, 76f), Vector2.Zero, TextAnchor.MiddleCenter, new Color(0.06f, 0.07f, 0.09f));
         avatar.GameObject.SetActive(false);
         info.googlePlayImage = avatar;
@@ -36,9 +41,9 @@ public static class TitleTopBar
         info.xpSlider = ExperienceBar(t, out var xpText);
         info.xpText = xpText;
 
-        Counter(t, "Parts", "PARTS", 520f, out var parts);
+        Counter(t, "Parts", "PARTS", PartsPicture, 520f, out var parts);
         info.partsText = parts;
-        Counter(t, "UpgradePoints", "POINTS", 780f, out var points);
+        Counter(t, "UpgradePoints", "POINTS", PointsPicture, 780f, out var points);
         info.upgradePointsText = points;
         var marker = Widgets.Box("SkillPointsIndicator", t, new Vector2(22f, 22f), new Vector2(910f, 26f), UiPalette.Accent);
         marker.RaycastTarget = false;
@@ -48,28 +53,18 @@ public static class TitleTopBar
 
     private static Slider ExperienceBar(Transform t, out Text text)
     {
-        var holder = Widgets.Rect("ExperienceBar", t, new Vector2(420f, 36f), new Vector2(120f, -12f));
-        Widgets.Box("Track", holder.Transform, new Vector2(420f, 36f), Vector2.Zero, UiPalette.Edge).RaycastTarget = false;
-        Widgets.Box("Inside", holder.Transform, new Vector2(414f, 30f), Vector2.Zero, UiPalette.Panel).RaycastTarget = false;
-        var area = Widgets.Rect("FillArea", holder.Transform, new Vector2(410f, 26f));
-        var fill = Widgets.Stretch("Fill", area.Transform);
-        fill.AddComponent<Image>().Color = UiPalette.Accent;
-        fill.GetComponent<Image>()!.RaycastTarget = false;
-        var slider = holder.AddComponent<Slider>();
-        slider.FillRect = (RectTransform)fill.Transform;
-        slider.Interactable = false;
+        var slider = Widgets.Kit.Meter("ExperienceBar", t, new Vector2(420f, 36f), new Vector2(120f, -12f), inset: 5f);
         slider.MaxValue = 600f;
-        slider.Value = 0f;
         Widgets.Label("ExperienceCaption", t, "XP", 26, new Vector2(80f, 36f), new Vector2(-120f, 28f), TextAnchor.MiddleLeft, UiPalette.TextDim);
         text = Widgets.Label("ExperienceText", t, "0/600", 26, new Vector2(420f, 36f), new Vector2(120f, 28f), TextAnchor.MiddleRight);
         return slider;
     }
 
-    private static void Counter(Transform t, string name, string caption, float x, out Text value)
+    private static void Counter(Transform t, string name, string caption, string picture, float x, out Text value)
     {
-        var icon = Widgets.Box(name + "Icon", t, new Vector2(34f, 34f), new Vector2(x - 90f, 0f), UiPalette.Edge);
+        var icon = Widgets.Box(name + "Icon", t, new Vector2(44f, 44f), new Vector2(x - 90f, 0f), Color.White, picture);
         icon.RaycastTarget = false;
-        icon.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        icon.PreserveAspect = true;
         Widgets.Label(name + "Caption", t, caption, 24, new Vector2(140f, 30f), new Vector2(x + 10f, 24f), TextAnchor.MiddleLeft, UiPalette.TextDim);
         value = Widgets.Label(name + "Text", t, "0", 44, new Vector2(140f, 54f), new Vector2(x + 10f, -12f), TextAnchor.MiddleLeft);
     }

@@ -11,7 +11,7 @@ namespace Exofront.Content;
 /// </summary>
 public static class UpgradeScreen
 {
-    public const string Name = "UpgradeScreen";
+    public const string Name = SceneObjectNames.UpgradeScreen;
 
     public const float BottomShownY = -440f, BottomHiddenY = -1000f;
     public const float PanelShownX = 545f, PanelHiddenX = 1420f;

@@ -10,6 +10,9 @@ internal static class UpgradeScreenPanels
     private static readonly Vector2 Size = UpgradeScreen.PanelSize;
     private const float Top = 365f;
 
+    // Stat rows one under another, 65 units apart.
+    private static readonly StackStyle StatRows = new(Spacing: 13f);
+
     private static GameObject Panel(string name, Transform layer)
     {
         var panel = Widgets.Panel(name, layer, Size, new Vector2(UpgradeScreen.PanelHiddenX, UpgradeScreen.PanelY));
@@ -38,16 +41,20 @@ internal static class UpgradeScreenPanels
         Widgets.Label("PartsCaption", c, "PARTS", 24, new Vector2(150f, 36f), new Vector2(260f, 200f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         screen.partsText = Widgets.Label("PartsText", c, "0", 40, new Vector2(150f, 50f), new Vector2(260f, 162f));
 
-        screen.hitpointsSlider = ShopWidgets.Stat("LifeStat", c, "LIFE", new Vector2(0f, 90f), 660f);
-        screen.specialSlider = ShopWidgets.Stat("SpecialStat", c, "AIR STRIKE", new Vector2(0f, 25f), 660f);
-        screen.armorPrimaryDamageSlider = ShopWidgets.Stat("PrimaryStat", c, "PRIMARY", new Vector2(0f, -40f), 660f);
-        screen.armorSecondaryDamageSlider = ShopWidgets.Stat("ShoulderStat", c, "SHOULDER", new Vector2(0f, -105f), 660f);
-        screen.armorSecondaryAmmoSlider = ShopWidgets.Stat("ShoulderAmmoStat", c, "AMMO", new Vector2(0f, -170f), 660f);
+        var stats = Widgets.Kit.Column("Stats", c, new Vector2(0f, -40f));
+        screen.hitpointsSlider = ShopWidgets.Stat("LifeStat", stats, "LIFE", default, 660f);
+        screen.specialSlider = ShopWidgets.Stat("SpecialStat", stats, "AIR STRIKE", default, 660f);
+        screen.armorPrimaryDamageSlider = ShopWidgets.Stat("PrimaryStat", stats, "PRIMARY", default, 660f);
+        screen.armorSecondaryDamageSlider = ShopWidgets.Stat("ShoulderStat", stats, "SHOULDER", default, 660f);
+        screen.armorSecondaryAmmoSlider = ShopWidgets.Stat("ShoulderAmmoStat", stats, "AMMO", default, 660f);
+        Stack.Column(stats, StatRows);
 
         var y = -Size.Y * 0.5f + 70f;
-        screen.armorButton = ShopWidgets.Button(UpgradeScreen.UpgradeArmorButton, t, "ARMOR +1", "1 POINT", new Vector2(220f, 100f), new Vector2(-235f, y), UiPalette.Accent, 32);
-        screen.specialButton = ShopWidgets.Button(UpgradeScreen.UpgradeSpecialButton, t, "SPECIAL +1", "1 POINT", new Vector2(220f, 100f), new Vector2(0f, y), UiPalette.Accent, 32);
-        screen.primaryButton = ShopWidgets.Button(UpgradeScreen.UpgradePrimaryButton, t, "PRIMARY +1", "1 POINT", new Vector2(220f, 100f), new Vector2(235f, y), UiPalette.Accent, 32);
+        var upgrades = Widgets.Kit.Row("Upgrades", t, new Vector2(0f, y));
+        screen.armorButton = ShopWidgets.Button(UpgradeScreen.UpgradeArmorButton, upgrades, "ARMOR +1", "1 POINT", new Vector2(220f, 100f), default, UiPalette.Accent, 32);
+        screen.specialButton = ShopWidgets.Button(UpgradeScreen.UpgradeSpecialButton, upgrades, "SPECIAL +1", "1 POINT", new Vector2(220f, 100f), default, UiPalette.Accent, 32);
+        screen.primaryButton = ShopWidgets.Button(UpgradeScreen.UpgradePrimaryButton, upgrades, "PRIMARY +1", "1 POINT", new Vector2(220f, 100f), default, UiPalette.Accent, 32);
+        Stack.Row(upgrades, new StackStyle(Spacing: 15f));
         var equip = ShopWidgets.Button(UpgradeScreen.EquipSuitButton, t, "装备", "EQUIP", new Vector2(420f, 110f), new Vector2(0f, y), UiPalette.Accent, 44);
         // The lock marker is the equip button's second child.
         var label = equip.Transform.Find("Label")!;
@@ -66,13 +73,25 @@ internal static class UpgradeScreenPanels
         var t = panel.Transform;
         screen.primaryName = Widgets.Label("PrimaryName", t, "", 44, new Vector2(640f, 70f), new Vector2(0f, Top - 40f));
         screen.primaryLevel = ShopWidgets.Caption("PrimaryLevel", t, "", new Vector2(0f, Top - 92f), 640f, 30);
-        screen.primaryDamageSlider = ShopWidgets.Stat("DamageStat", t, "DAMAGE", new Vector2(0f, 180f), 660f);
-        screen.primaryRateOfFireSlider = ShopWidgets.Stat("RateStat", t, "FIRE RATE", new Vector2(0f, 115f), 660f);
-        screen.primaryAmmoSlider = ShopWidgets.Stat("AmmoStat", t, "AMMO", new Vector2(0f, 50f), 660f);
-        screen.primaryRangeSlider = ShopWidgets.Stat("RangeStat", t, "RANGE", new Vector2(0f, -15f), 660f);
+        screen.primaryIcon = WeaponIcon("PrimaryIcon", t, new Vector2(92f, 92f), new Vector2(-300f, Top - 66f));
+        var stats = Widgets.Kit.Column("Stats", t, new Vector2(0f, 82.5f));
+        screen.primaryDamageSlider = ShopWidgets.Stat("DamageStat", stats, "DAMAGE", default, 660f);
+        screen.primaryRateOfFireSlider = ShopWidgets.Stat("RateStat", stats, "FIRE RATE", default, 660f);
+        screen.primaryAmmoSlider = ShopWidgets.Stat("AmmoStat", stats, "AMMO", default, 660f);
+        screen.primaryRangeSlider = ShopWidgets.Stat("RangeStat", stats, "RANGE", default, 660f);
+        Stack.Column(stats, StatRows);
         var primary = MoneyPanel<PrimaryWeaponPanel>("PrimaryWeaponPanel", t, "PRIMARY LEVEL", -175f, screen);
         var special = MoneyPanel<SpecialWeaponPanel>("SpecialWeaponPanel", t, "AIR STRIKE LEVEL", 175f, screen);
         screen.moneyPanels = [primary, special];
+    }
+
+    /// <summary>The weapon's picture; it shows nothing until the screen gives it one.</summary>
+    private static Image WeaponIcon(string name, Transform parent, Vector2 size, Vector2 position)
+    {
+        var icon = Widgets.Box(name, parent, size, position, Color.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        return icon;
     }
 
     // A money panel: level, next price in experience and the buy button.
@@ -99,11 +118,14 @@ internal static class UpgradeScreenPanels
         screen.secondaryName = Widgets.Label("SecondaryName", t, "", 40, new Vector2(480f, 70f), new Vector2(0f, Top - 62f));
         screen.secondaryLevel = ShopWidgets.Caption("SecondaryLevel", t, "", new Vector2(0f, Top - 118f), 640f, 30);
         Widgets.Label("ShopHint", t, "Shoulder weapons are bought and upgraded with parts.", 24, new Vector2(660f, 40f), new Vector2(0f, 175f), TextAnchor.MiddleCenter, UiPalette.TextDim);
-        screen.secondaryDamageSlider = ShopWidgets.Stat("DamageStat", t, "DAMAGE", new Vector2(0f, 105f), 660f);
-        screen.secondaryRateOfFireSlider = ShopWidgets.Stat("RateStat", t, "FIRE RATE", new Vector2(0f, 40f), 660f);
-        screen.secondaryAmmoSlider = ShopWidgets.Stat("AmmoStat", t, "AMMO", new Vector2(0f, -25f), 660f);
-        screen.secondaryRangeSlider = ShopWidgets.Stat("RangeStat", t, "RANGE", new Vector2(0f, -90f), 660f);
+        var stats = Widgets.Kit.Column("Stats", t, new Vector2(0f, 7.5f));
+        screen.secondaryDamageSlider = ShopWidgets.Stat("DamageStat", stats, "DAMAGE", default, 660f);
+        screen.secondaryRateOfFireSlider = ShopWidgets.Stat("RateStat", stats, "FIRE RATE", default, 660f);
+        screen.secondaryAmmoSlider = ShopWidgets.Stat("AmmoStat", stats, "AMMO", default, 660f);
+        screen.secondaryRangeSlider = ShopWidgets.Stat("RangeStat", stats, "RANGE", default, 660f);
+        Stack.Column(stats, StatRows);
         var y = -Size.Y * 0.5f + 80f;
+        screen.secondaryIcon = WeaponIcon("SecondaryIcon", t, new Vector2(110f, 110f), new Vector2(0f, -170f));
         screen.secondaryButton = ShopWidgets.Button(UpgradeScreen.EquipWeaponButton, t, "Unlock", "PARTS", new Vector2(440f, 110f), new Vector2(0f, y), UiPalette.Accent, 40);
         screen.secondaryUpgradeButton = ShopWidgets.Button(UpgradeScreen.UpgradeWeaponButton, t, "UPGRADE", "PARTS", new Vector2(440f, 110f), new Vector2(0f, y), UiPalette.Accent, 40);
     }

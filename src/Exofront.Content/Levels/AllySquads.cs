@@ -12,6 +12,10 @@ public static class AllySquads
 {
     public static readonly Color Olive = new(0.36f, 0.42f, 0.22f);
     public static readonly Color Sand = new(0.78f, 0.7f, 0.5f);
+
+    /// <summary>The squad's sign on its HUD panel, tinted in the allies' colour.</summary>
+    public const string SquadPicture = "Pictures/Squads/Ally";
+
     private static readonly Color Visor = new(0.5f, 1f, 0.6f);
 
     public const int Soldiers = 4;
@@ -38,6 +42,7 @@ public static class AllySquads
         LevelKit.Node("Retreat", go.Transform, new Vector3(0f, 0f, -14f));
         var squad = go.AddComponent<NPCGroupController>();
         squad.groupName = name;
+        squad.groupSprite = SquadPicture;
         squad.initialHp = 400f;
         for (var i = 0; i < Soldiers; i++) Soldier(go.Transform, i);
         return go;
@@ -56,7 +61,7 @@ public static class AllySquads
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Speed = 5f;
         go.AddComponent<Rigidbody>().IsKinematic = true;
-        var audio = go.AddComponent<AudioSource>();
+        var audio = Audio.WorldSound.Add(go);
         audio.PlayOnAwake = false;
         audio.Clip = World.Current.Resources.Load<AudioClip>(Audio.SoundPaths.RifleShot);
 
@@ -74,6 +79,7 @@ public static class AllySquads
         Arm(go.Transform, new Vector3(0.3f, 1.6f, 0f), grip.Transform, new Vector3(0.7f, 1f, -0.4f));
         Arm(go.Transform, new Vector3(-0.3f, 1.6f, 0f), fore.Transform, new Vector3(-0.7f, 1f, -0.4f));
 
+        BlobShadows.Add(go, 0.45f, 0.5f, 10f, probeEvery: 8);
         var npc = go.AddComponent<NPCController>();
         npc.hasIk = true;
         npc.weapon = rifle.Transform;

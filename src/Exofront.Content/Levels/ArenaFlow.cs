@@ -23,7 +23,7 @@ internal static class ArenaFlow
     // Spawn points sit in the far half of a zone, away from where the hero comes in.
     private static readonly Vector3[] s_spawnSpots = [new(-14f, 0f, 14f), new(14f, 0f, 14f), new(-15f, 0f, 3f), new(15f, 0f, 3f)];
 
-    public static void Build(Transform root, LevelLayout layout, LevelPlan plan, int waves, bool tutorial, GameObject[] doubles, EnemyType?[]? groupBosses = null)
+    public static void Build(Transform root, LevelLayout layout, LevelPlan plan, int waves, bool tutorial, GameObject[] doubles, EnemyType?[]? groupBosses = null, int missionIndex = 0)
     {
         var start = LevelKit.Node("PlayerStart", root, ArenaGeometry.ZoneCenter(0) + new Vector3(0f, 0f, -12f));
         layout.playerStart = start.Transform;
@@ -32,12 +32,36 @@ internal static class ArenaFlow
         Groups(root, layout, plan, tutorial, groupBosses ?? []);
         Transitions(root, plan.Zones, doubles);
         OutOfBounds(root, plan.Zones);
-        // The training's first step is done once the hero walks off its start.
-        if (tutorial) LevelKit.Trigger("TutorialSphere", root, start.Transform.Position + new Vector3(0f, 2f, 0f), new Vector3(TrainingStartSize, 4f, TrainingStartSize), "TutorialSphere");
+        Items(root, plan.Zones, tutorial, missionIndex);
+        if (!tutorial) return;
+        var firstGroup = layout.deployedGroups != null && layout.deployedGroups.ChildCount > 0 ? layout.deployedGroups.GetChild(0) : null;
+        var outpostZone = plan.CheckpointZones.Count > 0 ? plan.CheckpointZones[0] : 1;
+        var outpost = ArenaGeometry.ZoneCenter(outpostZone) + new Vector3(5f, 0f, -ArenaGeometry.HalfZone + 6f);
+        TrainingGround.Build(root, start.Transform.Position, firstGroup, outpost);
     }
 
     /// <summary>Width of the square round the hero's start that the training's move step asks it to leave, in metres.</summary>
-    public const float TrainingStartSize = 10f;
+    public const float TrainingStartSize = TrainingGround.StartSize;
+
+    private static readonly PowerUps[] s_itemKinds = [PowerUps.SpecialItem, PowerUps.DamageItem, PowerUps.SpeedItem];
+
+    /// <summary>
+    /// One inventory item per war zone, beside the way through it, the kind turning with the
+    /// mission and the zone so that every kind turns up in the first missions. The training hands
+    /// out its own in the first zone.
+    /// </summary>
+    private static void Items(Transform root, int zones, bool tutorial, int missionIndex)
+    {
+        var holder = LevelKit.Node("Items", root, Vector3.Zero).Transform;
+        for (var k = tutorial ? 1 : 0; k < zones; k++)
+        {
+            var kind = s_itemKinds[(missionIndex + k - 1 + s_itemKinds.Length) % s_itemKinds.Length];
+            var item = PickUps.Build(kind);
+            item.Transform.SetParent(holder, false);
+            var side = k % 2 == 0 ? 3f : -3f;
+            item.Transform.LocalPosition = ArenaGeometry.ZoneCenter(k) + new Vector3(side, 0.5f, -4f);
+        }
+    }
 
     private static void WarZones(Transform root, LevelLayout layout, int zones, int waves)
     {
@@ -110,7 +134,24 @@ internal static class ArenaFlow
         data.nextStep = false;
         // A ring on the floor and a column of light, visible from across the zone.
         LevelKit.Shape("Ring", go.Transform, PrimitiveKind.Cylinder, new Vector3(0f, -1.45f, 0f), new Vector3(4f, 0.05f, 4f), colour, emissive: true);
-        LevelKit.Shape("Column", go.Transform, PrimitiveKind.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(0.35f, 7f, 0.35f), new Color(colour.r, colour.g, colour.b, 0.55f), emissive: true);
+        // A faint core inside bright rings that narrow upward and turn slowly: a beacon from
+        // afar, and from close by only a thin glow the hero can see through.
+        var column = LevelKit.Shape("Column", go.Transform, PrimitiveKind.Cylinder, new Vector3(0f, 2f, 0f), new Vector3(0.3f, 7f, 0.3f), new Color(colour.r, colour.g, colour.b, 0.4f), emissive: true);
+        var rings = LevelKit.Node("Rings", go.Transform, Vector3.Zero);
+        rings.AddComponent<PartSpinner>().degreesPerSecond = 40f;
+        var fade = go.AddComponent<BeaconFade>();
+        var shapes = new MeshRenderer?[6];
+        shapes[0] = column.GetComponent<MeshRenderer>();
+        for (var r = 0; r < 4; r++)
+        {
+            var width = 1.5f - 0.28f * r;
+            var ring = LevelKit.Shape("Ring " + r, rings.Transform, PrimitiveKind.Cylinder, new Vector3(0f, -0.6f + 1.5f * r, 0f), new Vector3(width, 0.12f, width), new Color(colour.r, colour.g, colour.b, 0.75f), emissive: true);
+            shapes[1 + r] = ring.GetComponent<MeshRenderer>();
+            // A notch on each ring shows it turning.
+            LevelKit.Shape("Notch", ring.Transform, PrimitiveKind.Cube, new Vector3(width * 0.5f, 0f, 0f), new Vector3(0.16f, 0.2f, 0.16f), colour, emissive: true);
+        }
+        shapes[5] = LevelKit.Shape("Cap", go.Transform, PrimitiveKind.Sphere, new Vector3(0f, 5.6f, 0f), new Vector3(0.5f), new Color(colour.r, colour.g, colour.b, 0.9f), emissive: true).GetComponent<MeshRenderer>();
+        fade.shapes = shapes;
         var light = LevelKit.Node("Glow", go.Transform, new Vector3(0f, 1f, 0f)).AddComponent<Light>();
         light.Kind = LightKind.Point;
         light.Color = colour;
@@ -217,9 +258,9 @@ internal static class ArenaFlow
         var flight = LevelKit.Node("Cinematic", group, mouth);
         flight.AddComponent<ChangeCinematicState>().playerCutscene = doubles;
         flight.SetActive(false);
-        var gate = LevelKit.Trigger("TriggerEnableDisable", group, mouth + new Vector3(0f, 2f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 4f, 2f), "Untagged");
+        var gate = LevelKit.Trigger(SceneObjectNames.TriggerEnableDisable, group, mouth + new Vector3(0f, 2f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 4f, 2f), "Untagged");
         gate.AddComponent<CinematicGate>().cinematic = flight;
-        LevelKit.Node("Player Destination", group, next + new Vector3(0f, 0f, 2.5f));
+        LevelKit.Node(SceneObjectNames.PlayerDestination, group, next + new Vector3(0f, 0f, 2.5f));
         LevelKit.Trigger("EnterSubway", group, next + new Vector3(0f, 1.5f, 1.5f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "EnterSubway");
         // The flight's path down the corridor, for the designer's eye only.
         var path = LevelKit.Node("CutscenePath", group, Vector3.Zero).Transform;

@@ -186,9 +186,23 @@ internal static class ArenaGeometry
     private static void Lamp(Transform parent, string name, Vector3 foot, bool night)
     {
         LevelKit.Pillar(name + " Post", parent, foot, 0.25f, 5.5f, LevelKit.Steel);
-        LevelKit.Shape(name + " Head", parent, PrimitiveKind.Sphere, foot + new Vector3(0f, 5.6f, 0f), new Vector3(0.8f, 0.45f, 0.8f), night ? LevelKit.Lamp : LevelKit.Dim(LevelKit.Lamp, 0.6f), emissive: night);
+        // A street lamp's silhouette: a base, an arm reaching out over the lane, a housing
+        // with its lens facing down, so the head reads as a lamp even with the post hidden.
+        LevelKit.Shape(name + " Base", parent, PrimitiveKind.Cylinder, foot + new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.5f), LevelKit.Steel);
+        var reach = foot.X > 0f ? -0.8f : 0.8f;
+        var head = foot + new Vector3(reach, 5.45f, 0f);
+        LevelKit.Shape(name + " Arm", parent, PrimitiveKind.Cube, foot + new Vector3(reach * 0.5f, 5.55f, 0f), new Vector3(MathF.Abs(reach) + 0.2f, 0.1f, 0.1f), LevelKit.Steel);
+        LevelKit.Shape(name + " Head", parent, PrimitiveKind.Cube, head + new Vector3(0f, 0.08f, 0f), new Vector3(0.9f, 0.16f, 0.5f), LevelKit.Dim(LevelKit.Steel, 0.8f));
+        LevelKit.Shape(name + " Lens", parent, PrimitiveKind.Cube, head - new Vector3(0f, 0.02f, 0f), new Vector3(0.75f, 0.05f, 0.38f), night ? LevelKit.Lamp : LevelKit.Dim(LevelKit.Lamp, 0.6f), emissive: night);
         if (!night) return;
-        var light = LevelKit.Node(name + " Light", parent, foot + new Vector3(0f, 5.2f, 0f)).AddComponent<Light>();
+        // A faint cone of light under the head, widening toward the ground.
+        for (var i = 0; i < 3; i++)
+        {
+            var width = 1.1f + 1.3f * i;
+            var height = 1.6f;
+            LevelKit.Shape(name + " Cone " + i, parent, PrimitiveKind.Cylinder, head - new Vector3(0f, 0.9f + height * i, 0f), new Vector3(width, height, width), new Color(LevelKit.Lamp.r, LevelKit.Lamp.g, LevelKit.Lamp.b, 0.05f - 0.012f * i), emissive: true);
+        }
+        var light = LevelKit.Node(name + " Light", parent, head - new Vector3(0f, 0.4f, 0f)).AddComponent<Light>();
         light.Kind = LightKind.Point;
         light.Color = LevelKit.Lamp;
         light.Intensity = 3f;

@@ -42,12 +42,13 @@ public static class GameLevels
             SettingLook.Add(root, setting.Light(mission.isNight));
         }
         var doubles = StageTemplates.Load(world, StageTemplates.DoublesFolder, StageTemplates.SuitCount);
-        ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles, MissionBosses.GroupBosses(index, mission));
+        ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles, MissionBosses.GroupBosses(index, mission), index);
         if (AllySquads.For(index) is { } squad)
         {
             var zone = Math.Min(squad.Zone, plan.Zones - 1);
             AllySquads.Build(squad.Name, root.Transform, ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, -4f));
         }
+        if (Civilians.ZoneFor(index) is { } civilians) Civilians.Build(root.Transform, ArenaGeometry.ZoneCenter(Math.Min(civilians, plan.Zones - 1)));
         if (CitizenGroups.For(index) is { } citizens)
         {
             CitizenGroups.Build(root.Transform, ArenaGeometry.ZoneCenter(Math.Min(citizens.Zone, plan.Zones - 1)), citizens.Count);

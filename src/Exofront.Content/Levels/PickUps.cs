@@ -19,6 +19,9 @@ internal static class PickUps
         PowerUps.Damage => new Color(1f, 0.3f, 0.25f),
         PowerUps.Special => new Color(0.75f, 0.4f, 1f),
         PowerUps.Speed => new Color(0.35f, 0.85f, 1f),
+        PowerUps.SpeedItem => InventoryIcon.SpeedColour,
+        PowerUps.DamageItem => InventoryIcon.DamageColour,
+        PowerUps.SpecialItem => InventoryIcon.SpecialColour,
         _ => new Color(0.9f, 0.9f, 0.95f),
     };
 
@@ -38,7 +41,8 @@ internal static class PickUps
         ball.AddComponent<SphereCollider>().Radius = size * 0.5f;
         var visual = LevelKit.Node("Visual", go.Transform, Vector3.Zero);
         var colour = ColourOf(kind);
-        var primitive = kind is PowerUps.Ammo or PowerUps.BigAmmo ? PrimitiveKind.Cylinder : kind is PowerUps.Health or PowerUps.SmallHealth ? PrimitiveKind.Cube : PrimitiveKind.Sphere;
+        var item = ItemOf(kind);
+        var primitive = item != null ? PrimitiveKind.Capsule : kind is PowerUps.Ammo or PowerUps.BigAmmo ? PrimitiveKind.Cylinder : kind is PowerUps.Health or PowerUps.SmallHealth ? PrimitiveKind.Cube : PrimitiveKind.Sphere;
         LevelKit.Shape("Token", visual.Transform, primitive, Vector3.Zero, new Vector3(size, size, size), colour, emissive: true);
         if (kind is PowerUps.Health or PowerUps.SmallHealth)
         {
@@ -52,52 +56,55 @@ internal static class PickUps
         glow.Size = size * 2.2f;
         glow.Material = new Material(new Color(colour.r, colour.g, colour.b, 0.35f), emissive: true);
         visual.AddComponent<PickUpFloat>();
-        var sound = go.AddComponent<AudioSource>();
+        BlobShadows.Add(go, size * 0.7f, 0.4f, 6f, probeEvery: 30);
+        var sound = Audio.WorldSound.Add(go);
         sound.PlayOnAwake = false;
         sound.Clip = StageTemplates.PickUpClip(kind is PowerUps.Health or PowerUps.SmallHealth);
+        if (item is { } what)
+        {
+            // An item rides in a white cage, so it reads as something to keep rather than use at once.
+            LevelKit.Shape("Cage", visual.Transform, PrimitiveKind.Cube, Vector3.Zero, new Vector3(size * 1.5f, size * 0.12f, size * 1.5f), Color.White, emissive: true);
+            var data = go.AddComponent<InventoryItem>();
+            data.itemType = what;
+            data.isStackable = what != ItemType.SPEED;
+            data.amount = 1;
+            data.percentage = what == ItemType.SPEED ? SpeedCharge : 0;
+            data.sprite = "Pictures/Items/" + what;
+        }
         var script = go.AddComponent<PowerUpScript>();
         script.powerUpType = kind;
         script.checkPointMarker = Marker();
         return go;
     }
 
-    private static GameObject? s_marker;
+    /// <summary>Charge a sprint pick-up brings, out of 100.</summary>
+    public const int SpeedCharge = 50;
 
-    // One marker template serves every pick-up.
+    /// <summary>The inventory item a pick-up gives, or null for one that acts at once.</summary>
+    public static ItemType? ItemOf(PowerUps kind) => kind switch
+    {
+        PowerUps.SpeedItem => ItemType.SPEED,
+        PowerUps.DamageItem => ItemType.DAMAGE,
+        PowerUps.SpecialItem => ItemType.SPECIAL,
+        _ => null,
+    };
+
+    private const string MarkerPath = "PickUps/Marker";
+
+    // One marker template serves every pick-up of a world, registered with the world's own templates.
     private static GameObject Marker()
     {
-        if (s_marker != null) return s_marker;
-        var world = World.Current;
-        s_marker = world.Resources.BuildTemplate(() =>
-        {
-            var go = new GameObject("PickUpMarker");
-            var diamond = LevelKit.Shape("Diamond", go.Transform, PrimitiveKind.Cube, new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 0.4f, 0.4f), new Color(1f, 0.85f, 0.2f), emissive: true);
-            diamond.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
-            diamond.AddComponent<PickUpFloat>();
-            return go;
-        });
-        return s_marker;
+        var resources = World.Current.Resources;
+        if (!resources.Contains(MarkerPath)) resources.RegisterTemplate(MarkerPath, BuildMarker);
+        return resources.Load<GameObject>(MarkerPath)!;
     }
-}
 
-/// <summary>Floats and turns a pick-up's visible part so it reads as something to take.</summary>
-public sealed class PickUpFloat : Behaviour
-{
-    public float degreesPerSecond = 90f;
-    public float bobHeight = 0.15f;
-    public float bobSpeed = 3f;
-
-    private float _phase;
-    private Vector3 _rest;
-
-    protected override void Awake() => _rest = Transform.LocalPosition + new Vector3(0f, 0.35f, 0f);
-
-    protected override void OnEnable() => _phase = 0f;
-
-    protected override void Update()
+    private static GameObject BuildMarker()
     {
-        _phase += Time.DeltaTime * bobSpeed;
-        Transform.LocalPosition = _rest + new Vector3(0f, MathF.Sin(_phase) * bobHeight, 0f);
-        Transform.Rotate(Vector3.UnitY, degreesPerSecond * Time.DeltaTime, worldSpace: true);
+        var go = new GameObject("PickUpMarker");
+        var diamond = LevelKit.Shape("Diamond", go.Transform, PrimitiveKind.Cube, new Vector3(0f, 1.3f, 0f), new Vector3(0.4f, 0.4f, 0.4f), new Color(1f, 0.85f, 0.2f), emissive: true);
+        diamond.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
+        diamond.AddComponent<PickUpFloat>();
+        return go;
     }
 }

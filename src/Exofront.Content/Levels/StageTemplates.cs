@@ -12,7 +12,7 @@ namespace Exofront.Content;
 /// </summary>
 internal static class StageTemplates
 {
-    public const string CameraResource = "MainCamera";
+    public const string CameraResource = SceneObjectNames.MainCamera;
     public const string HeroesFolder = "Heroes/";
     public const string DoublesFolder = "Heroes/Cutscene/";
     public const string PowerUpsFolder = "PowerUps/";
@@ -86,6 +86,8 @@ internal static class StageTemplates
         orbit.MinDistance = 3.5f;
         orbit.CloseLift = 1.6f;
         orbit.HideCloserThan = 3.2f;
+        // 16:10 and 4:3 screens see as far to the sides as 16:9 does.
+        orbit.NarrowestAspect = 16f / 9f;
         go.AddComponent<HeroCamera>();
         return go;
     }
@@ -96,7 +98,7 @@ internal static class StageTemplates
     /// </summary>
     private static GameObject Hero(Color suit, float life)
     {
-        var go = new GameObject("Hero") { Tag = "Player", Layer = GameLayers.Player };
+        var go = new GameObject("Hero") { Tag = SceneObjectNames.HeroTag, Layer = GameLayers.Player };
         LevelKit.Node("CameraTarget", go.Transform, new Vector3(0f, CameraTargetHeight, 0f));
         HeroFigure.Build("Body", go.Transform, Vector3.Zero, suit);
         // The suit's base life until the hero's own set-up works it out from the record.

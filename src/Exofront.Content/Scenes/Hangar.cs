@@ -147,7 +147,7 @@ public static class Hangar
         Shape("Step Plate", t, PrimitiveKind.Cube, step.Transform.LocalPosition + new Vector3(0f, -0.95f, 0f), new Vector3(2.2f, 0.1f, 1.4f), Dim(hue, 0.8f));
 
         var label = HeroTemplates.Node("Name", t, new Vector3(0f, 3.45f, 0.4f)).GameObject.AddComponent<WorldText>();
-        label.Text = SuitName(suit);
+        label.GameObject.AddComponent<SuitNameSign>().suit = suit;
         label.Size = 0.36f;
         label.Material = new Material(HeroTemplates.Lighter(hue, 0.3f), emissive: true);
 
@@ -184,9 +184,10 @@ public static class Hangar
         var t = model.Transform;
         HeroTemplates.Node("Base", t, Vector3.Zero);
         var armour = HeroTemplates.Node("Armour", t, Vector3.Zero);
-        HeroBody.Armour(armour, suit, hue);
+        var rig = new HeroBody.Rig();
+        HeroBody.Armour(armour, suit, hue, rig);
         var trim = HeroTemplates.Node("Trim", t, Vector3.Zero);
-        HeroBody.Trim(trim, suit, hue);
+        HeroBody.Trim(trim, suit, hue, rig);
         var body = model.AddComponent<ChangeCharacterMaterial>();
         body.meshes = armour.GameObject.GetComponentsInChildren<MeshRenderer>(true);
         var plain = trim.GameObject.AddComponent<ChangeMaterial>();
@@ -240,13 +241,6 @@ public static class Hangar
         stations.Intensity = 1.2f;
         stations.Range = 14f;
         stations.Transform.Position = new Vector3(0f, 6f, StationZ + 2f);
-    }
-
-    private static string SuitName(int suit)
-    {
-        var config = GameController.current != null ? GameController.current.GetGameConfig() : null;
-        var record = config != null && suit < config.playerProperties.Length ? config.playerProperties[suit] : null;
-        return record != null && record.name.Length > 0 ? record.name : "SUIT " + (suit + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A trigger volume with <paramref name="tag"/>, which the menu character's zones answer to.</summary>

@@ -56,10 +56,12 @@ public static class EnemyTemplates
         agent.Radius = 0.6f * kind.Scale;
         agent.StoppingDistance = 0.5f;
         go.AddComponent<Rigidbody>().IsKinematic = true;
-        var source = go.AddComponent<AudioSource>();
+        var source = WorldSound.Add(go);
         source.PlayOnAwake = false;
         source.Loop = true;
         source.Clip = Clip(kind.Body == EnemyBody.Roller ? SoundPaths.Rolling : SoundPaths.FootStep1);
+        // The game sets the animator's parameters; the enemy's motion poses the figure from them.
+        go.AddComponent<Animator>();
         var enemy = EnemyClasses.Add(go, kind.Class);
         go.AddComponent<EnemyContacts>();
         go.AddComponent<Exofront.Kits.RadarElement>();
@@ -128,6 +130,7 @@ public static class EnemyTemplates
         if (kind.Body == EnemyBody.Humanoid && p.rightWeapon != null) EnemiesParts.HandPose(top, p.rightWeapon.Transform, kind);
         EnemiesMarks.Add(go, top, kind);
         EnemyClasses.Wire(enemy, top, kind);
+        EnemiesMotion.Rig(go, top, kind, enemy);
         var bar = EnemiesParts.LifeBar(go, kind);
         enemy.lifeBarGO = bar.GameObject;
         enemy.lifeBar = bar.GetChild(1);

@@ -56,14 +56,7 @@ public static class EnemiesParts
                 break;
             case EnemyBody.Spider:
                 Part(root, "Hull", PrimitiveKind.Sphere, new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 0.6f, 1.8f), steel);
-                for (var i = 0; i < 6; i++)
-                {
-                    var side = i < 3 ? -1f : 1f;
-                    var z = (i % 3 - 1) * 0.6f;
-                    var leg = Part(root, "Leg " + i, PrimitiveKind.Cube, new Vector3(side * 1.05f, 0.55f, z), new Vector3(1.1f, 0.12f, 0.12f), dark);
-                    leg.Transform.LocalRotation = Rotations.Euler(0f, 0f, side * -35f);
-                    Part(root, "Tip " + i, PrimitiveKind.Sphere, new Vector3(side * 1.5f, 0.12f, z), new Vector3(0.18f), accent, emissive: true);
-                }
+                SpiderLegs(root, dark, accent);
                 hull = Hull(root, 0.9f, 1.2f);
                 topHeight = 1.35f;
                 topSize = new Vector3(0.9f, 0.4f, 0.9f);
@@ -152,6 +145,41 @@ public static class EnemiesParts
         var stepper = root.AddComponent<LegStepper>();
         stepper.feet = feet;
         stepper.stride = 0.45f;
+    }
+
+    // Six legs of hip, knee and tip bent by the limb solver toward feet that step in two tripods
+    // (front and back of one side with the middle of the other), so the body always stands on three.
+    private static void SpiderLegs(GameObject root, Color dark, Color accent)
+    {
+        var feet = new Transform?[6];
+        var groups = new int[6];
+        for (var i = 0; i < 6; i++)
+        {
+            var side = i < 3 ? -1f : 1f;
+            var z = (i % 3 - 1) * 0.6f;
+            var hip = Joint(root.Transform, "Hip " + i, new Vector3(side * 0.6f, 0.85f, z));
+            var knee = Joint(hip, "Knee", new Vector3(side * 0.6f, 0.35f, 0f));
+            var tip = Joint(knee, "Tip", new Vector3(side * 0.35f, -1.08f, 0f));
+            Bone(hip, Vector3.Zero, knee.LocalPosition, 0.13f, dark);
+            Bone(knee, Vector3.Zero, tip.LocalPosition, 0.11f, dark);
+            Part(tip.GameObject, "Tip " + i, PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.18f), accent, emissive: true);
+            var foot = Joint(root.Transform, "FootTarget " + i, new Vector3(side * 1.55f, 0.1f, z));
+            var bend = Joint(root.Transform, "KneeBend " + i, new Vector3(side * 1.4f, 1.8f, z));
+            var ik = hip.GameObject.AddComponent<IK>();
+            ik.Members = [hip, knee, tip];
+            ik.TargetObject = foot;
+            ik.BendTargetObject = bend;
+            ik.TargetByGO = true;
+            feet[i] = foot;
+            // Tripods: left front and back with right middle, and the mirror.
+            groups[i] = (i % 3 == 1) == (side < 0f) ? 1 : 0;
+        }
+        var stepper = root.AddComponent<LegStepper>();
+        stepper.feet = feet;
+        stepper.gaitGroups = groups;
+        stepper.stride = 0.6f;
+        stepper.stepSeconds = 0.2f;
+        stepper.lift = 0.3f;
     }
 
     private static Transform Joint(Transform parent, string name, Vector3 at)
@@ -255,7 +283,7 @@ public static class EnemiesParts
             down.SetActive(false);
             weapon.muzzleFlashDown = down;
         }
-        var source = go.AddComponent<AudioSource>();
+        var source = Audio.WorldSound.Add(go);
         source.PlayOnAwake = false;
         source.Clip = World.Current.Resources.Load<AudioClip>(EnemyTemplates.ShotSound(gun.Projectile));
         weapon.fireAudioSource = source;

@@ -34,7 +34,7 @@ public static class EnemyClasses
         {
             case Enemy1 roller:
                 roller.rollingSound = Clip(Audio.SoundPaths.Rolling);
-                roller.transformSound = Clip(Audio.SoundPaths.CannonShot);
+                roller.transformSound = Clip(Audio.SoundPaths.Transform);
                 break;
             case Enemy4 sentinel:
                 sentinel.rightWeapon = right;
@@ -112,7 +112,8 @@ public static class EnemyClasses
         var plate = go.AddComponent<MeshRenderer>();
         plate.Primitive = PrimitiveKind.Cube;
         plate.Size = new Vector3(2.2f, 0.9f, 0.1f);
-        plate.Material = new Material(new Color(0.16f, 0.32f, 0.45f));
+        // See-through: the spider behind it shows, as behind an energy field.
+        plate.Material = new Material(new Color(0.2f, 0.45f, 0.65f, 0.5f));
         // A glowing rim reads as an energy shield from afar.
         EnemiesParts.Part(go, "Rim", PrimitiveKind.Cube, new Vector3(0f, 0.45f, 0f), new Vector3(2.3f, 0.08f, 0.14f), new Color(0.4f, 0.9f, 1f), emissive: true);
         EnemiesParts.Part(go, "Rim Low", PrimitiveKind.Cube, new Vector3(0f, -0.45f, 0f), new Vector3(2.3f, 0.08f, 0.14f), new Color(0.4f, 0.9f, 1f), emissive: true);

@@ -52,7 +52,7 @@ public static class HeroTemplates
     public static GameObject Build(World world, int suit)
     {
         var hue = Hues[suit];
-        var hero = new GameObject("Hero " + suit.ToString(CultureInfo.InvariantCulture)) { Tag = "Player", Layer = GameLayers.Player };
+        var hero = new GameObject("Hero " + suit.ToString(CultureInfo.InvariantCulture)) { Tag = SceneObjectNames.HeroTag, Layer = GameLayers.Player };
         var body = hero.AddComponent<CharacterController>();
         body.Center = new Vector3(0f, 1f, 0f);
         body.Radius = 0.4f;
@@ -65,8 +65,9 @@ public static class HeroTemplates
 
         var t = hero.Transform;
         Node("CameraAnchor", t, new Vector3(0f, 1.6f, 0f));
-        HeroBody.Armour(Node("Armour", t, Vector3.Zero), suit, hue);
-        HeroBody.Trim(Node("Trim", t, Vector3.Zero), suit, hue);
+        var rig = new HeroBody.Rig();
+        HeroBody.Armour(Node("Armour", t, Vector3.Zero), suit, hue, rig);
+        HeroBody.Trim(Node("Trim", t, Vector3.Zero), suit, hue, rig);
         var weapon = HeroWeapons.HandWeapon(t, suit, hue);
         var container = Node("ItemContainer", t, Vector3.Zero);
         var shoulder = HeroWeapons.ShoulderWeapon(container, suit);
@@ -75,22 +76,28 @@ public static class HeroTemplates
         var marker = Node("MinimapMarker", t, Vector3.Zero);
         new GameObject("Target") { Tag = SecondaryWeaponController.TargetTag }.Transform.SetParent(t, false);
 
+        // The game sets the animator's parameters; the hero's motion poses the figure from them.
+        var animator = hero.AddComponent<Animator>();
         var locomotion = hero.AddComponent<CharacterLocomotion>();
-        // The game addresses cover at 1, flight at 3, the damage boost at 4, the special at 5 and the jump at 7.
+        // The game addresses cover at 1, flight at 3, the damage boost at 4, the item's air strike at 5
+        // and the jump at 7; the ultimate's air strike takes the free place at 2.
         locomotion.Abilities.Add(hero.AddComponent<MoveAbility>());
         locomotion.Abilities.Add(hero.AddComponent<CoverAbility>());
-        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<SpecialAbility>());
         locomotion.Abilities.Add(hero.AddComponent<FlyAbility>());
-        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
-        locomotion.Abilities.Add(hero.AddComponent<ReservedAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<DamageAbility>());
+        locomotion.Abilities.Add(hero.AddComponent<SpecialWeaponAbility>());
         locomotion.Abilities.Add(hero.AddComponent<FlyFastAbility>());
         locomotion.Abilities.Add(hero.AddComponent<JumpAbility>());
         hero.AddComponent<CharacterInventory>().DefaultLoadout.Add(new ItemLoadout { ItemType = HeroWeapons.HandItem });
+
+        hero.AddComponent<ItemInventory>();
 
         var controller = hero.AddComponent<PlayerControllerNew>();
         hero.AddComponent<TriggerPlayerZones>();
         HeroMovement.AddTo(hero);
         controller.jetsHolder = jets;
+        controller.damageParticles = [HeroEffects.BoostGlow(t)];
         controller.specialJetsHolder = [];
         controller.explodeParticle = CombatTemplates.Effect(world, ProjectileEffectsOnHit.RocketImpact);
         controller.LevelUpParticles = HeroEffects.LevelUp(world);
@@ -110,7 +117,20 @@ public static class HeroTemplates
         special.muzzleFlash = launch.GameObject;
         special.bulletProperties.projectileType = ProjectileType.FriendlyRocket;
         special.bulletProperties.followTarget = 4f;
-        special.audioSource = launch.GameObject.AddComponent<AudioSource>();
+        special.audioSource = Audio.WorldSound.Add(launch.GameObject);
+        special.audioSource.PlayOnAwake = false;
+        special.audioSource.Clip = Resources.Load<AudioClip>(Audio.SoundPaths.AirStrike);
+        var motion = hero.AddComponent<HeroMotion>();
+        motion.animator = animator;
+        motion.leftLeg = rig.Legs[0];
+        motion.rightLeg = rig.Legs[1];
+        motion.upper = rig.Upper;
+        motion.leftArm = rig.LeftArm;
+        motion.rightArm = rig.RightArm;
+        motion.weapon = weapon;
+        motion.weaponModel = weapon.Find("Model");
+        motion.fireRate = weapon.GameObject.GetComponent<ShootableWeapon>()!.FireRate;
+        BlobShadows.Add(hero, 0.55f, 0.55f, 16f, probeEvery: 3);
         return hero;
     }
 

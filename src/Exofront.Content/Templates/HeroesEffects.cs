@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Game;
 using Exofront.Runtime;
 
 namespace Exofront.Content;
@@ -19,6 +20,20 @@ internal static class HeroEffects
     {
         if (!world.Resources.Contains(PlanePath)) world.Resources.RegisterTemplate(PlanePath, BuildPlane);
         return world.Resources.Load<GameObject>(PlanePath);
+    }
+
+    /// <summary>A red ring of light round the hero's feet while the damage boost runs; off until then.</summary>
+    public static GameObject BoostGlow(Transform hero)
+    {
+        var go = new GameObject("DamageBoostGlow");
+        go.Transform.SetParent(hero, false);
+        go.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var ring = go.AddComponent<Billboard>();
+        ring.Shape = BillboardShape.Ring;
+        ring.Size = 2.3f;
+        ring.Material = new Material(new Color(1f, 0.3f, 0.25f, 0.45f), emissive: true);
+        go.SetActive(false);
+        return go;
     }
 
     private static GameObject BuildLevelUp()
@@ -44,20 +59,4 @@ internal static class HeroEffects
         go.AddComponent<SpawnedLifetime>().seconds = 6f;
         return go;
     }
-}
-
-/// <summary>A one-off spawned effect removes itself after a while.</summary>
-public class SpawnedLifetime : Behaviour
-{
-    public float seconds = 1f;
-
-    protected override void Start() => Destroy(GameObject, seconds);
-}
-
-/// <summary>The strike aircraft crosses the sky straight ahead.</summary>
-public class StrikePlaneFlight : Behaviour
-{
-    public float speed = 40f;
-
-    protected override void Update() => Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
 }

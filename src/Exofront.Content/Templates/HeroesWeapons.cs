@@ -32,8 +32,13 @@ internal static class HeroWeapons
         var beam = MenuScene.Shape("Beam", weapon, PrimitiveKind.Cylinder, new Vector3(0f, 0f, 15.5f), new Vector3(0.12f, 30f, 0.12f), Beam, emissive: true);
         beam.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         beam.SetActive(false);
-        MenuScene.Shape("Barrel", weapon, PrimitiveKind.Cube, new Vector3(0f, 0f, 0.15f), new Vector3(0.12f, 0.14f, 0.6f), Gunmetal);
-        MenuScene.Shape("Sight", weapon, PrimitiveKind.Cube, new Vector3(0f, 0.1f, 0f), new Vector3(0.05f, 0.05f, 0.2f), HeroTemplates.Lighter(hue, 0.35f));
+        // A soft wide glow around the beam, pulsing, so the beam reads as hot even when thin on screen.
+        var glow = MenuScene.Shape("Glow", beam.Transform, PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(0.4f, 30f, 0.4f), new Color(Beam.r, Beam.g, Beam.b, 0.3f), emissive: true);
+        glow.AddComponent<BeamGlow>();
+        // The visible rifle: the hero's motion aims it and kicks it back; the muzzle above stays put.
+        var model = HeroTemplates.Node("Model", weapon, Vector3.Zero);
+        MenuScene.Shape("Barrel", model, PrimitiveKind.Cube, new Vector3(0f, 0f, 0.15f), new Vector3(0.12f, 0.14f, 0.6f), Gunmetal);
+        MenuScene.Shape("Sight", model, PrimitiveKind.Cube, new Vector3(0f, 0.1f, 0f), new Vector3(0.05f, 0.05f, 0.2f), HeroTemplates.Lighter(hue, 0.35f));
         weapon.GameObject.AddComponent<CharacterItem>().ItemType = HandItem;
         var gun = weapon.GameObject.AddComponent<ShootableWeapon>();
         gun.FirePoint = muzzle;
@@ -43,9 +48,19 @@ internal static class HeroWeapons
         gun.HitscanImpactLayers = HeroTemplates.TargetingMask;
         gun.TracerTemplate = TracerTemplate();
         gun.MuzzleFlashTemplate = FlashTemplate(0.45f);
-        gun.FireSound = weapon.GameObject.AddComponent<AudioSource>();
+        gun.FireSound = Audio.WorldSound.Add(weapon.GameObject);
+        gun.FireSound.PlayOnAwake = false;
+        gun.FireSound.Clip = Resources.Load<AudioClip>(suit == PlayerControllerNew.BeamSuit ? Audio.SoundPaths.PlasmaShot : Audio.SoundPaths.SmallRifleShot);
         return weapon;
     }
+
+    private static string ShoulderShotSound(PlayerSecondaryWeaponType kind) => kind switch
+    {
+        PlayerSecondaryWeaponType.Minigun => Audio.SoundPaths.MinigunShot,
+        PlayerSecondaryWeaponType.RocketLauncher => Audio.SoundPaths.RocketLaunch,
+        PlayerSecondaryWeaponType.Sniper => Audio.SoundPaths.RifleShot,
+        _ => Audio.SoundPaths.CannonShot,
+    };
 
     public static SecondaryWeaponController ShoulderWeapon(Transform container, int suit)
     {
@@ -90,7 +105,9 @@ internal static class HeroWeapons
         weapon.muzzleFlashTemplate = FlashTemplate(0.35f);
         weapon.tracerTemplate = TracerTemplate();
         weapon.buttonSprite = "Pictures/Weapons/Shoulder " + kind;
-        model.GameObject.AddComponent<AudioSource>();
+        var sound = Audio.WorldSound.Add(model.GameObject);
+        sound.PlayOnAwake = false;
+        sound.Clip = Resources.Load<AudioClip>(ShoulderShotSound(kind));
         model.GameObject.AddComponent<Shaker>().ShakeConfig = new ShakeConfig { m_Distance = kind == PlayerSecondaryWeaponType.Sniper ? 0.2f : 0.06f };
         var aim = model.GameObject.AddComponent<AimIK>();
         aim.AimTransform = muzzle;

@@ -83,6 +83,8 @@ public static class ProjectileTemplates
         rocket.followTarget = 0.06f;
         Visual(go, PrimitiveKind.Capsule, new Vector3(radius * 1.4f, radius * 1.4f, radius * 5f), RocketBody, emissive: false);
         Exhaust(go, glow, radius);
+        Smoke(go, radius * 2.2f);
+        BlobShadows.Add(go, radius * 2.5f, 0.35f, 10f, probeEvery: 8);
         return go;
     }
 
@@ -95,6 +97,8 @@ public static class ProjectileTemplates
         go.AddComponent<ProjectileMover>();
         Visual(go, PrimitiveKind.Capsule, new Vector3(0.45f, 0.45f, 1.6f), RocketBody, emissive: false);
         Exhaust(go, EnemyShell, 0.3f);
+        Smoke(go, 0.7f);
+        BlobShadows.Add(go, 0.7f, 0.35f, 10f, probeEvery: 8);
         return go;
     }
 
@@ -110,6 +114,7 @@ public static class ProjectileTemplates
         Visual(go, PrimitiveKind.Sphere, new Vector3(0.4f), new Color(0.3f, 0.34f, 0.22f), emissive: false);
         var light = Visual(go, PrimitiveKind.Sphere, new Vector3(0.12f), EnemyShell);
         light.Transform.LocalPosition = new Vector3(0f, 0.18f, 0f);
+        BlobShadows.Add(go, 0.3f, 0.45f, 10f, probeEvery: 4);
         return go;
     }
 
@@ -181,6 +186,24 @@ public static class ProjectileTemplates
         glow.Size = radius * 3f;
         glow.Material = new Material(color, emissive: true);
         Streak(parent, new Color(0.7f, 0.7f, 0.72f), radius, 2.5f);
+    }
+
+    // Grey puffs left hanging where the rocket passed.
+    private static void Smoke(GameObject rocket, float size)
+    {
+        var trail = rocket.AddComponent<SmokeTrail>();
+        var puffs = new Billboard?[8];
+        for (var i = 0; i < puffs.Length; i++)
+        {
+            var go = new GameObject("Smoke " + i);
+            go.Transform.SetParent(rocket.Transform, false);
+            var puff = go.AddComponent<Billboard>();
+            puff.Shape = BillboardShape.Smoke;
+            puff.Size = size;
+            puff.Material = new Material(new Color(0.55f, 0.55f, 0.57f, 0.55f));
+            puffs[i] = puff;
+        }
+        trail.puffs = puffs;
     }
 
     /// <summary>The shot sound that suits a kind, for weapons built around it.</summary>

@@ -84,6 +84,9 @@ public sealed class AutoplayBot : WorldSystem
     /// <summary>Shoulder-weapon taps so far.</summary>
     public int ShoulderTaps => _mission?.ShoulderTaps ?? 0;
 
+    /// <summary>Items used so far (air strikes into groups, boosts before a boss).</summary>
+    public int ItemUses => _mission?.ItemUses ?? 0;
+
     /// <summary>What the bot skipped for want of a control or a piece of the game, each named once.</summary>
     public IReadOnlyCollection<string> Skipped => _notes.Said;
 
@@ -239,7 +242,7 @@ public sealed class AutoplayBot : WorldSystem
         if (!_pointer.Click(world, OverlayPanelController.MissionRowName(0))) _notes.Once(world, "map: the first mission's row is not clickable: " + BotPointer.Blocker(world, OverlayPanelController.MissionRowName(0)));
     }
 
-    private static bool PlayingFirst() => GameController.current?.GetGameStatus().gameSaves is { currentMission: 0 };
+    private static bool PlayingFirst() => GameState.Record is { currentMission: 0 };
 
     private void PressPopup(World world)
     {

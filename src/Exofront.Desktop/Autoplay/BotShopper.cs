@@ -115,9 +115,8 @@ internal sealed class BotShopper
         var now = world.Clock.UnscaledTimeExact;
         if (_phaseSince < 0) _phaseSince = now;
         if (now < _nextActAt) return;
-        var game = GameController.current;
-        var saves = game != null ? game.GetGameStatus().gameSaves : null;
-        var config = game != null ? game.GetGameConfig() : null;
+        var saves = GameState.Record;
+        var config = GameState.Config;
         if (saves == null || config == null)
         {
             _notes.Once(world, "no record to shop with; playing on");

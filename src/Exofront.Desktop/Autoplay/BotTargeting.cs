@@ -22,6 +22,9 @@ internal sealed class BotTargeting
     /// <summary>The target is on screen and nothing solid stands between it and the camera.</summary>
     public bool Clear { get; private set; }
 
+    /// <summary>Every enemy found at the last scan, alive or not.</summary>
+    public GenericEnemy[] Seen { get; private set; } = [];
+
     public void Forget()
     {
         Target = null;
@@ -35,6 +38,7 @@ internal sealed class BotTargeting
         var bestRank = int.MaxValue;
         var best = float.MaxValue;
         var enemies = GameObject.FindObjectsOfType<GenericEnemy>();
+        Seen = enemies;
         for (var i = 0; i < enemies.Length; i++)
         {
             var e = enemies[i];

@@ -45,6 +45,7 @@ internal sealed class MissionDriver(BotNotes notes)
 
     private readonly BotTargeting _targeting = new();
     private readonly BotWalker _walker = new();
+    private readonly BotItems _items = new();
     private readonly Dictionary<Transform, int> _shunned = new();
     private VirtualJoystick? _joystick;
     private TouchPad? _pad;
@@ -64,6 +65,9 @@ internal sealed class MissionDriver(BotNotes notes)
 
     /// <summary>Shoulder-weapon taps so far.</summary>
     public int ShoulderTaps { get; private set; }
+
+    /// <summary>Items used so far.</summary>
+    public int ItemUses => _items.Uses;
 
     /// <summary>Writes what the bot sees once a second to the log (for tuning the bot).</summary>
     public static bool Trace { get; set; } = Environment.GetEnvironmentVariable("EXOFRONT_BOT_TRACE") == "1";
@@ -119,6 +123,7 @@ internal sealed class MissionDriver(BotNotes notes)
         }
 
         Aim(world, camera, frame);
+        _items.Step(world, player, _targeting.Seen);
         Walk(level, hero, camera, frame);
         if (Trace && frame % 60 == 0 && player is not null && player) WriteTrace(world, level, player, hero);
     }
@@ -266,6 +271,6 @@ internal sealed class MissionDriver(BotNotes notes)
         var ray = cam.ViewportPointToRay(new Vector2(0.5f, 0.5f));
         var cast = Physics.SphereCast(ray, PlayerControllerNew.TargetingRadius, out var ch, PlayerControllerNew.TargetingRange, f.layerMask) ? $"{ch.Collider?.GameObject.Name}@{ch.Distance:F0}" : "none";
         var off = t is null ? Vector3.Zero : cam.WorldToScreenPoint(BotTargeting.AimPoint(t)) - new Vector3(Crosshair(world), 0f);
-        world.Log.Info($"bot cast={cast} off={off:F0} aimed={Aimed} t={world.Clock.Time:F0} hero={hero.Position:F1} life={f.life:F0} objective='{level.currentObjective?.name}' kills={InGameController.enemyKills} target={target} targeting={player.isTargeting} sidesteps={_walker.Sidesteps} shoulder={ShoulderTaps} pickUp={(_pickUp is null ? "-" : _pickUp.GameObject.Name)}");
+        world.Log.Info($"bot cast={cast} off={off:F0} aimed={Aimed} t={world.Clock.Time:F0} hero={hero.Position:F1} life={f.life:F0} objective='{level.currentObjective?.name}' kills={InGameController.enemyKills} target={target} targeting={player.isTargeting} sidesteps={_walker.Sidesteps} shoulder={ShoulderTaps} items={ItemUses} pickUp={(_pickUp is null ? "-" : _pickUp.GameObject.Name)}");
     }
 }

@@ -135,7 +135,7 @@ internal sealed class ReplayPlayback : IDisposable
         {
             if (events.Items[i].Kind != ReplayEventKind.Tuning) continue;
             var values = events.Items[i].Tuning;
-            World.MainThread.Post(() => GameController.current?.ApplyTuning(values));
+            World.MainThread.Post(() => GameState.Controller?.ApplyTuning(values));
         }
         _controls!.Pending = events;
         World.Update(_reader.Frame.Delta);

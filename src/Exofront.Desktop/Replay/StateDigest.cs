@@ -36,7 +36,7 @@ internal readonly record struct StateDigest(ulong Hero, ulong Enemies, ulong Obj
             enemies = Fnv.Add(enemies, e.enemyLife, e.isActive ? 1f : 0f, 0f);
         }
         enemies = Fnv.Add(enemies, count, 0f, 0f);
-        var saves = GameController.current?.GetGameStatus().gameSaves;
+        var saves = GameState.Record;
         var objective = Fnv.Add(Fnv.Start, saves?.currentMission ?? -1, saves?.currentObjective ?? -1, world.Scenes.ActiveScene.BuildIndex);
         objective = Fnv.Add(objective, LevelController.gameWon ? 1f : 0f, LevelController.gameStarted ? 1f : 0f, LevelController.numberOfEnemyDeaths);
         var record = Fnv.Start;

@@ -115,6 +115,7 @@ public partial class SoundController
     public void MuteAllSounds()
     {
         stopAllSounds = true;
+        EndCrossfade();
         Silence(loopAudioSource);
         Silence(fxAudioSource);
 
@@ -128,6 +129,7 @@ public partial class SoundController
 
     public void StopAllSounds()
     {
+        EndCrossfade();
         try
         {
             if (loopAudioSource != null)
@@ -171,6 +173,7 @@ public partial class SoundController
 
     public void StopMusic()
     {
+        EndCrossfade();
         if (loopAudioSource != null) loopAudioSource.Stop();
     }
 

@@ -61,7 +61,7 @@ public partial class SoundController : Behaviour
 
     public void InitializeSoundManager(float fxVolume, float musicVolume)
     {
-        gameStatus = GameController.current != null ? GameController.current.GetGameStatus() : null;
+        gameStatus = GameState.Status;
         currentFxVolume = this.fxVolume = fxVolume;
         currentMusicVolume = this.musicVolume = musicVolume;
         fxOn = fxVolume > 0f;
@@ -82,6 +82,7 @@ public partial class SoundController : Behaviour
     // PERF: runs every frame for the whole run; flag tests only, nothing allocated.
     protected override void Update()
     {
+        if (_crossfading) StepCrossfade();
         if (fadeOutLoop) FadeOut(loopAudioSource, isLoop: true);
         if (fadeOutFx) FadeOut(fxAudioSource, isLoop: false);
         if (fadeIn) FadeInSource(loopAudioSource);
@@ -92,7 +93,7 @@ public partial class SoundController : Behaviour
             fadeIn = true;
             StartLoopSound(true);
         }
-        if (!fadeIn && !fadeOutLoop && !stopAllSounds && !fadeOutFx && volumeChanged)
+        if (!fadeIn && !fadeOutLoop && !stopAllSounds && !fadeOutFx && !_crossfading && volumeChanged)
         {
             if (fxAudioSource != null) fxAudioSource.Volume = fxVolume;
             if (loopAudioSource != null) loopAudioSource.Volume = musicVolume;

@@ -13,7 +13,14 @@ public class EnemyContacts : Behaviour
 
     private GenericEnemy? _enemy;
 
-    private GenericEnemy? Enemy => _enemy ??= GetComponentInParent<GenericEnemy>(includeInactive: true);
+    private GenericEnemy? Enemy
+    {
+        get
+        {
+            if (_enemy == null) _enemy = GetComponentInParent<GenericEnemy>(includeInactive: true);
+            return _enemy;
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -5,7 +5,8 @@ namespace Exofront.Game;
 
 /// <summary>
 /// An enemy's death left on the ground: a bright flash that pops and fades, dark smoke that
-/// swells and rises, and parts thrown outward that fall. Its copy is removed by whoever made it.
+/// swells and rises, and parts thrown outward that fall. Its copy is removed by whoever made it,
+/// or given back to the pool and shown again from the start.
 /// </summary>
 public class EnemyDeathBurst : Behaviour
 {
@@ -16,15 +17,51 @@ public class EnemyDeathBurst : Behaviour
 
     private float _age;
     private Vector3[] _velocities = [];
+    private Vector3[] _partStarts = [];
+    private Vector3 _smokeStart, _flashScale, _smokeScale;
+    private bool _posed;
 
     protected override void OnEnable()
     {
         _age = 0f;
+        RestorePose();
         var random = World.Current.Random;
-        _velocities = new Vector3[parts.Length];
+        if (_velocities.Length != parts.Length) _velocities = new Vector3[parts.Length];
         for (var i = 0; i < parts.Length; i++)
         {
             _velocities[i] = new Vector3(random.Range(-4f, 4f), random.Range(4f, 8f), random.Range(-4f, 4f));
+        }
+    }
+
+    // The first showing notes where everything starts; each later one puts it all back there.
+    private void RestorePose()
+    {
+        if (!_posed)
+        {
+            _posed = true;
+            _partStarts = new Vector3[parts.Length];
+            for (var i = 0; i < parts.Length; i++) _partStarts[i] = parts[i] != null ? parts[i].LocalPosition : default;
+            if (smoke != null)
+            {
+                _smokeStart = smoke.LocalPosition;
+                _smokeScale = smoke.LocalScale;
+            }
+            if (flash != null) _flashScale = flash.LocalScale;
+            return;
+        }
+        for (var i = 0; i < parts.Length && i < _partStarts.Length; i++)
+        {
+            if (parts[i] != null) parts[i].LocalPosition = _partStarts[i];
+        }
+        if (smoke != null)
+        {
+            smoke.LocalPosition = _smokeStart;
+            smoke.LocalScale = _smokeScale;
+        }
+        if (flash != null)
+        {
+            flash.LocalScale = _flashScale;
+            flash.GameObject.SetActive(true);
         }
     }
 

@@ -15,7 +15,7 @@ public partial class GenericEnemy
     public const string CriticalText = "CRITICAL STRIKE";
 
     /// <summary>The suit whose primary weapon is the plasma gun.</summary>
-    public const int PlasmaSuit = 4;
+    public const int PlasmaSuit = PlayerControllerNew.BeamSuit;
 
     /// <summary>Critical hits further apart than this start a new streak.</summary>
     public const float CriticalStreakSeconds = 2f;
@@ -119,13 +119,8 @@ public partial class GenericEnemy
             "step2" => footStep2,
             _ => null,
         };
-        if (clip == null || audioSource == null) return;
-        var random = World.Current.Random;
-        audioSource.Volume = random.Range(0.8f, 1f);
-        audioSource.Pitch = random.Range(0.9f, 1.1f);
-        audioSource.PlayOneShot(clip);
-        if (shakeConfig == null) return;
-        cameraController ??= GameObject.FindObjectOfType<CameraController>();
+        if (!PlaySpread(clip) || shakeConfig == null) return;
+        if (cameraController == null) cameraController = GameObject.FindObjectOfType<CameraController>();
         if (cameraController != null) cameraController.Shake(shakeConfig);
     }
 }

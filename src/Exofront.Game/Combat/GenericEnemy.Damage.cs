@@ -53,6 +53,7 @@ public partial class GenericEnemy
             if (lifeBarGO != null) lifeBarGO.SetActive(true);
         }
         if (enemyLife <= 0f) return;
+        if (_animator != null) _animator.SetTrigger(HitParameter);
         if (playerHit)
         {
             var lucky = World.Current.Random.Range(0, 1000) < LuckyCriticalChance;
@@ -103,19 +104,26 @@ public partial class GenericEnemy
     }
 
     /// <summary>Plays one of the enemy's short sounds by key, with a little spread.</summary>
-    public virtual void OneShotSound(string value)
+    public virtual void OneShotSound(string value) => PlaySpread(value switch
     {
-        var clip = value switch
-        {
-            "takeHit" => takeHitSound,
-            "critHit" => critHitSound,
-            _ => null,
-        };
-        if (clip == null || audioSource == null) return;
+        "takeHit" => takeHitSound,
+        "critHit" => critHitSound,
+        _ => null,
+    });
+
+    /// <summary>
+    /// The one way the enemy's hit sounds and footsteps are heard: once over whatever its source
+    /// plays, at a slightly varied volume and pitch so repeats do not sound stamped. False when
+    /// there is no clip or no source.
+    /// </summary>
+    private bool PlaySpread(AudioClip? clip)
+    {
+        if (clip == null || audioSource == null) return false;
         var random = World.Current.Random;
         audioSource.Volume = random.Range(0.8f, 1f);
         audioSource.Pitch = random.Range(0.9f, 1.1f);
         audioSource.PlayOneShot(clip);
+        return true;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -149,7 +157,7 @@ public partial class GenericEnemy
     private PlayerControllerNew? Hero()
     {
         if (playerController != null) return playerController;
-        var go = GameObject.FindWithTag("Player");
+        var go = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         playerController = go != null ? go.GetComponent<PlayerControllerNew>() : null;
         return playerController;
     }

@@ -24,7 +24,7 @@ public partial class GenericEnemy
     {
         var level = LevelController.instance;
         if (level != null && level.PlayerControllerNew != null) return level.PlayerControllerNew;
-        var go = GameObject.FindWithTag("Player");
+        var go = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         return go != null ? go.GetComponent<PlayerControllerNew>() : null;
     }
 }

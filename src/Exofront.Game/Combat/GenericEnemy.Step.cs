@@ -10,6 +10,9 @@ public partial class GenericEnemy
     public const string JumpParameter = "jump";
     public const string SpeedParameter = "speed";
 
+    /// <summary>Trigger set on every hit that does damage; the figure flinches.</summary>
+    public const string HitParameter = "hit";
+
     protected override void Update()
     {
         if (!isActive) return;
@@ -133,10 +136,19 @@ public partial class GenericEnemy
         // Kept on the copy's own beat, so enemies that found their targets together do not
         // plan together ever after.
         _pathAt = MathF.Floor((now - _pathPhase) / PathRefresh) * PathRefresh + _pathPhase;
-        agent.CalculatePath(target!.Position, _path!);
+        // PERF: a crowd holding its ground round a target that stands still would plan the very
+        // same routes again; the route is kept until either end has moved a stride.
+        var from = Transform.Position;
+        var to = target!.Position;
+        if (_path!.CornerCount > 0 && Vector3.DistanceSquared(from, _pathFrom) < SameRouteEnds && Vector3.DistanceSquared(to, _pathTo) < SameRouteEnds) return;
+        _pathFrom = from;
+        _pathTo = to;
+        agent.CalculatePath(to, _path);
     }
 
     private const float PathRefresh = 0.5f;
+    private const float SameRouteEnds = 1.5f * 1.5f;
+    private Vector3 _pathFrom, _pathTo;
     private float _pathAt = float.NegativeInfinity;
     private float _pathPhase;
 
@@ -147,12 +159,13 @@ public partial class GenericEnemy
         var to = target.Position - Transform.Position;
         var away = to.LengthSquared() > 1e-8f ? Vector3.Normalize(to) : Vector3.Zero;
         var destination = target.Position - attackDistance * away;
-        // PERF: asking again for nearly the same point would only plan the same route again.
+        // PERF: asking again for nearly the same point would only plan the same route again; a
+        // walking target moves the point a little every frame, so only a stride's change counts.
         if ((_agent.HasPath || _agent.PathPending) && Vector3.DistanceSquared(destination, _agent.Destination) < SameDestination) return;
         _agent.SetDestination(destination);
     }
 
-    private const float SameDestination = 0.25f * 0.25f;
+    private const float SameDestination = 1f;
 
     /// <summary>Turns the upper body a little toward the target (less its aim offset).</summary>
     public virtual void LookAtTarget()

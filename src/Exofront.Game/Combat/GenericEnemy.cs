@@ -112,8 +112,8 @@ public partial class GenericEnemy : Behaviour
     /// <summary>Seconds spent active.</summary>
     public float time;
 
-    public const string PlayerTag = "Player";
-    public const string InGameTag = "InGame";
+    public const string PlayerTag = SceneObjectNames.HeroTag;
+    public const string InGameTag = SceneObjectNames.InGame;
     public const string EnemyTargetName = "EnemyTarget(Clone)";
     public const float DeathDelay = 2f;
     public const float EffectLifetime = 3f;
@@ -151,7 +151,7 @@ public partial class GenericEnemy : Behaviour
         }
         initialScore = enemyProperties.score;
         initialLife = enemyProperties.life;
-        audioSource ??= GetComponent<AudioSource>();
+        if (audioSource == null) audioSource = GetComponent<AudioSource>();
         var hud = GameObject.FindWithTag(InGameTag);
         inGameController = hud != null ? hud.GetComponent<InGameController>() : null;
         colliders = GetComponentsInChildren<Collider>(includeInactive: true);
@@ -319,11 +319,7 @@ public partial class GenericEnemy : Behaviour
     /// <summary>Leaves the death effect, drops the power-ups and returns the enemy to the pool.</summary>
     public void DisableEnemy()
     {
-        if (deathEffect != null)
-        {
-            var fx = Instantiate(deathEffect, Transform.Position, Quaternion.Identity);
-            Destroy(fx, EffectLifetime);
-        }
+        ShowEffect(deathEffect, Transform.Position, Quaternion.Identity);
         if (LevelController.instance != null) LevelController.instance.SpawnPowerups(powerupInterval, powerUps, Transform);
         GameObject.SetActive(false);
     }
@@ -334,11 +330,15 @@ public partial class GenericEnemy : Behaviour
         var t = weapon.Transform;
         if (t.ChildCount > 1) t.GetChild(1).GameObject.SetActive(true);
         if (t.ChildCount > 0) t.GetChild(0).GameObject.SetActive(false);
-        if (weaponDestroyEffect != null)
-        {
-            var fx = Instantiate(weaponDestroyEffect, t.Position, t.Rotation);
-            Destroy(fx, EffectLifetime);
-        }
+        ShowEffect(weaponDestroyEffect, t.Position, t.Rotation);
+    }
+
+    // PERF: effects come from the scene's pool and go back to it; only a scene without one makes and removes copies.
+    private static void ShowEffect(GameObject? effect, Vector3 position, Quaternion rotation)
+    {
+        if (effect == null) return;
+        if (PoolingController.current is { } pool && pool.ShowTimedCopy(effect, position, rotation, EffectLifetime) != null) return;
+        Destroy(Instantiate(effect, position, rotation), EffectLifetime);
     }
 
     public void TriggerEnemyDeathEvent() => onEnemyDeath?.Invoke(this);

@@ -19,6 +19,12 @@ public sealed class LegStepper : Behaviour
     public float lift = 0.25f;
     public float stepSeconds = 0.25f;
 
+    /// <summary>
+    /// The gait: feet of one group may swing together while the other groups stand (a spider's
+    /// two tripods). Empty, every foot is a group of its own, so one foot swings at a time.
+    /// </summary>
+    public int[] gaitGroups = [];
+
     private Vector3[] _rest = [];
     private Vector3[] _planted = [];
     private Vector3[] _from = [];
@@ -65,8 +71,8 @@ public sealed class LegStepper : Behaviour
                 continue;
             }
             foot.Position = _planted[i];
-            // One foot in the air at a time keeps the machine standing.
-            if (Vector3.DistanceSquared(_planted[i], rest) > stride * stride && !AnyStepping())
+            // Only one group in the air at a time keeps the machine standing.
+            if (Vector3.DistanceSquared(_planted[i], rest) > stride * stride && !OtherGroupStepping(i))
             {
                 _from[i] = _planted[i];
                 _step[i] = 0f;
@@ -74,11 +80,14 @@ public sealed class LegStepper : Behaviour
         }
     }
 
-    private bool AnyStepping()
+    private int GroupOf(int i) => i < gaitGroups.Length ? gaitGroups[i] : -1 - i;
+
+    private bool OtherGroupStepping(int foot)
     {
+        var group = GroupOf(foot);
         for (var i = 0; i < _step.Length; i++)
         {
-            if (_step[i] >= 0f) return true;
+            if (_step[i] >= 0f && GroupOf(i) != group) return true;
         }
         return false;
     }

@@ -41,6 +41,10 @@ public class PoolingController : Behaviour
     private readonly List<EffectProperty?> _effects = new();
     private readonly List<PowerUpScript?> _powerUps = new();
 
+    // Copies of effect templates that have no impact kind (an enemy's death, a wrecked weapon),
+    // made on first use and handed out again once their timer gave them back.
+    private readonly Dictionary<GameObject, List<DestroyParticle>> _timedCopies = new();
+
     // Copies are born under this inactive node so none of their components wakes before its
     // first use, whatever the holders' and templates' own activity.
     private GameObject? _nursery;
@@ -167,6 +171,42 @@ public class PoolingController : Behaviour
             if (key != null && key.projectileEffectsOnHit == projectileEffectsOnHit) return Grow(template!, effectsHolder, effectsObjects, _effects);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Shows a copy of <paramref name="template"/> at the pose for <paramref name="seconds"/> of game
+    /// time, then gives it back: a free copy when there is one, a new one otherwise (these never run
+    /// out, as the effect of a death must show). Nothing when the template is missing.
+    /// </summary>
+    public GameObject? ShowTimedCopy(GameObject? template, Vector3 position, Quaternion rotation, float seconds)
+    {
+        if (template == null) return null;
+        if (!_timedCopies.TryGetValue(template, out var copies))
+        {
+            copies = new List<DestroyParticle>(8);
+            _timedCopies.Add(template, copies);
+        }
+        DestroyParticle? timer = null;
+        for (var i = 0; i < copies.Count; i++)
+        {
+            if (copies[i] != null && IsFree(copies[i].GameObject))
+            {
+                timer = copies[i];
+                break;
+            }
+        }
+        if (timer == null)
+        {
+            var copy = MakeCopy(template, effectsHolder);
+            if (copy == null) return null;
+            timer = copy.GetComponent<DestroyParticle>() ?? copy.AddComponent<DestroyParticle>();
+            copies.Add(timer);
+        }
+        timer.second = seconds;
+        var go = timer.GameObject;
+        go.Transform.SetPositionAndRotation(position, rotation);
+        go.SetActive(true);
+        return go;
     }
 
     /// <summary>A free pick-up of that kind, or nothing: this pool never grows, so at most as many wait on the ground as were made.</summary>

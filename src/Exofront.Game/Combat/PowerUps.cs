@@ -13,4 +13,9 @@ public enum PowerUps
     Speed = 7,
     SmallParts = 8,
     Parts = 9,
+
+    /// <summary>Items for the hero's inventory (a sprint charge, a damage boost, an air strike).</summary>
+    SpeedItem = 10,
+    DamageItem = 11,
+    SpecialItem = 12,
 }

@@ -11,4 +11,7 @@ public enum ProjectileEffectsOnHit
 
     /// <summary>Floating text with the points of a kill, an experience award or a critical-hit mark.</summary>
     ScoreDeath = 5,
+
+    /// <summary>A puff of dust off the ground: a landing, a heavy footfall.</summary>
+    GroundDust = 6,
 }

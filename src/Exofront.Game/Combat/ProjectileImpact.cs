@@ -35,7 +35,6 @@ public static class ProjectileImpact
     /// <summary>The player's effects volume; full volume before the game controller exists.</summary>
     public static float EffectsVolume()
     {
-        var controller = GameController.current;
-        return controller != null ? controller.GetSoundController().fxVolume : 1f;
+        return GameState.Controller is { } game ? game.GetSoundController().fxVolume : 1f;
     }
 }

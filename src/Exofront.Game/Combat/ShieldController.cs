@@ -24,7 +24,10 @@ public class ShieldController : Behaviour
         enemy = GetComponentInParent<GenericEnemy>(includeInactive: true);
     }
 
-    protected override void Start() => enemy ??= GetComponentInParent<GenericEnemy>(includeInactive: true);
+    protected override void Start()
+    {
+        if (enemy == null) enemy = GetComponentInParent<GenericEnemy>(includeInactive: true);
+    }
 
     /// <summary>A new life of the bearer brings the shield back whole.</summary>
     public void Restore()

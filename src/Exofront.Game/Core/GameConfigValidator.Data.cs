@@ -5,25 +5,6 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Exofront.Game;
 
-/// <summary>What one key of a balance data entry may hold, beyond the type its record gives it.</summary>
-/// <param name="Key">The key, with dots for keys of nested objects ("primary.damage.from").</param>
-/// <param name="Required">The entry must give it; a missing one is reported and takes the default.</param>
-/// <param name="Min">The smallest number allowed (each element, for a list of numbers).</param>
-/// <param name="Max">The largest number allowed.</param>
-/// <param name="AboveMin">The number must be strictly greater than <paramref name="Min"/>.</param>
-/// <param name="OneOf">The names a text (or each text of a list) may be.</param>
-/// <param name="OneOfWhat">What those names are, for the message ("enemy kind").</param>
-/// <param name="NotEmpty">A list that must hold at least one element.</param>
-public readonly record struct DataKeyRule(
-    string Key,
-    bool Required = false,
-    bool NotEmpty = false,
-    double Min = double.NegativeInfinity,
-    double Max = double.PositiveInfinity,
-    bool AboveMin = false,
-    IReadOnlyCollection<string>? OneOf = null,
-    string OneOfWhat = "name");
-
 public static partial class GameConfigValidator
 {
     /// <summary>
@@ -141,8 +122,7 @@ public static partial class GameConfigValidator
             return null;
         }
         if (type == typeof(bool)) return kind is JsonValueKind.True or JsonValueKind.False ? null : $"must be true or false (was {Shown(value)})";
-        if (kind != JsonValueKind.Number) return $"must be {Expected(type)} (was {Shown(value)})";
-        var number = value.GetValue<JsonElement>().GetDouble();
+        if (kind != JsonValueKind.Number || !value.AsValue().TryGetValue<double>(out var number)) return $"must be {Expected(type)} (was {Shown(value)})";
         if (type == typeof(int) && (number != Math.Floor(number) || number < int.MinValue || number > int.MaxValue)) return $"must be a whole number (was {Shown(value)})";
         if (rule is not { } r) return null;
         var shown = number.ToString(CultureInfo.InvariantCulture);

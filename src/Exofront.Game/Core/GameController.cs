@@ -99,7 +99,8 @@ public partial class GameController : Behaviour
         if (soundController == null) SetSoundController(GameObject.AddComponent<SoundController>());
         if (achievementManager == null) SetAchievementManager(GameObject.AddComponent<AchievementsManager>());
         SetGameConfig();
-        soundHolder = Transform.Find(SceneObjectNames.SoundHolder)?.GameObject;
+        var holder = Transform.Find(SceneObjectNames.SoundHolder);
+        soundHolder = holder != null ? holder.GameObject : null;
         if (soundHolder == null) Debug.LogWarning(this + "SoundHolder is missing");
         StartGameController();
         if (!mainSoundOnScene && SceneManager.GetActiveScene().BuildIndex == 0)

@@ -8,6 +8,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         GameController.ResetStatics();
+        GameState.ResetStatics();
         AssetsController.ResetStatics();
         ButtonsController.ResetStatics();
         RemoteConfigSettings.ResetStatics();
@@ -24,6 +25,8 @@ public static class GameStatics
         PlayerChaser.ResetStatics();
         BossFight.ResetStatics();
         UpgradeScreenController.ResetStatics();
+        VisualQuality.ResetStatics();
+        BlobShadow.ResetStatics();
         Analytics.Reset();
     }
 }

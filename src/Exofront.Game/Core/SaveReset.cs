@@ -60,7 +60,7 @@ public static class SaveReset
             var field = Fields[i];
             if (Array.IndexOf(Kept, field.Name) < 0) field.SetValue(saves, field.GetValue(fresh));
         }
-        if (GameController.current is { } game)
+        if (GameState.Controller is { } game)
         {
             game.currentParts = 0;
             game.currentUpgradePoints = 0;

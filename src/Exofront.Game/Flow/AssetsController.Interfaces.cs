@@ -87,7 +87,7 @@ public partial class AssetsController
         copy.Name = name;
         var popup = copy.GetComponent<GenericPopup>();
         if (popup != null) popup.lastInterface = lastInterface;
-        var canvas = GameController.current != null ? GameController.current.GetCanvas() : null;
+        var canvas = GameState.Canvas;
         if (canvas != null) copy.Transform.SetParent(canvas.Transform, true);
         return copy;
     }

@@ -76,6 +76,9 @@ public partial class AssetsController
     /// <summary>Finishes a waiting scene load: spawns the interface if one was asked for, then sends the cover out.</summary>
     public void ContinueLevelTransition()
     {
+        // A stage has loaded and built its pools behind the cover: the loading's garbage goes now,
+        // while nobody sees the pause, rather than as a hitch in the fight.
+        if (IsWaitingForLoadingScreen) CollectLoadingGarbage();
         IsWaitingForLoadingScreen = false;
         var cover = Cover();
         cover.onNegativeTransitionDone -= LoadingLevelComplete;
@@ -96,6 +99,16 @@ public partial class AssetsController
     {
         Cover().onNegativeTransitionDone -= LoadingLevelComplete;
         TriggerInterfaceWasLoadedEvent(interfaceToLoad);
+    }
+
+    /// <summary>How many times a loaded stage's garbage was collected behind the cover.</summary>
+    public int CoverCollections { get; private set; }
+
+    private void CollectLoadingGarbage()
+    {
+        CoverCollections++;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     /// <summary>A loaded scene waits at the middle point for the loading screen's continue.</summary>

@@ -42,9 +42,7 @@ public class BriefingMap : Behaviour
 
     protected override void Start()
     {
-        var game = GameController.current;
-        var saves = game != null ? game.GetGameStatus().gameSaves : null;
-        var m = saves != null ? saves.currentMission : 0;
+        var m = GameState.CurrentMission;
         if (m < 0 || m >= outlines.Length || outlines[m] == null)
         {
             Debug.Log(Name + ": no briefing map for mission " + m.ToString(CultureInfo.InvariantCulture));

@@ -38,7 +38,7 @@ public class ButtonTrigger : Behaviour, IPointerEnterHandler, IPointerExitHandle
         _button.OnClick.AddListener(ButtonPress);
     }
 
-    private static ButtonsController? FindHub() => GameController.current != null ? GameController.current.GetButtonsController() : null;
+    private static ButtonsController? FindHub() => GameState.Buttons;
 
     public void OnPointerEnter(PointerEventData eventData)
     {

@@ -105,7 +105,7 @@ public class GameOverPopupController : GenericPopup
         if (name == MenuButtonName) MenuButton();
         if (name == RewardedButtonName) RewardedButton();
         // The leaderboard opens over the popup, which stays open under it.
-        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameController.current != null ? GameController.current.GetGameStatus() : null));
+        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameState.Status));
     }
 
     /// <summary>On to the next mission after a win (the record already points at it), or the same one again after a loss.</summary>
@@ -114,8 +114,7 @@ public class GameOverPopupController : GenericPopup
         if (!BeginLeaving()) return;
         PayOut(1);
         // After the last mission there is no next one: the menu opens the map to choose a replay.
-        var game = GameController.current;
-        if (!MissionRules.ReadyToPlay(PopupFlow.Saves(gameStatus), game != null ? game.GetGameConfig() : null))
+        if (!MissionRules.ReadyToPlay(PopupFlow.Saves(gameStatus), GameState.Config))
         {
             UpgradeScreenController.openMapOnArrival = true;
             PopupFlow.FadeOutMusic();

@@ -54,7 +54,7 @@ public class LoadingAnimationManager : Behaviour
             currentLoadingInterface = null;
         }
         var template = Resources.Load<GameObject>(CoverPath);
-        var overlay = GameController.current != null ? GameController.current.GetLoadingCanvas() : null;
+        var overlay = GameState.LoadingCanvas;
         var world = World.Current;
         textureDimensionX = world.ScreenWidth * 0.5f;
         textureDimensionY = world.ScreenHeight * 0.5f;

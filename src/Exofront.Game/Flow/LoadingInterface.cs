@@ -87,7 +87,7 @@ public class LoadingInterface : Behaviour
     /// <summary>The briefing of the record's current mission: numbered objective lines 200 units apart and the map markers.</summary>
     public void InitializeObjectives()
     {
-        var config = GameController.current != null ? GameController.current.GetGameConfig() : null;
+        var config = GameState.Config;
         var index = gameStatus?.gameSaves?.currentMission ?? 0;
         if (config == null || index < 0 || index >= config.missions.Length)
         {
@@ -175,7 +175,7 @@ public class LoadingInterface : Behaviour
         ButtonsController.onButtonDown += HandleonButtonDown;
         if (tapToStart.Transform.ChildCount == 0) yield break;
         var prompt = tapToStart.Transform.GetChild(0).GameObject;
-        var tween = GameController.current != null ? GameController.current.GetTweenController() : null;
+        var tween = GameState.Tweens;
         if (tween == null) yield break;
         tween.PulseScale(prompt, 1.1f, PulseLeg);
         tween.PulseColor(prompt, Color.White, PulseLeg);
@@ -183,7 +183,9 @@ public class LoadingInterface : Behaviour
 
     private void HandleonButtonDown(GameObject button)
     {
-        if (button.Name == TapToStartButton) Continue();
+        if (button.Name != TapToStartButton) return;
+        if (!_continued && canContinue) MenuSound.Button();
+        Continue();
     }
 
     protected override void Update()

@@ -56,7 +56,7 @@ internal static class PopupFlow
     /// </summary>
     public static bool Leave(AssetsController? loader, GameSaves saves, SceneNames scene, ref SceneNames pending, Action<string> interstitialClosed)
     {
-        if (InterstitialDue(GameController.current, saves))
+        if (InterstitialDue(GameState.Controller, saves))
         {
             pending = scene;
             Ads.ShowInterstitial(interstitialClosed);
@@ -78,8 +78,7 @@ internal static class PopupFlow
     {
         if (loader == null)
         {
-            var game = GameController.current;
-            loader = game != null ? game.GetAssetsController() : null;
+            loader = GameState.Assets;
         }
         if (loader == null)
         {
@@ -98,7 +97,7 @@ internal static class PopupFlow
     public static void StartMenuMusic()
     {
         var game = GameController.current;
-        if (game != null) game.GetSoundController().AddLoopSound(GameController.soundHolder, GameController.MenuMusic, true, true);
+        if (game != null) game.GetSoundController().CrossfadeMusic(GameController.soundHolder, GameController.MenuMusic);
     }
 
     /// <summary>A line for the log and the advertisement service's on-screen diagnostics.</summary>

@@ -14,8 +14,7 @@ public class RevivePopupController : GenericPopup
 
     protected override void StartHook()
     {
-        var game = GameController.current;
-        tweenController = game != null ? game.GetTweenController() : null;
+        tweenController = GameState.Tweens;
     }
 
     public override void PerformClickActions(GameObject button)
@@ -30,7 +29,7 @@ public class RevivePopupController : GenericPopup
             PopupFlow.StartMenuMusic();
         }
         if (name == ReviveButtonName) ReviveButton();
-        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameController.current != null ? GameController.current.GetGameStatus() : null));
+        if (name == LeaderBoardButtonName) LocalLeaderboard.Show(PopupFlow.Saves(GameState.Status));
     }
 
     public void ReviveButton()

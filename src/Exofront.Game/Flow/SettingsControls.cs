@@ -59,7 +59,8 @@ public class SettingsControls : Behaviour
         for (var i = 0; i < bindingButtons.Length; i++)
         {
             var index = i;
-            if (bindingButtons[i] is { } b) b.OnClick.AddListener(() => StartCapture(index));
+            var b = bindingButtons[i];
+            if (b != null) b.OnClick.AddListener(() => StartCapture(index));
         }
         if (resetBindingsButton != null) resetBindingsButton.OnClick.AddListener(ResetBindings);
         if (resetSaveButton != null) resetSaveButton.OnClick.AddListener(() => MenuSlides.SetActive(resetConfirmPanel, true));
@@ -157,12 +158,12 @@ public class SettingsControls : Behaviour
 
     private static void SetMusic(float value)
     {
-        if (GameController.current is { } game) game.GetSoundController().ChangeMusicState(Volume(value));
+        if (GameState.Controller is { } game) game.GetSoundController().ChangeMusicState(Volume(value));
     }
 
     private static void SetEffects(float value)
     {
-        if (GameController.current is { } game) game.GetSoundController().ChangeFxState(Volume(value));
+        if (GameState.Controller is { } game) game.GetSoundController().ChangeFxState(Volume(value));
     }
 
     private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;

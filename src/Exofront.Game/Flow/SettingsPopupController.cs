@@ -16,7 +16,7 @@ public class SettingsPopupController : GenericPopup
         if (button.Name != CloseButtonName) return;
         ClosePopup();
         MenuSlides.SetAlpha(GameObject.Find(PausePopup.ObjectName), 1f);
-        var loader = assetsController != null ? assetsController : GameController.current != null ? GameController.current.GetAssetsController() : null;
+        var loader = assetsController != null ? assetsController : GameState.Assets;
         if (loader != null && lastInterface != null) loader.TriggerPopupWasClosedEvent(lastInterface);
     }
 }

@@ -21,7 +21,7 @@ public class ArmorTrigger : Behaviour
 
     private MeshRenderer? _renderer;
 
-    private static GameSaves? Saves => GameController.current != null ? GameController.current.GetGameStatus().gameSaves : null;
+    private static GameSaves? Saves => GameState.Record;
 
     protected override void Start()
     {

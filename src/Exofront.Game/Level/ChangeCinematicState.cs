@@ -16,7 +16,7 @@ public class ChangeCinematicState : Behaviour
 
     protected override void OnEnable()
     {
-        var hero = GameObject.FindWithTag("Player");
+        var hero = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         if (hero == null)
         {
             Debug.LogWarning(Name + ": no hero to fly to the next zone");
@@ -26,9 +26,8 @@ public class ChangeCinematicState : Behaviour
         if (controller != null) controller.inTransition = true;
         if (hero.Transform.ChildCount > 1) hero.Transform.GetChild(1).GameObject.SetActive(false);
 
-        var game = GameController.current;
-        var saves = game != null ? game.GetGameStatus().gameSaves : null;
-        var suit = saves?.currentPlayer ?? 0;
+        var saves = GameState.Record;
+        var suit = GameState.CurrentSuit;
         var template = suit >= 0 && suit < playerCutscene.Length ? playerCutscene[suit] : null;
         if (template == null)
         {
@@ -36,7 +35,7 @@ public class ChangeCinematicState : Behaviour
             return;
         }
         currentPlayerCutscene = Instantiate(template, hero.Transform.Position, hero.Transform.Rotation);
-        WearSkin(currentPlayerCutscene, game != null ? game.GetGameConfig() : null, saves, suit);
+        WearSkin(currentPlayerCutscene, GameState.Config, saves, suit);
     }
 
     private static void WearSkin(GameObject double_, GameConfig? config, GameSaves? saves, int suit)

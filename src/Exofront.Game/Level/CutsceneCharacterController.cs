@@ -37,10 +37,10 @@ public class CutsceneCharacterController : Behaviour
     protected override void Start()
     {
         _agent = GetComponent<NavMeshAgent>();
-        triggerEnableDisable = GameObject.Find("TriggerEnableDisable");
+        triggerEnableDisable = GameObject.Find(SceneObjectNames.TriggerEnableDisable);
         var destination = GameObject.FindWithTag("SubwayDestination");
         subwayDestination = destination != null ? destination.Transform : null;
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         inGame = GameObject.FindWithTag(SceneObjectNames.InGame);
         levelController = GameObject.Find(SceneObjectNames.LevelController);
         if (player != null)
@@ -50,6 +50,9 @@ public class CutsceneCharacterController : Behaviour
             if (_agent != null) _agent.Warp(player.Transform.Position + player.Transform.Forward);
         }
         Invoke(nameof(LightThrusters), 0.5f);
+        // The stage camera follows the double from its take-off rather than the hidden hero.
+        var view = GameObject.FindObjectOfType<HeroCamera>();
+        if (view != null) view.Rebind();
         Invoke(nameof(FlyToDestination), 1f);
     }
 
@@ -63,7 +66,7 @@ public class CutsceneCharacterController : Behaviour
 
     public void FlyToDestination()
     {
-        var target = GameObject.Find("Player Destination");
+        var target = GameObject.Find(SceneObjectNames.PlayerDestination);
         if (target == null || _agent == null || !_agent.Enabled)
         {
             Debug.LogWarning(Name + ": nowhere to fly (\"Player Destination\")");
@@ -120,7 +123,7 @@ public class CutsceneCharacterController : Behaviour
     /// <summary>Gives the view and the controls back to the hero at the double's place.</summary>
     public void Finish()
     {
-        var camera = GameObject.Find("MainCamera");
+        var camera = GameObject.Find(SceneObjectNames.MainCamera);
         if (camera != null && cameraRig != null)
         {
             camera.Transform.Position = cameraRig.Transform.Position;

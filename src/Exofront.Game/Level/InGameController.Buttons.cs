@@ -26,6 +26,8 @@ public partial class InGameController
     {
         base.PerformClickActions(button);
         var name = button.Name;
+        // The interface buttons click; the weapons' buttons are heard through their weapons.
+        if (name is PauseButtonName or InventoryButtonName or LeftInventoryButtonName or RightInventoryButtonName or CloseTutorialButtonName) MenuSound.Button();
         if (name == PauseButtonName) PauseButton();
         if (name == UltimateButtonName) UltimateButton();
         if (name == InventoryButtonName) InventoryButton();

@@ -17,7 +17,7 @@ public partial class InGameController
     public Color currentObjectiveColor = Color.White;
     public Color nextObjectiveColor = Color.White;
 
-    private GameConfig? Config => GameController.current != null ? GameController.current.GetGameConfig() : null;
+    private GameConfig? Config => GameState.Config;
 
     private GameConfig.Mission? CurrentMission()
     {

@@ -11,8 +11,7 @@ public partial class InGameController
     /// <summary>Opens the exit popup over the HUD; the pause and end-of-mission dialogs fade out while it is open.</summary>
     public void ShowExitPopup()
     {
-        var game = GameController.current;
-        var loader = game != null ? game.GetAssetsController() : null;
+        var loader = GameState.Assets;
         if (loader != null) loader.LoadPopup(PopupNames.ExitPopup, GameObject);
         else Debug.LogWarning(Name + ": no loader to open the exit popup");
         MenuSlides.SetAlpha(GameObject.Find(PausePopup.ObjectName), 0f);

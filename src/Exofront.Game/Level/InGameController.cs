@@ -59,6 +59,12 @@ public partial class InGameController : GenericInterfaceController
     /// <summary>Holder of the inventory icons; the hero's inventory scrolls it.</summary>
     public Transform? inventoryImageContainer;
 
+    /// <summary>The item strip with its buttons; the hero's inventory shows it only while it holds items.</summary>
+    public GameObject? inventoryStrip;
+
+    /// <summary>Says the damage boost is on; shown while it runs.</summary>
+    public GameObject? damageBoostBadge;
+
     public Button? ultimateButton;
     public Button? secondaryButton;
     public Button? flyButton;
@@ -216,7 +222,7 @@ public partial class InGameController : GenericInterfaceController
             playerControllerNew = hero != null ? hero.GetComponent<PlayerControllerNew>() : null;
             wavesController = level.GetComponent<WavesController>();
         }
-        wavesController ??= GameObject.FindObjectOfType<WavesController>();
+        if (wavesController == null) wavesController = GameObject.FindObjectOfType<WavesController>();
         if (lifeBar != null) lifeBar.FillAmount = 1f;
     }
 

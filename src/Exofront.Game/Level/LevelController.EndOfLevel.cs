@@ -29,15 +29,11 @@ public partial class LevelController
         rating.NoteMissionWon();
         rating.ShowRatingPrompt();
         var saves = Saves;
-        if (saves.highScore < scorePerLevel) saves.highScore = scorePerLevel;
         saves.currentObjective = 0;
-        if (GameController.current != null) GameController.current.currentParts += 5;
-        if (inGameController != null) inGameController.DeactivateInterface();
+        if (GameState.Controller is { } game) game.currentParts += 5;
         saves.currentMission++;
         if (saves.currentMission < saves.missionsLocked.Length) saves.missionsLocked[saves.currentMission] = 0;
-        gameStatus!.SaveGameStatus();
-        OpenGameOverPopup();
-        PauseGame();
+        EndLevel();
         Debug.Log("AFISAM POPUP DE WINNER");
     }
 
@@ -45,6 +41,16 @@ public partial class LevelController
     public void GameOver()
     {
         gameWon = false;
+        EndLevel();
+    }
+
+    /// <summary>
+    /// The one way out of a mission, won or lost: the HUD stops answering, the high score is kept,
+    /// the record is written, play pauses and the end-of-level popup opens in the form
+    /// <see cref="gameWon"/> gives.
+    /// </summary>
+    private void EndLevel()
+    {
         if (inGameController != null) inGameController.DeactivateInterface();
         var saves = Saves;
         if (saves.highScore < scorePerLevel) saves.highScore = scorePerLevel;
@@ -61,7 +67,7 @@ public partial class LevelController
     {
         gameOverPopupRequests++;
         Debug.Log(Name + ": open popup " + GameOverPopupName + (gameWon ? " (won)" : " (lost)"));
-        var loader = assetsController != null ? assetsController : GameController.current != null ? GameController.current.GetAssetsController() : null;
+        var loader = assetsController != null ? assetsController : GameState.Assets;
         if (loader != null) loader.LoadPopup(PopupNames.GameOverPopup, GameObject);
         else Debug.LogWarning(Name + ": no loader to open the end-of-level popup");
     }

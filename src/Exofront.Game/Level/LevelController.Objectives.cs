@@ -105,7 +105,16 @@ public partial class LevelController
     }
 
     // Hold out: when the time runs out, whatever is still alive dies without paying experience.
-    private IEnumerator DefendObjectiveRoutine(float time)
+    private IEnumerator DefendObjectiveRoutine(float time) => CountdownRoutine(time, timeLimit: false);
+
+    // Time limit: running out loses the level.
+    private IEnumerator TimerObjectiveRoutine(float time) => CountdownRoutine(time, timeLimit: true);
+
+    /// <summary>
+    /// Shows the seconds left on the HUD's timer, one whole second at a time. At zero a hold-out
+    /// ends with the field cleared, and a time limit hides the timer and loses the level.
+    /// </summary>
+    private IEnumerator CountdownRoutine(float time, bool timeLimit)
     {
         ShowTimer();
         var t = time;
@@ -115,19 +124,10 @@ public partial class LevelController
             yield return OneSecond;
             t -= 1f;
         }
-        KillRemainingEnemies();
-    }
-
-    // Time limit: running out loses the level.
-    private IEnumerator TimerObjectiveRoutine(float time)
-    {
-        ShowTimer();
-        var t = time;
-        while (t > 0f)
+        if (!timeLimit)
         {
-            SetTimerText(FormatTimer(t));
-            yield return OneSecond;
-            t -= 1f;
+            KillRemainingEnemies();
+            yield break;
         }
         HideTimer();
         GameOver();
@@ -158,7 +158,7 @@ public partial class LevelController
         var xp = config != null ? config.xpPerObjective : 0;
         var levelGained = saves.AddExperience(xp);
         if (PlayerControllerNew != null && PlayerControllerNew.GameObject.ActiveInHierarchy) PlayerControllerNew.StartCoroutine(PlayerControllerNew.AlertRoutine());
-        if (levelGained && GameController.current != null) GameController.current.currentUpgradePoints++;
+        if (levelGained && GameState.Controller is { } game) game.currentUpgradePoints++;
         TriggerScoreChangedEvent(saves.money[saves.currentPlayer]);
         CheckForCurrentObjective();
     }

@@ -169,6 +169,8 @@ public partial class LevelController : Behaviour
         if (_inert) return;
         CheckForCurrentObjective();
         CheckForNpcGroups();
+        var game = GameController.current;
+        if (game != null) game.GetSoundController().CrossfadeMusic(GameController.soundHolder, SoundController.CombatMusic);
     }
 
     /// <summary>Gives every allied squad in the scene its own panel on the HUD.</summary>
@@ -176,7 +178,7 @@ public partial class LevelController : Behaviour
     {
         var hud = inGameController;
         if (hud == null || hud.npcsStatsHolder == null) return;
-        var template = hud.npcStatsTemplate ?? Resources.Load<GameObject>(InGameController.NpcStatsResource);
+        var template = hud.npcStatsTemplate != null ? hud.npcStatsTemplate : Resources.Load<GameObject>(InGameController.NpcStatsResource);
         if (template == null)
         {
             Debug.LogWarning(Name + ": no allied-group panel template; squads fight without a HUD panel");
@@ -216,10 +218,11 @@ public partial class LevelController : Behaviour
     private IEnumerator FindInGameInterface()
     {
         yield return WaitForEndOfFrame.Instance;
-        inGameInterface = GameObject.Find("InGame");
+        inGameInterface = GameObject.Find(SceneObjectNames.InGame);
+        if (inGameInterface == null) GameState.ReportMissing(SceneObjectNames.InGame);
         while (inGameInterface == null)
         {
-            inGameInterface = GameObject.Find("InGame");
+            inGameInterface = GameObject.Find(SceneObjectNames.InGame);
             if (inGameController != null) inGameController.UpdateObjectives();
             yield return null;
         }
@@ -227,7 +230,7 @@ public partial class LevelController : Behaviour
 
     private GameSaves Saves => gameStatus!.gameSaves!;
 
-    private GameConfig? Config => GameController.current != null ? GameController.current.GetGameConfig() : null;
+    private GameConfig? Config => GameState.Config;
 
     private void SpawnPlayer()
     {
@@ -276,7 +279,7 @@ public partial class LevelController : Behaviour
         SpawnPlayer();
         var hud = inGameInterface != null ? inGameInterface.GetComponent<InGameController>() : inGameController;
         if (hud != null) hud.playerControllerNew = PlayerControllerNew;
-        var cameraTemplate = Resources.Load<GameObject>("MainCamera");
+        var cameraTemplate = Resources.Load<GameObject>(SceneObjectNames.MainCamera);
         if (cameraTemplate != null) mainCamera = Instantiate(cameraTemplate);
         else Debug.LogWarning(Name + ": no \"MainCamera\" resource to revive with");
         if (hud != null)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Exofront.Runtime;
 
@@ -34,6 +33,9 @@ public class ObjectiveMarker : Behaviour
     /// <summary>Band along the top, in pixels per 1080 of screen height, where the HUD's panels sit: an edge marker stays under it.</summary>
     public float topKeepOut = 175f;
 
+    /// <summary>HUD panels near the screen's edges that an edge marker moves inward to keep clear of.</summary>
+    public RectTransform?[] keepClearOf = [];
+
     /// <summary>Height above the checkpoint's ground the marker floats at, in metres.</summary>
     public float heightAbove = 2.2f;
 
@@ -49,7 +51,12 @@ public class ObjectiveMarker : Behaviour
     /// <summary>Metres by which another enemy must be nearer before an Attack's marker moves to it, so it does not flicker between two.</summary>
     public const float TargetSwitchMargin = 3f;
 
+    /// <summary>Metres between the top of a marked enemy and the marker's foot.</summary>
+    public float enemyClearance = 0.3f;
+
     private readonly NavMeshPath _route = new();
+    private Transform? _enemyFor, _marked;
+    private GenericEnemy? _enemy;
     private Transform? _routeFor;
     private double _nextPlan;
     private bool _hasRoute;
@@ -59,7 +66,8 @@ public class ObjectiveMarker : Behaviour
     {
         var level = LevelController.instance;
         var hero = level != null ? level.GetCurrentPlayer() : null;
-        var target = ObjectiveTarget(hero != null ? hero.Position : (Vector3?)null, _routeFor);
+        var target = ObjectiveTarget(hero != null ? hero.Position : (Vector3?)null, _marked);
+        _marked = target;
         var camera = Camera.Main;
         var show = target != null && camera != null && marker != null;
         if (marker != null && marker.GameObject.ActiveSelf != show) marker.GameObject.SetActive(show);
@@ -69,14 +77,21 @@ public class ObjectiveMarker : Behaviour
         var margin = edgeMargin * screen.Y / 1080f;
         var waypoint = target!.Position;
         var metres = hero != null ? Vector3.Distance(hero.Position, waypoint) : 0f;
-        if (hero != null)
+        // An enemy is marked where it stands: it moves, and it is fought from where the hero is, not walked to.
+        if (hero != null && !IsEnemy(target))
         {
             PlanRoute(hero.Position, target);
             if (_hasRoute) waypoint = RouteWaypoint(_route, hero.Position, target.Position, bendReach, out metres);
         }
-        var goal = waypoint + new Vector3(0f, heightAbove, 0f);
-        var place = Place(camera!, goal, screen, margin, out var onEdge);
+        var onTarget = waypoint == target.Position;
+        var goal = waypoint + new Vector3(0f, onTarget ? HeightOver(target) : heightAbove, 0f);
+        // Whatever lies behind the hero (between it and the camera too) counts as behind: turn round.
+        var behind = hero != null ? Vector3.Dot(hero.Position - camera!.Transform.Position, camera.Transform.Forward) : 0f;
+        var place = Place(camera!, goal, screen, margin, out var onEdge, behind);
+        // Over an enemy in view, the marker's foot rests on the point over its head, whatever the distance.
+        if (!onEdge && onTarget && _enemy != null) place.Y += marker!.GetScreenRect().Height * 0.5f;
         if (onEdge) place.Y = MathF.Min(place.Y, screen.Y - topKeepOut * screen.Y / 1080f);
+        if (onEdge) place = KeepClear(place, marker!.GetScreenRect().Size * 0.5f, screen, keepClearOf);
         marker!.Position = new Vector3(place, 0f);
         if (fade != null) fade.Alpha = Vector2.Distance(place, screen * 0.5f) < crosshairClearance * screen.Y / 1080f ? 0.3f : 1f;
         if (edgeArrow != null)
@@ -89,6 +104,29 @@ public class ObjectiveMarker : Behaviour
             }
         }
         ShowDistance(metres);
+    }
+
+    private bool IsEnemy(Transform target)
+    {
+        if (!ReferenceEquals(target, _enemyFor))
+        {
+            _enemyFor = target;
+            _enemy = target.GetComponent<GenericEnemy>();
+        }
+        return _enemy != null;
+    }
+
+    // An enemy is marked over its head, so the marker never hides the body the player aims at.
+    private float HeightOver(Transform target)
+    {
+        if (!IsEnemy(target)) return heightAbove;
+        var top = 0f;
+        var colliders = _enemy!.colliders;
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            if (colliders[i] != null && colliders[i].Enabled) top = MathF.Max(top, colliders[i].Bounds.Max.Y - target.Position.Y);
+        }
+        return MathF.Max(heightAbove, top + enemyClearance);
     }
 
     // PERF: the route is planned a couple of times a second into one kept path, not every frame.
@@ -146,32 +184,73 @@ public class ObjectiveMarker : Behaviour
     }
 
     /// <summary>
+    /// <paramref name="place"/> moved toward the screen's middle until a marker of
+    /// <paramref name="half"/> its size there no longer covers any of the shown
+    /// <paramref name="panels"/>: straight in from a side edge, up, down or sideways from the top
+    /// and bottom edges, whichever is shorter.
+    /// </summary>
+    public static Vector2 KeepClear(Vector2 place, Vector2 half, Vector2 screen, RectTransform?[] panels)
+    {
+        var centre = screen * 0.5f;
+        var sideways = MathF.Abs(place.X - centre.X) * screen.Y >= MathF.Abs(place.Y - centre.Y) * screen.X;
+        // A step off one panel may land on its neighbour: a few passes settle it.
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var moved = false;
+            for (var i = 0; i < panels.Length; i++)
+            {
+                var panel = panels[i];
+                if (panel == null || !panel.GameObject.ActiveInHierarchy) continue;
+                var r = panel.GetScreenRect();
+                if (place.X + half.X <= r.XMin || place.X - half.X >= r.XMax || place.Y + half.Y <= r.YMin || place.Y - half.Y >= r.YMax) continue;
+                var x = place.X > centre.X ? r.XMin - half.X : r.XMax + half.X;
+                var y = place.Y > centre.Y ? r.YMin - half.Y : r.YMax + half.Y;
+                // A side mark keeps its height (it says "that side"); a top or bottom mark takes the shorter way round the panel.
+                if (sideways || MathF.Abs(x - place.X) < MathF.Abs(y - place.Y)) place.X = x;
+                else place.Y = y;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return place;
+    }
+
+    /// <summary>
     /// Where on the screen (pixels, origin bottom-left) the marker for <paramref name="world"/>
     /// goes: on the point when it is in front and inside the margins, otherwise on the border of
     /// the margin rectangle in the point's direction from the centre. A point behind the camera
     /// is never shown in front: it goes to the edge on its own side, or to the bottom when straight behind.
+    /// Off-screen points nearer the camera than <paramref name="behindDepth"/> along its view
+    /// (behind the hero it follows) count as behind too.
     /// </summary>
-    public static Vector2 Place(Camera camera, Vector3 world, Vector2 screen, float margin, out bool onEdge)
+    public static Vector2 Place(Camera camera, Vector3 world, Vector2 screen, float margin, out bool onEdge, float behindDepth = 0f)
     {
         var centre = screen * 0.5f;
         var local = camera.Transform.InverseTransformPoint(world);
         Vector2 direction;
+        var inView = false;
+        var point = Vector2.Zero;
         if (local.Z > 1e-3f)
         {
             var p = camera.WorldToScreenPoint(world);
-            var point = new Vector2(p.X, p.Y);
-            if (point.X >= margin && point.X <= screen.X - margin && point.Y >= margin && point.Y <= screen.Y - margin)
-            {
-                onEdge = false;
-                return point;
-            }
+            point = new Vector2(p.X, p.Y);
+            inView = point.X >= margin && point.X <= screen.X - margin && point.Y >= margin && point.Y <= screen.Y - margin;
+        }
+        if (inView)
+        {
+            onEdge = false;
+            return point;
+        }
+        if (local.Z > MathF.Max(behindDepth, 1e-3f))
+        {
             direction = point - centre;
         }
         else
         {
-            direction = new Vector2(local.X, local.Y);
-            // Straight behind reads as "turn round": the bottom edge.
-            if (direction.LengthSquared() < 1e-6f || MathF.Abs(direction.X) < 0.05f * MathF.Abs(local.Z)) direction = new Vector2(direction.X, -MathF.Max(MathF.Abs(local.Z), 1f));
+            // Behind reads as "turn round": the side it is on, leaning to the bottom edge, and never
+            // the top, where a mark would read as straight ahead.
+            direction = new Vector2(local.X, MathF.Min(local.Y, 0f) - 0.25f * MathF.Max(MathF.Abs(local.Z), 1f));
+            if (MathF.Abs(direction.X) < 0.05f * MathF.Abs(local.Z)) direction.X = 0f;
         }
         onEdge = true;
         var half = centre - new Vector2(margin, margin);
@@ -238,6 +317,9 @@ public class ObjectiveMarker : Behaviour
         return checkpoint != null && checkpoint.ActiveInHierarchy ? checkpoint.Transform : null;
     }
 
+    // The distances a level is walked over, each made once.
+    private static readonly string?[] DistanceTexts = new string?[1024];
+
     private void ShowDistance(float distance)
     {
         if (distanceText == null) return;
@@ -245,6 +327,6 @@ public class ObjectiveMarker : Behaviour
         // PERF: the text is rebuilt only when the whole metres change.
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.Value = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        distanceText.Value = CountedLine.Before(DistanceTexts, metres, " m");
     }
 }

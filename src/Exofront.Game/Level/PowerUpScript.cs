@@ -55,7 +55,8 @@ public class PowerUpScript : Behaviour
         Invoke(nameof(EnableTrigger), TriggerDelay);
         PlayerControllerNew.onPlayerWin += HandleonPlayerWin;
         if (_hud == null) _hud = GameObject.FindObjectOfType<InGameController>();
-        if (_hud != null && _hud.tutorialStep is >= 4 and <= 6 && checkPointMarker != null)
+        // The training's pick-up steps, its item step included, mark what they ask the player to take.
+        if (_hud != null && _hud.tutorialStep is >= 4 and <= TutorialController.ItemsStep && checkPointMarker != null)
         {
             currentMarker = Instantiate(checkPointMarker, Transform.Position, Quaternion.Identity);
         }
@@ -67,6 +68,9 @@ public class PowerUpScript : Behaviour
         CancelInvoke(nameof(EnableTrigger));
         PlayerControllerNew.onPlayerWin -= HandleonPlayerWin;
         _flyTarget = null;
+        // The marker goes with the pick-up it marks.
+        if (currentMarker != null) Destroy(currentMarker);
+        currentMarker = null;
     }
 
     public void EnableTrigger()
@@ -89,7 +93,7 @@ public class PowerUpScript : Behaviour
 
     private void HandleonPlayerWin()
     {
-        var hero = GameObject.FindWithTag("Player");
+        var hero = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         if (hero == null) return;
         _flyTarget = hero.Transform;
         animationDuration = FlyToHeroSeconds;

@@ -13,17 +13,17 @@ public class TriggerGetBackToFight : Behaviour
     protected override void Start()
     {
         if (!isTutorialTrigger) return;
-        var saves = GameController.current != null ? GameController.current.GetGameStatus().gameSaves : null;
+        var saves = GameState.Record;
         if (saves is { tutorialSeen: true }) GameObject.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Player")) InGameController.TriggerShowPanelGetBackToFightEvent(true);
+        if (other.GameObject.CompareTag(SceneObjectNames.HeroTag)) InGameController.TriggerShowPanelGetBackToFightEvent(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag("Player")) InGameController.TriggerShowPanelGetBackToFightEvent(false);
+        if (other.GameObject.CompareTag(SceneObjectNames.HeroTag)) InGameController.TriggerShowPanelGetBackToFightEvent(false);
     }
 }

@@ -41,7 +41,8 @@ public class TriggerPlayerZones : Behaviour
                 // While a big recharge runs the hero ignores health, and the pick-up stays for later.
                 if (!HealthIgnored()) Collect(other);
                 break;
-            case "PowerUpAmmo" or "PowerUpBigAmmo" or "PowerUpSpecial" or "PowerUpSpeed" or "PowerUpDamage":
+            case "PowerUpAmmo" or "PowerUpBigAmmo" or "PowerUpSpecial" or "PowerUpSpeed" or "PowerUpDamage"
+                or PlayerZoneReactions.SpeedItemTag or PlayerZoneReactions.DamageItemTag or PlayerZoneReactions.SpecialItemTag:
                 Collect(other);
                 break;
         }
@@ -83,7 +84,7 @@ public class TriggerPlayerZones : Behaviour
         var data = arrow.GameObject.GetComponent<CheckpointController>();
         if (data != null && data.nextLevel)
         {
-            var assets = GameController.current != null ? GameController.current.GetAssetsController() : null;
+            var assets = GameState.Assets;
             if (assets != null) assets.Loading();
             Invoke(nameof(NextLevel), NextAreaDelay);
         }

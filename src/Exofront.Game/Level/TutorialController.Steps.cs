@@ -37,7 +37,7 @@ public partial class TutorialController
                 StopAllCoroutines();
                 SetPicture(secondaryButton, Color.White);
                 if (flyArrow != null) flyArrow.SetActive(true);
-                // The inventory strip keeps its own scroll indicators right, so there is nothing to refresh.
+                RefreshInventoryIndicators();
                 break;
             case InventoryStep:
                 StopAllCoroutines();
@@ -48,6 +48,7 @@ public partial class TutorialController
                 break;
             case ItemsKeptStep:
                 StopAllCoroutines();
+                RefreshInventoryIndicators();
                 break;
         }
     }
@@ -95,7 +96,8 @@ public partial class TutorialController
     /// <summary>Remembers how the inventory frame looks before the training touches it.</summary>
     private void TakeFrameLook()
     {
-        var picture = InventoryFrame()?.GetComponent<Image>();
+        var frame = InventoryFrame();
+        var picture = frame != null ? frame.GetComponent<Image>() : null;
         if (picture != null) _frameLook = picture.Color;
     }
 

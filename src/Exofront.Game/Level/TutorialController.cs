@@ -57,11 +57,30 @@ public partial class TutorialController : Behaviour
     /// <summary>The player skipped the training: its panels stay away and every control is out.</summary>
     public bool skipped;
 
+    /// <summary>The training of the scene that runs, if any.</summary>
+    public static TutorialController? current;
+
+    /// <summary>
+    /// The way out of the first zone stays shut while the training still teaches there, so the
+    /// objective never leads off while a panel asks for something else, and no wave comes early.
+    /// </summary>
+    public static bool wayHeld;
+
     private bool _listening;
     private bool _running;
 
+    /// <summary>The training is under way and not skipped.</summary>
+    public bool Running => _running && !skipped;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+        wayHeld = false;
+    }
+
     protected override void Awake()
     {
+        current = this;
         if (joystick != null) joystickETC = joystick.GetComponent<VirtualJoystick>();
         if (touchpad != null) touchpadETC = touchpad.GetComponent<TouchPad>();
     }
@@ -82,15 +101,16 @@ public partial class TutorialController : Behaviour
         ButtonsController.onButtonDown -= HandleonButtonDown;
         PlayerControllerNew.onPlayerDeath -= HandleonPlayerDeath;
         GenericEnemy.onEnemyDeath -= HandleonEnemyDeath;
-        // The hold on enemy fire belongs to this training only.
+        // The hold on enemy fire and on the way on belong to this training only.
         GenericEnemy.holdFire = false;
+        wayHeld = false;
     }
 
     protected override void Start()
     {
         if (coverArrow != null) coverArrow.SetActive(false);
         if (arrow != null) arrow.SetActive(false);
-        inGameController ??= GameObject.FindObjectOfType<InGameController>();
+        if (inGameController == null) inGameController = GameObject.FindObjectOfType<InGameController>();
         if (skipButton != null) skipButton.SetActive(false);
         var saves = Saves();
         var finishedBefore = saves.tutorialSeen;
@@ -113,6 +133,7 @@ public partial class TutorialController : Behaviour
         var step = inGameController != null ? inGameController.tutorialStep : 0;
         if (_running && !skipped) step = FollowThePlayer(step);
         GenericEnemy.holdFire = _running && !skipped && step < EnemiesFireStep;
+        wayHeld = _running && !skipped && step < WayOpensStep;
         if (!_running || skipped || secondaryButton == null || !secondaryButton.ActiveSelf || inGameController == null) return;
         if (step < SecondaryShownStep) secondaryButton.SetActive(false);
     }
@@ -131,13 +152,14 @@ public partial class TutorialController : Behaviour
         if (secondaryButton != null) secondaryButton.SetActive(true);
         if (inGameController != null) inGameController.SkipTutorial();
         GenericEnemy.holdFire = false;
+        wayHeld = false;
         Debug.Log("TUTORIAL SKIPPED");
     }
 
     public void InitializeTutorial()
     {
         TakeFrameLook();
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         if (secondaryButton != null) secondaryButton.SetActive(false);
     }
 
@@ -152,40 +174,9 @@ public partial class TutorialController : Behaviour
         if (button.Name == SkipButtonName) SkipTraining();
     }
 
-    /// <summary>
-    /// Moves the training on as the player does what it asks, so NEXT is needed only on the panels
-    /// that merely explain: the aim step ends when the crosshair first finds an enemy, the fight
-    /// step with the first kill. The pad's back button presses NEXT (the host gives Enter the same
-    /// job), so a pad player never has to reach for the mouse.
-    /// </summary>
-    private int FollowThePlayer(int step)
-    {
-        var next = World.Current.Input.GetButtonDown(GamepadButton.Back);
-        if (!next && step == TouchPadStep)
-        {
-            var level = LevelController.instance;
-            next = level != null && level.PlayerControllerNew != null && level.PlayerControllerNew.isTargeting;
-        }
-        if (!next && step == EnemiesFireStep && _killedAtFightStep) next = true;
-        _killedAtFightStep = false;
-        if (!next || inGameController == null || !CanStepOn()) return step;
-        NextTutorialStep();
-        return inGameController.tutorialStep;
-    }
-
-    // Only a panel with its NEXT showing moves on; the last one closes instead.
-    private bool CanStepOn()
-    {
-        var steps = inGameController!.tutorialProperties.tutorialSteps;
-        var k = inGameController.tutorialStep;
-        return k >= 0 && k < steps.Length - 1 && steps[k] != null && steps[k].ActiveInHierarchy;
-    }
-
-    private bool _killedAtFightStep;
-
     private void HandleonEnemyDeath(GenericEnemy enemy)
     {
-        if (_running && inGameController != null && inGameController.tutorialStep == EnemiesFireStep) _killedAtFightStep = true;
+        if (_running && inGameController != null && inGameController.tutorialStep is EnemiesFireStep or SecondaryShownStep) _killedAtFightStep = true;
     }
 
     private void HandleonPlayerDeath()
@@ -193,12 +184,17 @@ public partial class TutorialController : Behaviour
         if (_running) trainingLost = true;
     }
 
-    public static void ResetStatics() => trainingLost = false;
+    public static void ResetStatics()
+    {
+        trainingLost = false;
+        current = null;
+        wayHeld = false;
+    }
 
     private GameSaves Saves()
     {
         var status = inGameController != null ? inGameController.gameStatus : null;
-        status ??= GameController.current != null ? GameController.current.GetGameStatus() : new GameStatus();
+        status ??= GameState.Status ?? new GameStatus();
         return status.gameSaves ??= new GameSaves();
     }
 }

@@ -48,6 +48,10 @@ public class WavesController : Behaviour
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds Arrival = new(ArrivalSeconds);
 
+    // The log lines of each spawn and death, made once per number rather than once per event.
+    private static readonly string?[] SpawnPointLines = new string?[CountedLine.Cached];
+    private static readonly string?[] EnemyCountLines = new string?[CountedLine.Cached];
+
     protected override void Awake()
     {
         listOfEnemy = new List<GenericEnemy>();
@@ -68,7 +72,7 @@ public class WavesController : Behaviour
     /// <summary>Announces the current wave and starts sending it 2 s later. Each call starts another start.</summary>
     public void StartSpawningEnemies() => StartCoroutine(StartRoutine());
 
-    private bool TutorialSeen => GameController.current != null && GameController.current.GetGameStatus().gameSaves is { tutorialSeen: true };
+    private bool TutorialSeen => GameState.Record is { tutorialSeen: true };
 
     private IEnumerator StartRoutine()
     {
@@ -123,7 +127,7 @@ public class WavesController : Behaviour
                     enemy.AwaitingSpawnPoint = true;
                     _arriving.Add(enemy);
                     var p = World.Current.Random.Range(0, points);
-                    Debug.Log("current spawnpoint" + p.ToString(CultureInfo.InvariantCulture));
+                    Debug.Log(CountedLine.Of(SpawnPointLines, "current spawnpoint", p));
                     StartCoroutine(CheckSpawnPoint(p, enemy, w, i));
                 }
                 else
@@ -134,7 +138,11 @@ public class WavesController : Behaviour
             // Counted even when the pool had none, so an empty pool fills the limit sooner.
             numberOfEnemyInScene++;
             enemyspawned++;
-            yield return new WaitForSeconds(World.Current.Random.Range(wave.secondsBetweenEnemiesMin, wave.secondsBetweenEnemiesMax));
+            // A frame-by-frame wait for a random spell: a fresh wait object per enemy would be garbage.
+            var clock = World.Current.Clock;
+            var resumeAt = clock.TimeExact + World.Current.Random.Range(wave.secondsBetweenEnemiesMin, wave.secondsBetweenEnemiesMax);
+            do yield return null;
+            while (clock.TimeExact + 1e-9 < resumeAt);
         }
         FinishSending();
     }
@@ -164,42 +172,46 @@ public class WavesController : Behaviour
     }
 
     // Waits for the point to be usable by this wave; a point that refuses passes the enemy to
-    // another random point on the next frame.
+    // another random point on the next frame. PERF: the same routine goes on trying rather than
+    // starting a new one every frame an enemy waits.
     private IEnumerator CheckSpawnPoint(int p, GenericEnemy enemy, int w, int i)
     {
-        yield return WaitForEndOfFrame.Instance;
-        var zone = CurrentZone();
-        var point = zone != null && p < zone.ChildCount ? zone.GetChild(p).GameObject.GetComponent<SpawnPointController>() : null;
-        var placed = false;
-        if (point != null)
+        while (true)
         {
-            foreach (var active in point.wavesActive)
+            yield return WaitForEndOfFrame.Instance;
+            var zone = CurrentZone();
+            var point = zone != null && p < zone.ChildCount ? zone.GetChild(p).GameObject.GetComponent<SpawnPointController>() : null;
+            var placed = false;
+            if (point != null)
             {
-                if (active != w + 1 || !point.available) continue;
-                if (point.particles != null) point.particles.SetActive(true);
-                point.Cooldown();
-                yield return Arrival;
-                if (enemy == null) yield break;
-                var node = point.Transform;
-                enemy.Transform.Position = node.Position;
-                if (node.ChildCount > 0) enemy.spawnTarget = node.GetChild(World.Current.Random.Range(0, node.ChildCount));
+                foreach (var active in point.wavesActive)
+                {
+                    if (active != w + 1 || !point.available) continue;
+                    if (point.particles != null) point.particles.SetActive(true);
+                    point.Cooldown();
+                    yield return Arrival;
+                    if (enemy == null) yield break;
+                    var node = point.Transform;
+                    enemy.Transform.Position = node.Position;
+                    if (node.ChildCount > 0) enemy.spawnTarget = node.GetChild(World.Current.Random.Range(0, node.ChildCount));
+                    enemy.AwaitingSpawnPoint = false;
+                    _arriving.Remove(enemy);
+                    enemy.GameObject.SetActive(true);
+                    enemy.SetTheEnemy(waves[w].enemyOnWaves[i].levelOfEnemy - 1);
+                    placed = true;
+                }
+            }
+            if (placed) yield break;
+            var points = SpawnPointCount();
+            if (points == 0)
+            {
+                Debug.LogWarning(Name + ": no spawn point left for a waiting enemy");
                 enemy.AwaitingSpawnPoint = false;
                 _arriving.Remove(enemy);
-                enemy.GameObject.SetActive(true);
-                enemy.SetTheEnemy(waves[w].enemyOnWaves[i].levelOfEnemy - 1);
-                placed = true;
+                yield break;
             }
+            p = World.Current.Random.Range(0, points);
         }
-        if (placed) yield break;
-        var points = SpawnPointCount();
-        if (points == 0)
-        {
-            Debug.LogWarning(Name + ": no spawn point left for a waiting enemy");
-            enemy.AwaitingSpawnPoint = false;
-            _arriving.Remove(enemy);
-            yield break;
-        }
-        StartCoroutine(CheckSpawnPoint(World.Current.Random.Range(0, points), enemy, w, i));
     }
 
     /// <summary>Counts a death; once a wave is done every death starts the next wave while waves remain.</summary>
@@ -216,7 +228,7 @@ public class WavesController : Behaviour
         if (!trans.preSpawned)
         {
             numberOfEnemyInScene--;
-            Debug.Log("NR OF ENEMIES IN SCENE " + numberOfEnemyInScene.ToString(CultureInfo.InvariantCulture));
+            Debug.Log(CountedLine.Of(EnemyCountLines, "NR OF ENEMIES IN SCENE ", numberOfEnemyInScene));
             listOfEnemy.Remove(trans);
         }
         if (!waveDone) return;

@@ -108,7 +108,7 @@ public class HangarCameraRig : Behaviour
 
     private void StopViewpointMoves()
     {
-        var tween = GameController.current != null ? GameController.current.GetTweenController() : null;
+        var tween = GameState.Tweens;
         if (tween != null) tween.StopTweens(GameObject);
     }
 }

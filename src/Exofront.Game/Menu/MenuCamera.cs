@@ -33,7 +33,7 @@ public class MenuCamera : Behaviour
     {
         defaultPosition = Transform.Position;
         defaultRotation = Transform.EulerAngles;
-        var upgrade = GameObject.Find("UpgradeScreen");
+        var upgrade = GameObject.Find(SceneObjectNames.UpgradeScreen);
         if (upgrade != null) upgradeScreenController = upgrade.GetComponent<UpgradeScreenController>();
     }
 
@@ -69,7 +69,7 @@ public class MenuCamera : Behaviour
 
     public void CharacterScreen()
     {
-        var saves = GameController.current != null ? GameController.current.GetGameStatus().gameSaves : null;
+        var saves = GameState.Record;
         if (saves == null) return;
         if (upgradeScreenController != null && upgradeScreenController.selectingSecondaryWeapon)
         {

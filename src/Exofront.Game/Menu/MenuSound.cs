@@ -24,7 +24,7 @@ internal static class MenuSound
 internal static class MenuSlides
 {
     public static TweenController? Tween()
-        => GameController.current != null ? GameController.current.GetTweenController() : null;
+        => GameState.Tweens;
 
     /// <summary>Linear move of one local axis (x when <paramref name="horizontal"/>, else y) of <paramref name="target"/>.</summary>
     public static void MoveLocal(GameObject? target, bool horizontal, float to, float time, string? onComplete = null, GameObject? onCompleteTarget = null)

@@ -94,7 +94,7 @@ public partial class OverlayPanelController
     {
         if (upgradeScreenController == null)
         {
-            var screen = GameObject.Find("UpgradeScreen");
+            var screen = GameObject.Find(SceneObjectNames.UpgradeScreen);
             if (screen != null) upgradeScreenController = screen.GetComponent<UpgradeScreenController>();
         }
     }
@@ -107,7 +107,7 @@ public partial class OverlayPanelController
         if (game != null)
         {
             gameStatus ??= game.GetGameStatus();
-            gameConfig ??= game.GetGameConfig();
+            if (gameConfig == null) gameConfig = game.GetGameConfig();
         }
         BindButtons();
         var saves = gameStatus?.gameSaves;

@@ -15,7 +15,7 @@ public partial class TitleScreenController
     {
         if (startTriggered) return;
         var saves = gameStatus?.gameSaves;
-        var config = GameController.current != null ? GameController.current.GetGameConfig() : null;
+        var config = GameState.Config;
         if (saves != null && !MissionRules.ReadyToPlay(saves, config))
         {
             if (upgradeScreenController != null) upgradeScreenController.OverlayPanel(true);

@@ -67,12 +67,14 @@ public partial class TitleScreenController : GenericInterfaceController
     /// <summary>The hangar camera; the settings panel sends it home.</summary>
     public MenuCamera? menuCamera;
 
+    /// <summary>The line over the play button naming the next mission.</summary>
+    public Text? missionLine;
+
     private static readonly Color BlinkColor = Color.Yellow;
 
     protected override void StartHook()
     {
-        var game = GameController.current;
-        gameStatus = game != null ? game.GetGameStatus() : null;
+        gameStatus = GameState.Status;
         var settings = World.Current.GetSystem<GameSettingsFile>();
         rateLink = settings.GetString(GameSettingsFile.RateLinkKey);
         likeLink = settings.GetString(GameSettingsFile.LikeLinkKey);
@@ -82,7 +84,16 @@ public partial class TitleScreenController : GenericInterfaceController
         var saves = gameStatus?.gameSaves;
         if (saves != null && saves.levelPoints[saves.currentPlayer] > 0) highlightEquipmentButton = StartCoroutine(HighlightEquipmentButton());
         MenuSlides.SetActive(consentPanel, saves is { consentGiven: false });
+        if (missionLine != null) missionLine.Value = MissionLine(saves, GameState.Config);
         World.Current.GetSystem<RatingPrompt>().ShowRatingPrompt();
+    }
+
+    /// <summary>The next mission by number and name; the whole campaign done says so; nothing without a record.</summary>
+    public static string MissionLine(GameSaves? saves, GameConfig? config)
+    {
+        if (saves != null && MissionRules.IsCampaignComplete(saves, config)) return "CAMPAIGN COMPLETE - PLAY TO CHOOSE A MISSION";
+        if (saves == null || config == null || saves.currentMission < 0 || saves.currentMission >= config.missions.Length) return "";
+        return "MISSION " + (saves.currentMission + 1) + " - " + config.missions[saves.currentMission].name;
     }
 
     public override void AllWasLoaded(InterfacesName currentScreen)

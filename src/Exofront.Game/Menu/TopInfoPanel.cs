@@ -51,8 +51,7 @@ public class TopInfoPanel : Behaviour
 
     protected override void Start()
     {
-        var game = GameController.current;
-        gameStatus = game != null ? game.GetGameStatus() : null;
+        gameStatus = GameState.Status;
         UpdateMoney();
         TakeHiddenPlace();
         if (backButton != null) backButton.OnClick.AddListener(BackButtonWasPressed);

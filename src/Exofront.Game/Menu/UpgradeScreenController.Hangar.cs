@@ -40,9 +40,9 @@ public partial class UpgradeScreenController
 
     private int _dummySuit = -1;
 
-    private GameSaves? HangarSaves => (gameStatus ?? GameController.current?.GetGameStatus())?.gameSaves;
+    private GameSaves? HangarSaves => (gameStatus ?? GameState.Status)?.gameSaves;
 
-    private GameConfig? HangarConfig => gameConfig != null ? gameConfig : GameController.current != null ? GameController.current.GetGameConfig() : null;
+    private GameConfig? HangarConfig => gameConfig != null ? gameConfig : GameState.Config;
 
     private int SuitInUse => HangarSaves?.currentPlayer ?? 0;
 

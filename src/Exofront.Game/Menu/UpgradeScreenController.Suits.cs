@@ -37,7 +37,7 @@ public partial class UpgradeScreenController
         if (saves == null) return;
         if (SuitRules.Select(saves, gameConfig, RecordValues.MenuSuit(saves)) != ShopResult.Done) return;
         Save();
-        var loader = GameController.current != null ? GameController.current.GetAssetsController() : null;
+        var loader = GameState.Assets;
         if (loader != null) loader.Loading();
         StartCoroutine(DressSelectedSuit());
     }

@@ -93,7 +93,7 @@ public partial class UpgradeScreenController : GenericInterfaceController
     {
         var game = GameController.current;
         if (game == null) return;
-        gameConfig ??= game.GetGameConfig();
+        if (gameConfig == null) gameConfig = game.GetGameConfig();
         gameStatus ??= game.GetGameStatus();
     }
 
@@ -188,8 +188,7 @@ public partial class UpgradeScreenController : GenericInterfaceController
             return;
         }
         _startTriggered = true;
-        var game = GameController.current;
-        if (game != null) game.GetSoundController().StopMusic();
+        // The menu theme plays on under the loading cover; the level crossfades it into the mission loop.
         Save();
         MenuSound.Button();
         LoadNewScene(SceneNames.Game, true);

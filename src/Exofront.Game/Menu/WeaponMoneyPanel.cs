@@ -39,7 +39,7 @@ public abstract class WeaponMoneyPanel : Behaviour
         if (game != null)
         {
             gameStatus ??= game.GetGameStatus();
-            gameConfig ??= game.GetGameConfig();
+            if (gameConfig == null) gameConfig = game.GetGameConfig();
         }
         if (tabButton != null) tabButton.OnClick.AddListener(SetSibling);
         if (upgradeButton != null) upgradeButton.OnClick.AddListener(BuyUpgrade);

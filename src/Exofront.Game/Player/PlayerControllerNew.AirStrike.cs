@@ -15,7 +15,13 @@ public partial class PlayerControllerNew
     private readonly List<float> _strikeDistances = new();
 
     /// <summary>The HUD's special-weapon button.</summary>
-    public void UltimateButton() => FireSpecialWeapon();
+    public void UltimateButton()
+    {
+        // The strike goes through the special ability where the suit carries one.
+        var special = characterController != null ? characterController.GetAbility<SpecialAbility>() : null;
+        if (special != null) characterController!.TryStartAbility(special);
+        else FireSpecialWeapon();
+    }
 
     /// <summary>Starts an air strike whether or not the last one has reloaded; the HUD re-enables its button.</summary>
     public void FireSpecialWeapon()

@@ -107,6 +107,7 @@ public partial class PlayerControllerNew
     public void Shooting()
     {
         var f = playerFightingProperties;
+        if (_animator != null) _animator.SetBool(WeaponProperties.ShootParameter, f.targetingPrimary || f.targetingSecondary);
         if (f.targetingPrimary)
         {
             var saves = Saves;
@@ -126,11 +127,10 @@ public partial class PlayerControllerNew
     {
         FireKitPrimary();
         playerFightingProperties.primaryWeaponProperties.bulletFired += 1f;
-        if (GameController.current != null && GameController.current.stopHpRechargingWhenShooting)
+        if (GameState.Controller is { stopHpRechargingWhenShooting: true })
         {
             currentTimeWithoutDmg = 0f;
-            // The handle stays: the next damage or regeneration start stops the same routine again, harmlessly.
-            if (autoRechargeHpRoutine != null) StopCoroutine(autoRechargeHpRoutine);
+            StopAutoRecharge();
         }
     }
 

@@ -25,9 +25,6 @@ public partial class PlayerControllerNew
     /// <summary>Seconds without damage, counted toward regeneration.</summary>
     public float currentTimeWithoutDmg;
 
-    /// <summary>The running automatic regeneration; damage stops it.</summary>
-    public Coroutine? autoRechargeHpRoutine;
-
     /// <summary>The damage path of hostile projectiles; ignored once dead or after the mission is won.</summary>
     public void TakeDamage(float value)
     {
@@ -35,12 +32,9 @@ public partial class PlayerControllerNew
         // A hero killed at exactly 0 is as dead as one below it: no second explosion or death.
         if (fighting.life < 0f || playerDeath || invincible) return;
         fighting.life -= value;
+        if (_animator != null) _animator.SetTrigger(GenericEnemy.HitParameter);
         currentTimeWithoutDmg = 0f;
-        if (autoRechargeHpRoutine != null)
-        {
-            StopCoroutine(autoRechargeHpRoutine);
-            autoRechargeHpRoutine = null;
-        }
+        StopAutoRecharge();
         TriggerLifeChangedEvent(fighting.life);
         if (fighting.life <= 0f) ExplodePlayer();
     }

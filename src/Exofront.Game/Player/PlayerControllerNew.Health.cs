@@ -10,17 +10,27 @@ public partial class PlayerControllerNew
     public const float RechargePerSecond = 25f;
 
     private static float QuietSecondsBeforeRegen =>
-        GameController.current != null ? GameController.current.timeWithoutDamageRechargeHp : 5f;
+        GameState.QuietSecondsBeforeRegen;
+
+    // The automatic regeneration runs inside the watch itself (a restart is a new goal, not a new
+    // routine), so a quiet spell allocates nothing however long play goes on.
+    private bool _autoRecharging;
+    private float _autoGoal, _autoAmount, _autoAdded;
+
+    /// <summary>Whether the automatic regeneration is giving health back now.</summary>
+    public bool AutoRechargeRunning => _autoRecharging;
 
     /// <summary>
     /// Watches for a quiet spell without damage (and, with the remote switch, without firing);
-    /// each time one has lasted long enough it starts a regeneration toward full health.
+    /// each time one has lasted long enough it restarts the regeneration toward full health,
+    /// which at full health ends at once. The recharge steps at the end of each frame.
     /// </summary>
     public IEnumerator CheckForAutoHpRecharge()
     {
         while (true)
         {
             yield return WaitForEndOfFrame.Instance;
+            StepAutoRecharge();
             if (currentTimeWithoutDmg < QuietSecondsBeforeRegen)
             {
                 currentTimeWithoutDmg += Time.DeltaTime;
@@ -28,18 +38,46 @@ public partial class PlayerControllerNew
             }
             currentTimeWithoutDmg = 0f;
             yield return WaitForEndOfFrame.Instance;
+            // The running recharge is replaced before it takes this frame's step.
             StopAutoRecharge();
-            // PERF: at full health there is nothing to give back, so no routine is made; the
-            // watch goes on in this same routine rather than a new one every spell.
-            if (playerFightingProperties.life < initialLife) autoRechargeHpRoutine = StartCoroutine(RechargeHpRoutine(initialLife));
+            _autoRecharging = true;
+            _autoGoal = initialLife;
+            _autoAmount = initialLife - playerFightingProperties.life;
+            _autoAdded = 0f;
+            // The first step comes at once, as a freshly started recharge's would.
+            StepAutoRecharge();
         }
     }
 
-    private void StopAutoRecharge()
+    /// <summary>Stops the automatic regeneration (damage, or firing with the remote switch); the quiet spell starts again.</summary>
+    public void StopAutoRecharge()
     {
-        if (autoRechargeHpRoutine == null) return;
-        StopCoroutine(autoRechargeHpRoutine);
+        if (!_autoRecharging) return;
+        _autoRecharging = false;
         currentTimeWithoutDmg = 0f;
+    }
+
+    private void StepAutoRecharge()
+    {
+        if (!_autoRecharging) return;
+        if (!RechargeStep(_autoGoal, _autoAmount, ref _autoAdded)) return;
+        _autoRecharging = false;
+        // Any recharge that finishes clears the pick-up handle, this one included.
+        rechargeHpRoutine = null;
+    }
+
+    /// <summary>One frame of a recharge; true once <paramref name="added"/> has reached <paramref name="amount"/> (nothing given then).</summary>
+    private bool RechargeStep(float endValue, float amount, ref float added)
+    {
+        if (added >= amount) return true;
+        var f = playerFightingProperties;
+        var step = MathF.Min(RechargePerSecond * Time.DeltaTime, amount - added);
+        added += step;
+        f.life = added >= amount ? MathF.Max(MathF.Min(f.life + step, endValue), f.life) : f.life + step;
+        // Rounding must not leave a finished recharge a hair short of its goal.
+        if (added >= amount && endValue - f.life < 0.01f) f.life = MathF.Max(f.life, endValue);
+        TriggerLifeChangedEvent(f.life);
+        return false;
     }
 
     /// <summary>
@@ -49,19 +87,9 @@ public partial class PlayerControllerNew
     /// </summary>
     public IEnumerator RechargeHpRoutine(float endValue)
     {
-        var f = playerFightingProperties;
-        var amount = endValue - f.life;
+        var amount = endValue - playerFightingProperties.life;
         var added = 0f;
-        while (added < amount)
-        {
-            var step = MathF.Min(RechargePerSecond * Time.DeltaTime, amount - added);
-            added += step;
-            f.life = added >= amount ? MathF.Max(MathF.Min(f.life + step, endValue), f.life) : f.life + step;
-            // Rounding must not leave a finished recharge a hair short of its goal.
-            if (added >= amount && endValue - f.life < 0.01f) f.life = MathF.Max(f.life, endValue);
-            TriggerLifeChangedEvent(f.life);
-            yield return WaitForEndOfFrame.Instance;
-        }
+        while (!RechargeStep(endValue, amount, ref added)) yield return WaitForEndOfFrame.Instance;
         rechargeHpRoutine = null;
     }
 }

@@ -142,12 +142,16 @@ public partial class PlayerControllerNew : Behaviour
 
     private bool _dummy;
 
+    // The figure's animator: the game tells it when the hero shoots and is hit.
+    private Animator? _animator;
+
     public bool IsTargeting => isTargeting;
 
     private GameSaves? Saves => gameStatus?.gameSaves;
 
     protected override void Awake()
     {
+        _animator = GetComponent<Animator>();
         FindKitControls();
         var hud = GameObject.Find(SceneObjectNames.InGame);
         if (hud != null) inGameController = hud.GetComponent<InGameController>();
@@ -214,7 +218,7 @@ public partial class PlayerControllerNew : Behaviour
         SetHudButtonInteractable(HudFlyButton, true);
         SetHudButtonInteractable(HudUltimateButton, true);
         SetUpPrimaryWeapon();
-        ScaleKitSpeed(GameController.current != null ? GameController.current.globalPlayerSpeedMultiplier : 1f);
+        ScaleKitSpeed(GameState.PlayerSpeedMultiplier);
         UpgradePrimaryWeapon();
         UpgradeSpecialWeapon();
         UpgradeLife();
@@ -284,7 +288,7 @@ public partial class PlayerControllerNew : Behaviour
         var f = playerFightingProperties;
         if (suit != null && saved != null)
         {
-            var multiplier = GameController.current != null ? GameController.current.globalPlayerLifeMultiplier : 1f;
+            var multiplier = GameState.PlayerLifeMultiplier;
             f.life = suit.life * multiplier + saved.armorLevel.level * (int)LifePerArmorLevel;
         }
         initialLife = f.life;
@@ -303,6 +307,7 @@ public partial class PlayerControllerNew : Behaviour
         TargetingEnemy();
         updateIK = playerFightingProperties.primarySelected && !playerDeath;
         if (playerFightingProperties.target != null) Shooting();
+        else if (_animator != null) _animator.SetBool(WeaponProperties.ShootParameter, false);
         CheckVault();
     }
 
@@ -357,7 +362,7 @@ public partial class PlayerControllerNew : Behaviour
 
     private void ShowSuitPortrait()
     {
-        var background = GameObject.Find("LifeBG");
+        var background = GameObject.Find(SceneObjectNames.LifeBackground);
         var image = background != null ? background.GetComponent<Image>() : null;
         var saves = Saves;
         if (image == null || saves == null || gameConfig == null) return;
@@ -365,8 +370,11 @@ public partial class PlayerControllerNew : Behaviour
         if (saves.currentPlayer >= 0 && saves.currentPlayer < sprites.Length) image.Picture = sprites[saves.currentPlayer];
     }
 
+    /// <summary>The HUD's item button: uses the selected inventory item.</summary>
     public void InventoryButton()
     {
+        var inventory = GetComponent<ItemInventory>();
+        if (inventory != null) inventory.UseSelectedItem();
     }
 
     /// <summary>Shows the objective's experience award floating over the hero for a few seconds.</summary>
@@ -379,7 +387,7 @@ public partial class PlayerControllerNew : Behaviour
         text.SetActive(true);
         text.Transform.LocalScale = Vector3.Zero;
         var label = text.GetComponentInChildren<WorldText>();
-        var config = GameController.current != null ? GameController.current.GetGameConfig() : null;
+        var config = GameState.Config;
         if (label != null && config != null) label.Text = config.xpPerObjective.ToString(CultureInfo.InvariantCulture) + " XP";
         Tween.ScaleTo(text, Vector3.One, 0.2f);
         // Riding on the hero keeps the text over it while it moves.

@@ -78,6 +78,13 @@ public partial class SecondaryWeaponController
         else AddHitscanBullet(m_RaycastHit.Point);
         var collider = m_RaycastHit.Collider;
         if (collider == null) return;
+        // A standing shield takes the whole shot, as it does the hand weapon's.
+        var shield = collider.GetComponentInParent<ShieldController>();
+        if (shield != null && shield.GameObject.ActiveInHierarchy)
+        {
+            shield.GetHit(m_HitscanDamageAmount);
+            return;
+        }
         if (collider.GameObject.CompareTag(PlayerControllerNew.EnemyTopTag))
         {
             var critical = collider.GetComponentInParent<GenericEnemy>();

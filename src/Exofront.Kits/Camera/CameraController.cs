@@ -56,6 +56,13 @@ public sealed class CameraController : Behaviour
     /// <summary>Boom length under which <see cref="HideWhenClose"/> is hidden (0: never).</summary>
     public float HideCloserThan;
 
+    /// <summary>
+    /// Screens narrower than this shape (width over height) get a taller view, so they see as far to
+    /// the sides as this shape does and the figure beside the crosshair keeps its share of the width
+    /// instead of crowding the controls at the screen's foot (0: the states' fields of view as they are).
+    /// </summary>
+    public float NarrowestAspect;
+
     /// <summary>The crosshair, as a point of the camera's viewport.</summary>
     public Vector2 CrosshairViewportPoint = new(0.5f, 0.5f);
 
@@ -230,10 +237,21 @@ public sealed class CameraController : Behaviour
         }
 
         _shake.Step(dt);
-        if (_camera is not null) _camera.FieldOfView = _fov;
+        if (_camera is not null) _camera.FieldOfView = WidenedForScreen(_fov);
         if (Anchor is null || !Anchor) return;
         Place(dt);
         HideIfClose();
+    }
+
+    /// <summary>The vertical field of view that shows, on this screen, what <paramref name="fov"/> shows to the sides on the narrowest shape kept.</summary>
+    public float WidenedForScreen(float fov)
+    {
+        var w = World.Current.ScreenWidth;
+        var h = World.Current.ScreenHeight;
+        if (NarrowestAspect <= 0f || w <= 0 || h <= 0) return fov;
+        var aspect = w / (float)h;
+        if (aspect >= NarrowestAspect) return fov;
+        return 2f * MathF.Atan(MathF.Tan(fov * MathEx.Deg2Rad * 0.5f) * NarrowestAspect / aspect) * MathEx.Rad2Deg;
     }
 
     private void Place(float dt = 0f)

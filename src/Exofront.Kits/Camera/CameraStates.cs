@@ -24,6 +24,6 @@ public static class CameraStates
         new(SecondaryState, new Vector3(1.2f, 1.6f, 0f), 4.2f, 58f) { BlendTime = 0.35f },
         new(FlyCameraState, new Vector3(1.3f, 2.2f, 0f), 6.2f, 66f) { BlendTime = 0.6f, MinPitch = -30f, MaxPitch = 75f },
         new(CoverLeftState, new Vector3(1.1f, 1.9f, 0f), 5.2f, 60f) { BlendTime = 0.4f },
-        new(Zoom, new Vector3(1.35f, 1.6f, 0f), 4.4f, 52f) { BlendTime = 0.25f },
+        new(Zoom, new Vector3(1.45f, 1.6f, 0f), 4.6f, 54f) { BlendTime = 0.25f },
     ];
 }

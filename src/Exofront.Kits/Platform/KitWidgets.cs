@@ -30,7 +30,8 @@ internal static class KitWidgets
     public static GameObject CentredPanel(GameObject overlay, Vector2 size)
     {
         var edge = Kit.Image("Edge", overlay.Transform, size + new Vector2(2f * Palette.EdgeWidth), Vector2.Zero, Palette.Edge);
-        return Kit.Image("Panel", edge.Transform, size, Vector2.Zero, Palette.Panel).GameObject;
+        // Opaque, so what the dialog covers never shows through its text.
+        return Kit.Image("Panel", edge.Transform, size, Vector2.Zero, Palette.Panel with { a = 1f }).GameObject;
     }
 
     public static GameObject Widget(GameObject parent, string name, Vector2 position, Vector2 size) => Kit.Rect(name, parent.Transform, size, position);

@@ -41,21 +41,43 @@ public sealed class NullAudioBackend : IAudioBackend
     public const int KeepPlayed = 4096;
 
     private readonly Dictionary<int, Voice> _voices = new();
+
+    // PERF: ended voices are kept for reuse, so a sound started in play allocates nothing.
+    private readonly Stack<Voice> _spare = new(32);
     private int _next;
 
     /// <summary>The clips started, with their volume, in order: at most the last <see cref="KeepPlayed"/>.</summary>
-    public List<(string Clip, float Volume, bool Loop)> Played { get; } = new();
+    public List<(string Clip, float Volume, bool Loop)> Played { get; } = new(KeepPlayed);
+
+    /// <summary>Voices playing or paused now (ended ones are forgotten).</summary>
+    public int ActiveVoices => _voices.Count;
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = ++_next;
-        _voices[id] = new Voice { Clip = clip, Volume = volume, Pitch = pitch, Loop = loop };
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Clip = clip;
+        v.Volume = volume;
+        v.Pitch = pitch;
+        v.Loop = loop;
+        v.Position = 0f;
+        v.Paused = false;
+        _voices[id] = v;
         if (Played.Count == KeepPlayed) Played.RemoveRange(0, KeepPlayed / 2);
         Played.Add((clip.Name, volume, loop));
         return id;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var v)) Forget(v);
+    }
+
+    private void Forget(Voice v)
+    {
+        v.Clip = null!;
+        _spare.Push(v);
+    }
 
     public void Pause(int voice)
     {
@@ -93,7 +115,7 @@ public sealed class NullAudioBackend : IAudioBackend
             if (v.Position < v.Clip.Length) continue;
             if (v.Loop && v.Clip.Length > 0f) v.Position %= v.Clip.Length;
             // An ended voice is as good as stopped; keeping it would keep every sound ever played.
-            else _voices.Remove(id);
+            else if (_voices.Remove(id)) Forget(v);
         }
     }
 }

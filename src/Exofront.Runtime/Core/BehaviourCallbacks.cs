@@ -8,7 +8,7 @@ internal sealed class BehaviourCallbacks
 {
     private static readonly ConcurrentDictionary<Type, BehaviourCallbacks> s_cache = new();
 
-    public bool Update, LateUpdate, FixedUpdate, Trigger, AnimatorIK, Visibility, Quit;
+    public bool Update, LateUpdate, FixedUpdate, Trigger, TriggerStay, AnimatorIK, Visibility, Quit;
 
     public static BehaviourCallbacks For(Type type) => s_cache.GetOrAdd(type, Build);
 
@@ -18,6 +18,7 @@ internal sealed class BehaviourCallbacks
         LateUpdate = Overrides(type, "LateUpdate"),
         FixedUpdate = Overrides(type, "FixedUpdate"),
         Trigger = Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit"),
+        TriggerStay = Overrides(type, "OnTriggerStay"),
         AnimatorIK = Overrides(type, "OnAnimatorIK"),
         Visibility = Overrides(type, "OnBecameInvisible") || Overrides(type, "OnBecameVisible"),
         Quit = Overrides(type, "OnApplicationQuit"),

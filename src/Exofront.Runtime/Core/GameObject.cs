@@ -61,8 +61,25 @@ public sealed class GameObject : Object
 
     public string Tag { get; set; } = "Untagged";
 
+    private int _layer;
+
     /// <summary>Physics layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // The broad phase keeps each collider's layer beside its box.
+            for (var i = 0; i < _components.Count; i++)
+            {
+                if (_components[i] is not Collider c) continue;
+                c._shapeDirty = true;
+                PhysicsWorld.s_shapeChanges++;
+            }
+        }
+    }
 
     public Transform Transform { get; internal set; }
     public bool ActiveSelf => _activeSelf;

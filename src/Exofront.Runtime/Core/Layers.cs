@@ -60,6 +60,9 @@ public sealed class Layers
     }
 
     public bool Collide(int a, int b) => (_collides[a] & (1u << b)) != 0;
+
+    /// <summary>The layers <paramref name="layer"/> collides with, one bit each.</summary>
+    internal uint CollidesWith(int layer) => _collides[layer & 31];
 }
 
 /// <summary>Layer look-ups for game code.</summary>

@@ -278,7 +278,12 @@ public sealed class NavMeshAgent : Behaviour
         }
     }
 
-    internal void Steer(NavGrid grid, float dt, List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles)
+    /// <summary>On the area and moved only by its own steering, so its place holds while a frame is steered.</summary>
+    internal bool IsPlacedStill => _placed && _updatePosition;
+
+    internal Vector3 PlacedPosition => _position;
+
+    internal void Steer(NavGrid grid, float dt, List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles, AgentNeighbours neighbours, List<int> near)
     {
         _desired = Vector3.Zero;
         if (!EnsurePlaced()) return;
@@ -320,16 +325,19 @@ public sealed class NavMeshAgent : Behaviour
             speed = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(_acceleration, 0.1f) * room) + 0.1f);
         }
         var desired = toNext.Normalized() * speed;
-        desired += Avoidance(agents, obstacles) * _speed;
+        desired += Avoidance(agents, obstacles, neighbours, near) * _speed;
         _desired = Vectors.ClampMagnitude(desired, _speed);
     }
 
-    private Vector3 Avoidance(List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles)
+    private Vector3 Avoidance(List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles, AgentNeighbours neighbours, List<int> near)
     {
         var push = Vector3.Zero;
-        for (var i = 0; i < agents.Count; i++)
+        // PERF: only agents that could come within reach in the two seconds looked ahead: closing
+        // at most at both agents' speeds, one farther than this never gets near enough to push.
+        neighbours.Near(_position, _radius + neighbours.MaxRadius + 0.3f, Flat(_velocity).Length(), 2f, near);
+        for (var k = 0; k < near.Count; k++)
         {
-            var o = agents[i];
+            var o = agents[near[k]];
             if (ReferenceEquals(o, this) || !o._placed) continue;
             var weight = o._avoidancePriority < _avoidancePriority ? 1f : o._avoidancePriority == _avoidancePriority ? 0.5f : 0.1f;
             push += Repel(o._position, o._velocity, o._radius, weight);

@@ -14,6 +14,8 @@ public sealed class NavMeshSystem : WorldSystem
     private readonly List<OffMeshLink> _links = new();
     private readonly Queue<NavMeshAgent> _requests = new();
     private readonly List<int> _chain = new();
+    private readonly AgentNeighbours _neighbours = new();
+    private readonly List<int> _near = new();
     private NavGrid? _grid;
     private Scene? _builtFor;
     private bool _built;
@@ -43,6 +45,13 @@ public sealed class NavMeshSystem : WorldSystem
     public bool IsBuilt => _built && ReferenceEquals(_builtFor, World.Scenes.ActiveScene);
 
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
+
+    /// <summary>Avoidance looks at every agent rather than the grid's near ones (the plain way, for checking the grid).</summary>
+    public bool AvoidanceLooksAtAll
+    {
+        get => _neighbours.LookAtAll;
+        set => _neighbours.LookAtAll = value;
+    }
 
     internal NavGrid? Grid
     {
@@ -203,7 +212,8 @@ public sealed class NavMeshSystem : WorldSystem
             var a = _requests.Dequeue();
             if (a.AttachedObject is not null && a._pathPending) a.ServeRequest(this);
         }
-        for (var i = 0; i < _agents.Count; i++) _agents[i].Steer(grid, dt, _agents, _obstacles);
+        _neighbours.Build(_agents);
+        for (var i = 0; i < _agents.Count; i++) _agents[i].Steer(grid, dt, _agents, _obstacles, _neighbours, _near);
         for (var i = 0; i < _agents.Count; i++) _agents[i].Advance(grid, dt);
     }
 

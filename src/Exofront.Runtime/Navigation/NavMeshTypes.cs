@@ -14,8 +14,9 @@ public enum NavMeshPathStatus
 /// <summary>A planned route: straight-line corners from start to end, and whether it arrives.</summary>
 public sealed class NavMeshPath
 {
-    internal readonly List<Vector3> _corners = new();
-    internal readonly List<int> _linkCorners = new();
+    // PERF: room for a long route from the start, so a route through the level never grows these in play.
+    internal readonly List<Vector3> _corners = new(32);
+    internal readonly List<int> _linkCorners = new(4);
     private Vector3[]? _cache;
 
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.Invalid;

@@ -22,12 +22,21 @@ public abstract class Collider : Behaviour
     internal int _stamp;
     internal int _shapeRev, _gridRev = -1;
     internal bool _navSkip;
+    // Its column of the broad phase where its box starts, and its place in that column's list.
+    internal SpatialGrid.Cell? _cell0;
+    internal int _cell0Index;
 
     /// <summary>A trigger reports enter, stay and exit instead of blocking.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // The broad phase keeps a copy of the flag beside the box.
+            ShapeChanged();
+        }
     }
 
     /// <summary>The rigid body this collider moves with (on its object or a parent), or null for level geometry.</summary>

@@ -159,6 +159,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         c._body = found;
         found?._colliders.Add(c);
         c._stamp = 0;
+        // Whether it moves is kept in the broad phase beside its box.
+        c._shapeDirty = true;
+        s_shapeChanges++;
     }
 
     private void DropPairs(Dictionary<long, Pair> pairs, Collider c)
@@ -195,8 +198,13 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
     }
 
-    /// <summary>Fills <paramref name="into"/> with the colliders whose grid columns touch the box.</summary>
-    private void Gather(Vector3 min, Vector3 max, List<Collider> into)
+    /// <summary>
+    /// Fills <paramref name="into"/> with the colliders whose grid columns touch the box. PERF:
+    /// entries on layers outside <paramref name="layers"/>, and with <paramref name="solidsOnly"/>
+    /// triggers, are passed over before their boxes are looked at; with
+    /// <paramref name="staticTriggersOnly"/> only triggers that do not move are kept.
+    /// </summary>
+    private void Gather(Vector3 min, Vector3 max, List<Collider> into, uint layers = uint.MaxValue, bool solidsOnly = false, bool staticTriggersOnly = false)
     {
         into.Clear();
         var stamp = ++_stamp;
@@ -204,6 +212,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         for (var i = 0; i < large.Count; i++)
         {
             var c = large[i];
+            if ((layers & (1u << c.GameObject.Layer)) == 0 || (solidsOnly && c.IsTrigger) || (staticTriggersOnly && (!c.IsTrigger || c.IsMover))) continue;
             c._stamp = stamp;
             into.Add(c);
         }
@@ -223,11 +232,12 @@ public sealed partial class PhysicsWorld : WorldSystem
             for (var z = z0; z <= z1; z++)
             {
                 var cell = _grid.Get(x, z);
-                if (cell is null) continue;
+                if (cell is null || (cell.Layers & layers) == 0 || (staticTriggersOnly && cell.StaticTriggers == 0)) continue;
                 var items = cell.Items;
                 for (var k = 0; k < cell.Count; k++)
                 {
                     ref readonly var e = ref items[k];
+                    if ((layers & (1u << e.Layer)) == 0 || (solidsOnly && e.Trigger) || (staticTriggersOnly && !e.StaticTrigger)) continue;
                     if (e.Min.X > max.X || e.Max.X < min.X || e.Min.Y > max.Y || e.Max.Y < min.Y || e.Min.Z > max.Z || e.Max.Z < min.Z) continue;
                     var c = e.Collider;
                     if (c._stamp == stamp) continue;
@@ -252,7 +262,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         _step++;
         SyncTransforms();
         Integrate(dt);
-        for (var pass = 0; pass < 2; pass++) ResolveContacts(dt);
+        // PERF: the second pass looks again only at bodies the first one moved or pushed.
+        for (var pass = 0; pass < 2; pass++) ResolveContacts(dt, pass);
         SyncTransforms();
         FindTriggers();
         CloseStale(_triggerPairs, EventKind.TriggerExit);
@@ -299,19 +310,20 @@ public sealed partial class PhysicsWorld : WorldSystem
         }
     }
 
-    private void ResolveContacts(float dt)
+    private void ResolveContacts(float dt, int pass)
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             if (b.IsKinematic || b._sleeping) continue;
+            if (pass > 0 && b._touchedStep != _step) continue;
             var cols = b._colliders;
             for (var j = 0; j < cols.Count; j++)
             {
                 var c = cols[j];
                 if (c.IsTrigger) continue;
                 var shape = c.CurrentShape();
-                Gather(shape.Min, shape.Max, _stepCandidates);
+                Gather(shape.Min, shape.Max, _stepCandidates, World.Layers.CollidesWith(c.GameObject.Layer), solidsOnly: true);
                 for (var k = 0; k < _stepCandidates.Count; k++)
                 {
                     var o = _stepCandidates[k];
@@ -330,6 +342,8 @@ public sealed partial class PhysicsWorld : WorldSystem
     {
         var other = o._body is { IsKinematic: false } ob && !ob._sleeping ? ob : null;
         var share = other is null ? 1f : other.Mass / (b.Mass + other.Mass);
+        b._touchedStep = _step;
+        if (other is not null) other._touchedStep = _step;
         var t = b.Transform;
         t.Position += n * depth * share * b.PositionLocks;
         var v = b.Velocity;
@@ -362,6 +376,11 @@ public sealed partial class PhysicsWorld : WorldSystem
         pair.Step = _step;
     }
 
+    /// <summary>
+    /// Trigger pairs need a trigger and a moving collider. PERF: a moving trigger looks for
+    /// everything near it, a moving solid only for triggers that do not move (the moving ones
+    /// find it themselves), so pairs of two solids are never gathered.
+    /// </summary>
     private void FindTriggers()
     {
         for (var i = 0; i < _colliders.Count; i++)
@@ -369,13 +388,14 @@ public sealed partial class PhysicsWorld : WorldSystem
             var a = _colliders[i];
             if (!a.IsMover) continue;
             ref readonly var sa = ref a.CurrentShape();
-            Gather(sa.Min, sa.Max, _stepCandidates);
+            Gather(sa.Min, sa.Max, _stepCandidates, World.Layers.CollidesWith(a.GameObject.Layer), staticTriggersOnly: !a.IsTrigger);
             for (var k = 0; k < _stepCandidates.Count; k++)
             {
                 var o = _stepCandidates[k];
                 if (!a.IsTrigger && !o.IsTrigger) continue;
-                // Two moving colliders find each other twice; keep one.
-                if (o.IsMover && o.InstanceId < a.InstanceId) continue;
+                // Two moving triggers find each other twice; keep one. A moving solid does not look
+                // for moving triggers, so the trigger's side keeps that pair.
+                if (o.IsMover && o.IsTrigger && o.InstanceId < a.InstanceId) continue;
                 if (ReferenceEquals(o, a) || ReferenceEquals(o.AttachedObject, a.AttachedObject)) continue;
                 if (a._body is not null && ReferenceEquals(a._body, o._body)) continue;
                 ref readonly var so = ref o.CurrentShape();
@@ -442,6 +462,8 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     private void DeliverTo(GameObject go, Collider other, EventKind kind)
     {
+        // PERF: most pairs stay touching for many steps, and few behaviours listen to that.
+        if (kind == EventKind.TriggerStay && !HearsStay(go)) return;
         go.GetComponents(_receivers);
         for (var i = 0; i < _receivers.Count; i++)
         {
@@ -468,6 +490,16 @@ public sealed partial class PhysicsWorld : WorldSystem
             }
         }
         _receivers.Clear();
+    }
+
+    private static bool HearsStay(GameObject go)
+    {
+        var comps = go._components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour { _callbacks.TriggerStay: true }) return true;
+        }
+        return false;
     }
 
     private void Notify(Collider self, Collider other, EventKind kind, Vector3 point, Vector3 normal, Vector3 relative)

@@ -22,6 +22,8 @@ public sealed class Rigidbody : Behaviour
     internal Vector3? _movePosition;
     internal Quaternion? _moveRotation;
     internal bool _sleeping;
+    // The physics step in which a contact last moved it (the second contact pass looks only at those).
+    internal int _touchedStep;
     internal PhysicsWorld? _physics;
     internal int _slot = -1;
     internal readonly List<Collider> _colliders = new(2);

@@ -21,39 +21,86 @@ internal sealed class SpatialGrid
         public Collider Collider;
         public Vector4 Min, Max;
 
-        public static Entry Of(Collider c) => new() { Collider = c, Min = new Vector4(c._shape.Min, 0f), Max = new Vector4(c._shape.Max, 1f) };
+        /// <summary>The collider's object's layer, so pairs the layers rule out are passed over before their boxes.</summary>
+        public int Layer;
+
+        public bool Trigger;
+
+        /// <summary>A trigger that does not move: the only kind a moving solid collider looks for when finding trigger pairs.</summary>
+        public bool StaticTrigger;
+
+        public static Entry Of(Collider c) => new()
+        {
+            Collider = c,
+            Min = new Vector4(c._shape.Min, 0f),
+            Max = new Vector4(c._shape.Max, 1f),
+            Layer = c.GameObject.Layer & 31,
+            Trigger = c.IsTrigger,
+            StaticTrigger = c.IsTrigger && !c.IsMover,
+        };
     }
 
     internal sealed class Cell
     {
-        public Entry[] Items = new Entry[8];
+        // PERF: room for a crowd from the start, so a column filling up in a fight rarely grows.
+        public Entry[] Items = new Entry[32];
         public int Count;
 
-        public void Add(Collider c)
+        /// <summary>One bit per layer that has an entry here, and how many static triggers there are: whole columns are passed over on them.</summary>
+        public uint Layers;
+        public int StaticTriggers;
+        private readonly int[] _perLayer = new int[32];
+
+        public void Add(Collider c, bool first)
         {
             if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = Entry.Of(c);
+            if (first)
+            {
+                c._cell0 = this;
+                c._cell0Index = Count;
+            }
+            Items[Count] = Entry.Of(c);
+            Note(Items[Count++], 1);
+        }
+
+        // PERF: a collider knows its place in its first column, so a crowded column is not searched for it.
+        private int IndexOf(Collider c)
+        {
+            if (ReferenceEquals(c._cell0, this) && c._cell0Index < Count && ReferenceEquals(Items[c._cell0Index].Collider, c)) return c._cell0Index;
+            for (var i = 0; i < Count; i++)
+            {
+                if (ReferenceEquals(Items[i].Collider, c)) return i;
+            }
+            return -1;
         }
 
         public void Refresh(Collider c)
         {
-            for (var i = 0; i < Count; i++)
-            {
-                if (!ReferenceEquals(Items[i].Collider, c)) continue;
-                Items[i] = Entry.Of(c);
-                return;
-            }
+            var i = IndexOf(c);
+            if (i < 0) return;
+            Note(Items[i], -1);
+            Items[i] = Entry.Of(c);
+            Note(Items[i], 1);
         }
 
         public void Remove(Collider c)
         {
-            for (var i = 0; i < Count; i++)
-            {
-                if (!ReferenceEquals(Items[i].Collider, c)) continue;
-                Items[i] = Items[--Count];
-                Items[Count] = default;
-                return;
-            }
+            var i = IndexOf(c);
+            if (i < 0) return;
+            Note(Items[i], -1);
+            Items[i] = Items[--Count];
+            Items[Count] = default;
+            if (ReferenceEquals(c._cell0, this)) c._cell0 = null;
+            if (i < Count && Items[i].Collider is { } moved && ReferenceEquals(moved._cell0, this)) moved._cell0Index = i;
+        }
+
+        private void Note(in Entry e, int change)
+        {
+            var layer = e.Layer & 31;
+            var n = _perLayer[layer] += change;
+            if (n > 0) Layers |= 1u << layer;
+            else Layers &= ~(1u << layer);
+            if (e.StaticTrigger) StaticTriggers += change;
         }
     }
 
@@ -206,7 +253,7 @@ internal sealed class SpatialGrid
         }
         for (var x = x0; x <= x1; x++)
         {
-            for (var z = z0; z <= z1; z++) GetOrAdd(x, z).Add(c);
+            for (var z = z0; z <= z1; z++) GetOrAdd(x, z).Add(c, x == x0 && z == z0);
         }
         if (x0 < MinX) MinX = x0;
         if (z0 < MinZ) MinZ = z0;

@@ -11,7 +11,7 @@ public class CombatTemplateTests : IDisposable
     public CombatTemplateTests()
     {
         GameStatics.ResetAll();
-        _world = new World(seed: 5) { RethrowCallbackExceptions = true };
+        _world = TestWorld.Create(5);
         _world.MakeCurrent();
         GameLayers.Register(_world.Layers);
         Audio.SoundLibrary.RegisterAll(_world);
@@ -47,7 +47,7 @@ public class CombatTemplateTests : IDisposable
             pool.projectileTemplates = CombatTemplates.Projectiles(_world);
             pool.effectTemplates = CombatTemplates.Effects(_world);
         });
-        _world.Step(1f / 60f);
+        _world.StepFrame();
         return pool!;
     }
 
@@ -75,9 +75,9 @@ public class CombatTemplateTests : IDisposable
         wall.Transform.Position = new Vector3(0f, 0f, 14f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 1f);
 
-        _world.Advance(0.5f, 1f / 60f);
+        _world.StepSeconds(0.5f);
         Assert.True(hostile.GameObject.ActiveSelf && oncoming.GameObject.ActiveSelf && heros.GameObject.ActiveSelf);
-        _world.Advance(0.4f, 1f / 60f);
+        _world.StepSeconds(0.4f);
         Assert.False(hostile.GameObject.ActiveSelf);
         Assert.Single(pool.effectsObjects, e => e.ActiveSelf && e.GetComponent<EffectProperty>()!.projectileEffectsOnHit == hostile.effect);
     }
@@ -98,7 +98,7 @@ public class CombatTemplateTests : IDisposable
         var shot = Fire(pool, ProjectileType.SmallBullet, Vector3.Zero, Quaternion.Identity, GenericProjectile.HostileTag, GameLayers.BulletEnemy);
         shot.damage = 15f;
 
-        _world.Advance(0.5f, 1f / 60f);
+        _world.StepSeconds(0.5f);
 
         Assert.Equal(enemy.enemyProperties.life - 15f, enemy.enemyLife);
         Assert.False(shot.GameObject.ActiveSelf);
@@ -110,11 +110,11 @@ public class CombatTemplateTests : IDisposable
         var pool = Pool();
         var fx = ProjectileImpact.Place(ProjectileEffectsOnHit.MiniGunImpact, Vector3.Zero, Quaternion.Identity)!;
         var flash = fx.Transform.GetChild(0);
-        _world.Step(1f / 60f);
+        _world.StepFrame();
         var early = flash.LocalScale.X;
-        _world.Advance(0.1f, 1f / 60f);
+        _world.StepSeconds(0.1f);
         Assert.True(flash.LocalScale.X > early);
-        _world.Advance(0.4f, 1f / 60f);
+        _world.StepSeconds(0.4f);
         Assert.False(fx.ActiveSelf);
         Assert.Contains(fx, pool.effectsObjects);
     }

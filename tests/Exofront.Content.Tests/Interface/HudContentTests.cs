@@ -7,14 +7,14 @@ namespace Exofront.Content.Tests;
 /// <summary>The HUD as the stages build it, over a 1280x720 screen, with the shipped configuration.</summary>
 public sealed class HudContentTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-hud-" + Guid.NewGuid().ToString("N"));
+    private const float Frame = Frames.Step;
+    private readonly TempDataFolder _folder = new("hud");
     private readonly World _world;
 
     public HudContentTests()
     {
         GameStatics.ResetAll();
-        _world = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = 1280, ScreenHeight = 720 };
+        _world = TestWorld.Create(1, _folder.Path, screenWidth: 1280, screenHeight: 720);
         _world.MakeCurrent();
         HudContent.Register(_world);
         _world.Scenes.Register("Boot", _ =>
@@ -31,11 +31,11 @@ public sealed class HudContentTests : IDisposable
             HudContent.Build();
         });
         _world.Scenes.LoadNow(0);
-        _world.Step(Frame);
+        _world.StepFrame();
         // Past the tutorial, so every control is out.
         GameController.current!.GetGameStatus().gameSaves!.tutorialSeen = true;
         SceneManager.LoadScene("Stage");
-        _world.Step(Frame);
+        _world.StepFrame();
         Hud = GameObject.Find(HudContent.Name)!.GetComponent<InGameController>()!;
     }
 
@@ -71,7 +71,7 @@ public sealed class HudContentTests : IDisposable
         Assert.NotNull(container.Parent!.GetChild(0).GetComponent<Image>());
         var frame = container.Parent.Parent!;
         Assert.NotNull(frame.GetComponent<Image>());
-        Assert.Equal(["Viewport", "RightIndicator", "LeftIndicator"], Enumerable.Range(0, frame.ChildCount).Select(i => frame.GetChild(i).Name));
+        Assert.Equal(["IconRail", "RightIndicator", "LeftIndicator"], Enumerable.Range(0, frame.ChildCount).Select(i => frame.GetChild(i).Name));
         // The shoulder weapon shows its icon on the button's third child.
         Assert.NotNull(Hud.secondaryButton!.Transform.GetChild(2).GetComponent<Image>());
         // The crosshair: found by tag, hit markers first, both hidden.
@@ -101,7 +101,7 @@ public sealed class HudContentTests : IDisposable
     public void A_mouse_click_on_the_ultimate_button_locks_it_with_a_countdown_until_thirty_seconds_have_passed()
     {
         GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
-        _world.Step(Frame);
+        _world.StepFrame();
         var button = Hud.ultimateButton!;
         var countdown = button.Transform.Find("CooldownText")!.GetComponent<Text>()!;
         Assert.False(countdown.GameObject.ActiveSelf);
@@ -111,7 +111,7 @@ public sealed class HudContentTests : IDisposable
         Assert.False(button.IsInteractable());
         Assert.True(countdown.GameObject.ActiveSelf);
         Assert.Equal("30", countdown.Value);
-        _world.Advance(30.1f, Frame);
+        _world.StepSeconds(30.1f);
         Assert.True(button.IsInteractable());
         Assert.False(countdown.GameObject.ActiveSelf);
     }
@@ -120,11 +120,11 @@ public sealed class HudContentTests : IDisposable
     public void The_pause_button_fades_the_hud_out_but_brings_its_pause_panel_in_and_resume_gives_the_hud_back()
     {
         GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
-        _world.Step(Frame);
+        _world.StepFrame();
         var panel = Hud.pausePanel!;
         Assert.Same(Hud.Transform, panel.Transform.Parent);
         ClickAt(GameObject.FindObjectOfType<PauseButton>()!.GameObject);
-        _world.Advance(0.6f, Frame);
+        _world.StepSeconds(0.6f);
 
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0f, CanvasGroup.EffectiveAlpha(Hud.lifeBar!.GameObject));
@@ -132,7 +132,7 @@ public sealed class HudContentTests : IDisposable
         Assert.Equal(_world.ScreenHeight / 2, panel.Transform.Position.Y, 1);
 
         ClickAt(GameObject.Find("ResumeButton_PausePanel")!);
-        _world.Advance(0.6f, Frame);
+        _world.StepSeconds(0.6f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1f, CanvasGroup.EffectiveAlpha(Hud.lifeBar.GameObject));
     }
@@ -142,9 +142,9 @@ public sealed class HudContentTests : IDisposable
     {
         GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
         GameController.current.GetGameStatus().gameSaves!.highScore = 4321;
-        _world.Step(Frame);
+        _world.StepFrame();
         ClickAt(GameObject.FindObjectOfType<PauseButton>()!.GameObject);
-        _world.Advance(0.6f, Frame);
+        _world.StepSeconds(0.6f);
         ClickAt(GameObject.Find("Leaderboard_PausePanel")!);
 
         var board = GameObject.Find("Leaderboard");
@@ -157,11 +157,11 @@ public sealed class HudContentTests : IDisposable
     {
         var rect = ((RectTransform)widget.Transform).GetScreenRect();
         _world.Input.SetMousePosition(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f));
-        _world.Step(Frame);
+        _world.StepFrame();
         _world.Input.SetMouseButton(MouseButton.Left, true);
-        _world.Step(Frame);
+        _world.StepFrame();
         _world.Input.SetMouseButton(MouseButton.Left, false);
-        _world.Step(Frame);
+        _world.StepFrame();
     }
 
     [Fact]
@@ -182,6 +182,6 @@ public sealed class HudContentTests : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 }

@@ -6,8 +6,8 @@ namespace Exofront.Content.Tests;
 /// <summary>The HUD on windows of every common shape and size: nothing cut, nothing piled on anything else.</summary>
 public sealed class HudLayoutTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "exofront-hud-layout-" + Guid.NewGuid().ToString("N"));
+    private const float Frame = Frames.Step;
+    private readonly TempDataFolder _folder = new("hud-layout");
 
     public static TheoryData<int, int> Screens => new()
     {
@@ -22,10 +22,11 @@ public sealed class HudLayoutTests : IDisposable
     public void Every_widget_is_on_the_screen_and_the_panels_do_not_overlap(int width, int height)
     {
         var hud = BuildHud(width, height);
-        // Show what only appears on demand too: banner, timer, boss bar, alerts, side tasks, a tutorial step.
-        GameObject?[] onDemand = [hud.bossUI, hud.infoTextHolder, hud.defendTimerHolder, hud.LowHPAlertPopup, hud.panelGetBackToFight, hud.secondaryObjectivePanel, hud.tutorialProperties.tutorialSteps[1]];
+        // Show what only appears on demand too: banner, timer, boss bar, alerts, side tasks, a tutorial step,
+        // the item strip and the damage boost's badge.
+        GameObject?[] onDemand = [hud.bossUI, hud.infoTextHolder, hud.defendTimerHolder, hud.LowHPAlertPopup, hud.panelGetBackToFight, hud.secondaryObjectivePanel, hud.tutorialProperties.tutorialSteps[1], hud.inventoryStrip, hud.damageBoostBadge];
         foreach (var go in onDemand) go!.SetActive(true);
-        World.Current.Step(Frame);
+        World.Current.StepFrame();
 
         var screen = new Rect(0f, 0f, width, height);
         foreach (var graphic in hud.GetComponentsInChildren<Graphic>(false))
@@ -40,7 +41,7 @@ public sealed class HudLayoutTests : IDisposable
             Assert.True(Inside(screen, rect), $"{PathOf(graphic.Transform)} at {rect} is cut on {width}x{height}");
         }
 
-        string[] panels = ["PlayerPanel", "ObjectivesPanel", "MissionPanel", "PauseButton", "TutorialStep1", "FlyButton_InGame", "UltimateButton_InGame", "SecondaryButton_InGame", "InventoryStrip", PlayControls.JoystickName, OverlayInGame.MapButton, "NpcStatsHolder", "Minimap"];
+        string[] panels = ["PlayerPanel", "ObjectivesPanel", "MissionPanel", "PauseButton", "TutorialStep1", "FlyButton_InGame", "UltimateButton_InGame", "SecondaryButton_InGame", "InventoryStrip", "DamageBoostBadge", PlayControls.JoystickName, OverlayInGame.MapButton, "NpcStatsHolder", "Minimap"];
         var rects = panels.Select(n => (Name: n, Rect: ((RectTransform)Find(hud.Transform, n).Transform).GetScreenRect())).ToArray();
         for (var i = 0; i < rects.Length; i++)
         {
@@ -49,6 +50,30 @@ public sealed class HudLayoutTests : IDisposable
                 Assert.False(rects[i].Rect.Overlaps(rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name} on {width}x{height}");
             }
         }
+    }
+
+    [Fact]
+    public void The_objective_panels_fit_the_mission_s_lines_growing_down_from_their_top_edge()
+    {
+        var hud = BuildHud(1920, 1080);
+        World.Current.Step(Frame);
+        var mission = GameController.current!.GetGameConfig()!.missions[0];
+        var tasks = Math.Max(1, mission.objectives.Max(o => o.secondaryObjectives.Length));
+        Assert.True(mission.objectives.Length > 1, "a mission of several objectives shows the growth");
+
+        var panel = (RectTransform)Find(hud.Transform, "ObjectivesPanel").Transform;
+        var height = 66f + InGameController.ObjectiveLineStep * mission.objectives.Length;
+        Assert.Equal(height, panel.SizeDelta.Y, 3);
+        // The top edge stays 200 units under the reference's top; the title and the lines keep their place under it.
+        Assert.Equal(-200f, panel.AnchoredPosition.Y + height / 2f, 3);
+        Assert.Equal(height / 2f - 22f, ((RectTransform)panel.Find("Title")!).AnchoredPosition.Y, 3);
+        Assert.Equal(height / 2f - 62f, ((RectTransform)hud.objectivesContainer!).AnchoredPosition.Y, 3);
+
+        var side = (RectTransform)hud.secondaryObjectivePanel!.Transform;
+        var sideHeight = 60f + InGameController.SecondaryLineStep * tasks;
+        Assert.Equal(sideHeight, side.SizeDelta.Y, 3);
+        Assert.Equal(-200f - height - 12f, side.AnchoredPosition.Y + sideHeight / 2f, 3);
+        Assert.Equal(sideHeight / 2f - 60f, ((RectTransform)hud.secondaryObjectiveContainer!).AnchoredPosition.Y, 3);
     }
 
     [Fact]
@@ -87,7 +112,7 @@ public sealed class HudLayoutTests : IDisposable
         GameObject[] roots = [hud.GameObject, PopupsEndOfMission.BuildGameOver(), PopupsEndOfMission.BuildRevive(), PopupsPause.BuildPopup(), LoadingCover.BuildObjectiveLine()];
         // The hidden objective's placeholder, as the briefing writes it.
         roots[^1].Transform.Find("Description/Text")!.GetComponent<Text>()!.Value = LoadingInterface.HiddenDescription;
-        World.Current.Step(Frame);
+        World.Current.StepFrame();
         var seen = 0;
         foreach (var root in roots)
         {
@@ -115,7 +140,7 @@ public sealed class HudLayoutTests : IDisposable
     private InGameController BuildHud(int width, int height)
     {
         GameStatics.ResetAll();
-        var world = new World(seed: 1) { DataPath = _folder, RethrowCallbackExceptions = true, ScreenWidth = width, ScreenHeight = height };
+        var world = TestWorld.Create(1, _folder.Path, screenWidth: width, screenHeight: height);
         world.MakeCurrent();
         HudContent.Register(world);
         world.Scenes.Register("Boot", _ =>
@@ -132,10 +157,10 @@ public sealed class HudLayoutTests : IDisposable
             HudContent.Build();
         });
         world.Scenes.LoadNow(0);
-        world.Step(Frame);
+        world.StepFrame();
         GameController.current!.GetGameStatus().gameSaves!.tutorialSeen = true;
         SceneManager.LoadScene("Stage");
-        world.Step(Frame);
+        world.StepFrame();
         return GameObject.Find(HudContent.Name)!.GetComponent<InGameController>()!;
     }
 
@@ -156,6 +181,6 @@ public sealed class HudLayoutTests : IDisposable
     public void Dispose()
     {
         GameStatics.ResetAll();
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 }

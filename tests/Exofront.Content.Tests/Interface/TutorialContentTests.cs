@@ -34,7 +34,7 @@ public class TutorialContentTests
         Assert.Equal("TRAINING 1/10", Title(ShownStep(hud)));
 
         GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
-        stage.World.Step(2, 1f / 60f);
+        stage.World.StepFrames(2);
         ShownStep(hud).Transform.Find(HudTutorial.NextButtonName)!.GameObject.GetComponent<Button>()!.Press();
         Assert.Equal(2, hud.tutorialStep);
         Assert.Equal("TRAINING 2/10", Title(ShownStep(hud)));
@@ -46,7 +46,7 @@ public class TutorialContentTests
         using var stage = new LoadedStage(0, tutorialSeen: false);
         var hud = GameObject.Find(HudContent.Name)!.GetComponent<InGameController>()!;
         GameController.current!.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
-        stage.World.Step(2, 1f / 60f);
+        stage.World.StepFrames(2);
 
         // A first try: no skip, and no enemy fires through the move and aim steps.
         var tutorial = GameObject.FindObjectOfType<TutorialController>()!;
@@ -56,17 +56,17 @@ public class TutorialContentTests
         for (var step = hud.tutorialStep; step < TutorialController.EnemiesFireStep; step++)
         {
             ShownStep(hud).Transform.Find(HudTutorial.NextButtonName)!.GameObject.GetComponent<Button>()!.Press();
-            stage.World.Step(1f / 60f);
+            stage.World.StepFrame();
         }
         Assert.False(GenericEnemy.holdFire);
 
         // The hero falls; the retry loads the stage again.
         PlayerControllerNew.TriggerPlayerDeathEvent();
         SceneManager.LoadScene(StageScenes.Day);
-        stage.World.Step(2, 1f / 60f);
+        stage.World.StepFrames(2);
         hud = GameObject.Find(HudContent.Name)!.GetComponent<InGameController>()!;
         GameController.current.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
-        stage.World.Step(2, 1f / 60f);
+        stage.World.StepFrames(2);
         tutorial = GameObject.FindObjectOfType<TutorialController>()!;
         Assert.True(tutorial.skipOffered);
         Assert.Equal("TRAINING 1/10", Title(ShownStep(hud)));
@@ -75,7 +75,7 @@ public class TutorialContentTests
         Assert.True(skip.ActiveInHierarchy);
 
         skip.GetComponent<Button>()!.Press();
-        stage.World.Step(1f / 60f);
+        stage.World.StepFrame();
 
         Assert.False(hud.tutorialProperties.tutorialPanel!.ActiveSelf);
         Assert.All(new[] { hud.flyButton!, hud.ultimateButton!, hud.secondaryButton! }, b => Assert.True(b.GameObject.ActiveSelf, b.Name));

@@ -88,6 +88,41 @@ public class SoundControllerTests
     }
 
     [Fact]
+    public void A_change_of_music_crossfades_at_equal_power_on_real_time_and_stops_the_old_loop()
+    {
+        using var run = Started(new GameSaves { musicVolume = 0.8f });
+        var sound = run.Controller.GetSoundController();
+        run.World.Advance(2f);
+        var menu = sound.loopAudioSource!;
+        Time.TimeScale = 0f; // a paused game still changes its music
+
+        sound.CrossfadeMusic(GameController.soundHolder, "Battle", 2f);
+        var battle = sound.loopAudioSource!;
+        Assert.NotSame(menu, battle);
+        Assert.Same(menu, sound.fadingMusicSource);
+        Assert.Equal(("Battle", 0f, true), run.Audio.Played[^1]);
+        run.World.Advance(1f);
+        // Half-way both play at cos/sin of 45 degrees: the sum of their powers stays the music volume's.
+        Assert.Equal(0.8f * MathF.Sqrt(0.5f), battle.Volume, 2);
+        Assert.Equal(0.8f * MathF.Sqrt(0.5f), menu.Volume, 2);
+        Assert.True(menu.IsPlaying && battle.IsPlaying);
+        run.World.Advance(1.1f);
+        Assert.Equal(0.8f, battle.Volume, 3);
+        Assert.False(menu.IsPlaying);
+
+        // The same music again leaves it alone; back to the menu theme fades the other way.
+        var starts = run.Audio.Played.Count;
+        sound.CrossfadeMusic(GameController.soundHolder, "Battle");
+        Assert.Equal(starts, run.Audio.Played.Count);
+        sound.CrossfadeMusic(GameController.soundHolder, GameController.MenuMusic);
+        Assert.Same(menu, sound.loopAudioSource);
+        Assert.Equal("Vexlo - Main Menu", run.Audio.Played[^1].Clip);
+        sound.StopMusic();
+        Assert.False(menu.IsPlaying || battle.IsPlaying);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void Under_time_scale_zero_a_fade_out_steps_by_the_fixed_amount_and_a_fade_in_waits()
     {
         using var run = Started();
@@ -155,12 +190,12 @@ public class SoundControllerTests
         sound.MuteAllSounds();
         Assert.False(music.IsPlaying);
         sound.SetMusicVolume(-0.4f);
-        run.World.Step(3, GameRun.Frame);
+        run.World.StepFrames(3);
         Assert.Equal(0f, music.Volume);
 
         sound.ResumeAllSounds();
         Assert.True(music.IsPlaying);
-        run.World.Step(GameRun.Frame);
+        run.World.StepFrame();
         Assert.Equal(0.6f, music.Volume, 5);
         Assert.Equal(1f, sound.fxAudioSource!.Volume);
     }

@@ -20,7 +20,7 @@ public sealed class BossFightTests
     {
         var run = new LevelRun(new StageDesign { EnemyTemplate = () => Boss<T>(typeof(T).Name), EnemyCopies = 2 }, objectives);
         run.Game.Controller.globalEnemyLifeMultiplier = 1f;
-        run.World.Step(LevelRun.Frame); // the level begins its first objective
+        run.World.StepFrame(); // the level begins its first objective
         return run;
     }
 
@@ -30,7 +30,7 @@ public sealed class BossFightTests
         var boss = go.GetComponent<T>()!;
         go.SetActive(true);
         boss.SetTheEnemy(1);
-        run.World.Step(LevelRun.Frame); // the entrance comes with the boss's first frame in play
+        run.World.StepFrame(); // the entrance comes with the boss's first frame in play
         return boss;
     }
 
@@ -90,10 +90,10 @@ public sealed class BossFightTests
         // Switched on and put away again before a frame of play, as a scene's groups are: no entrance.
         go.SetActive(true);
         go.SetActive(false);
-        run.World.Step(LevelRun.Frame);
+        run.World.StepFrame();
         Assert.Empty(banners);
         go.SetActive(true);
-        run.World.Step(LevelRun.Frame);
+        run.World.StepFrame();
         Assert.Equal([announcement], banners);
         Assert.True(BossFight.RankSeen(rank));
         Assert.Same(go.GetComponent<GenericEnemy>(), LevelController.currentBoss);

@@ -65,7 +65,7 @@ public sealed class BossWeaponTests
         var shoulderFired = false;
         for (var i = 0; i < 360; i++)
         {
-            arena.World.Step(EnemyArena.Frame);
+            arena.World.StepFrame();
             boss.ShootPrimaryWeapon(10f);
             boss.ShootSecondaryWeapon(10f);
             shoulderFired |= shoulder.IsBusy;
@@ -88,7 +88,7 @@ public sealed class BossWeaponTests
         boss.enemyLife = 0.3f * boss.enemyProperties.life;
         for (var i = 0; i < 200; i++)
         {
-            arena.World.Step(EnemyArena.Frame);
+            arena.World.StepFrame();
             boss.ShootPrimaryWeapon(10f);
         }
         Assert.True(BossFight.IsWrecked(boss.enemyProperties.primaryWeapon.rightWeapon!));
@@ -114,7 +114,7 @@ public sealed class BossWeaponTests
         });
         boss.SetTheEnemy(1);
         EnemyArena.Ready(boss, arena.Hero.Transform);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         Assert.Equal(stands ? 0f : BossFight.BandSpeed, boss.Agent!.Speed);
     }
 
@@ -127,7 +127,7 @@ public sealed class BossWeaponTests
         boss.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
         arena.Seconds(100f);
         boss.Transform.Rotation = Rotations.Euler(0f, 180f, 0f);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var before = boss.Transform.Rotation;
         boss.LookAtTarget();
         var turned = Rotations.Angle(before, boss.Transform.Rotation);

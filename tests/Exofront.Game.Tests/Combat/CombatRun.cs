@@ -18,7 +18,7 @@ internal sealed class ShotProbe : Behaviour
 /// </summary>
 internal sealed class CombatRun : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = Testing.Frames.Step;
     public const int BulletLayer = 8;
     public const int BulletEnemyLayer = 9;
     public const int EnemyLayer = 10;
@@ -33,7 +33,7 @@ internal sealed class CombatRun : IDisposable
     {
         GameStatics.ResetAll();
         ShotProbe.Shots.Clear();
-        World = new World(seed: 7) { RethrowCallbackExceptions = true };
+        World = TestWorld.Create(7);
         World.MakeCurrent();
         World.Layers.Name(BulletLayer, "Bullet");
         World.Layers.Name(BulletEnemyLayer, "BulletEnemy");
@@ -68,7 +68,7 @@ internal sealed class CombatRun : IDisposable
             Pool.effectTemplates = effects;
             design?.Invoke(Pool);
         });
-        World.Step(Frame);
+        World.StepFrame();
     }
 
     public World World { get; }
@@ -138,9 +138,9 @@ internal sealed class CombatRun : IDisposable
     /// <summary>How many effects of <paramref name="kind"/> are showing.</summary>
     public int Showing(ProjectileEffectsOnHit kind) => Pool.effectsObjects.Count(e => e.ActiveSelf && e.GetComponent<EffectProperty>()!.projectileEffectsOnHit == kind);
 
-    public void Seconds(float seconds) => World.Advance(seconds, Frame);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
-    public void Frames(int frames) => World.Step(frames, Frame);
+    public void Frames(int frames) => World.StepFrames(frames);
 
     public void Dispose() => GameStatics.ResetAll();
 }

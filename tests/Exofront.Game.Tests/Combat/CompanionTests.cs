@@ -22,7 +22,7 @@ public sealed class CompanionTests
             soldier.popup = popup;
             soldier.arrows = arrows;
         });
-        run.World.Step(LevelRun.Frame);
+        run.World.StepFrame();
         run.Level.CheckForCurrentObjective(); // objective 0 begins again: no greeting
         Assert.False(soldier!.activated);
         Assert.False(popup.ActiveSelf);
@@ -49,7 +49,7 @@ public sealed class CompanionTests
             chaser = go.AddComponent<PlayerChaser>();
             chaser.distanceForPlayer = 30;
         });
-        game.World.Advance(1f, GameRun.Frame);
+        game.World.StepSeconds(1f);
         Assert.Equal(-30f, chaser!.Transform.Position.X, 3);
         Assert.Equal(3f, chaser.Transform.Position.Z, 3);
     }

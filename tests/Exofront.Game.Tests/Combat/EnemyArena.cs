@@ -30,7 +30,7 @@ internal sealed class EnemyArena : IDisposable
         Game.Launch();
         Game.Controller.globalEnemyLifeMultiplier = lifeMultiplier;
         SceneManager.LoadScene("Arena");
-        World.Step(Frame);
+        World.StepFrame();
         Hero = GameObject.FindWithTag("Player")!.GetComponent<PlayerControllerNew>()!;
     }
 
@@ -43,7 +43,7 @@ internal sealed class EnemyArena : IDisposable
     public PlayerControllerNew Hero { get; private set; }
     public PoolingController Pool => PoolingController.current!;
 
-    public void Seconds(float seconds) => World.Advance(seconds, Frame);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
     private void Build()
     {

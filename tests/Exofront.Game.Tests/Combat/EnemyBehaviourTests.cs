@@ -32,12 +32,12 @@ public class EnemyBehaviourTests
             e.enemyProperties.primaryWeapon.rightWeapon = gun;
             e.enemyProperties.primaryWeapon.weaponRangeRight = 40f;
         });
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         arena.Hero.Transform.Position = new Vector3(distance, 0f, 0f);
         EnemyArena.Ready(enemy, arena.Hero.Transform);
         gun!.FireWeapon();
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var agent = enemy.Agent!;
         var moving = agent.PathPending || agent.HasPath;
         Assert.Equal(band != Band.Hold, moving);
@@ -57,7 +57,7 @@ public class EnemyBehaviourTests
             e.attackDistance = 10f;
             e.maxDistance = 12f;
         });
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         arena.Hero.Transform.Position = new Vector3(0f, 0f, 10f);
         arena.Seconds(25f);
@@ -65,6 +65,37 @@ public class EnemyBehaviourTests
         Assert.InRange(d, 6.6f, 12.5f);
         // It went round the wall between them rather than through it.
         Assert.True(enemy.CurrentPath!.CornerCount >= 2);
+    }
+
+    [Fact]
+    public void A_route_is_kept_while_neither_end_moves_a_stride_and_is_the_route_a_fresh_search_gives()
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Place(new Vector3(0f, 0f, -35f), e =>
+        {
+            e.attackDistance = 10f;
+            e.maxDistance = 12f;
+        });
+        arena.World.Step(EnemyArena.Frame);
+        enemy.SetTheEnemy(1);
+        arena.Hero.Transform.Position = new Vector3(0f, 0f, 10f);
+        arena.Seconds(25f);
+        var path = enemy.CurrentPath!;
+        var kept = path.Corners.ToArray();
+        Assert.True(kept.Length >= 2);
+
+        // The enemy holds at its distance and the hero stands: the same route, not a new search.
+        arena.Seconds(3f);
+        Assert.Equal(kept, path.Corners);
+        var fresh = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(kept[0], arena.Hero.Transform.Position, fresh));
+        Assert.Equal(fresh.Corners, kept);
+
+        // The hero steps well aside: within the next half second the route leads to it again.
+        arena.Hero.Transform.Position = new Vector3(8f, 0f, 10f);
+        arena.Seconds(0.6f);
+        Assert.NotEqual(kept, path.Corners);
+        Assert.True(Vector3.Distance(path.Corners[^1], arena.Hero.Transform.Position) < 1f, $"route ends at {path.Corners[^1]}");
     }
 
     [Fact]
@@ -134,7 +165,7 @@ public class EnemyBehaviourTests
     public void A_dead_enemy_goes_back_to_the_pool_two_seconds_later_and_comes_back_as_new()
     {
         using var arena = new EnemyArena(enemyTemplate: () => EnemyArena.Enemy("Walker"));
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var copy = arena.Pool.GetEnemy(EnemyType.E1Cannon)!;
         copy.SetActive(true);
         var enemy = copy.GetComponent<GenericEnemy>()!;
@@ -170,7 +201,7 @@ public class EnemyBehaviourTests
     public void A_copy_put_away_before_it_woke_still_wakes_on_its_next_use()
     {
         using var arena = new EnemyArena(enemyTemplate: () => EnemyArena.Enemy("Walker"));
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var copy = arena.Pool.GetEnemy(EnemyType.E1Cannon)!;
         copy.SetActive(true);
         var enemy = copy.GetComponent<GenericEnemy>()!;
@@ -196,7 +227,7 @@ public class EnemyBehaviourTests
             e.footStep1 = new AudioClip("step", new float[100]);
             e.audioSource = e.GameObject.AddComponent<AudioSource>();
         });
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         var radar = enemy.GetComponent<Exofront.Kits.RadarElement>()!;
         Assert.True(radar.IndicatorVisible);
         Assert.True(radar.OnMinimap);
@@ -204,6 +235,44 @@ public class EnemyBehaviourTests
         Assert.False(camera.Shaking.IsShaking);
         enemy.FootStep("step1");
         Assert.True(camera.Shaking.IsShaking);
+    }
+
+    [Theory]
+    [InlineData("takeHit", "hit")]
+    [InlineData("critHit", "crit")]
+    [InlineData("step1", "step one")]
+    [InlineData("step2", "step two")]
+    [InlineData("unknown", null)]
+    public void Hit_sounds_and_footsteps_are_heard_once_with_a_little_spread(string key, string? heard)
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Place(Vector3.Zero, e =>
+        {
+            e.takeHitSound = new AudioClip("hit", new float[100]);
+            e.critHitSound = new AudioClip("crit", new float[100]);
+            e.footStep1 = new AudioClip("step one", new float[100]);
+            e.footStep2 = new AudioClip("step two", new float[100]);
+            e.audioSource = e.GameObject.AddComponent<AudioSource>();
+        });
+        arena.World.Step(EnemyArena.Frame);
+        var played = arena.Game.Audio.Played;
+        var before = played.Count;
+
+        if (key.StartsWith("step", StringComparison.Ordinal)) enemy.FootStep(key);
+        else enemy.OneShotSound(key);
+        enemy.FootStep(key.StartsWith("step", StringComparison.Ordinal) ? "none" : "unknown");
+        enemy.OneShotSound("none");
+
+        if (heard is null)
+        {
+            Assert.Equal(before, played.Count);
+            return;
+        }
+        var (clip, volume, loop) = Assert.Single(played.Skip(before));
+        Assert.Equal(heard, clip);
+        Assert.False(loop);
+        Assert.InRange(volume, 0.8f * 0.999f, 1f);
+        Assert.InRange(enemy.audioSource!.Pitch, 0.9f, 1.1f);
     }
 
     [Fact]
@@ -217,7 +286,7 @@ public class EnemyBehaviourTests
         arena.Saves.playerProperties[4].primaryWeaponLevel.level = 1;
         var enemy = arena.Place(Vector3.Zero);
         var dormant = arena.Place(new Vector3(40f, 0f, 0f), e => e.preSpawned = true);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         EnemyArena.Ready(enemy, arena.Hero.Transform);
         enemy.hitByPlasma = true;

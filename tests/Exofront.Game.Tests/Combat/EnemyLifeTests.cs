@@ -62,11 +62,11 @@ public class EnemyLifeTests
     {
         using var arena = new EnemyArena();
         var enemy = arena.Place(Vector3.Zero);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         // A hit that is not the hero's is never critical, even when it struck the critical zone.
         enemy.HitEnemy(value, playerHit: kind != HitCase.NotPlayerHit, critical: kind != HitCase.PlayerHitBody);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         Assert.Equal(lifeLeft, enemy.enemyLife);
         Assert.True(enemy.firsthit);
         Assert.True(enemy.lifeBarGO!.ActiveSelf);
@@ -81,7 +81,7 @@ public class EnemyLifeTests
     {
         using var arena = new EnemyArena();
         var enemy = arena.Place(Vector3.Zero);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         enemy.HitEnemy(1f, playerHit: true, critical: critical);
         Assert.Equal(expected, arena.ShownTexts());
@@ -106,7 +106,7 @@ public class EnemyLifeTests
     {
         using var arena = new EnemyArena();
         var enemy = arena.Place(Vector3.Zero);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.StartCoroutine(enemy.AlertRoutine(GenericEnemy.AlertCritical));
         Assert.Equal(["x1"], arena.ShownTexts());
         var text = arena.Pool.effectsObjects.Find(fx => fx.ActiveInHierarchy)!;
@@ -125,12 +125,12 @@ public class EnemyLifeTests
         var deaths = new List<GenericEnemy>();
         GenericEnemy.onEnemyDeath += deaths.Add;
         var enemy = arena.Place(Vector3.Zero);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(3);
         var saves = arena.Saves;
         var before = saves.money[saves.currentPlayer];
         enemy.HitEnemy(150f, playerHit: true, critical: false);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         Assert.True(enemy.death);
         Assert.Equal(before + 4f * EnemyArena.Score, saves.money[saves.currentPlayer]);
         Assert.Equal([enemy], deaths);
@@ -153,7 +153,7 @@ public class EnemyLifeTests
     {
         using var arena = new EnemyArena();
         var enemy = arena.Place(Vector3.Zero);
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         enemy.SetTheEnemy(1);
         var saves = arena.Saves;
         var before = saves.money[saves.currentPlayer];
@@ -170,7 +170,7 @@ public class EnemyLifeTests
         var hit = arena.Place(Vector3.Zero);
         var near = arena.Place(new Vector3(8f, 0f, 0f));
         var far = arena.Place(new Vector3(13f, 0f, 0f));
-        arena.World.Step(EnemyArena.Frame);
+        arena.World.StepFrame();
         hit.HitEnemy(1f, false, false);
         Assert.True(hit.startled);
         Assert.True(near.startled);

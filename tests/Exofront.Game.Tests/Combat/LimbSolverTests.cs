@@ -7,7 +7,7 @@ public sealed class LimbSolverTests
 {
     public LimbSolverTests()
     {
-        new World(seed: 3) { RethrowCallbackExceptions = true }.MakeCurrent();
+        TestWorld.Create(3).MakeCurrent();
     }
 
     // An arm along +x: shoulder at the origin, upper bone 1 m, forearm 0.8 m.
@@ -139,7 +139,7 @@ public sealed class LegStepperTests
     [Fact]
     public void A_foot_holds_its_ground_until_the_body_is_a_stride_away_then_steps_while_the_other_holds()
     {
-        var world = new World(seed: 3) { RethrowCallbackExceptions = true };
+        var world = TestWorld.Create(3);
         world.MakeCurrent();
         LegStepper? stepper = null;
         Transform left = null!, right = null!;
@@ -156,19 +156,19 @@ public sealed class LegStepperTests
             stepper.feet = [left, right];
             stepper.stride = 0.5f;
         });
-        world.Step(1f / 60f);
+        world.StepFrame();
         var body = stepper!.Transform;
 
         body.Position = new Vector3(0f, 0f, 0.3f);
-        world.Step(1f / 60f);
+        world.StepFrame();
         Assert.Equal(0f, left.Position.Z, 3);
         Assert.Equal(0f, right.Position.Z, 3);
 
         body.Position = new Vector3(0f, 0f, 0.8f);
-        world.Step(1f / 60f);
-        world.Step(1f / 60f);
+        world.StepFrame();
+        world.StepFrame();
         Assert.True(stepper.IsStepping(0) ^ stepper.IsStepping(1));
-        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        for (var i = 0; i < 60; i++) world.StepFrame();
         // Both feet have caught up with the body, one after the other.
         Assert.Equal(0.8f, left.Position.Z, 2);
         Assert.Equal(0.8f, right.Position.Z, 2);

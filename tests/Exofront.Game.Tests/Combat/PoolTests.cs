@@ -9,7 +9,7 @@ public class PoolTests : IDisposable
     public PoolTests()
     {
         GameStatics.ResetAll();
-        _world = new World(seed: 3) { RethrowCallbackExceptions = true };
+        _world = TestWorld.Create(3);
         _world.MakeCurrent();
     }
 
@@ -51,7 +51,7 @@ public class PoolTests : IDisposable
             design(pool);
         });
         Assert.Same(pool, PoolingController.current);
-        _world.Step(1f / 60f);
+        _world.StepFrame();
         return pool!;
     }
 
@@ -222,5 +222,54 @@ public class PoolTests : IDisposable
         Assert.True(puff.ActiveSelf);
         _world.Advance(0.3f);
         Assert.False(puff.ActiveSelf);
+    }
+
+    private GameObject DeathBurst() => Template("Death", go =>
+    {
+        var burst = go.AddComponent<EnemyDeathBurst>();
+        var flash = new GameObject("Flash");
+        flash.Transform.SetParent(go.Transform, false);
+        burst.flash = flash.Transform;
+        var part = new GameObject("Part");
+        part.Transform.SetParent(go.Transform, false);
+        part.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.8f, 0f);
+        burst.parts = [part.Transform];
+    });
+
+    [Fact]
+    public void A_death_effect_comes_from_the_pool_goes_back_after_its_time_and_is_shown_again_from_the_start()
+    {
+        var template = DeathBurst();
+        var pool = Pool(_ => { });
+        var objects = _world.AllObjects.Count;
+        var at = new System.Numerics.Vector3(4f, 0f, 9f);
+
+        var first = pool.ShowTimedCopy(template, at, System.Numerics.Quaternion.Identity, GenericEnemy.EffectLifetime)!;
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(at, first.Transform.Position);
+        Assert.Same(pool.effectsHolder, first.Transform.Parent);
+        _world.Advance(1f);
+        var part = first.Transform.Find("Part")!;
+        var flash = first.Transform.Find("Flash")!.GameObject;
+        Assert.NotEqual(0.8f, part.LocalPosition.Y);
+        Assert.False(flash.ActiveSelf);
+        // A second death while the first still shows gets a copy of its own.
+        var second = pool.ShowTimedCopy(template, at, System.Numerics.Quaternion.Identity, GenericEnemy.EffectLifetime)!;
+        Assert.NotSame(first, second);
+
+        _world.Advance(GenericEnemy.EffectLifetime);
+        Assert.False(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+        var made = _world.AllObjects.Count;
+
+        var again = pool.ShowTimedCopy(template, at + System.Numerics.Vector3.UnitX, System.Numerics.Quaternion.Identity, GenericEnemy.EffectLifetime)!;
+        Assert.True(ReferenceEquals(again, first) || ReferenceEquals(again, second));
+        Assert.Equal(made, _world.AllObjects.Count);
+        Assert.True(made > objects);
+        // Shown again from its first pose: the parts back in place and the flash lit.
+        var againPart = again.Transform.Find("Part")!;
+        Assert.InRange(againPart.LocalPosition.Y, 0.7f, 0.9f);
+        Assert.True(again.Transform.Find("Flash")!.GameObject.ActiveSelf);
+        Assert.Null(pool.ShowTimedCopy(null, at, System.Numerics.Quaternion.Identity, 1f));
     }
 }

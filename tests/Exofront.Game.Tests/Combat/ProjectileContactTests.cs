@@ -50,7 +50,7 @@ public class ProjectileContactTests
         using var run = new CombatRun();
         var hero = run.Hero(new Vector3(0f, 0f, 5f));
         hero.inTransition = inTransition;
-        run.Seconds(1f / 60f); // the hero announces its full life when it sets itself up
+        run.Seconds(Frames.Step); // the hero announces its full life when it sets itself up
         var changes = new List<float>();
         PlayerControllerNew.onLifeChanged += changes.Add;
         var shot = run.Shoot<SmallBullet>(ProjectileType.SmallBullet, Vector3.Zero, damage: 25f);

@@ -77,7 +77,7 @@ public class GameControllerTests
             folder = first.Folder;
             first.WriteFile(new GameSaves { totalPlayTime = 10f });
             first.Launch();
-            first.World.Advance(90f - GameRun.Frame, GameRun.Frame);
+            first.World.StepSeconds(90f - GameRun.Frame);
             first.World.Quit();
             Assert.Equal(100f, GameRun.ReadFile(folder).totalPlayTime, 2);
 
@@ -117,9 +117,9 @@ public class GameControllerTests
         var musicStarts = run.Audio.Played.Count;
 
         SceneManager.LoadScene("Other");
-        run.World.Step(GameRun.Frame);
+        run.World.StepFrame();
         SceneManager.LoadScene(0);
-        run.World.Step(2, GameRun.Frame);
+        run.World.StepFrames(2);
 
         Assert.Same(first, GameController.current);
         Assert.Same(status, first.GetGameStatus());
@@ -173,7 +173,7 @@ public class GameControllerTests
         run.World.Scenes.Register("Menu", _ => new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>());
 
         SceneManager.LoadScene("Menu");
-        run.World.Step(GameRun.Frame);
+        run.World.StepFrame();
         run.Controller.ReinitializeEveryScene();
 
         Assert.Equal("Menu", run.Controller.canvas!.GameObject.Scene.Name);
@@ -191,7 +191,7 @@ public class GameControllerTests
         });
 
         run.World.Scenes.LoadNow(2);
-        run.World.Step(10, GameRun.Frame);
+        run.World.StepFrames(10);
 
         Assert.NotNull(GameController.current);
         Assert.False(GameController.mainSoundOnScene);

@@ -53,7 +53,7 @@ internal sealed class GameRun : IDisposable
     public GameRun Launch()
     {
         World.Scenes.LoadNow(0);
-        World.Step(Frame);
+        World.StepFrame();
         return this;
     }
 
@@ -65,7 +65,7 @@ internal sealed class GameRun : IDisposable
         {
             if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException("condition not reached");
             Thread.Sleep(2);
-            World.Step(Frame);
+            World.StepFrame();
         }
     }
 

@@ -11,8 +11,8 @@ public class LoadingSceneTests
         run.World.Scenes.Register("Loading", _ => new GameObject("Loader").AddComponent<FirstSceneController>());
 
         SceneManager.LoadScene("Loading");
-        run.World.Step(GameRun.Frame);
-        run.World.Step(4, GameRun.Frame);
+        run.World.StepFrame();
+        run.World.StepFrames(4);
 
         Assert.Equal("Other", SceneManager.GetActiveScene().Name);
         Assert.True(run.World.Log.Contains("Transition finished"));
@@ -32,7 +32,7 @@ public class LoadingSceneTests
         run.World.Scenes.Register("Loading", _ => new GameObject("Loader").AddComponent<FIrstLoading>());
 
         run.World.Scenes.LoadNow(2);
-        run.World.Step(4, GameRun.Frame);
+        run.World.StepFrames(4);
 
         Assert.Equal("Other", SceneManager.GetActiveScene().Name);
         Assert.Null(GameController.current);

@@ -44,7 +44,7 @@ public class RemoteTuningTests
             Assert.Equal(1, server.Requests);
 
             using var second = new GameRun(folder, Designer).Launch();
-            second.World.Step(30, GameRun.Frame);
+            second.World.StepFrames(30);
             var d = second.Controller;
             Assert.False(d.firstOpen);
             Assert.Equal((2f, 4f, 1.5f, 0.5f, true, 7f), (d.globalEnemyLifeMultiplier, d.levelsWithoutAds, d.globalPlayerLifeMultiplier, d.globalPlayerSpeedMultiplier, d.stopHpRechargingWhenShooting, d.timeWithoutDamageRechargeHp));
@@ -110,7 +110,7 @@ public class RemoteTuningTests
         PointAt(run, server.Url);
         run.Launch();
         run.StepUntil(() => run.Controller.app?.Config.Info.LastFetchStatus == Kits.LastFetchStatus.Failure);
-        run.World.Step(10, GameRun.Frame);
+        run.World.StepFrames(10);
 
         var c = run.Controller;
         Assert.Equal((0.7f, 9f, 6f, false), (c.globalEnemyLifeMultiplier, c.levelsWithoutAds, c.timeWithoutDamageRechargeHp, c.stopHpRechargingWhenShooting));
@@ -206,7 +206,7 @@ public class RemoteTuningTests
         PointAt(run, server.Url);
         run.Launch();
         run.StepUntil(() => run.Controller.app?.Config.Info.LastFetchStatus == Kits.LastFetchStatus.Failure);
-        run.World.Step(10, GameRun.Frame);
+        run.World.StepFrames(10);
 
         Assert.False(run.World.Settings.HasKey(GameController.RemoteConfigsKey));
         Assert.Equal([0.9f, 0.8f, 0.7f, 5f, 0f, 9f], GameRun.ReadFile(run.Folder).remoteConfigs);

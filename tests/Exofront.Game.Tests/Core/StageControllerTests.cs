@@ -16,7 +16,7 @@ public class StageControllerTests
         run.Saves.currentMission = mission;
 
         SceneManager.LoadScene("Stage1");
-        run.World.Step(GameRun.Frame);
+        run.World.StepFrame();
 
         var level = GameObject.Find(resource + "(Clone)");
         Assert.NotNull(level);
@@ -32,7 +32,7 @@ public class StageControllerTests
         run.Saves.currentMission = 4;
 
         SceneManager.LoadScene("Stage1");
-        run.World.Step(2, GameRun.Frame);
+        run.World.StepFrames(2);
 
         Assert.True(run.World.Log.Contains("mission 4 has no level geometry (GameLevel 5)"));
     }

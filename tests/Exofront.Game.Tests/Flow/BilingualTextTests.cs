@@ -20,7 +20,7 @@ public class BilingualTextTests
     [Fact]
     public void The_english_line_follows_the_label_when_code_rewrites_it()
     {
-        var world = new World(seed: 1) { RethrowCallbackExceptions = true };
+        var world = TestWorld.Create(1);
         world.MakeCurrent();
         var label = new GameObject("Label", typeof(RectTransform)).AddComponent<Text>();
         var line = new GameObject("English", typeof(RectTransform)).AddComponent<Text>();
@@ -28,16 +28,16 @@ public class BilingualTextTests
         var follow = label.GameObject.AddComponent<BilingualText>();
         follow.source = label;
         follow.english = line;
-        world.Step(1f / 60f);
+        world.StepFrame();
         Assert.Equal("MISSION COMPLETE", line.Value);
 
         label.Value = GameOverPopupController.LostText;
-        world.Step(1f / 60f);
+        world.StepFrame();
         Assert.Equal("MISSION FAILED", line.Value);
         Assert.True(line.GameObject.ActiveSelf);
 
         label.Value = "PAUSED";
-        world.Step(1f / 60f);
+        world.StepFrame();
         Assert.False(line.GameObject.ActiveSelf);
     }
 }

@@ -52,10 +52,10 @@ internal sealed class FlowRun : IDisposable
         return this;
     }
 
-    public void Step(int frames = 1) => World.Step(frames, Frame);
+    public void Step(int frames = 1) => World.StepFrames(frames);
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time, whatever the time scale.</summary>
-    public void Advance(float seconds) => World.Advance(seconds, Frame);
+    public void Advance(float seconds) => World.StepSeconds(seconds);
 
     private void BuildStart()
     {
@@ -77,21 +77,13 @@ internal sealed class FlowRun : IDisposable
         return go;
     }
 
-    public static GameObject Widget(string name, Transform? parent, Vector2? size = null)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        if (parent != null) go.Transform.SetParent(parent, false);
-        ((RectTransform)go.Transform).SizeDelta = size ?? new Vector2(100f, 100f);
-        return go;
-    }
+    public static GameObject Widget(string name, Transform? parent, Vector2? size = null) => TestWidgets.Rect(name, parent, size);
 
     /// <summary>A button reporting to the hub, as the content builds them.</summary>
     public static Button Button(string name, Transform? parent, bool pressedButton = true, bool jumpButton = false)
     {
-        var go = Widget(name, parent);
-        go.AddComponent<Image>();
-        var button = go.AddComponent<Button>();
-        var trigger = go.AddComponent<ButtonTrigger>();
+        var button = TestWidgets.Button(name, parent);
+        var trigger = button.GameObject.AddComponent<ButtonTrigger>();
         trigger.pressedButton = pressedButton;
         trigger.jumpButton = jumpButton;
         return button;

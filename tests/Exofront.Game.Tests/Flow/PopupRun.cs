@@ -28,7 +28,7 @@ internal sealed class PopupRun : IDisposable
         Ads.SetUserConsent(true);
         Ads.Initialize();
         // The level takes up its first objective before the test changes the record's mission.
-        World.Step(LevelRun.Frame);
+        World.StepFrame();
     }
 
     public LevelRun Level { get; }
@@ -42,9 +42,9 @@ internal sealed class PopupRun : IDisposable
     /// <summary>The scene the loader was last asked for ("" before any).</summary>
     public string Requested => Loader.levelToLoad;
 
-    public void Step() => World.Step(LevelRun.Frame);
+    public void Step() => World.StepFrame();
 
-    public void Seconds(float seconds) => World.Advance(seconds, LevelRun.Frame);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
     /// <summary>Opens <paramref name="popup"/> over the level controller, as the level does, and lets it slide in.</summary>
     public GameObject Open(PopupNames popup)
@@ -100,21 +100,11 @@ internal sealed class PopupRun : IDisposable
         return root;
     }
 
-    public static GameObject Widget(string name, GameObject? parent)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        if (parent != null) go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
+    public static GameObject Widget(string name, GameObject? parent) => TestWidgets.Rect(name, parent?.Transform);
 
-    public static Text Label(string name, GameObject parent) => Widget(name, parent).AddComponent<Text>();
+    public static Text Label(string name, GameObject parent) => TestWidgets.Text(name, parent.Transform);
 
-    public static Button Button(string name, GameObject parent)
-    {
-        var go = Widget(name, parent);
-        go.AddComponent<Image>();
-        return go.AddComponent<Button>();
-    }
+    public static Button Button(string name, GameObject parent) => TestWidgets.Button(name, parent.Transform);
 
     public void Dispose() => Level.Dispose();
 }

@@ -31,18 +31,18 @@ public class ArmorTriggerTests
         game.Saves.parts = 20;
         game.Saves.charactersPrices[2] = 15;
         var (stand, model) = Stand(2);
-        game.World.Step(GameRun.Frame);
+        game.World.StepFrame();
         Assert.Same(Yellow, model.Material);
         var yaw = stand.Transform.EulerAngles.Y;
-        game.World.Advance(1f, GameRun.Frame);
+        game.World.StepSeconds(1f);
         Assert.Equal(25f, MathEx.DeltaAngle(yaw, stand.Transform.EulerAngles.Y), 1f);
 
         game.Saves.parts -= 10;
-        game.World.Step(2, GameRun.Frame);
+        game.World.StepFrames(2);
         Assert.Same(Gray, model.Material);
         Assert.False(stand.canRotate);
         yaw = stand.Transform.EulerAngles.Y;
-        game.World.Advance(1f, GameRun.Frame);
+        game.World.StepSeconds(1f);
         Assert.Equal(yaw, stand.Transform.EulerAngles.Y, 0.01f);
     }
 
@@ -54,13 +54,13 @@ public class ArmorTriggerTests
         game.Saves.currentPlayer = 0;
         var (_, owned) = Stand(1);
         var (_, inUse) = Stand(0);
-        game.World.Step(GameRun.Frame);
+        game.World.StepFrame();
         Assert.Same(Green, owned.Material);
         Assert.False(inUse.GameObject.ActiveSelf);
 
         // Changing suits redraws: the old suit's stand comes back.
         game.Saves.currentPlayer = 1;
-        game.World.Step(2, GameRun.Frame);
+        game.World.StepFrames(2);
         Assert.True(inUse.GameObject.ActiveSelf);
         Assert.False(owned.GameObject.ActiveSelf);
     }

@@ -1,5 +1,4 @@
 using Exofront.Runtime;
-using static Exofront.Game.Tests.Level.HudRun;
 
 namespace Exofront.Game.Tests.Level;
 
@@ -119,7 +118,7 @@ public class HudButtonTests
     public void Before_the_stage_is_announced_the_buttons_do_not_answer()
     {
         using var run = Run();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         HudRun.Click(run.Hud.ultimateButton);
         run.Game.Controller.GetButtonsController().TriggerButtonPressed(run.Hud.flyButton!.GameObject);
         Assert.Empty(run.HeroCalls.Calls);
@@ -150,7 +149,7 @@ public class HudButtonTests
         run.AnnounceLoaded();
         var old = run.Hud.playerControllerNew;
         run.Level.Revive();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         Assert.NotSame(old, run.Hud.playerControllerNew);
         HudRun.Click(run.Hud.ultimateButton);
         HudRun.Click(run.Hud.secondaryButton);

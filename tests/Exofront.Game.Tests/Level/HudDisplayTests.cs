@@ -90,7 +90,7 @@ public class HudDisplayTests
     public void The_hold_out_timer_is_shown_with_its_countdown_and_its_text_is_rebuilt_once_a_second()
     {
         using var run = new HudRun(true, Objective(ObjectiveType.Defend, time: 65f, enemyNumber: 100));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var label = run.Hud.defendTimerLabel!;
         Assert.True(run.Hud.defendTimerHolder!.ActiveSelf);
         Assert.Equal("1:05", label.Value);
@@ -126,10 +126,10 @@ public class HudDisplayTests
         Assert.False(run.Hud.bossUI!.ActiveSelf);
         var boss = new GameObject("Boss").AddComponent<GenericEnemy>();
         LevelController.currentBoss = boss;
-        run.World.Step(Frame);
+        run.World.StepFrame();
         Assert.True(run.Hud.bossUI.ActiveSelf);
         boss.death = true;
-        run.World.Step(Frame);
+        run.World.StepFrame();
         Assert.False(run.Hud.bossUI.ActiveSelf);
     }
 
@@ -137,14 +137,14 @@ public class HudDisplayTests
     public void The_shoulder_weapon_ammunition_is_shown_and_rewritten_only_when_it_changes()
     {
         using var run = new HudRun();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var text = run.Hud.secondaryAmmoText!;
         Assert.Equal("12", text.Value);
         var version = text.Version;
-        run.World.Step(5, Frame);
+        run.World.StepFrames(5);
         Assert.Equal(version, text.Version);
         run.Weapon.ammo = 7;
-        run.World.Step(Frame);
+        run.World.StepFrame();
         Assert.Equal("7", text.Value);
     }
 
@@ -152,12 +152,12 @@ public class HudDisplayTests
     public void Without_a_hero_the_hud_runs_and_its_hero_buttons_do_nothing()
     {
         using var run = new HudRun();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Hud.playerControllerNew = null;
         run.Hud.UltimateButton();
         run.Hud.ActivateSecondaryWeapon();
         run.Hud.FireSpecialWeapon();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         Assert.False(run.Hud.ultimateButton!.Interactable);
         Assert.Equal(0, run.Weapon.bursts);
         Assert.Empty(run.HeroCalls.Calls);

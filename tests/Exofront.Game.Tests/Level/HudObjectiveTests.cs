@@ -28,7 +28,7 @@ public class HudObjectiveTests
     public void Objective_lines_stack_50_apart_the_hidden_one_waits_for_its_turn_and_done_ones_are_ticked()
     {
         using var run = new HudRun(true, Named("A"), Named("B", hidden: true), Named("C"));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var lines = run.Hud.objectives;
         Assert.Equal(3, lines.Length);
         for (var i = 0; i < 3; i++) Assert.Equal(new Vector3(0f, -50f * i, 0f), lines[i].line!.Transform.LocalPosition);
@@ -55,7 +55,7 @@ public class HudObjectiveTests
     public void A_side_task_panel_reuses_its_lines_for_as_many_tasks_and_replaces_them_for_another_count()
     {
         using var run = new HudRun(true, Named("A", secondaries: 3), Named("B", secondaries: 3), Named("C", secondaries: 2), Named("D"));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var first = run.Hud.secondaryObjectivePanels.ToArray();
         Assert.Equal(3, first.Length);
         Assert.Equal(["A task 0", "A task 1", "A task 2"], run.Hud.secondaryObjectives.Select(l => l.objectiveText!.Value));
@@ -70,7 +70,7 @@ public class HudObjectiveTests
         Assert.Equal(2, second.Length);
         Assert.DoesNotContain(second[0], first);
         Assert.Equal(["C task 0", "C task 1"], run.Hud.secondaryObjectives.Select(l => l.objectiveText!.Value));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         Assert.All(first, line => Assert.True(line == null));
         Assert.Equal(2, run.Hud.secondaryObjectiveContainer!.ChildCount);
 
@@ -82,7 +82,7 @@ public class HudObjectiveTests
     public void A_completed_side_task_is_ticked_on_its_line()
     {
         using var run = new HudRun(true, Named("A", secondaries: 3));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Level.SecondaryObjectiveComplete(ObjectiveType.Defend, 1);
         Assert.Equal([false, true, false], run.Hud.secondaryObjectives.Select(l => l.objectiveToggle!.IsOn));
     }
@@ -91,7 +91,7 @@ public class HudObjectiveTests
     public void A_mission_without_objectives_builds_no_lines()
     {
         using var run = new HudRun();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         Assert.Empty(run.Hud.objectives);
         Assert.Equal(0, run.Hud.objectivesContainer!.ChildCount);
         Assert.Empty(run.Hud.secondaryObjectivePanels);

@@ -62,7 +62,7 @@ internal sealed class HudRun : IDisposable
         Game.Launch();
         Saves.tutorialSeen = tutorialSeen;
         SceneManager.LoadScene("Stage1");
-        World.Step(Frame);
+        World.StepFrame();
     }
 
     private readonly GameObject _heroTemplate;
@@ -75,14 +75,14 @@ internal sealed class HudRun : IDisposable
     public HeroActions HeroCalls => Level.currentPlayerObject!.GetComponent<HeroActions>()!;
     public TestShoulderWeapon Weapon => Level.currentPlayerObject!.GetComponentInChildren<TestShoulderWeapon>()!;
 
-    public void Seconds(float seconds) => World.Advance(seconds, Frame);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
     /// <summary>The loader's announcement that the stage is live, which switches the HUD's buttons on.</summary>
     public void AnnounceLoaded()
     {
-        World.Step(Frame);
+        World.StepFrame();
         Game.Controller.GetAssetsController().TriggerInterfaceWasLoadedEvent(InterfacesName.InGameInterface);
-        World.Step(Frame);
+        World.StepFrame();
     }
 
     /// <summary>A click on a HUD button as the player makes it: through its trigger to the hub.</summary>
@@ -138,12 +138,7 @@ internal sealed class HudRun : IDisposable
         level.AddComponent<WavesController>();
     }
 
-    private static GameObject Rect(string name, Transform parent)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.Transform.SetParent(parent, false);
-        return go;
-    }
+    private static GameObject Rect(string name, Transform parent) => TestWidgets.Rect(name, parent);
 
     private static GameObject Hidden(string name, Transform parent)
     {
@@ -152,14 +147,12 @@ internal sealed class HudRun : IDisposable
         return go;
     }
 
-    private static Text Label(string name, Transform parent) => Rect(name, parent).AddComponent<Text>();
+    private static Text Label(string name, Transform parent) => TestWidgets.Text(name, parent);
 
     private static Button ActionButton(string name, Transform parent, bool hold = false)
     {
-        var go = Rect(name, parent);
-        go.AddComponent<Image>();
-        var button = go.AddComponent<Button>();
-        go.AddComponent<ButtonTrigger>().pressedButton = !hold;
+        var button = TestWidgets.Button(name, parent);
+        button.GameObject.AddComponent<ButtonTrigger>().pressedButton = !hold;
         return button;
     }
 

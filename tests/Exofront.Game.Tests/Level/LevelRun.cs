@@ -66,7 +66,7 @@ internal sealed class LevelRun : IDisposable
         Game.Launch();
         Saves.tutorialSeen = design.TutorialSeen;
         SceneManager.LoadScene("Stage1");
-        World.Step(Frame); // the stage is built and wakes at the end of this frame
+        World.StepFrame(); // the stage is built and wakes at the end of this frame
     }
 
     private readonly GameObject _enemyTemplate;
@@ -97,7 +97,7 @@ internal sealed class LevelRun : IDisposable
         return live;
     }
 
-    public void Seconds(float seconds) => World.Advance(seconds, Frame);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
     private void BuildStage()
     {

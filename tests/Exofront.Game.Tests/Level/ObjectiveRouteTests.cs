@@ -8,11 +8,11 @@ public class ObjectiveRouteTests
     // A 30 m floor with a wall across x = 0 from z = -8 to z = 8: the way from x = -5 to x = 5 bends round an end.
     private static World Arena()
     {
-        var world = new World(seed: 1);
+        var world = TestWorld.Create(1);
         world.MakeCurrent();
         Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f));
         Box("Wall", new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, 16f));
-        world.Update(1f / 60f);
+        world.Update(Frames.Step);
         world.EndFrame();
         return world;
     }

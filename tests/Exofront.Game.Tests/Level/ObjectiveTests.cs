@@ -12,7 +12,7 @@ public class ObjectiveTests
     {
         using var run = new LevelRun(new StageDesign { TutorialSeen = false });
         run.Game.Controller.currentParts = 2;
-        run.World.Step(Frame);
+        run.World.StepFrame();
 
         Assert.NotNull(run.Level.levelCompleteRoutine);
         Assert.True(run.World.Log.Contains("bravo"));
@@ -65,7 +65,7 @@ public class ObjectiveTests
         LevelController.onScoreChanged += scores.Add;
         var begun = 0;
         LevelController.newObjectiveDelegate += () => begun++;
-        run.World.Step(Frame);
+        run.World.StepFrame();
 
         Assert.Equal(1, begun);
         Assert.True(run.Level.goToCheckpoints[0].ActiveSelf);
@@ -94,7 +94,7 @@ public class ObjectiveTests
         using var run = new LevelRun(new StageDesign { Groups = [4] },
             Objective(ObjectiveType.Defend, time: 5f, enemyNumber: 2), Objective(ObjectiveType.GoTo));
         InGameController.enemyKills = 0;
-        run.World.Step(Frame);
+        run.World.StepFrame();
         InGameController.enemyKills = 5;
         // The goal counts from the kills at the objective's start.
         run.Level.CheckForCurrentObjective();
@@ -135,12 +135,36 @@ public class ObjectiveTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_ways_out_keep_the_best_score_write_the_record_pause_and_open_the_popup_once(bool won)
+    {
+        using var run = new LevelRun(new StageDesign { Groups = [1], Checkpoints = 1 }, Objective(ObjectiveType.GoTo));
+        run.World.Step(Frame);
+        run.Saves.highScore = 40f;
+        LevelController.scorePerLevel = 55f;
+
+        if (won) run.Level.GameWin();
+        else run.Level.GameOver();
+        run.World.Step(Frame);
+
+        Assert.Equal(won, LevelController.gameWon);
+        Assert.Equal(55f, GameRun.ReadFile(run.Game.Folder).highScore);
+        Assert.Equal(won ? 1 : 0, GameRun.ReadFile(run.Game.Folder).currentMission);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(run.Level.PlayerControllerNew!.Paused);
+        Assert.False(run.Hud.interfaceInteractable);
+        Assert.Equal(1, run.Level.gameOverPopupRequests);
+        Assert.True(run.World.Log.Contains(won ? "open popup GameOverPopup (won)" : "open popup GameOverPopup (lost)"));
+    }
+
+    [Theory]
     [InlineData(ObjectiveType.Attack)]
     [InlineData(ObjectiveType.GoTo)]
     public void A_time_limit_that_runs_out_loses_the_level(ObjectiveType type)
     {
         using var run = new LevelRun(new StageDesign { Groups = [2], Checkpoints = 1 }, Objective(type, time: 3f, enemyNumber: 2));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Seconds(2.9f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("0:01", run.Hud.defendTimerText);
@@ -159,7 +183,7 @@ public class ObjectiveTests
     public void An_attack_objective_without_a_time_limit_never_loses_by_time_and_ends_on_its_kills()
     {
         using var run = new LevelRun(new StageDesign { Groups = [3] }, Objective(ObjectiveType.Attack, enemyNumber: 2), Objective(ObjectiveType.GoTo));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Seconds(30f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(run.Level.timerObjectiveRoutine);
@@ -175,7 +199,7 @@ public class ObjectiveTests
     public void Objective_timers_count_game_time_so_a_pause_holds_them()
     {
         using var run = new LevelRun(new StageDesign { Groups = [1] }, Objective(ObjectiveType.Defend, time: 2f, enemyNumber: 10), Objective(ObjectiveType.GoTo));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Level.PauseGame();
         run.Seconds(10f);
         Assert.Equal(0, run.Saves.currentObjective);
@@ -198,7 +222,7 @@ public class ObjectiveTests
             new GameConfig.SecondaryObjective { objectiveType = ObjectiveType.Defend, typeIndex = 1, time = 60f, enemyNumber = 2 },
         ];
         using var run = new LevelRun(new StageDesign { Groups = [3] }, objective);
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var refreshes = run.Hud.objectivesVersion;
 
         run.Level.SecondaryObjectiveComplete(ObjectiveType.GoTo, 1);
@@ -221,7 +245,7 @@ public class ObjectiveTests
     public void The_hero_death_event_loses_the_level_and_writes_the_record()
     {
         using var run = new LevelRun(new StageDesign { Groups = [1] }, Objective(ObjectiveType.Attack, enemyNumber: 5));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Saves.parts = 42;
 
         PlayerControllerNew.TriggerPlayerDeathEvent();
@@ -238,14 +262,14 @@ public class ObjectiveTests
     public void Revive_replaces_the_hero_and_the_camera_and_brings_the_hud_back()
     {
         using var run = new LevelRun(new StageDesign(), Objective(ObjectiveType.Attack, enemyNumber: 5));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var oldHero = run.Level.currentPlayerObject!;
         var oldCamera = Runtime.Object.Instantiate(run.World.Resources.Load<GameObject>("MainCamera")!);
         run.Level.mainCamera = oldCamera;
         PlayerControllerNew.TriggerPlayerDeathEvent();
 
         run.Level.Revive();
-        run.World.Step(Frame);
+        run.World.StepFrame();
 
         Assert.True(oldHero == null);
         Assert.True(oldCamera == null);
@@ -263,10 +287,10 @@ public class ObjectiveTests
     public void A_second_level_controller_stays_inert()
     {
         using var run = new LevelRun(new StageDesign(), Objective(ObjectiveType.Attack, enemyNumber: 5));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var first = run.Level;
         var second = new GameObject("Another").AddComponent<LevelController>();
-        run.World.Step(Frame);
+        run.World.StepFrame();
 
         Assert.Same(first, LevelController.instance);
         Assert.Null(second.currentPlayerObject);

@@ -23,7 +23,7 @@ internal static class TriggerStage
         volume.Height = 2f;
         volume.IsTrigger = true;
         hero.AddComponent<Rigidbody>().IsKinematic = true;
-        run.World.Step(Frame);
+        run.World.StepFrame();
         return run;
     }
 
@@ -92,7 +92,7 @@ public class PickUpTests
         var parts = run.Game.Controller.currentParts;
 
         TriggerStage.Hero(run).Transform.Position = pickUp.Transform.Position;
-        run.World.Step(3, Frame);
+        run.World.StepFrames(3);
         Assert.False(box.Enabled);
         Assert.True(pickUp.ActiveSelf);
         Assert.InRange(run.Game.Controller.currentParts - parts, minParts, maxParts);
@@ -112,7 +112,8 @@ public class PickUpTests
     [InlineData(4, true)]
     [InlineData(5, true)]
     [InlineData(6, true)]
-    [InlineData(7, false)]
+    [InlineData(8, true)]
+    [InlineData(9, false)]
     public void A_pick_up_dropped_during_the_tutorial_pick_up_steps_carries_a_marker_that_follows_it(int step, bool marked)
     {
         using var run = TriggerStage.Run();
@@ -126,6 +127,11 @@ public class PickUpTests
         run.Seconds(0.3f);
         Assert.True(pickUp.Transform.Position.Y > 2.2f, "still rising");
         Assert.Equal(pickUp.Transform.Position, script.currentMarker!.Transform.Position);
+        // Once the pick-up is gone, so is its marker.
+        var shown = script.currentMarker;
+        pickUp.SetActive(false);
+        run.Seconds(0.1f);
+        Assert.True(shown == null);
     }
 
     [Fact]
@@ -143,7 +149,7 @@ public class PickUpTests
         for (var t = 0f; t < 0.5f + Frame; t += Frame)
         {
             hero.Transform.Position += new Vector3(0f, 0f, 6f * Frame);
-            run.World.Step(Frame);
+            run.World.StepFrame();
             if (Vector3.Distance(pickUp.Transform.Position, hero.Transform.Position) < 0.15f) reached = true;
         }
         Assert.True(reached, "the pick-up did not reach the hero");

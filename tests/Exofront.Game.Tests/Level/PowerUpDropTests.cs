@@ -15,7 +15,7 @@ public class PowerUpDropTests
     public void The_drop_rolls_once_per_roll_number_three_tenths_of_a_second_apart(float x, float y, int rolls)
     {
         using var run = Run();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var times = new List<float>();
         LevelController.onGeneratePowerUp += (_, _) => times.Add(Time.GameTime);
         var start = Time.GameTime;
@@ -32,7 +32,7 @@ public class PowerUpDropTests
     public void An_empty_drop_table_rolls_nothing()
     {
         using var run = Run();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Level.SpawnPowerups(new Vector2(1f, 5f), [], run.Level.Transform);
         run.Seconds(2f);
         Assert.Equal(0, LevelController.numberOfEnemyDeaths);
@@ -42,7 +42,7 @@ public class PowerUpDropTests
     public void A_drop_lands_two_units_above_the_enemy_and_a_kind_already_on_the_ground_drops_nothing()
     {
         using var run = Run();
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var enemy = new GameObject("Dying");
         enemy.Transform.Position = new Vector3(5f, 1f, 7f);
         enemy.Transform.EulerAngles = new Vector3(0f, 45f, 0f);
@@ -65,7 +65,7 @@ public class PowerUpDropTests
     public void A_killed_enemy_drops_its_table_when_it_is_disabled_two_seconds_later()
     {
         using var run = new LevelRun(new StageDesign { Groups = [1] }, Objective(ObjectiveType.Attack, enemyNumber: 99));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         var enemy = run.PrePlaced[0];
         enemy.powerUps = [PowerUps.Ammo];
         enemy.powerupInterval = new Vector2(1f, 1f);

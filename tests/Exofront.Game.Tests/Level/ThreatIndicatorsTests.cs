@@ -12,7 +12,7 @@ public class ThreatIndicatorsTests
     [InlineData(0f, -10f, 180f)]
     public void The_hit_mark_turns_toward_where_the_shot_came_from_as_the_camera_sees_it(float x, float z, float degrees)
     {
-        var world = new World(seed: 1);
+        var world = TestWorld.Create(1);
         world.MakeCurrent();
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 3f, -5f);
@@ -42,11 +42,11 @@ public class ThreatIndicatorsTests
     public void Grenades_about_to_land_and_rockets_flying_at_the_hero_are_warned_of(string what, ProjectileType kind, Vector3 at, float yaw, bool heroShot, bool threat)
     {
         GameStatics.ResetAll();
-        var world = new World(seed: 1) { RethrowCallbackExceptions = true };
+        var world = TestWorld.Create(1);
         world.MakeCurrent();
         var pool = new GameObject("PoolingController").AddComponent<PoolingController>();
         pool.projectileHolder = new GameObject("Projectiles").Transform;
-        world.Step(1f / 60f);
+        world.StepFrame();
         var shot = new GameObject(what);
         shot.Transform.SetParent(pool.projectileHolder, false);
         shot.Transform.Position = at;

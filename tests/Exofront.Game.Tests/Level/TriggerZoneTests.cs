@@ -19,7 +19,7 @@ public class TriggerZoneTests
     private static void Walk(LevelRun run, Vector3 to, int frames = 3)
     {
         TriggerStage.Hero(run).Transform.Position = to;
-        run.World.Step(frames, Frame);
+        run.World.StepFrames(frames);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public class TriggerZoneTests
         var shown = new List<bool>();
         InGameController.onShowPanelGetBackToFight += shown.Add;
         Zone("OutOfBounds", new Vector3(30f, 1f, 0f), new Vector3(6f, 4f, 6f)).AddComponent<TriggerGetBackToFight>();
-        run.World.Step(Frame);
+        run.World.StepFrame();
 
         Walk(run, new Vector3(30f, 0f, 0f));
         Assert.Equal([true], shown);
@@ -92,7 +92,7 @@ public class TriggerZoneTests
         using var run = TriggerStage.Run(new StageDesign { TutorialSeen = tutorialSeen });
         var zone = Zone("OutOfBounds", new Vector3(30f, 1f, 0f), new Vector3(6f, 4f, 6f));
         zone.AddComponent<TriggerGetBackToFight>().isTutorialTrigger = tutorialZone;
-        run.World.Step(2, Frame);
+        run.World.StepFrames(2);
         Assert.Equal(stays, zone.ActiveSelf);
     }
 
@@ -161,7 +161,7 @@ public class TriggerZoneTests
         var changedAt = -1f;
         for (var t = 0f; t < 8f && flight.GameObject.ActiveSelf; t += Frame)
         {
-            run.World.Step(Frame);
+            run.World.StepFrame();
             if (changedAt < 0f && LevelController.currentWarZone == 1)
             {
                 changedAt = t;

@@ -46,7 +46,7 @@ internal sealed class TutorialRun : IDisposable
             Controller.flyArrow.SetActive(false);
         });
         // The controller's first frame.
-        Hud.World.Step(HudRun.Frame);
+        Hud.World.StepFrame();
     }
 
     public HudRun Hud { get; }
@@ -73,7 +73,7 @@ internal sealed class TutorialRun : IDisposable
     /// <summary>Presses NEXT on the step panel shown, as the player does: a frame after the panel came up.</summary>
     public void PressNext()
     {
-        Hud.World.Step(HudRun.Frame);
+        Hud.World.StepFrame();
         var panel = Hud.Hud.tutorialProperties.tutorialSteps[Step];
         HudRun.Click(panel.Transform.Find(TutorialController.NextButtonName)!.GameObject.GetComponent<Button>());
     }

@@ -49,7 +49,7 @@ public class TutorialTests
         run.Hud.Hud.ShowTutorialNextStep();
         run.Hud.Hud.Invoke(nameof(InGameController.ShowTutorialNextStep), 9f);
         Assert.Equal(2, run.Step);
-        run.Hud.World.Step(HudRun.Frame);
+        run.Hud.World.StepFrame();
         // Brought back by the HUD at step 2, the shoulder weapon is held back again until its own step.
         Assert.False(run.Controller.secondaryButton!.ActiveSelf);
         run.Hud.Seconds(8.9f);
@@ -95,7 +95,7 @@ public class TutorialTests
         var seen = new List<Color>();
         for (var i = 0; i < 150; i++)
         {
-            run.Hud.World.Step(HudRun.Frame);
+            run.Hud.World.StepFrame();
             seen.Add(picture.Color);
         }
         Assert.Contains(seen, c => c == Color.Yellow);

@@ -20,7 +20,7 @@ public class WaveTests
     public void A_wave_holds_back_at_its_limit_and_sends_the_next_enemy_after_a_death()
     {
         using var run = Run(new StageDesign { Waves = [Wave(limit: 3, count: 6, level: 3)], SpawnPoints = [[1], [1], [1], [1], [1], [1]], EnemyCopies = 6 });
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Seconds(8f);
 
         Assert.Equal(3, run.Waves.enemyspawned);
@@ -59,7 +59,7 @@ public class WaveTests
         var banners = new List<(string, bool)>();
         using var run = Run(new StageDesign { Waves = [Wave(limit: 3, count: 6)], TutorialSeen = tutorialSeen });
         WavesController.onInfoTextWave += (text, destroy) => banners.Add((text, destroy));
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Seconds(1.95f);
         Assert.Equal(0, run.Waves.enemyspawned);
 
@@ -80,7 +80,7 @@ public class WaveTests
         {
             for (var f = 0; f < (int)(seconds / Frame); f++)
             {
-                run.World.Step(Frame);
+                run.World.StepFrame();
                 foreach (var go in run.Pool.enemyObjects)
                 {
                     if (go.ActiveSelf && seen.Add(go)) placed.Add((Time.GameTime, go.Transform.Position));
@@ -131,7 +131,7 @@ public class WaveTests
         var slow = Wave(limit: 5, count: 2);
         slow.secondsBetweenEnemiesMin = slow.secondsBetweenEnemiesMax = 3f;
         using var run = Run(new StageDesign { Waves = [slow, Wave(5, 1)], SpawnPoints = [[1, 2], [1, 2]], EnemyCopies = 4 });
-        run.World.Step(Frame);
+        run.World.StepFrame();
         // The waves begin two seconds in; each enemy falls as soon as it is in, before the wave's last wait is over.
         for (var i = 0; i < 2; i++)
         {
@@ -153,7 +153,7 @@ public class WaveTests
     public void Once_a_wave_is_done_every_death_starts_the_next_wave_until_none_is_left()
     {
         using var run = Run(new StageDesign { Waves = [Wave(5, 1), Wave(5, 1), Wave(5, 1)], Groups = [3], SpawnPoints = [[1, 2, 3], [1, 2, 3], [1, 2, 3]] }, deployedAndWave: true);
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Seconds(4f);
         Assert.True(run.Waves.waveDone);
         Assert.Equal(1, run.Waves.enemyspawned);
@@ -181,7 +181,7 @@ public class WaveTests
     public void A_kind_the_pool_cannot_give_is_skipped_but_still_fills_the_limit()
     {
         using var run = Run(new StageDesign { Waves = [Wave(limit: 2, count: 4, kind: EnemyType.E2ShotGun)] });
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Seconds(6f);
 
         Assert.Equal(2, run.Waves.enemyspawned);
@@ -193,7 +193,7 @@ public class WaveTests
     public void Stopping_keeps_the_counters_and_continuing_sends_the_wave_again_from_its_first_enemy()
     {
         using var run = Run(new StageDesign { Waves = [new Wave { numberOfActiveEnemyPerWave = 10, secondsBetweenEnemiesMin = 1f, secondsBetweenEnemiesMax = 1f, enemyOnWaves = [new(), new(), new(), new()] }], EnemyCopies = 8 });
-        run.World.Step(Frame);
+        run.World.StepFrame();
         run.Seconds(2.5f);
         Assert.Equal(1, run.Waves.enemyspawned);
 

@@ -30,7 +30,7 @@ internal sealed class HangarRun : IDisposable
         record?.Invoke(Saves);
         SceneManager.LoadScene("Hangar");
         // Past the loader's announcement of the menu, as a player who has just arrived.
-        World.Advance(0.5f, Frame);
+        World.StepSeconds(0.5f);
     }
 
     public GameRun Game { get; }
@@ -186,31 +186,18 @@ internal sealed class HangarRun : IDisposable
     public void Place(Vector3 at)
     {
         Character.Transform.Position = new Vector3(at.X, 0f, at.Z);
-        World.Step(3, Frame);
+        World.StepFrames(3);
     }
 
     public void Away() => Place(new Vector3(-100f, 0f, -100f));
 
     public float PanelX => Upgrade.weaponsUpgradePanel!.Transform.LocalPosition.X;
 
-    public void Seconds(float s) => World.Advance(s, Frame);
+    public void Seconds(float s) => World.StepSeconds(s);
 
-    private static GameObject Rect(string name, Transform? parent, Vector2 size, Vector2 position)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        if (parent != null) rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return go;
-    }
+    private static GameObject Rect(string name, Transform? parent, Vector2 size, Vector2 position) => TestWidgets.Rect(name, parent, size, position);
 
-    private static Button Button(string name, Transform parent, Vector2 position)
-    {
-        var go = Rect(name, parent, new Vector2(200f, 80f), position);
-        go.AddComponent<Image>();
-        return go.AddComponent<Button>();
-    }
+    private static Button Button(string name, Transform parent, Vector2 position) => TestWidgets.Button(name, parent, new Vector2(200f, 80f), position);
 
     public void Dispose() => Game.Dispose();
 }

@@ -87,7 +87,7 @@ public class HangarZoneTests
         old.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         run.Saves.currentPlayer = 2;
         run.Upgrade.SelectDummy();
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
 
         var fresh = run.Character;
         Assert.True(old == null);
@@ -108,7 +108,7 @@ public class HangarZoneTests
         run.Upgrade.playerDummies[3] = null;
         run.Saves.currentPlayer = 3;
         run.Upgrade.SelectDummy();
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
         Assert.NotNull(run.Upgrade.currentDummy);
         Assert.True(run.World.Log.Contains("no menu character for suit 3"));
     }

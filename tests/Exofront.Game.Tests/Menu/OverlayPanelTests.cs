@@ -213,7 +213,7 @@ public class OverlayPanelTests
     public void The_hud_map_button_pauses_the_mission_until_the_map_is_closed()
     {
         using var level = new LevelRun(new StageDesign { Checkpoints = 1, TutorialSeen = true }, LevelRun.Objective(ObjectiveType.GoTo));
-        level.World.Step(LevelRun.Frame);
+        level.World.StepFrame();
         var overlayGo = new GameObject("OverlayPanel", typeof(RectTransform));
         var overlay = overlayGo.AddComponent<OverlayPanelController>();
         overlay.inGame = true;
@@ -225,12 +225,12 @@ public class OverlayPanelTests
         opener.AddComponent<InGameMapButton>().overlay = overlay;
 
         opener.GetComponent<Button>()!.Press();
-        level.World.Step(LevelRun.Frame);
+        level.World.StepFrame();
         Assert.True(overlayGo.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
 
         overlay.backButton.Press();
-        level.World.Step(LevelRun.Frame);
+        level.World.StepFrame();
         Assert.False(overlayGo.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
     }

@@ -94,7 +94,7 @@ public class SkinTests
             buttons[i].skinIndex = i;
         }
         shop.skinButtons = buttons;
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
         return (shop, buttons);
     }
 
@@ -159,7 +159,7 @@ public class SkinTests
         });
         var (shop, buttons) = Shop(run);
         run.Saves.currentPlayer = 3;
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
         Assert.Equal(run.Config.playerProperties[3].skins[1].Color, buttons[1].skinMaterial!.Color);
         buttons[1].GetComponent<Button>()!.Press();
         shop.BuySkin();
@@ -205,18 +205,18 @@ public class SkinTests
         using var run = new HangarRun();
         var model = new GameObject("Turned").AddComponent<PlayerMenuRotation>();
         run.World.Input.SetMousePosition(new Vector2(100f, 100f));
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
         run.World.Input.SetMouseButton(MouseButton.Left, true);
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
         run.World.Input.SetMousePosition(new Vector2(130f, 100f));
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
         Assert.Equal(30f, MathF.Abs(MathEx.DeltaAngle(0f, Rotations.ToEuler(model.Transform.Rotation).Y)), 1);
         // Moving without a press turns nothing.
         run.World.Input.SetMouseButton(MouseButton.Left, false);
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
         var before = model.Transform.Rotation;
         run.World.Input.SetMousePosition(new Vector2(200f, 100f));
-        run.World.Step(HangarRun.Frame);
+        run.World.StepFrame();
         Assert.Equal(before, model.Transform.Rotation);
     }
 }

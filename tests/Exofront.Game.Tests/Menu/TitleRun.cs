@@ -84,22 +84,9 @@ internal sealed class TitleRun : IDisposable
         Title = title;
     }
 
-    private static GameObject Rect(string name, Transform? parent, Vector2 size, Vector2 position)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        if (parent != null) rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return go;
-    }
+    private static GameObject Rect(string name, Transform? parent, Vector2 size, Vector2 position) => TestWidgets.Rect(name, parent, size, position);
 
-    private static Button Button(string name, Transform parent, Vector2 position)
-    {
-        var go = Rect(name, parent, new Vector2(200f, 80f), position);
-        go.AddComponent<Image>();
-        return go.AddComponent<Button>();
-    }
+    private static Button Button(string name, Transform parent, Vector2 position) => TestWidgets.Button(name, parent, new Vector2(200f, 80f), position);
 
     /// <summary>Clicks the button of that name as a player would (only when it is active and interactable).</summary>
     public void Press(string name)
@@ -108,7 +95,7 @@ internal sealed class TitleRun : IDisposable
         go.GetComponent<Button>()!.Press();
     }
 
-    public void Advance(float seconds) => World.Advance(seconds, Frame);
+    public void Advance(float seconds) => World.StepSeconds(seconds);
 
     public static float LocalX(GameObject? go) => go!.Transform.LocalPosition.X;
 

@@ -141,26 +141,16 @@ internal sealed class UpgradeRun : IDisposable
         return row;
     }
 
-    private static GameObject Rect(string name, Transform? parent, Vector2 size, Vector2 position)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        if (parent != null) rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return go;
-    }
+    private static GameObject Rect(string name, Transform? parent, Vector2 size, Vector2 position) => TestWidgets.Rect(name, parent, size, position);
 
     private static Button Button(string name, Transform parent)
     {
-        var go = Rect(name, parent, new Vector2(200f, 80f), Vector2.Zero);
-        go.AddComponent<Image>();
-        var button = go.AddComponent<Button>();
-        Label("Label", go.Transform);
+        var button = TestWidgets.Button(name, parent, new Vector2(200f, 80f));
+        Label("Label", button.Transform);
         return button;
     }
 
-    private static Text Label(string name, Transform parent) => Rect(name, parent, new Vector2(200f, 40f), Vector2.Zero).AddComponent<Text>();
+    private static Text Label(string name, Transform parent) => TestWidgets.Text(name, parent, new Vector2(200f, 40f));
 
     private static StatBar Bar(string name, Transform parent)
     {
@@ -182,7 +172,7 @@ internal sealed class UpgradeRun : IDisposable
 
     public bool Shown(string name) => GameObject.Find(name) is { ActiveInHierarchy: true };
 
-    public void Advance(float seconds) => World.Advance(seconds, Frame);
+    public void Advance(float seconds) => World.StepSeconds(seconds);
 
     public void Dispose()
     {

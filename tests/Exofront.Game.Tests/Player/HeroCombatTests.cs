@@ -157,7 +157,7 @@ public class HeroCombatTests
     [Fact]
     public void The_parent_search_returns_the_outermost_of_a_run_of_tagged_nodes_and_never_a_root()
     {
-        var world = new World(seed: 1);
+        var world = TestWorld.Create(1);
         var root = new GameObject("Root") { Tag = "NPC" };
         var group = new GameObject("Group") { Tag = "NPC" };
         var inner = new GameObject("Inner") { Tag = "NPC" };

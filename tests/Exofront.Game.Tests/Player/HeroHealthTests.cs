@@ -171,4 +171,60 @@ public class HeroHealthTests
         Assert.Equal(500f, run.Fighting.life);
         Assert.Equal(500f, highest);
     }
+
+    [Fact]
+    public void At_full_health_the_watch_starts_nothing_and_a_long_quiet_spell_allocates_nothing()
+    {
+        using var run = new HeroRun(new HeroDesign { TimeToRegen = 1f });
+        run.Frames(1);
+        var announced = 0;
+        PlayerControllerNew.onLifeChanged += _ => announced++;
+        run.Seconds(3f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sawRecharge = false;
+        for (var i = 0; i < 60 * 12; i++)
+        {
+            run.Frames(1);
+            sawRecharge |= run.Hero.AutoRechargeRunning;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(sawRecharge);
+        Assert.Equal(0, announced);
+        Assert.Equal(1000f, run.Fighting.life);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Regeneration_restarts_every_quiet_period_toward_the_current_full_health()
+    {
+        using var run = new HeroRun(new HeroDesign { TimeToRegen = 1f });
+        run.Frames(1);
+        // The first round warms every path up; the second is the one measured.
+        long allocated = 0;
+        for (var round = 0; round < 2; round++)
+        {
+            var full = run.Hero.initialLife;
+            run.Hero.TakeDamage(100f);
+            run.Seconds(1.5f);
+            Assert.True(run.Hero.AutoRechargeRunning);
+            // The suit grows while the recharge toward the old full health runs: the next period's
+            // restart aims at the new one, which a single recharge never would.
+            run.Hero.initialLife = full + 100f;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Seconds(10f);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(full + 100f, run.Fighting.life);
+            Assert.False(run.Hero.AutoRechargeRunning);
+        }
+        Assert.Equal(0, allocated);
+
+        // Damage stops it at once, and the quiet spell counts again from there.
+        run.Hero.TakeDamage(200f);
+        Assert.False(run.Hero.AutoRechargeRunning);
+        run.Seconds(0.5f);
+        Assert.Equal(1000f, run.Fighting.life);
+    }
 }

@@ -65,7 +65,7 @@ internal sealed class HeroRun : IDisposable
         suit.primaryWeaponLevel.level = design.PrimaryLevel;
         suit.specialWeaponLevel.level = design.SpecialLevel;
         SceneManager.LoadScene("Arena");
-        World.Step(Frame);
+        World.StepFrame();
     }
 
     public HeroDesign Design { get; }
@@ -95,9 +95,9 @@ internal sealed class HeroRun : IDisposable
     public JumpAbility? Jump => Kit?.GetAbility(PlayerControllerNew.JumpAbilityIndex) as JumpAbility;
     public CoverAbility? Cover => Kit?.GetAbility(PlayerControllerNew.CoverAbilityIndex) as CoverAbility;
 
-    public void Seconds(float seconds) => World.Advance(seconds, Frame);
+    public void Seconds(float seconds) => World.StepSeconds(seconds);
 
-    public void Frames(int n) => World.Step(n, Frame);
+    public void Frames(int n) => World.StepFrames(n);
 
     /// <summary>A pick-up volume dropped over the hero; it is touched on the next physics step.</summary>
     public GameObject Drop(string tag)

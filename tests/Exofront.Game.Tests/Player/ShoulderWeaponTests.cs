@@ -83,4 +83,22 @@ public class ShoulderWeaponTests
         Assert.True(run.CriticalMarker.ActiveSelf);
         Assert.False(run.NormalMarker.ActiveSelf);
     }
+
+    [Fact]
+    public void A_shot_that_strikes_a_standing_shield_is_spent_on_the_shield()
+    {
+        using var run = new HeroRun(new HeroDesign { ShoulderWeapon = true });
+        var shieldObject = new Runtime.GameObject("Shield") { Tag = PlayerControllerNew.EnemyTag };
+        shieldObject.Transform.SetParent(run.Enemies[0].Transform, false);
+        shieldObject.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.9f, -1.5f);
+        shieldObject.AddComponent<Runtime.BoxCollider>().Size = new System.Numerics.Vector3(2f, 2f, 0.3f);
+        var shield = shieldObject.AddComponent<ShieldController>();
+        shield.hp = 100f;
+        run.Frames(1);
+        var gun = run.Shoulder!;
+        gun.target!.Position = new System.Numerics.Vector3(0f, 0.9f, 6f);
+        gun.HitscanFire();
+        Assert.Equal(100f - HeroRun.SecondaryDamage[0], shield.hp);
+        Assert.Equal(HeroRun.EnemyLife, run.Enemies[0].enemyLife);
+    }
 }

@@ -291,4 +291,24 @@ public class CameraTests
         Assert.True(body.Enabled);
         Assert.False(visor.Enabled);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 60f)] // the shape kept: as the state says
+    [InlineData(2560, 1080, 60f)] // wider: as the state says
+    [InlineData(1280, 800, 65.36f)]
+    [InlineData(1024, 768, 75.2f)]
+    public void A_screen_narrower_than_16_by_9_gets_a_taller_view_that_sees_as_far_to_the_sides(int width, int height, float expected)
+    {
+        var w = new HeroWorld();
+        w.World.ScreenWidth = width;
+        w.World.ScreenHeight = height;
+        var (rig, camera, _) = Rig();
+        rig.NarrowestAspect = 16f / 9f;
+        w.Frames(2);
+        Assert.Equal(expected, camera.FieldOfView, 1);
+        Assert.Equal(60f, rig.CurrentFieldOfView);
+        // The half-width seen at one metre is the same as on a 16:9 screen, or wider.
+        var halfWidth = MathF.Tan(camera.FieldOfView * MathEx.Deg2Rad * 0.5f) * width / height;
+        Assert.True(halfWidth >= MathF.Tan(30f * MathEx.Deg2Rad) * 16f / 9f - 1e-3f);
+    }
 }

@@ -69,13 +69,7 @@ internal sealed class HeroWorld
 
     public static GameObject Widget(string name, Transform parent, Vector2 min, Vector2 size)
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(parent, false);
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = min;
+        var go = TestWidgets.Corner(name, parent, min, size).GameObject;
         go.AddComponent<Image>();
         return go;
     }

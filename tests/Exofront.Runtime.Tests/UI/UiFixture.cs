@@ -26,23 +26,11 @@ internal sealed class UiFixture
     }
 
     /// <summary>A rectangle under <paramref name="parent"/> with its lower-left corner at <paramref name="min"/> (parent's bottom-left anchoring).</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 min, Vector2 size)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(parent, false);
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = min;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 min, Vector2 size) => TestWidgets.Corner(name, parent, min, size);
 
     public static Button Button(string name, Transform parent, Vector2 min, Vector2 size, List<string>? clicks = null)
     {
-        var rt = Rect(name, parent, min, size);
-        rt.GameObject.AddComponent<Image>();
-        var b = rt.GameObject.AddComponent<Button>();
+        var b = TestWidgets.CornerButton(name, parent, min, size);
         if (clicks is not null) b.OnClick.AddListener(() => clicks.Add(name));
         return b;
     }

@@ -29,7 +29,12 @@ public sealed class BalanceData
         {
             if (_shipped is not null) return _shipped;
             var data = Load(ReadShipped);
-            foreach (var problem in data.Problems) Debug.LogWarning("Balance data: " + problem);
+            // Normally read while the content registers into a world; without one the lines go to the console.
+            foreach (var problem in data.Problems)
+            {
+                if (World.HasCurrent) Debug.LogWarning("Balance data: " + problem);
+                else Console.Error.WriteLine("Balance data: " + problem);
+            }
             return _shipped = data;
         }
     }

@@ -64,7 +64,7 @@ public class NPCController : Behaviour
     {
         InvokeRepeating(nameof(CheckForTarget), 1f, 1f);
         InvokeRepeating(nameof(CheckForRaycast), 1f, 1f);
-        nPCGroupController ??= GetComponentInParent<NPCGroupController>();
+        if (nPCGroupController == null) nPCGroupController = GetComponentInParent<NPCGroupController>();
         _agent = GetComponent<NavMeshAgent>();
         if (_agent != null)
         {
@@ -73,8 +73,8 @@ public class NPCController : Behaviour
         }
         var body = GetComponent<Rigidbody>();
         if (body != null) body.IsKinematic = true;
-        audio ??= GetComponent<AudioSource>();
-        anim ??= GetComponent<Animator>();
+        if (audio == null) audio = GetComponent<AudioSource>();
+        if (anim == null) anim = GetComponent<Animator>();
         _roundPause = new WaitForSeconds(delayBetweenRounds);
         _burstPause = new WaitForSeconds(burstTime);
         if (weapon != null)
@@ -235,7 +235,7 @@ public class NPCController : Behaviour
         {
             projectile.damage = projectileProperties.damage;
             projectile.speed = projectileProperties.moveSpeed;
-            projectile.target = projectileProperties.target ?? target;
+            projectile.target = projectileProperties.target != null ? projectileProperties.target : target;
             projectile.followTarget = projectileProperties.followTarget;
         }
         shot.SetActive(true);

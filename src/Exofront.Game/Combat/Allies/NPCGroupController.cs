@@ -24,7 +24,7 @@ public class NPCGroupController : Behaviour
         hp = initialHp;
         if (Transform.ChildCount > 0)
         {
-            lifeBarGO ??= Transform.GetChild(0).GameObject;
+            if (lifeBarGO == null) lifeBarGO = Transform.GetChild(0).GameObject;
             if (lifeBar == null && lifeBarGO.Transform.ChildCount > 0) lifeBar = lifeBarGO.Transform.GetChild(0);
         }
         if (navMeshDestination == null && Transform.ChildCount > 1) navMeshDestination = Transform.GetChild(1);

@@ -17,7 +17,7 @@ public class TutorialSoldierController : Behaviour
 
     protected override void Start()
     {
-        anim ??= GetComponent<Animator>();
+        if (anim == null) anim = GetComponent<Animator>();
         LevelController.newObjectiveDelegate += HandleonNewObjective;
         if (popup != null) popup.SetActive(false);
     }
@@ -32,8 +32,7 @@ public class TutorialSoldierController : Behaviour
 
     private void HandleonNewObjective()
     {
-        var game = GameController.current;
-        var saves = game != null ? game.GetGameStatus().gameSaves : null;
+        var saves = GameState.Record;
         if (saves is null || saves.currentMission != 0 || saves.currentObjective != 1) return;
         if (anim != null) anim.SetTrigger("player");
         if (popup != null) popup.SetActive(true);
@@ -51,7 +50,7 @@ public class TutorialSoldierController : Behaviour
         if (activated) return;
         if (_hero == null)
         {
-            var go = GameObject.FindWithTag("Player");
+            var go = GameObject.FindWithTag(SceneObjectNames.HeroTag);
             _hero = go != null ? go.Transform : null;
             if (_hero == null) return;
         }

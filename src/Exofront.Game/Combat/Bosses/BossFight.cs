@@ -138,7 +138,7 @@ public static class BossFight
     /// <summary>The waves controller on the object named "LevelController", or null.</summary>
     public static WavesController? FindWaves()
     {
-        var go = GameObject.Find("LevelController");
+        var go = GameObject.Find(SceneObjectNames.LevelController);
         return go != null ? go.GetComponent<WavesController>() : null;
     }
 

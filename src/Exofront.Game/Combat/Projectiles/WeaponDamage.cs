@@ -15,8 +15,7 @@ internal static class WeaponDamage
 
     public static GameConfig? Config(out GameSaves? saves)
     {
-        var controller = GameController.current;
-        saves = controller != null ? controller.GetGameStatus().gameSaves : null;
-        return controller != null ? controller.GetGameConfig() : null;
+        saves = GameState.Record;
+        return GameState.Config;
     }
 }

@@ -17,7 +17,7 @@ public class MuzzleFlash : Behaviour
 
     protected override void Awake()
     {
-        flash ??= GetComponent<Renderer>();
+        if (flash == null) flash = GetComponent<Renderer>();
         _scale = Transform.LocalScale;
         if (flash != null) flash.Enabled = false;
     }

@@ -25,7 +25,7 @@ public sealed class WeaponFold : Behaviour
 
     protected override void Start()
     {
-        weapon ??= GetComponent<WeaponProperties>();
+        if (weapon == null) weapon = GetComponent<WeaponProperties>();
         if (Transform.ChildCount == 0) return;
         _model = Transform.GetChild(0);
         _openPosition = _model.LocalPosition;

@@ -22,6 +22,9 @@ public partial class WeaponProperties
     private double _flashHideAt;
     private bool _flashShown;
 
+    /// <summary>Rounds this weapon has fired; the figure's recoil watches it.</summary>
+    public int RoundsFired { get; private set; }
+
     /// <summary>True while a burst or its reload runs.</summary>
     public bool IsBusy => _phase != Phase.Idle;
 
@@ -52,6 +55,7 @@ public partial class WeaponProperties
         if (weaponAnim != null) weaponAnim.SetTrigger(ShootParameter);
         if (characterAnim != null) characterAnim.SetBool(ShootParameter, true);
         InstantiateProjectileUp();
+        RoundsFired++;
         ShotSound();
         if (muzzleFlashDown != null) Wait(Phase.LowerShot, delayBetweenProjectilesUpDown);
         else Wait(Phase.RoundPause, RoundPause(delayBetweenRounds, World.Current.Random));

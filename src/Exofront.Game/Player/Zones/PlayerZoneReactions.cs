@@ -59,7 +59,23 @@ public class PlayerZoneReactions : Behaviour
             case "TutorialSphere1":
                 FirstTutorialSphere(hero);
                 break;
+            case SpeedItemTag or DamageItemTag or SpecialItemTag:
+                TakeItem(hero, other.GameObject);
+                break;
         }
+    }
+
+    /// <summary>Tags of the pick-ups that go into the inventory.</summary>
+    public const string SpeedItemTag = "PowerUpSpeedItem";
+    public const string DamageItemTag = "PowerUpDamageItem";
+    public const string SpecialItemTag = "PowerUpSpecialItem";
+
+    private static void TakeItem(PlayerControllerNew hero, GameObject pickUp)
+    {
+        var item = pickUp.GetComponent<InventoryItem>();
+        var inventory = hero.GetComponent<ItemInventory>();
+        if (item == null || inventory == null) return;
+        inventory.AddItem(item);
     }
 
     protected override void OnTriggerExit(Collider other)

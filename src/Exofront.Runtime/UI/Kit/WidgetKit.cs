@@ -95,9 +95,9 @@ public sealed class WidgetKit
 
     /// <summary>
     /// A button: a face (the accent colour unless given one) tinted by the palette's button tints,
-    /// and its label as child "Label" in the ink that reads on the face.
+    /// and its label (when given) as child "Label" in the ink that reads on the face.
     /// </summary>
-    public Button Button(string name, Transform? parent, string label, Vector2 size, Vector2 position = default, Color? face = null, int fontSize = 40, Vector2? anchor = null)
+    public Button Button(string name, Transform? parent, string? label, Vector2 size, Vector2 position = default, Color? face = null, int fontSize = 40, Vector2? anchor = null)
     {
         var go = Rect(name, parent, size, position, anchor);
         var image = go.AddComponent<Image>();
@@ -105,7 +105,7 @@ public sealed class WidgetKit
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = Palette.ButtonTints;
-        Text("Label", go.Transform, label, fontSize, size, Vector2.Zero, TextAnchor.MiddleCenter, Palette.InkFor(image.Color));
+        if (label is not null) Text("Label", go.Transform, label, fontSize, size, Vector2.Zero, TextAnchor.MiddleCenter, Palette.InkFor(image.Color));
         return button;
     }
 

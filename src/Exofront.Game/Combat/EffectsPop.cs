@@ -1,7 +1,7 @@
 using System.Numerics;
 using Exofront.Runtime;
 
-namespace Exofront.Content;
+namespace Exofront.Game;
 
 /// <summary>An effect's quick scale pop: it bursts to full size, then swells a little and fades out.</summary>
 public sealed class EffectsPop : Behaviour

@@ -1,46 +1,55 @@
-using Exofront.Game;
 using Exofront.Kits;
 using Exofront.Runtime;
 
-namespace Exofront.Content;
+namespace Exofront.Game;
 
 /// <summary>
 /// Ties the stage's orbit camera to whoever is on screen: the hero (its camera target node, its
 /// turn rate), or the cut-scene double while it flies between war zones; and to the HUD's aiming
-/// pad. A revived hero or a pad added late is picked up within a few frames.
+/// pad. The scene is searched once, then again only when the subject is lost (a revived hero, the
+/// double landing) or a double takes off and says so through <see cref="Rebind"/>.
 /// </summary>
 public sealed class HeroCamera : Behaviour
 {
-    private const int LookupFrames = 15;
+    private const int PadLookupFrames = 15;
 
     private CameraController? _orbit;
     private Transform? _subject;
     private PlayerControllerNew? _hero;
-    private int _lookupCountdown;
+    private bool _rebind = true;
+    private int _padCountdown;
 
     protected override void Awake() => _orbit = GetComponent<CameraController>();
+
+    /// <summary>Looks again at who is on screen on the next frame (a cut-scene double took off).</summary>
+    public void Rebind() => _rebind = true;
 
     // Runs before any LateUpdate, so the orbit places itself around this frame's subject.
     protected override void Update()
     {
         if (_orbit == null) return;
-        // PERF: scene searches every few frames only; a subject that vanished is looked for again at once.
-        var lost = _subject == null || !_subject.GameObject.ActiveInHierarchy;
-        if (lost || --_lookupCountdown <= 0)
+        // PERF: the scene is searched only when the subject is lost or a double took off; a pad
+        // that is still missing (the HUD may come later) is looked for every few frames.
+        if (_rebind || _subject == null || !_subject.GameObject.ActiveInHierarchy)
         {
-            _lookupCountdown = LookupFrames;
-            if (_orbit.TouchPad == null) _orbit.TouchPad = FindTouchPad();
+            _rebind = false;
             Bind();
         }
+        if (_orbit.TouchPad == null && --_padCountdown <= 0)
+        {
+            _padCountdown = PadLookupFrames;
+            _orbit.TouchPad = FindTouchPad();
+        }
         // A revived hero arms itself while the camera it replaced may still be the main one; its shots follow this crosshair.
-        if (_hero != null && _hero.primaryWeapon is { } weapon && !ReferenceEquals(weapon.AimSource, Transform)) weapon.AimSource = Transform;
+        var weapon = _hero != null ? _hero.primaryWeapon : null;
+        if (weapon != null && !ReferenceEquals(weapon.AimSource, Transform)) weapon.AimSource = Transform;
     }
 
     private void Bind()
     {
         var orbit = _orbit!;
         var flight = GameObject.FindObjectOfType<CutsceneCharacterController>();
-        var heroObject = GameObject.FindWithTag("Player");
+        var heroObject = GameObject.FindWithTag(SceneObjectNames.HeroTag);
         var hero = heroObject != null ? heroObject.GetComponent<PlayerControllerNew>() : null;
         if (hero != null && !ReferenceEquals(hero, _hero))
         {
