@@ -13,7 +13,9 @@ namespace Exofront.Bench;
 /// pass); the next, in a new world and data folder, is measured: start-up, scene loads and play.
 /// The first run's own figure is printed as well. Play itself (the frames of the mission's
 /// stages, loading and popups left out) is measured frame by frame: the bytes it allocates
-/// (<c>alloc_bytes_per_frame_play</c>) and the collections inside it (<c>gc_in_play</c>).
+/// (<c>alloc_bytes_per_frame_play</c>) and the collections inside it (<c>gc_in_play</c>). Last,
+/// on the warm process, the bot plays the whole campaign from a fresh data folder, shopping
+/// between missions.
 /// </summary>
 public sealed class AutoplaySuite : IBenchSuite
 {
@@ -40,7 +42,38 @@ public sealed class AutoplaySuite : IBenchSuite
         Print("alloc_bytes_per_frame_play", warm.PlayBytes, "B");
         Print("gc_in_play", warm.PlayGcs, "");
         Console.WriteLine($"reached: {warm.Reached}");
+        // The whole campaign, after the runs above have warmed the process up.
+        var campaign = BenchFolder.Use("campaign", PlayCampaign);
+        Print("campaign_wall_s", campaign.Wall, "s");
+        Print("campaign_sim_s", campaign.Simulated, "s");
+        Print("campaign_speedup", campaign.Simulated / campaign.Wall, "x");
+        Console.WriteLine($"campaign: {campaign.Wins} of {campaign.Missions} missions won, {campaign.Losses} lost");
         return 0;
+    }
+
+    private readonly record struct Campaign(double Simulated, double Wall, int Wins, int Losses, int Missions);
+
+    // Ten simulated minutes a mission at most.
+    private static Campaign PlayCampaign(string folder)
+    {
+        GameStatics.ResetAll();
+        var missions = Content.GameLevels.Missions().Length;
+        var options = new Options { Headless = true, Autoplay = true, DataDir = folder };
+        var watch = Stopwatch.StartNew();
+        var world = HostSetup.CreateWorld(options);
+        HostSetup.Boot(world, new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Menu, StopAfterWins = missions }));
+        var bot = world.GetSystem<AutoplayBot>();
+        var frames = 0;
+        var cap = missions * FrameCap;
+        while (!world.QuitRequested && frames < cap)
+        {
+            world.Update(HeadlessHost.Step);
+            world.EndFrame();
+            frames++;
+        }
+        var wall = watch.Elapsed.TotalSeconds;
+        HostSetup.Quit(world);
+        return new Campaign(frames * (double)HeadlessHost.Step, Math.Max(wall, 1e-9), bot.Wins, bot.Losses, missions);
     }
 
     private static Road PlayOnce() => BenchFolder.Use("autoplay", PlayIn);

@@ -94,16 +94,55 @@ public class EnemyKindsTests
     }
 
     [Fact]
-    public void The_citadels_guardian_is_a_boss_waiting_alone_for_the_last_objective()
+    public void Every_boss_class_leads_a_last_objective_and_every_boss_kind_waits_somewhere()
     {
         var missions = GameLevels.Missions();
-        var last = missions.Length - 1;
-        var bosses = MissionBosses.GroupBosses(last, missions[last]);
-        var boss = Assert.Single(bosses, b => b != null);
-        Assert.Equal(EnemyClass.Sentinel, EnemiesCatalogue.For(boss!.Value).Class);
-        Assert.Equal(bosses.Length - 1, Array.IndexOf(bosses, boss));
+        var leadsLast = new HashSet<EnemyClass>();
+        var placed = new HashSet<EnemyType>();
+        for (var m = 0; m < missions.Length; m++)
+        {
+            var bosses = MissionBosses.GroupBosses(m, missions[m]);
+            foreach (var b in bosses)
+            {
+                if (b is not { } kind) continue;
+                Assert.True(EnemiesCatalogue.IsBoss(kind), $"{kind} in mission {m} is no boss");
+                placed.Add(kind);
+                if (MissionBosses.Brother(kind) is { } brother) placed.Add(brother);
+            }
+            // The boss of the last objective is the mission's last group, woken by that objective.
+            var last = missions[m].objectives.Length - 1;
+            if (MissionBosses.For(m, last) is { } lastBoss)
+            {
+                var o = missions[m].objectives[last];
+                Assert.True(o.objectiveType != ObjectiveType.GoTo && (o.deployedAndWave || !o.spawnWave), $"mission {m}: the last objective wakes its boss");
+                Assert.Equal(lastBoss, bosses[^1]);
+                leadsLast.Add(EnemiesCatalogue.For(lastBoss).Class);
+            }
+        }
+        Assert.Equal([EnemyClass.Sentinel, EnemyClass.Commander, EnemyClass.SquadLeader, EnemyClass.TrainingSentinel, EnemyClass.ShieldSpider], leadsLast.Order());
+        foreach (var type in Enum.GetValues<EnemyType>())
+        {
+            if (EnemiesCatalogue.IsBoss(type)) Assert.Contains(type, placed);
+        }
         // The first missions, where newcomers learn, meet no boss.
         Assert.All(MissionBosses.GroupBosses(0, missions[0]), b => Assert.Null(b));
         Assert.All(MissionBosses.GroupBosses(1, missions[1]), b => Assert.Null(b));
+    }
+
+    [Fact]
+    public void A_shielded_spider_never_stands_alone()
+    {
+        // Its fight ends only at the second brother's fall: a lone one would leave its objective open.
+        var missions = GameLevels.Missions();
+        for (var m = 0; m < missions.Length; m++)
+        {
+            foreach (var b in MissionBosses.GroupBosses(m, missions[m]))
+            {
+                if (b is { } kind && EnemiesCatalogue.For(kind).Class == EnemyClass.ShieldSpider)
+                {
+                    Assert.True(MissionBosses.Brother(kind) is { } brother && EnemiesCatalogue.For(brother).Class == EnemyClass.ShieldSpider, $"mission {m}: {kind} has no brother");
+                }
+            }
+        }
     }
 }

@@ -42,8 +42,9 @@ public class AutoplayRoadTests
     {
         using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
-        var record = new GameSaves { consentGiven = true, currentMission = 5 };
-        for (var m = 0; m < 5; m++) record.missionsLocked[m] = 0;
+        var campaign = Content.GameLevels.Missions().Length;
+        var record = new GameSaves { consentGiven = true, currentMission = campaign };
+        for (var m = 0; m < campaign; m++) record.missionsLocked[m] = 0;
         new SaveController().SaveData(record, SaveController.gamePropertiesFilename, tmp.Path + "/");
         var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { StopAt = RoadStage.Mission });
         var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = 6000, DataDir = tmp.Path }, boot);

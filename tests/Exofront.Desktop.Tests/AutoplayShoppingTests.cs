@@ -55,8 +55,10 @@ public class AutoplayShoppingTests
     {
         using var tmp = new TempDataFolder("host");
         GameStatics.ResetAll();
-        var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Menu, StopAfterWins = 6 });
-        var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = 40 * 60 * 60, DataDir = tmp.Path }, boot);
+        var campaign = Content.GameLevels.Missions().Length;
+        var boot = new AutoplayBoot(new GameBoot(), new AutoplaySettings { AfterWin = PopupChoice.Menu, StopAfterWins = campaign + 1 });
+        // Ten simulated minutes a mission at most; the bot takes far less.
+        var host = new HeadlessHost(new Options { Headless = true, Autoplay = true, Frames = (campaign + 1) * 10 * 60 * 60, DataDir = tmp.Path }, boot);
 
         host.Run();
 

@@ -25,6 +25,12 @@ public static class AllySquads
     {
         // "Join the allied squad at the relay."
         1 => ("BRAVO SQUAD", 1),
+        // "Charlie squad is pinned behind the wrecks on the avenue."
+        6 => ("CHARLIE SQUAD", 1),
+        // "Delta squad holds the foot of the pass."
+        9 => ("DELTA SQUAD", 1),
+        // "Echo squad waits at the lower gate."
+        11 => ("ECHO SQUAD", 1),
         _ => null,
     };
 

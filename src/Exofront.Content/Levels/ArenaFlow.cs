@@ -177,12 +177,9 @@ internal static class ArenaFlow
             if (g < bosses.Length && bosses[g] is { } bossKind)
             {
                 // A boss fights alone: its fall is what ends the objective.
-                var boss = EnemyTemplates.Build(bossKind);
-                boss.Name = "Boss " + g;
-                boss.Transform.SetParent(group, false);
-                boss.Transform.LocalPosition = new Vector3(0f, 0f, 14f);
-                boss.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
-                boss.GetComponent<GenericEnemy>()!.preSpawned = true;
+                var brother = MissionBosses.Brother(bossKind);
+                Boss(group, bossKind, "Boss " + g, new Vector3(brother is null ? 0f : -4f, 0f, 14f));
+                if (brother is { } second) Boss(group, second, "Boss " + g + " Brother", new Vector3(4f, 0f, 14f));
                 continue;
             }
             var size = GroupSize(tutorial, g);
@@ -199,6 +196,16 @@ internal static class ArenaFlow
                 enemy.GetComponent<GenericEnemy>()!.preSpawned = true;
             }
         }
+    }
+
+    private static void Boss(Transform group, EnemyType kind, string name, Vector3 at)
+    {
+        var boss = EnemyTemplates.Build(kind);
+        boss.Name = name;
+        boss.Transform.SetParent(group, false);
+        boss.Transform.LocalPosition = at;
+        boss.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        boss.GetComponent<GenericEnemy>()!.preSpawned = true;
     }
 
     // One way out per zone boundary; only the current zone's is live (WarZoneTransitions).

@@ -30,9 +30,17 @@ public static class GameLevels
         var layout = root.AddComponent<LevelLayout>();
         layout.waves = plan.SendsWaves ? Waves(index) : [];
         layout.prespawnedEnemiesLevel = PrespawnedLevel(index);
-        // Designer seeds: each mission's cover falls differently, the same way every run.
-        var rng = new Rng(1000 + index);
-        ArenaGeometry.Build(root.Transform, plan.Zones, mission.isNight, rng);
+        var setting = ArenaSettings.For(SettingName(index));
+        if (setting is null)
+        {
+            // The outpost: its cover falls by the designer's seed, the same way every run.
+            ArenaGeometry.Build(root.Transform, plan.Zones, mission.isNight, new Rng(1000 + index));
+        }
+        else
+        {
+            SettingGeometry.Build(root.Transform, plan.Zones, mission.isNight, setting);
+            SettingLook.Add(root, setting.Light(mission.isNight));
+        }
         var doubles = StageTemplates.Load(world, StageTemplates.DoublesFolder, StageTemplates.SuitCount);
         ArenaFlow.Build(root.Transform, layout, plan, layout.waves.Length, tutorial: index == 0, doubles, MissionBosses.GroupBosses(index, mission), index);
         if (AllySquads.For(index) is { } squad)
@@ -41,7 +49,18 @@ public static class GameLevels
             AllySquads.Build(squad.Name, root.Transform, ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, -4f));
         }
         if (Civilians.ZoneFor(index) is { } civilians) Civilians.Build(root.Transform, ArenaGeometry.ZoneCenter(Math.Min(civilians, plan.Zones - 1)));
+        if (CitizenGroups.For(index) is { } citizens)
+        {
+            CitizenGroups.Build(root.Transform, ArenaGeometry.ZoneCenter(Math.Min(citizens.Zone, plan.Zones - 1)), citizens.Count);
+        }
         return root;
+    }
+
+    /// <summary>The setting missions.json gives the mission, or null for the outpost.</summary>
+    public static string? SettingName(int missionIndex)
+    {
+        var missions = BalanceData.Shipped.Missions;
+        return missionIndex >= 0 && missionIndex < missions.Count ? missions[missionIndex].Setting : null;
     }
 
     /// <summary>The level of the enemies placed in the arena before the first wave, from the mission's row of difficulty.json.</summary>

@@ -27,6 +27,10 @@ internal sealed class MissionDriver(BotNotes notes)
     private const int PickUpShunFrames = 1800;
     // Closing in on an enemy hidden behind something stops this near.
     private const float ApproachDistance = 8f;
+    // Still hidden after this long there (cover between the camera and the enemy, a deck's
+    // parapet overhead), the bot closes right in, which moves the camera's line past it.
+    private const int BlockedPatienceFrames = 120;
+    private const float CloseInDistance = 2.5f;
 
     // A share of the crosshair's pixel offset fed back as pad travel each frame; low enough that
     // the camera settles on the target whatever the pad's sensitivity turns out to be.
@@ -216,13 +220,17 @@ internal sealed class MissionDriver(BotNotes notes)
         var target = _targeting.Target;
         if (target is not null && BotTargeting.Alive(target) && (!_targeting.Clear || HudSaysNoLineOfFire()))
         {
-            _walker.WalkTo(_joystick, hero, camera, target.Transform.Position, ApproachDistance, frame);
+            if (_blockedSince < 0) _blockedSince = frame;
+            var arrive = frame - _blockedSince > BlockedPatienceFrames ? CloseInDistance : ApproachDistance;
+            _walker.WalkTo(_joystick, hero, camera, target.Transform.Position, arrive, frame);
             return;
         }
+        _blockedSince = -1;
         World.Current.GetSystem<ControlJournal>().Push(_joystick, Vector2.Zero);
     }
 
     private AutoFireHint? _fireHint;
+    private int _blockedSince = -1;
 
     private bool HudSaysNoLineOfFire()
     {

@@ -6,7 +6,8 @@ namespace Exofront.Desktop.Autoplay;
 /// <summary>
 /// Decides the tour's screenshots: the first time the bot reaches each stage of the road, once
 /// the stage has settled, the window host is asked to save what it drew as a numbered PNG. The
-/// tour ends when the menus come back after a popup.
+/// road ends when the menus come back after a popup; a picture of every setting by day and by
+/// night follows.
 /// </summary>
 public sealed class TourRecorder : WorldSystem
 {
@@ -18,6 +19,7 @@ public sealed class TourRecorder : WorldSystem
     private readonly List<string> _files = new();
     private string? _pending;
     private int _endAt = -1;
+    private readonly SettingShots _settings = new();
 
     /// <summary>The folder the pictures go to; no tour while null.</summary>
     public string? Folder { get; set; }
@@ -40,7 +42,14 @@ public sealed class TourRecorder : WorldSystem
         // The tour ends in the menus once the bot has shopped there (or at once when it does not shop).
         if (_endAt < 0 && _taken.Contains(RoadStage.MenuAgain) && (!bot.Settings.Shop || bot.Shopper.Done))
             _endAt = World.Clock.FrameCount + EndDelayFrames;
-        if (_endAt >= 0 && World.Clock.FrameCount >= _endAt) World.RequestQuit();
+        if (_endAt < 0 || World.Clock.FrameCount < _endAt) return;
+        // Then one picture of every setting by day and by night, and the tour is over.
+        if (_pending is null && _settings.Step(World, Folder, _files.Count) is { } shot)
+        {
+            _pending = shot;
+            _files.Add(shot);
+        }
+        if (_settings.Done && _pending is null) World.RequestQuit();
     }
 
     // The briefing is up only while the stage loads: taken as soon as its cover has slid in (0.4 s).

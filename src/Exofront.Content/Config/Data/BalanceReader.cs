@@ -46,12 +46,16 @@ internal static class BalanceReader
         foreach (var m in missions) missionNames.Add(m.Name);
         GameConfigValidator.CheckDifficultyRows(BalanceData.DifficultyFile, missionNames, rows.Keys, problems);
         var difficulty = new List<MissionDifficultyData>(missions.Count);
+        var curve = new List<CurveRow?>(missions.Count);
         foreach (var m in missions)
         {
-            var row = rows.GetValueOrDefault(m.Name) ?? DefaultRow();
+            var given = rows.GetValueOrDefault(m.Name);
+            var row = given ?? DefaultRow();
             CheckWaves(m.Name, row, problems);
             difficulty.Add(row);
+            curve.Add(given is null ? null : Curve(m.Name, given));
         }
+        GameConfigValidator.CheckDifficultyCurve(BalanceData.DifficultyFile, curve, problems);
 
         return new BalanceData
         {
@@ -63,6 +67,13 @@ internal static class BalanceReader
             Difficulty = difficulty,
             Problems = problems,
         };
+    }
+
+    private static CurveRow Curve(string mission, MissionDifficultyData row)
+    {
+        var waves = new CurveWave[row.Waves.Length];
+        for (var w = 0; w < waves.Length; w++) waves[w] = new CurveWave(row.Waves[w].Size, row.Waves[w].Active, row.Waves[w].Level, row.Waves[w].SecondsMin);
+        return new CurveRow(mission, row.PrespawnedLevel, waves);
     }
 
     /// <summary>A mission without its row sends three small waves of the first walkers.</summary>

@@ -72,6 +72,7 @@ internal static class BalanceRules
     [
         new("name", Required: true),
         new("type", Required: true),
+        new("setting", OneOf: ArenaSettings.Names, OneOfWhat: "setting"),
         new("objectives", Required: true, NotEmpty: true),
         new("objectives.type", Required: true),
         new("objectives.name", Required: true),

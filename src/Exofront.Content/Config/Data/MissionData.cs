@@ -10,6 +10,9 @@ public sealed class MissionData
     public ObjectiveType Type { get; set; } = ObjectiveType.GoTo;
     public bool Night { get; set; }
 
+    /// <summary>The arena's setting by name (<see cref="ArenaSettings.Names"/>); none builds the outpost of the first mission.</summary>
+    public string? Setting { get; set; }
+
     /// <summary>Place on the mission map, x and y.</summary>
     public float[] MapPosition { get; set; } = [0f, 0f];
 

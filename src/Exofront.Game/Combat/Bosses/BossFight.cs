@@ -120,6 +120,18 @@ public static class BossFight
         if (level != null && !GenericEnemy.sweeping) level.KillRemainingEnemies(objectiveAtDeath);
     }
 
+    /// <summary>Kills an objective asks for when only its boss's fall can end it.</summary>
+    public const int BossOnlyKills = 9999;
+
+    /// <summary>
+    /// Ends the fight when the objective is one only its boss's fall ends (its kill count is out of
+    /// reach); an objective with a real kill count is left to its kills.
+    /// </summary>
+    public static void EndIfBossOnly(GameConfig.Objective? objectiveAtDeath)
+    {
+        if (objectiveAtDeath is { enemyNumber: >= BossOnlyKills }) End(objectiveAtDeath);
+    }
+
     /// <summary>The level's current objective, taken before a boss's kill can complete it.</summary>
     public static GameConfig.Objective? CurrentObjective() => LevelController.instance != null ? LevelController.instance.currentObjective : null;
 

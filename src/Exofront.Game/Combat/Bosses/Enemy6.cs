@@ -141,7 +141,9 @@ public class Enemy6 : BossEnemy
     public override void KillEnemy(bool playerHit)
     {
         if (death) return;
+        var objective = BossFight.CurrentObjective();
         base.KillEnemy(playerHit);
         LevelController.isBossWave = false;
+        BossFight.EndIfBossOnly(objective);
     }
 }

@@ -121,7 +121,9 @@ public class Enemy7 : BossEnemy
     public override void KillEnemy(bool playerHit)
     {
         if (death) return;
+        var objective = BossFight.CurrentObjective();
         base.KillEnemy(playerHit);
+        BossFight.EndIfBossOnly(objective);
         if (!LevelController.isBossWave) return;
         LevelController.isBossWave = false;
         InGameController.enemiesOnCurrentWave = EscortWaveSize;

@@ -57,7 +57,9 @@ public class Enemy8BossTutorial : BossEnemy
     public override void KillEnemy(bool playerHit)
     {
         if (death) return;
+        var objective = BossFight.CurrentObjective();
         base.KillEnemy(playerHit);
         LevelController.isBossWave = false;
+        BossFight.EndIfBossOnly(objective);
     }
 }

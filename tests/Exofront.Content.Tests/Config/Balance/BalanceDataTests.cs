@@ -66,13 +66,13 @@ public class BalanceDataTests
             if (name is not (BalanceData.MissionsFile or BalanceData.DifficultyFile)) return text;
             var root = JsonNode.Parse(text)!.AsObject();
             if (name == BalanceData.MissionsFile) root["missions"]!.AsArray().Add(JsonSerializer.SerializeToNode(extra, Json.MissionData));
-            else root["missions"]!["Dust Road"] = new JsonObject { ["prespawnedLevel"] = 6, ["waves"] = new JsonArray(new JsonObject { ["size"] = 9, ["active"] = 4, ["level"] = 6, ["secondsMin"] = 0.5, ["secondsMax"] = 1, ["kinds"] = new JsonArray("MH5HeavyGunner", "BipedCannon") }) };
+            else root["missions"]!["Dust Road"] = new JsonObject { ["prespawnedLevel"] = 6, ["waves"] = new JsonArray(new JsonObject { ["size"] = 12, ["active"] = 4, ["level"] = 6, ["secondsMin"] = 0.5, ["secondsMax"] = 1, ["kinds"] = new JsonArray("MH5HeavyGunner", "BipedCannon") }) };
             return root.ToJsonString();
         });
 
         Assert.Empty(data.Problems);
-        Assert.Equal("Dust Road", data.Missions[5].Name);
-        var wave = Assert.Single(data.Difficulty[5].Waves);
-        Assert.Equal((9, 6, EnemyType.BipedCannon), (wave.Size, wave.Level, wave.Kinds[1]));
+        Assert.Equal("Dust Road", data.Missions[^1].Name);
+        var wave = Assert.Single(data.Difficulty[^1].Waves);
+        Assert.Equal((12, 6, EnemyType.BipedCannon), (wave.Size, wave.Level, wave.Kinds[1]));
     }
 }

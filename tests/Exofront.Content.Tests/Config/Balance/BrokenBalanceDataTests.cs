@@ -11,6 +11,14 @@ public class BrokenBalanceDataTests
     private static JsonObject Suit(JsonObject f, int i) => f["suits"]![i]!.AsObject();
     private static JsonObject Wave(JsonObject f, string mission, int w) => f["missions"]![mission]!["waves"]![w]!.AsObject();
 
+    // Every wave of the row takes the value; a level goes to the pre-placed enemies as well.
+    private static void SetAll(JsonObject f, string mission, string key, int value)
+    {
+        var row = f["missions"]![mission]!.AsObject();
+        foreach (var wave in row["waves"]!.AsArray()) wave![key] = value;
+        if (key == "level") row["prespawnedLevel"] = value;
+    }
+
     private static readonly Dictionary<string, Breakage> Breakages = new()
     {
         ["missing key"] = new(BalanceData.EnemiesFile, f => Enemy(f, "E1Cannon").Remove("life"),
@@ -43,9 +51,9 @@ public class BrokenBalanceDataTests
         ["wave of no kinds"] = new(BalanceData.DifficultyFile, f => Wave(f, "Night Raid", 2)["kinds"] = new JsonArray(),
             "difficulty.json: mission \"Night Raid\": key \"waves[2].kinds\" must not be an empty list; using the default",
             d => d.Difficulty[2].Waves[2].Kinds.Length == 1),
-        ["wave size out of range"] = new(BalanceData.DifficultyFile, f => Wave(f, "Iron Bridge", 5)["size"] = 0,
-            "difficulty.json: mission \"Iron Bridge\": key \"waves[5].size\" must be >= 1 (was 0); using the default",
-            d => d.Difficulty[3].Waves[5].Size == new WaveData().Size && d.Difficulty[3].Waves[5].Level == 6),
+        ["wave size out of range"] = new(BalanceData.DifficultyFile, f => Wave(f, "Iron Bridge", 1)["size"] = 0,
+            "difficulty.json: mission \"Iron Bridge\": key \"waves[1].size\" must be >= 1 (was 0); using the default",
+            d => d.Difficulty[3].Waves[1].Size == new WaveData().Size && d.Difficulty[3].Waves[1].Level == 4),
         ["enemy level out of range"] = new(BalanceData.DifficultyFile, f => Wave(f, "Citadel", 1)["level"] = 40,
             "difficulty.json: mission \"Citadel\": key \"waves[1].level\" must be <= 25 (was 40); using the default",
             d => d.Difficulty[4].Waves[1].Level == 1),
@@ -54,10 +62,22 @@ public class BrokenBalanceDataTests
             d => d.Difficulty[1].Waves[3].SecondsMin == 1f),
         ["missing mission row"] = new(BalanceData.DifficultyFile, f => f["missions"]!.AsObject().Remove("Citadel"),
             "difficulty.json: mission \"Citadel\": has no row; using the default row",
-            d => d.Difficulty.Count == 5 && d.Difficulty[4].Waves.Length == 3),
+            d => d.Difficulty.Count == BalanceData.Shipped.Missions.Count && d.Difficulty[4].Waves.Length == 3),
         ["row of no mission"] = new(BalanceData.DifficultyFile, f => f["missions"]!["Citadell"] = f["missions"]!["Citadel"]!.DeepClone(),
             "difficulty.json: mission \"Citadell\": names no mission of the campaign; the row is not used",
-            d => d.Difficulty.Count == 5),
+            d => d.Difficulty.Count == BalanceData.Shipped.Missions.Count),
+        ["curve falls"] = new(BalanceData.DifficultyFile, f => SetAll(f, "Last Light", "level", 1),
+            "difficulty.json: mission \"Last Light\": its strongest enemies play level 1, far below mission \"Crane Yard\" before it (level 5); the curve should rise with the campaign",
+            d => d.Difficulty[^1].Waves[5].Level == 1),
+        ["curve leaps"] = new(BalanceData.DifficultyFile, f => SetAll(f, "Landing Zone", "level", 1),
+            "difficulty.json: mission \"Hold the Line\": its strongest enemies play level 4, a leap from mission \"Landing Zone\" before it (level 1); a player's upgrades cannot keep up",
+            d => d.Difficulty[0].Waves[5].Level == 1),
+        ["curve shrinks"] = new(BalanceData.DifficultyFile, f => SetAll(f, "Blackout", "size", 6),
+            "difficulty.json: mission \"Blackout\": its largest wave (6) is less than half of mission \"Broken Avenue\"'s (15); the curve should rise with the campaign",
+            d => d.Difficulty[7].Waves[5].Size == 6),
+        ["more at once than sent"] = new(BalanceData.DifficultyFile, f => Wave(f, "Landing Zone", 0)["active"] = 3,
+            "difficulty.json: mission \"Landing Zone\": key \"waves[0].active\" (3) is above the wave's size (2); the wave never has that many out",
+            d => d.Difficulty[0].Waves[0].Active == 3),
         ["objective kills"] = new(BalanceData.MissionsFile, f => f["missions"]![0]!["objectives"]![1]!["kills"] = -8,
             "missions.json: mission \"Landing Zone\": key \"objectives[1].kills\" must be >= 0 (was -8); using the default",
             d => d.Missions[0].Objectives[1].Kills == 0 && d.Missions[0].Objectives[1].Type == ObjectiveType.Attack),
@@ -75,7 +95,7 @@ public class BrokenBalanceDataTests
             d => d.Suits.Count == 5 && d.Suits[4].Name == new SuitData().Name),
         ["unknown section"] = new(BalanceData.MissionsFile, f => f["mision"] = new JsonArray(),
             "missions.json: key \"mision\" is not a known section; it is ignored",
-            d => d.Missions.Count == 5),
+            d => d.Missions.Count == BalanceData.Shipped.Missions.Count),
     };
 
     public static TheoryData<string> Cases => [.. Breakages.Keys];
@@ -113,7 +133,7 @@ public class BrokenBalanceDataTests
         Assert.StartsWith(message, data.Problems[0]);
         Assert.Equal(5, data.Suits.Count);
         Assert.All(data.Suits, s => Assert.Equal(new SuitData().Life, s.Life));
-        Assert.Equal(5, data.Missions.Count);
+        Assert.Equal(BalanceData.Shipped.Missions.Count, data.Missions.Count);
     }
 
     [Fact]
