@@ -56,7 +56,7 @@ public partial class InGameController
         {
             _shownXp = xp;
             _shownThreshold = threshold;
-            if (xpValues != null) xpValues.Value = xp.ToString("0", CultureInfo.InvariantCulture) + "/" + threshold.ToString(CultureInfo.InvariantCulture);
+            if (xpValues != null) xpValues.Value = ExperienceText.Of(xp, threshold, level, saves.levelExperience.Length);
         }
         if (xpSlider != null)
         {

@@ -99,7 +99,7 @@ public class TopInfoPanel : Behaviour
                 xpSlider.MaxValue = needed;
                 xpSlider.Value = xp;
             }
-            if (xpText != null) xpText.Value = xp.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
+            if (xpText != null) xpText.Value = ExperienceText.Of(xp, needed, level, saves.levelExperience.Length);
         }
     }
 

@@ -41,3 +41,15 @@ public class ExperienceRuleTests
         Assert.Equal([1, 1, 2, 1, 1], record.level);
     }
 }
+
+public class ExperienceTextTests
+{
+    [Theory]
+    [InlineData(450f, 600f, 1, 10, "450/600")]
+    [InlineData(600f, 600f, 8, 10, "600/600")]
+    [InlineData(5000f, 121000f, 9, 10, "5000/121000")]
+    [InlineData(258910f, 121000f, 9, 10, "258910 · MAX")]
+    [InlineData(258910f, 121000f, 12, 10, "258910 · MAX")]
+    public void The_counter_reads_against_its_threshold_until_the_last_level_is_passed(float experience, float threshold, int level, int thresholds, string shown)
+        => Assert.Equal(shown, ExperienceText.Of(experience, threshold, level, thresholds));
+}
