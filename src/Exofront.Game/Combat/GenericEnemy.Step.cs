@@ -27,6 +27,7 @@ public partial class GenericEnemy
             {
                 startled = true;
                 BuddyStartle();
+                SoundAlert();
             }
             return;
         }

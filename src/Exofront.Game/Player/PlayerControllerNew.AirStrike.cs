@@ -118,5 +118,6 @@ public partial class PlayerControllerNew
         special.bulletFiered = 0f;
         f.coolDownSpecialWeapon = 0f;
         f.readyForShootingSpecialWeapon = true;
+        SoundCues.Play(SoundCues.Reload);
     }
 }
