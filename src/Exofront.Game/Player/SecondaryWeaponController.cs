@@ -76,7 +76,12 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
         var hud = hudObject != null ? hudObject.GetComponent<InGameController>() : null;
         secondaryWeaponButton = hud != null ? hud.secondaryButton : null;
         var icon = ButtonChildImage(2);
-        if (icon != null && buttonSprite != null) icon.Picture = buttonSprite;
+        if (icon != null && buttonSprite != null)
+        {
+            // The empty slot is see-through; a given picture shows in the slot's own colour.
+            icon.Picture = buttonSprite;
+            icon.Color = icon.Color with { a = 1f };
+        }
         FindKitParts();
     }
 
