@@ -32,6 +32,7 @@ public partial class SoundController
     // Cues are looked up once each, so playing one again allocates nothing.
     private readonly Dictionary<string, AudioClip?> _cues = new(StringComparer.Ordinal);
     private FocusNavigator? _focus;
+    private World? _focusWorld;
     private Selectable? _lastFocused;
 
     /// <summary>Plays a short cue (a name of <see cref="SoundCues"/>) once on the effects source at the effects volume.</summary>
@@ -52,8 +53,13 @@ public partial class SoundController
     /// <summary>The keyboard or gamepad focus moving to another widget ticks; the pointer clearing it does not.</summary>
     private void CheckFocusMove()
     {
-        _focus ??= World.Current.FindSystem<FocusNavigator>();
-        if (_focus == null) return;
+        // PERF: the world's focus is looked up once (the keys may move it before the host first asks for it).
+        var world = World.Current;
+        if (!ReferenceEquals(world, _focusWorld) || _focus == null)
+        {
+            _focusWorld = world;
+            _focus = world.GetSystem<FocusNavigator>();
+        }
         var focused = _focus.Focused;
         if (ReferenceEquals(focused, _lastFocused)) return;
         _lastFocused = focused;
