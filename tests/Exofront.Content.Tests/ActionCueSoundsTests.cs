@@ -80,7 +80,8 @@ public class ActionCueSoundsTests
         {
             s.Jump();
             s.World.StepSeconds(2f);
-        }),
+        }
+        ),
         ["taking cover"] = (SoundPaths.CoverIn, s => s.TakeCover()),
         ["leaving cover"] = (SoundPaths.CoverOut, s =>
         {
@@ -89,31 +90,36 @@ public class ActionCueSoundsTests
             s.Hero.joystick!.SetExternalInput(new Vector2(0f, -1f));
             s.World.StepSeconds(0.3f);
             s.Hero.joystick.SetExternalInput(Vector2.Zero);
-        }),
+        }
+        ),
         ["using an item"] = (SoundPaths.ItemUse, s =>
         {
             s.Inventory.AddItem(s.World.Resources.Load<GameObject>("PowerUps/" + PowerUps.DamageItem)!.GetComponent<InventoryItem>()!);
             s.World.StepFrame();
             s.Hero.InventoryButton();
             s.World.StepFrame();
-        }),
+        }
+        ),
         ["picking up health"] = (SoundPaths.HealthPickUp, s =>
         {
             var pickUp = s.Stage.Pool.GetPowerUpObject(PowerUps.Health)!;
             pickUp.Transform.Position = s.Hero.Transform.Position + new Vector3(0f, 1f, 0f);
             pickUp.SetActive(true);
             s.World.StepSeconds(1.5f);
-        }),
+        }
+        ),
         ["reaching a new level"] = (SoundPaths.LevelUp, s =>
         {
             s.Stage.Saves.level[s.Stage.Saves.currentPlayer]++;
             s.World.StepFrames(2);
-        }),
+        }
+        ),
         ["falling to low health"] = (SoundPaths.Alert, s =>
         {
             s.Hero.playerFightingProperties.life = s.Hero.initialLife * 0.2f;
             s.World.StepFrames(2);
-        }),
+        }
+        ),
         ["a waiting enemy noticing the hero"] = (SoundPaths.Alert, s =>
         {
             var enemy = Runtime.Object.Instantiate(s.World.Resources.Load<GameObject>("Enemies/" + EnemyType.E1Cannon)!, s.Hero.Transform.Position + new Vector3(0f, 0f, 60f), Quaternion.Identity).GetComponent<GenericEnemy>()!;
@@ -124,7 +130,8 @@ public class ActionCueSoundsTests
             enemy.Transform.Position = s.Hero.Transform.Position + new Vector3(0f, 0f, 12f);
             s.World.StepSeconds(0.5f);
             Assert.True(enemy.startled);
-        }),
+        }
+        ),
         ["the air strike ready again"] = (SoundPaths.Reload, s =>
         {
             s.Hero.UltimateButton();
@@ -132,24 +139,28 @@ public class ActionCueSoundsTests
             s.Hero.playerFightingProperties.specialWeaponProperties.reloadingTime = 1f;
             s.World.StepSeconds(8f);
             Assert.True(s.Hero.playerFightingProperties.readyForShootingSpecialWeapon);
-        }),
+        }
+        ),
         ["a boss entering"] = (SoundPaths.BossAlarm, s =>
         {
             s.Boss();
             s.World.StepSeconds(0.2f);
-        }),
+        }
+        ),
         ["a boss blowing up"] = (SoundPaths.BigExplosion, s =>
         {
             var boss = s.Boss();
             s.World.StepSeconds(1f);
             boss.HitEnemy(1e9f, true, false);
             s.World.StepSeconds(GenericEnemy.DeathDelay + 0.5f);
-        }),
+        }
+        ),
         ["moving the keyboard focus"] = (SoundPaths.FocusMove, s =>
         {
             Assert.True(s.World.GetSystem<FocusNavigator>().Move(NavigationDirection.Down));
             s.World.StepFrame();
-        }),
+        }
+        ),
     };
 
     public static TheoryData<string> Actions()
