@@ -69,6 +69,9 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
 
     public int Ammo => ammo;
 
+    /// <summary>Opacity of the weapon's picture on its HUD button, so the count over it stays readable.</summary>
+    public const float ButtonIconOpacity = 0.35f;
+
     protected override void Awake()
     {
         var level = LevelController.instance;
@@ -78,9 +81,9 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
         var icon = ButtonChildImage(2);
         if (icon != null && buttonSprite != null)
         {
-            // The empty slot is see-through; a given picture shows in the slot's own colour.
+            // The empty slot is see-through; a given picture shows faint, behind the rounds left.
             icon.Picture = buttonSprite;
-            icon.Color = icon.Color with { a = 1f };
+            icon.Color = icon.Color with { a = ButtonIconOpacity };
         }
         FindKitParts();
     }
