@@ -155,6 +155,16 @@ public class ActionCueSoundsTests
             s.World.StepSeconds(GenericEnemy.DeathDelay + 0.5f);
         }
         ),
+        ["pressing a button of the pause panel with the keys"] = (SoundPaths.Button, s =>
+        {
+            GameObject.FindObjectOfType<PauseButton>()!.Pause();
+            s.World.StepSeconds(1.5f);
+            var nav = s.World.GetSystem<FocusNavigator>();
+            Assert.True(nav.Focus(GameObject.Find("SettingsButton_PausePanel")!.GetComponent<Button>()!));
+            nav.Submit();
+            s.World.StepFrame();
+        }
+        ),
         ["moving the keyboard focus"] = (SoundPaths.FocusMove, s =>
         {
             Assert.True(s.World.GetSystem<FocusNavigator>().Move(NavigationDirection.Down));
