@@ -120,7 +120,7 @@ public class AudioOutTests
         return ReadWav(File.ReadAllBytes(path));
     }
 
-    private static (float[] Left, float[] Right) ReadWav(byte[] wav)
+    internal static (float[] Left, float[] Right) ReadWav(byte[] wav)
     {
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
         Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(wav.AsSpan(22)));
@@ -138,7 +138,7 @@ public class AudioOutTests
         return (left, right);
     }
 
-    private static float Energy(float[] s, float from, float seconds)
+    internal static float Energy(float[] s, float from, float seconds)
     {
         var a = (int)(from * 44100);
         var b = Math.Min(s.Length, a + (int)(seconds * 44100));
@@ -156,7 +156,7 @@ public class AudioOutTests
         return float.NaN;
     }
 
-    private static float Peak(float[] s)
+    internal static float Peak(float[] s)
     {
         var peak = 0f;
         foreach (var v in s) peak = MathF.Max(peak, MathF.Abs(v));

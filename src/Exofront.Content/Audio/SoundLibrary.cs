@@ -18,6 +18,7 @@ public static class SoundLibrary
         [SoundPaths.Upgrade] = InterfaceSounds.Upgrade,
         [SoundPaths.Build] = InterfaceSounds.Build,
         [SoundPaths.Equip] = InterfaceSounds.Equip,
+        [SoundPaths.FocusMove] = InterfaceSounds.FocusMove,
         [SoundPaths.MenuMusic] = MenuTheme.Render,
         [SoundPaths.CombatMusic] = CombatTheme.Render,
 
@@ -55,6 +56,11 @@ public static class SoundLibrary
         [SoundPaths.LevelUp] = PlayerSounds.LevelUp,
         [SoundPaths.Alert] = PlayerSounds.Alert,
         [SoundPaths.JetBoost] = PlayerSounds.JetBoost,
+        [SoundPaths.Jump] = PlayerSounds.Jump,
+        [SoundPaths.Land] = PlayerSounds.Land,
+        [SoundPaths.CoverIn] = PlayerSounds.CoverIn,
+        [SoundPaths.CoverOut] = PlayerSounds.CoverOut,
+        [SoundPaths.ItemUse] = PlayerSounds.ItemUse,
     };
 
     /// <summary>Registers every clip in <paramref name="world"/>'s resources; each is generated on its first load.</summary>

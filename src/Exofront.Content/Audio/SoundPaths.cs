@@ -14,6 +14,7 @@ public static class SoundPaths
     public const string Upgrade = Folder + "UpgradeSound";
     public const string Build = Folder + "BuildSound";
     public const string Equip = Folder + "EquipSound";
+    public const string FocusMove = Folder + "FocusSound";
     public const string MenuMusic = Folder + "MainSounds/Main Menu/Vexlo - Main Menu";
     public const string CombatMusic = Folder + "MainSounds/Combat/Combat Loop";
 
@@ -55,4 +56,9 @@ public static class SoundPaths
     public const string LevelUp = Folder + "Effects/Player/LevelUp";
     public const string Alert = Folder + "Effects/Player/Alert";
     public const string JetBoost = Folder + "Effects/Player/JetBoost";
+    public const string Jump = Folder + "Effects/Player/Jump";
+    public const string Land = Folder + "Effects/Player/Land";
+    public const string CoverIn = Folder + "Effects/Player/CoverIn";
+    public const string CoverOut = Folder + "Effects/Player/CoverOut";
+    public const string ItemUse = Folder + "Effects/Player/ItemUse";
 }

@@ -37,8 +37,10 @@ public static class HudWidgets
         var go = Widgets.Rect(name, parent, size, position);
         var edge = go.AddComponent<Image>();
         edge.Color = UiPalette.Edge;
+        edge.Picture = UiPalette.PanelPicture;
         var face = Widgets.Stretch("Fill", go.Transform, UiPalette.EdgeWidth * 1.5f).AddComponent<Image>();
         face.Color = HudPalette.Face;
+        face.Picture = UiPalette.PanelPicture;
         face.RaycastTarget = false;
         var caption = Widgets.Label("Label", go.Transform, label, fontSize, new Vector2(size.X - 8f, fontSize + 12f), new Vector2(0f, labelY), TextAnchor.MiddleCenter, UiPalette.Accent);
         var icon = Widgets.Box("Icon", go.Transform, size * 0.6f, Vector2.Zero, new Color(1f, 1f, 1f, 0f));

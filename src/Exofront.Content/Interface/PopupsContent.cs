@@ -76,6 +76,7 @@ public static class PopupsContent
         Runtime.Object.DestroyImmediate(button.GetComponent<ButtonTrigger>()!);
         if (passButton) button.OnClick.AddPersistentListener(target, method, button.GameObject);
         else button.OnClick.AddPersistentListener(target, method);
+        button.GameObject.AddComponent<ClickSound>();
         return button;
     }
 }

@@ -34,7 +34,7 @@ public static class PopupsPause
         Widgets.Button(PausePopupController.MenuButtonName, column, "MENU", Wide, face: PopupsContent.Quiet, fontSize: 44);
         var corner = PopupsContent.Row(column, "Corner");
         Widgets.Button(PausePopupController.LeaderboardButtonName, corner, "RANKS", Small, face: PopupsContent.Quiet, fontSize: 30);
-        PopupsContent.BoundButton(AudioButtonName, corner, "SOUND", Small, default, popup, nameof(PausePopupController.AudioButton), passButton: true, face: UiPalette.Edge);
+        AudioFace(PopupsContent.BoundButton(AudioButtonName, corner, "SOUND", Small, default, popup, nameof(PausePopupController.AudioButton), passButton: true, face: UiPalette.Edge));
         Stack.Row(corner, new StackStyle(Spacing: 140f));
         Stack.Column(column, new StackStyle(Spacing: 14f));
         return root;
@@ -72,7 +72,7 @@ public static class PopupsPause
         Stack.Row(more, new StackStyle(Spacing: 10f));
         var corner = PopupsContent.Row(column, "Corner");
         PopupsContent.BoundButton("Leaderboard_PausePanel", corner, "RANKS", Small, default, pause, nameof(PausePopup.LeaderboardButton), face: PopupsContent.Quiet);
-        PopupsContent.BoundButton("AudioButton_PausePanel", corner, "SOUND", Small, default, pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge);
+        AudioFace(PopupsContent.BoundButton("AudioButton_PausePanel", corner, "SOUND", Small, default, pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge));
         Stack.Row(corner, new StackStyle(Spacing: 140f));
         Stack.Column(column, new StackStyle(Spacing: 14f));
 
@@ -81,5 +81,14 @@ public static class PopupsPause
         var pauseButton = button.GameObject.AddComponent<PauseButton>();
         pauseButton.pausePanel = panel;
         return pauseButton;
+    }
+
+    /// <summary>The sound switch shows its on or off picture from the start.</summary>
+    private static void AudioFace(Button button)
+    {
+        var face = button.GameObject.AddComponent<AudioButtonFace>();
+        face.soundOn = SoundOnPicture;
+        face.soundOff = SoundOffPicture;
+        if (button.TargetGraphic is Image image) image.Picture = SoundOnPicture;
     }
 }

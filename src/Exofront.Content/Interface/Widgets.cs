@@ -19,7 +19,12 @@ public static class UiPalette
         Ink = new(0.06f, 0.07f, 0.09f),
         Shade = new(0f, 0f, 0f, 0.55f),
         EdgeWidth = 2f,
+        PanelPicture = PanelPicture,
+        ButtonPicture = ButtonPicture,
     };
+
+    /// <summary>The sliced white pictures the palette's panels and buttons are drawn with.</summary>
+    public const string PanelPicture = "Panels/Round", ButtonPicture = "Panels/Button";
 
     public static readonly Color Panel = Game.Panel;
     public static readonly Color Edge = Game.Edge;

@@ -25,7 +25,8 @@ icons="$work/node_modules/@iconify-json/game-icons"
 import json, sys
 catalogue, icons_path, work = sys.argv[1:4]
 icons = json.load(open(icons_path))["icons"]
-sizes = {"icon": (128, 128), "face": (128, 128), "badge": (128, 128), "map": (512, 240), "panel": (64, 64)}
+sizes = {"icon": (128, 128), "face": (128, 128), "badge": (128, 128), "map": (512, 240), "panel": (64, 64),
+         "round": (64, 64), "bevel": (64, 64)}
 jobs = []
 glyphs = []
 for line in open(catalogue, encoding="utf-8"):
@@ -39,6 +40,19 @@ for line in open(catalogue, encoding="utf-8"):
                 f'stroke="{fill}" stroke-width="2"/>'
                 f'<path d="M8 3h20" stroke="{fill}" stroke-width="3" stroke-linecap="round"/>')
         svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">{body}</svg>'
+    elif kind == "round":
+        # A white rounded rectangle the widget's colour tints: the palette's panels and edges.
+        svg = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">'
+               f'<rect x="0" y="0" width="{w}" height="{h}" rx="9" fill="#ffffff"/></svg>')
+    elif kind == "bevel":
+        # A button face: white rounded, a lit top edge and a shaded lip along the bottom, so the
+        # face's colour (the palette's, tinted by the button's state) reads as a raised key.
+        svg = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">'
+               f'<defs><linearGradient id="g" x1="0" y1="0" x2="0" y2="1">'
+               f'<stop offset="0" stop-color="#ffffff"/><stop offset="1" stop-color="#e4e4e4"/></linearGradient></defs>'
+               f'<rect x="0" y="0" width="{w}" height="{h}" rx="9" fill="#b4b4b4"/>'
+               f'<rect x="0" y="0" width="{w}" height="{h-4}" rx="9" fill="url(#g)"/>'
+               f'<path d="M9 1.5H{w-9}" stroke="#ffffff" stroke-width="1.5" stroke-linecap="round"/></svg>')
     else:
         if icon not in icons:
             sys.exit(f"unknown icon {icon} for {name}")
@@ -73,7 +87,7 @@ for line in open(catalogue, encoding="utf-8"):
                    f'<rect x="1" y="1" width="{w-2}" height="{h-2}" fill="none" stroke="#8ce0ff" stroke-opacity="0.5" stroke-width="2"/></svg>')
     n = len(jobs)
     open(f"{work}/{n}.svg", "w").write(svg)
-    border = {"face": 24, "panel": 16}.get(kind, 0)
+    border = {"face": 24, "panel": 16, "round": 16, "bevel": 16}.get(kind, 0)
     jobs.append((name, tint, w, h, border))
 for name, svg in glyphs:
     open(f"{work}/{len(jobs)}.svg", "w").write(svg)

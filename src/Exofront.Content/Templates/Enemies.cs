@@ -13,6 +13,7 @@ public static class EnemyTemplates
     public const string Folder = "Enemies/";
     public const string DeathEffectPath = Folder + "DeathEffect";
     public const string WeaponWreckEffectPath = Folder + "WeaponWreckEffect";
+    public const string BossDeathEffectPath = Folder + "BossDeathEffect";
 
     private static readonly EnemyType[] s_kinds = Enum.GetValues<EnemyType>();
 
@@ -24,7 +25,8 @@ public static class EnemyTemplates
             world.Resources.RegisterTemplate(Folder + k, () => Build(k));
         }
         world.Resources.RegisterTemplate(DeathEffectPath, () => EnemiesParts.DeathEffect(1.6f));
-        world.Resources.RegisterTemplate(WeaponWreckEffectPath, () => EnemiesParts.DeathEffect(0.7f));
+        world.Resources.RegisterTemplate(WeaponWreckEffectPath, () => EnemiesParts.DeathEffect(0.7f, SoundPaths.RocketExplosion));
+        world.Resources.RegisterTemplate(BossDeathEffectPath, () => EnemiesParts.DeathEffect(3.2f, SoundPaths.BigExplosion));
     }
 
     /// <summary>The template of one enemy kind (built on first request, then shared), or null when not registered.</summary>
@@ -93,7 +95,7 @@ public static class EnemyTemplates
         enemy.critHitSound = Clip(SoundPaths.CritHit);
         enemy.footStep1 = Clip(SoundPaths.FootStep1);
         enemy.footStep2 = Clip(SoundPaths.FootStep2);
-        enemy.deathEffect = World.Current.Resources.Load<GameObject>(DeathEffectPath);
+        enemy.deathEffect = World.Current.Resources.Load<GameObject>(EnemiesCatalogue.IsBoss(kind.Type) ? BossDeathEffectPath : DeathEffectPath);
         enemy.weaponDestroyEffect = World.Current.Resources.Load<GameObject>(WeaponWreckEffectPath);
 
         var top = EnemiesParts.Body(go, kind);

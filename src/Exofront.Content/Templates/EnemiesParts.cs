@@ -351,11 +351,18 @@ public static class EnemiesParts
         return bar.Transform;
     }
 
-    /// <summary>The death burst: a bright flash, a puff of dark smoke and a few parts thrown out.</summary>
-    public static GameObject DeathEffect(float size)
+    /// <summary>The death burst: a bright flash, a puff of dark smoke and a few parts thrown out; with <paramref name="sound"/>, heard where it bursts each time it shows.</summary>
+    public static GameObject DeathEffect(float size, string? sound = null)
     {
         var go = new GameObject("EnemyDeath");
         var burst = go.AddComponent<EnemyDeathBurst>();
+        if (sound is not null)
+        {
+            var source = Audio.WorldSound.Add(go);
+            source.MaxDistance = 120f;
+            source.Clip = Resources.Load<AudioClip>(sound);
+            source.PlayOnAwake = true;
+        }
         var flash = new GameObject("Flash");
         flash.Transform.SetParent(go.Transform, false);
         flash.Transform.LocalPosition = new Vector3(0f, size * 0.6f, 0f);

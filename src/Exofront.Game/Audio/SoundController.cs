@@ -83,6 +83,7 @@ public partial class SoundController : Behaviour
     protected override void Update()
     {
         if (_crossfading) StepCrossfade();
+        CheckFocusMove();
         if (fadeOutLoop) FadeOut(loopAudioSource, isLoop: true);
         if (fadeOutFx) FadeOut(fxAudioSource, isLoop: false);
         if (fadeIn) FadeInSource(loopAudioSource);

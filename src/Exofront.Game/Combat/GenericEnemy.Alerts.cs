@@ -23,6 +23,19 @@ public partial class GenericEnemy
     private static readonly Color CriticalColor = new(1f, 0.15f, 0.1f);
     private static readonly WaitForSeconds AlertHold = new(0.5f);
 
+    /// <summary>Seconds between two warnings of the hero's suit that enemies have noticed it.</summary>
+    public const float AlertSoundGap = 2f;
+
+    private static float s_nextAlertSound = float.NegativeInfinity;
+
+    /// <summary>A waiting enemy noticed the hero: the suit warns, once for a group noticing together.</summary>
+    private static void SoundAlert()
+    {
+        if (Time.GameTime < s_nextAlertSound) return;
+        s_nextAlertSound = Time.GameTime + AlertSoundGap;
+        SoundCues.Play(SoundCues.Alert);
+    }
+
     private bool _plasmaKill;
 
     /// <summary>Counts a critical hit into the streak: within 2 s of the last it grows, later it ends.</summary>

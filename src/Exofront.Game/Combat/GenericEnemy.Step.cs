@@ -30,6 +30,7 @@ public partial class GenericEnemy
             {
                 startled = true;
                 BuddyStartle();
+                SoundAlert();
             }
             return;
         }

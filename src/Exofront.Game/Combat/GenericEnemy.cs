@@ -358,5 +358,6 @@ public partial class GenericEnemy : Behaviour
         holdFire = false;
         sweeping = false;
         s_active.Clear();
+        s_nextAlertSound = float.NegativeInfinity;
     }
 }

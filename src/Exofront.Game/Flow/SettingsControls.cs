@@ -56,17 +56,24 @@ public class SettingsControls : Behaviour
         Init(smoothingToggle, controls.AimSmoothing, on => Controls.AimSmoothing = on);
         Init(fullscreenToggle, controls.Fullscreen, on => Controls.Fullscreen = on);
         if (windowSizeButton != null) windowSizeButton.OnClick.AddListener(NextWindowSize);
+        ClickSound.AddTo(windowSizeButton);
         for (var i = 0; i < bindingButtons.Length; i++)
         {
             var index = i;
             var b = bindingButtons[i];
             if (b != null) b.OnClick.AddListener(() => StartCapture(index));
+            ClickSound.AddTo(b);
         }
         if (resetBindingsButton != null) resetBindingsButton.OnClick.AddListener(ResetBindings);
         if (resetSaveButton != null) resetSaveButton.OnClick.AddListener(() => MenuSlides.SetActive(resetConfirmPanel, true));
         if (resetNoButton != null) resetNoButton.OnClick.AddListener(() => MenuSlides.SetActive(resetConfirmPanel, false));
         if (resetYesButton != null) resetYesButton.OnClick.AddListener(ResetSavedGame);
         if (tutorialNoButton != null) tutorialNoButton.OnClick.AddListener(() => MenuSlides.SetActive(tutorialConfirmPanel, false));
+        ClickSound.AddTo(resetBindingsButton);
+        ClickSound.AddTo(resetSaveButton);
+        ClickSound.AddTo(resetNoButton);
+        ClickSound.AddTo(resetYesButton);
+        ClickSound.AddTo(tutorialNoButton);
         MenuSlides.SetActive(resetConfirmPanel, false);
         ShowWindowSize();
         ShowBindings();

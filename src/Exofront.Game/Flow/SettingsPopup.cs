@@ -38,6 +38,7 @@ public class SettingsPopup : Behaviour
     private static void Bind(Button? button, Action action)
     {
         if (button != null) button.OnClick.AddListener(action);
+        ClickSound.AddTo(button);
     }
 
     public void SoundOff() => SetVolumes(0f, 0f);

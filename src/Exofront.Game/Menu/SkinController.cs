@@ -83,6 +83,11 @@ public class SkinController : Behaviour
         if (saves != null && saves.currentPlayer != currentPlayer) TakeSuitInUse();
     }
 
+    // The suit's skin pictures, by skin; designer materials have none.
+    private string[] _skinPictures = [];
+
+    private string? SkinPicture(int skin) => skin >= 0 && skin < _skinPictures.Length ? _skinPictures[skin] : null;
+
     /// <summary>Remembers the suit in use and its record, and dresses the buttons in its skins.</summary>
     public void TakeSuitInUse()
     {
@@ -91,6 +96,7 @@ public class SkinController : Behaviour
         playerProperties = SuitSkins.Progress(saves, currentPlayer);
         var suit = SuitSkins.Suit(gameConfig, currentPlayer);
         if (!_designerMaterials) playerMaterial = suit != null ? suit.skins : [];
+        _skinPictures = suit != null && !_designerMaterials ? suit.skinSprites : [];
         skinIndex = SuitSkins.SelectedIndex(gameConfig, saves, currentPlayer);
         mat = skinIndex < playerMaterial.Length ? playerMaterial[skinIndex] : null;
         for (var i = 0; i < skinButtons.Length; i++)
@@ -99,7 +105,7 @@ public class SkinController : Behaviour
             if (button == null) continue;
             var has = button.skinIndex >= 0 && button.skinIndex < playerMaterial.Length;
             button.GameObject.SetActive(has);
-            if (has) button.Show(playerMaterial[button.skinIndex], SuitSkins.Owned(saves, currentPlayer, button.skinIndex), button.skinIndex == skinIndex);
+            if (has) button.Show(playerMaterial[button.skinIndex], SuitSkins.Owned(saves, currentPlayer, button.skinIndex), button.skinIndex == skinIndex, SkinPicture(button.skinIndex));
         }
         MenuSlides.SetActive(buyButton != null ? buyButton.GameObject : null, false);
         if (skinPriceText != null) skinPriceText.Value = "";
@@ -185,7 +191,7 @@ public class SkinController : Behaviour
         for (var i = 0; i < skinButtons.Length; i++)
         {
             var button = skinButtons[i];
-            if (button != null && button.GameObject.ActiveSelf) button.Show(playerMaterial[button.skinIndex], SuitSkins.Owned(Saves, currentPlayer, button.skinIndex), button.skinIndex == skinIndex);
+            if (button != null && button.GameObject.ActiveSelf) button.Show(playerMaterial[button.skinIndex], SuitSkins.Owned(Saves, currentPlayer, button.skinIndex), button.skinIndex == skinIndex, SkinPicture(button.skinIndex));
         }
         if (upgradeScreenController != null) upgradeScreenController.CheckSkin();
     }

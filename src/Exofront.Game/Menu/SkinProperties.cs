@@ -24,13 +24,20 @@ public class SkinProperties : Behaviour
 
     public void Click() => SkinController.TriggerSkinSelectEvent(this);
 
-    /// <summary>Shows <paramref name="skin"/> on the swatch, with the lock while not owned and the mark while worn.</summary>
-    public void Show(Material skin, bool owned, bool worn)
+    /// <summary>
+    /// Shows <paramref name="skin"/> on the swatch (its <paramref name="picture"/> when it has one,
+    /// else its colour), with the lock while not owned and the mark while worn.
+    /// </summary>
+    public void Show(Material skin, bool owned, bool worn, string? picture = null)
     {
         skinMaterial = skin;
         var swatch = Transform.Find(SwatchName);
         var image = swatch != null ? swatch.GetComponent<Image>() : null;
-        if (image != null) image.Color = skin.Color;
+        if (image != null)
+        {
+            image.Picture = string.IsNullOrEmpty(picture) ? null : picture;
+            image.Color = image.Picture != null ? Color.White : skin.Color;
+        }
         var padlock = Transform.Find(LockName);
         if (padlock != null) padlock.GameObject.SetActive(!owned);
         var mark = Transform.Find(WornName);

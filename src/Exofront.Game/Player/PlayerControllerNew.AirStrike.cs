@@ -48,7 +48,7 @@ public partial class PlayerControllerNew
             yield return new WaitForSeconds(special.delayBetweenBullets);
         }
         yield return new WaitForSeconds(PauseAfterLastSpecialBullet);
-        StartCoroutine(ReloadingSpecialWeapon());
+        StartCoroutine(ReloadingSpecialWeapon(afterAttack: true));
     }
 
     /// <summary>Sends special bullet <paramref name="index"/> at the index-th nearest live enemy, if there is one.</summary>
@@ -104,8 +104,11 @@ public partial class PlayerControllerNew
         }
     }
 
-    /// <summary>Reloads the special weapon over its reloading time, reporting what is left each frame.</summary>
-    public IEnumerator ReloadingSpecialWeapon()
+    /// <summary>
+    /// Reloads the special weapon over its reloading time, reporting what is left each frame; a
+    /// reload <paramref name="afterAttack"/> is heard when it is done (the first charge of a mission is not).
+    /// </summary>
+    public IEnumerator ReloadingSpecialWeapon(bool afterAttack = false)
     {
         var f = playerFightingProperties;
         var special = f.specialWeaponProperties;
@@ -118,5 +121,6 @@ public partial class PlayerControllerNew
         special.bulletFiered = 0f;
         f.coolDownSpecialWeapon = 0f;
         f.readyForShootingSpecialWeapon = true;
+        if (afterAttack) SoundCues.Play(SoundCues.Reload);
     }
 }

@@ -318,6 +318,7 @@ public partial class PlayerControllerNew : Behaviour
         var saved = saves.level[currentPlayer];
         if (currentLevel >= saved) return;
         if (LevelUpParticles != null) Instantiate(LevelUpParticles, Transform.Position, Quaternion.Identity);
+        SoundCues.Play(SoundCues.LevelUp);
         currentLevel = saved;
     }
 
@@ -329,6 +330,7 @@ public partial class PlayerControllerNew : Behaviour
             lowHP = low;
             var alert = HudLowHpAlert;
             if (alert != null) alert.SetActive(low);
+            if (low) SoundCues.Play(SoundCues.Alert);
         }
         var goal = lowHP ? 0.8f : 1f;
         var scale = Time.TimeScale;

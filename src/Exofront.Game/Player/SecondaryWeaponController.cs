@@ -69,6 +69,9 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
 
     public int Ammo => ammo;
 
+    /// <summary>Opacity of the weapon's picture on its HUD button, so the count over it stays readable.</summary>
+    public const float ButtonIconOpacity = 0.35f;
+
     protected override void Awake()
     {
         var level = LevelController.instance;
@@ -76,7 +79,12 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
         var hud = hudObject != null ? hudObject.GetComponent<InGameController>() : null;
         secondaryWeaponButton = hud != null ? hud.secondaryButton : null;
         var icon = ButtonChildImage(2);
-        if (icon != null && buttonSprite != null) icon.Picture = buttonSprite;
+        if (icon != null && buttonSprite != null)
+        {
+            // The empty slot is see-through; a given picture shows faint, behind the rounds left.
+            icon.Picture = buttonSprite;
+            icon.Color = icon.Color with { a = ButtonIconOpacity };
+        }
         FindKitParts();
     }
 

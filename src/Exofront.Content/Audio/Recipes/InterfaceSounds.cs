@@ -76,4 +76,14 @@ internal static class InterfaceSounds
         FadeOutTail(b);
         return b;
     }
+    /// <summary>The focus moving to another button: a soft tick, quieter than a press.</summary>
+    public static float[] FocusMove()
+    {
+        var b = Buffer(0.05f);
+        Render(b, new Voice(Wave.Sine, 0f, 0.012f, 1500f, 1400f, 0.6f, 0.0005f, 0.01f, 0.2f, 0.025f));
+        LowPass(b, 5000f);
+        Master(b, peak: 0.3f);
+        FadeOutTail(b, 0.005f);
+        return b;
+    }
 }

@@ -64,6 +64,7 @@ public static class BossFight
             MarkRank(rank);
             LevelController.isBossWave = true;
             WavesController.TriggerInfoTextWaveEvent(announcement, true);
+            SoundCues.Play(SoundCues.BossAlarm);
             var hud = Hud(boss);
             if (hud != null)
             {

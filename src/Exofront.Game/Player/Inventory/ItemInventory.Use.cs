@@ -27,7 +27,11 @@ public partial class ItemInventory
     public bool UseSelectedItem()
     {
         var used = Use();
-        if (used) itemsUsed++;
+        if (used)
+        {
+            itemsUsed++;
+            SoundCues.Play(SoundCues.ItemUse);
+        }
         return used;
     }
 

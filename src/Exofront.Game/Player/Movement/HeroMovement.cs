@@ -9,7 +9,7 @@ public static class HeroMovement
     /// <summary>
     /// Adds the climb-jump after the kit's jump in <paramref name="hero"/>'s ability list (the
     /// positions the game addresses stay as they are), the pause freeze, the key-state collector
-    /// and the pick-up and zone reactions.
+    /// the pick-up and zone reactions, and the sounds of its moves.
     /// </summary>
     public static void AddTo(GameObject hero)
     {
@@ -18,5 +18,6 @@ public static class HeroMovement
         hero.AddComponent<PausedHeroFreeze>();
         hero.AddComponent<PlayerInputController>();
         hero.AddComponent<PlayerZoneReactions>();
+        hero.AddComponent<HeroActionSounds>();
     }
 }

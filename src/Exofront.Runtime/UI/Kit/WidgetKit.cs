@@ -77,8 +77,12 @@ public sealed class WidgetKit
 
     private void Edge(GameObject go)
     {
-        go.AddComponent<Image>().Color = Palette.Edge;
-        Stretch("Fill", go.Transform, Palette.EdgeWidth).AddComponent<Image>().Color = Palette.Panel;
+        var edge = go.AddComponent<Image>();
+        edge.Color = Palette.Edge;
+        edge.Picture = Palette.PanelPicture;
+        var fill = Stretch("Fill", go.Transform, Palette.EdgeWidth).AddComponent<Image>();
+        fill.Color = Palette.Panel;
+        fill.Picture = Palette.PanelPicture;
     }
 
     /// <summary>A text that takes no pointer hits, in the palette's text colour unless given one.</summary>
@@ -102,6 +106,7 @@ public sealed class WidgetKit
         var go = Rect(name, parent, size, position, anchor);
         var image = go.AddComponent<Image>();
         image.Color = face ?? Palette.Accent;
+        image.Picture = Palette.ButtonPicture;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = Palette.ButtonTints;

@@ -42,6 +42,12 @@ public sealed record WidgetPalette
     /// <summary>Tint of a button that cannot be pressed.</summary>
     public Color Disabled { get; init; } = new(0.45f, 0.45f, 0.45f, 0.6f);
 
+    /// <summary>White picture (sliced) that panels and their edges are drawn with in their colours; plain rectangles when null.</summary>
+    public string? PanelPicture { get; init; }
+
+    /// <summary>White picture (sliced) of button faces, tinted by the face colour and the button's state; plain when null.</summary>
+    public string? ButtonPicture { get; init; }
+
     public static WidgetPalette Plain { get; } = new();
 
     /// <summary>The state tints of every button built with this palette.</summary>
