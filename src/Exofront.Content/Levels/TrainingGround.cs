@@ -26,8 +26,13 @@ public static class TrainingGround
         Soldier(root, outpost);
     }
 
+    /// <summary>Seconds the first guard fights alone before the next one joins (sooner when it falls).</summary>
+    public const float FollowSeconds = 10f;
+
+    // The first guard wakes as the hero comes near; each next one waits for the one before it.
     private static void TrainingEnemies(Transform group)
     {
+        GenericEnemy? before = null;
         for (var i = 0; i < group.ChildCount; i++)
         {
             var enemy = group.GetChild(i).GetComponent<GenericEnemy>();
@@ -36,6 +41,9 @@ public static class TrainingGround
             var training = enemy.GameObject.AddComponent<TutorialEnemy>();
             training.enemy = enemy;
             training.advances = i == 0;
+            training.wakesAfter = before;
+            training.followSeconds = FollowSeconds;
+            before = enemy;
         }
     }
 

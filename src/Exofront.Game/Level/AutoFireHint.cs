@@ -10,7 +10,8 @@ namespace Exofront.Game;
 /// </summary>
 public class AutoFireHint : Behaviour
 {
-    public const string NoLineOfFire = "NO LINE OF FIRE";
+    /// <summary>Cover away from the hero is in the way: near cover is fired over by itself, so the way out is to move.</summary>
+    public const string NoLineOfFire = "NO LINE OF FIRE · MOVE OR FLY UP";
     public const string OutOfRange = "OUT OF RANGE";
     public const string Reloading = "RELOADING";
 
