@@ -63,14 +63,12 @@ public partial class WeaponProperties : Behaviour
         originalDamage = projectileProperties.damage;
         originalAmmo = ammo;
         originalFollowTarget = projectileProperties.followTarget;
-        _designedRoundPause = delayBetweenRounds;
-        _designedReload = reloadingTime;
-        _designedSpreadX = XRangeMaxim;
-        _designedSpreadY = YRangeMaxim;
         genericEnemy = GetComponentInParent<GenericEnemy>(includeInactive: true);
     }
 
-    // The designer's pace and scatter, kept so that a softened life never compounds into the next.
+    // The designer's pace and scatter, taken when a life is first softened, so that a softened
+    // life never compounds into the next and a later full-strength life gets them back.
+    private bool _softened;
     private float _designedRoundPause;
     private float _designedReload;
     private float _designedSpreadX;
@@ -88,13 +86,27 @@ public partial class WeaponProperties : Behaviour
         coolDown = 0f;
         var scale = EnemyFireScale.Sound(genericEnemy != null ? genericEnemy.fireScale : EnemyFireScale.Full);
         projectileProperties.damage = originalDamage * scale.damage;
+        Soften(scale);
+        ammo = originalAmmo;
+        projectileProperties.followTarget = originalFollowTarget;
+        projectileProperties.target = target;
+    }
+
+    private void Soften(EnemyFireScale scale)
+    {
+        if (scale.IsFull && !_softened) return;
+        if (!_softened)
+        {
+            _softened = true;
+            _designedRoundPause = delayBetweenRounds;
+            _designedReload = reloadingTime;
+            _designedSpreadX = XRangeMaxim;
+            _designedSpreadY = YRangeMaxim;
+        }
         delayBetweenRounds = _designedRoundPause / scale.fireRate;
         reloadingTime = _designedReload / scale.fireRate;
         XRangeMaxim = _designedSpreadX * scale.spread;
         YRangeMaxim = _designedSpreadY * scale.spread;
-        ammo = originalAmmo;
-        projectileProperties.followTarget = originalFollowTarget;
-        projectileProperties.target = target;
     }
 
     public bool ReadyForShooting() => readyForShooting;
