@@ -147,6 +147,14 @@ public class TrainingFlowTests
         stage.World.StepSeconds(1f);
         Assert.True(guards[1].startled, "the second guard joins once the first is down");
         Assert.Equal(0, WaveCount());
+
+        // The outpost's fight after the gate is a pair of light guards in the same order.
+        var outpost = LevelController.instance!.deployedEnemiesWavesHolder!.GetChild(1);
+        Assert.Equal(2, outpost.ChildCount);
+        var first = outpost.GetChild(0).GetComponent<GenericEnemy>()!;
+        var second = outpost.GetChild(1).GetComponent<GenericEnemy>()!;
+        Assert.True(first.initialLife <= 120f && second.initialLife <= 120f);
+        Assert.Same(first, second.GetComponent<FollowingGuard>()!.leader);
     }
 
     [Fact]

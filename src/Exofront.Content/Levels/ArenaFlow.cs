@@ -35,9 +35,10 @@ internal static class ArenaFlow
         Items(root, plan.Zones, tutorial, missionIndex);
         if (!tutorial) return;
         var firstGroup = layout.deployedGroups != null && layout.deployedGroups.ChildCount > 0 ? layout.deployedGroups.GetChild(0) : null;
+        var outpostGroup = layout.deployedGroups != null && layout.deployedGroups.ChildCount > 1 ? layout.deployedGroups.GetChild(1) : null;
         var outpostZone = plan.CheckpointZones.Count > 0 ? plan.CheckpointZones[0] : 1;
         var outpost = ArenaGeometry.ZoneCenter(outpostZone) + new Vector3(5f, 0f, -ArenaGeometry.HalfZone + 6f);
-        TrainingGround.Build(root, start.Transform.Position, firstGroup, outpost);
+        TrainingGround.Build(root, start.Transform.Position, firstGroup, outpostGroup, outpost);
     }
 
     /// <summary>Width of the square round the hero's start that the training's move step asks it to leave, in metres.</summary>
@@ -144,10 +145,11 @@ internal static class ArenaFlow
     }
 
     /// <summary>
-    /// Guards per pre-placed group. The training mission starts small and grows (2, 3, then 4),
-    /// so a newcomer's first fight is one they can win while still learning the controls.
+    /// Guards per pre-placed group. The training mission's groups are pairs that wake one after the
+    /// other (the training's guards, then the outpost's), so a newcomer's first fights are ones
+    /// they can win while still learning the controls; its waves make the mission grow from there.
     /// </summary>
-    public static int GroupSize(bool tutorial, int group) => tutorial ? Math.Min(4, 2 + group) : 4;
+    public static int GroupSize(bool tutorial, int group) => tutorial ? 2 : 4;
 
     private static void Groups(Transform root, LevelLayout layout, LevelPlan plan, bool tutorial, EnemyType?[] bosses)
     {

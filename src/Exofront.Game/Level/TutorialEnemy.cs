@@ -6,9 +6,8 @@ namespace Exofront.Game;
 /// One of the training's first enemies. The one marked <see cref="advances"/> moves the training
 /// on once it is startled while the training waits at its wake step (after that panel has been up
 /// long enough to read). Any still asleep when the training goes past that step wakes and comes
-/// to fight, so pressing NEXT never leaves the fight out. One marked to wake after another
-/// (<see cref="wakesAfter"/>) sleeps on until that one falls or has fought for
-/// <see cref="followSeconds"/>, unless it is shot itself, so the first fight opens one on one.
+/// to fight, so pressing NEXT never leaves the fight out; one that follows another guard
+/// (<see cref="FollowingGuard"/>) waits for it even then.
 /// </summary>
 public class TutorialEnemy : Behaviour
 {
@@ -20,30 +19,12 @@ public class TutorialEnemy : Behaviour
     /// <summary>This enemy's startle moves the training on.</summary>
     public bool advances;
 
-    /// <summary>The guard this one waits for, if any.</summary>
-    public GenericEnemy? wakesAfter;
+    private FollowingGuard? _following;
 
-    /// <summary>Seconds the guard waited for fights alone before this one joins.</summary>
-    public float followSeconds = 10f;
-
-    private float _leaderAwake;
-
-    protected override void Awake() => enemy ??= GetComponent<GenericEnemy>();
-
-    /// <summary>This guard still waits for the one it follows.</summary>
-    public bool Waiting => wakesAfter != null && enemy != null && !enemy.firsthit && !wakesAfter.death && wakesAfter.GameObject.ActiveInHierarchy && _leaderAwake < followSeconds;
-
-    // After the enemies' own updates, so a startle by distance or by a buddy this frame is taken back.
-    protected override void LateUpdate()
+    protected override void Awake()
     {
-        if (wakesAfter == null || enemy == null) return;
-        if (wakesAfter.startled) _leaderAwake += Time.DeltaTime;
-        if (Waiting) enemy.startled = false;
-        else
-        {
-            enemy.startled = true;
-            wakesAfter = null;
-        }
+        enemy ??= GetComponent<GenericEnemy>();
+        _following = GetComponent<FollowingGuard>();
     }
 
     // PERF: a few compares a frame until its step has passed.
@@ -55,7 +36,7 @@ public class TutorialEnemy : Behaviour
         var step = hud.tutorialStep;
         if (step > wakeStep)
         {
-            if (Waiting) return;
+            if (_following != null && _following.Waiting) return;
             enemy.startled = true;
             Enabled = false;
             return;
