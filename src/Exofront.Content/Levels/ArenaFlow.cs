@@ -189,6 +189,14 @@ internal static class ArenaFlow
     /// <summary>Height of the ways out of a zone: up to the walls' boundary, so no flight passes over them.</summary>
     public const float GateHeight = ArenaGeometry.BoundaryHeight;
 
+    // The way's box, still standing on the floor (its centre this high over it), grown up to GateHeight.
+    private static void ReachUp(GameObject way, float centreHeight)
+    {
+        var box = way.GetComponent<BoxCollider>()!;
+        box.Size = new Vector3(box.Size.X, GateHeight, box.Size.Z);
+        box.Center = new Vector3(0f, GateHeight * 0.5f - centreHeight, 0f);
+    }
+
     // One way out per zone boundary; only the current zone's is live (WarZoneTransitions).
     private static void Transitions(Transform root, int zones, GameObject[] doubles)
     {
@@ -241,7 +249,8 @@ internal static class ArenaFlow
         flight.SetActive(false);
         // As tall as the walls' boundary: a hero flying down the corridor still takes the flight
         // (and the fight moves with it) instead of arriving in a zone whose waves come elsewhere.
-        var gate = LevelKit.Trigger(SceneObjectNames.TriggerEnableDisable, group, mouth + new Vector3(0f, GateHeight * 0.5f, 0f), new Vector3(ArenaGeometry.CorridorWidth, GateHeight, 2f), "Untagged");
+        var gate = LevelKit.Trigger(SceneObjectNames.TriggerEnableDisable, group, mouth + new Vector3(0f, 2f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 4f, 2f), "Untagged");
+        ReachUp(gate, 2f);
         gate.AddComponent<CinematicGate>().cinematic = flight;
         LevelKit.Node(SceneObjectNames.PlayerDestination, group, next + new Vector3(0f, 0f, 2.5f));
         LevelKit.Trigger("EnterSubway", group, next + new Vector3(0f, 1.5f, 1.5f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "EnterSubway");
@@ -260,12 +269,12 @@ internal static class ArenaFlow
 
     private static GameObject Arrow(Transform group, Vector3 mouth)
     {
-        var arrow = LevelKit.Trigger("Arrow", group, mouth + new Vector3(0f, GateHeight * 0.5f, 0f), new Vector3(ArenaGeometry.CorridorWidth, GateHeight, 2f), "CoverArrow");
+        var arrow = LevelKit.Trigger("Arrow", group, mouth + new Vector3(0f, 1.5f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "CoverArrow");
+        ReachUp(arrow, 1.5f);
         var data = arrow.AddComponent<CheckpointController>();
         data.nextStep = false;
         data.nextLevel = true;
-        // Where it stood on a walk-in trigger: two metres over the floor, however tall the trigger is.
-        var sign = LevelKit.Node("Chevron", arrow.Transform, new Vector3(0f, 2f - GateHeight * 0.5f, 0f)).Transform;
+        var sign = LevelKit.Node("Chevron", arrow.Transform, new Vector3(0f, 0.5f, 0f)).Transform;
         LevelKit.Shape("Left", sign, PrimitiveKind.Cube, new Vector3(-0.5f, 0f, 0f), new Vector3(0.3f, 0.15f, 1.4f), SideBeacon, emissive: true).Transform.LocalRotation = Rotations.Euler(0f, 40f, 0f);
         LevelKit.Shape("Right", sign, PrimitiveKind.Cube, new Vector3(0.5f, 0f, 0f), new Vector3(0.3f, 0.15f, 1.4f), SideBeacon, emissive: true).Transform.LocalRotation = Rotations.Euler(0f, -40f, 0f);
         sign.GameObject.AddComponent<PickUpFloat>();
