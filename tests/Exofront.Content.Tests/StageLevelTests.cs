@@ -213,6 +213,23 @@ internal sealed class LoadedStage : IDisposable
 public class StageTransitionTests
 {
     [Fact]
+    public void A_hero_flying_high_down_the_corridor_still_takes_the_gate_and_the_fight_moves_with_it()
+    {
+        using var stage = new LoadedStage(0);
+        var hero = GameObject.FindWithTag("Player")!;
+        var gate = GameObject.Find("TriggerEnableDisable")!;
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+        stage.World.StepFrame();
+        TutorialController.current!.SkipTraining();
+
+        // Well over the walls (five metres high), where a newcomer who has just learnt to fly goes.
+        hero.Transform.Position = gate.Transform.Position + new Vector3(0f, 9f, 0f);
+        for (var t = 0f; t < 15f && (LevelController.currentWarZone == 0 || GameObject.FindObjectOfType<CutsceneCharacterController>() != null); t += Frames.Step) stage.World.StepFrame();
+
+        Assert.Equal(1, LevelController.currentWarZone);
+    }
+
+    [Fact]
     public void The_first_gate_flies_the_hero_to_the_second_zone_and_the_next_arrow_takes_it_to_the_third()
     {
         using var stage = new LoadedStage(0);

@@ -111,12 +111,50 @@ public class TrainingFlowTests
 
         while (Step < TutorialController.EnemiesFireStep) TutorialController.current!.NextTutorialStep();
         var least = life;
-        for (var t = 0f; t < 8f; t += Frames.Step)
+        // The opening fire is soft and one guard fights alone at first: give it time to land a shot.
+        for (var t = 0f; t < 16f; t += Frames.Step)
         {
             stage.World.StepFrame();
             least = MathF.Min(least, Hero.playerFightingProperties.life);
         }
         Assert.True(least < life, $"from the fight step on, the guards shoot (step {Step}, guards alive {guards.Count(g => g.enemyLife > 0f)}, hold {GenericEnemy.holdFire})");
+    }
+
+    [Fact]
+    public void The_first_fight_is_two_light_guards_one_waking_after_the_other_with_softened_fire()
+    {
+        using var stage = new LoadedStage(0, tutorialSeen: false);
+        Hero.invincible = true;
+        stage.World.StepFrame();
+        var guards = Guards();
+        Assert.Equal(2, guards.Length);
+        foreach (var guard in guards) Assert.True(guard.initialLife <= 120f, guard.Name + " is a light enemy");
+        // The opening fire of the first mission is softer than the guns as designed, as its row of difficulty.json says.
+        foreach (var guard in guards)
+        {
+            Assert.Equal(0.4f, guard.fireScale.damage, 3);
+            Assert.Equal(0.6f, guard.fireScale.fireRate, 3);
+            Assert.Equal(2f, guard.fireScale.spread, 3);
+        }
+
+        while (Step < TutorialController.EnemiesFireStep) TutorialController.current!.NextTutorialStep();
+        Hero.Transform.Position = guards[0].Transform.Position + new Vector3(-4f, 0f, -6f);
+        stage.World.StepSeconds(4f);
+        Assert.True(guards[0].startled);
+        Assert.False(guards[1].startled, "the second guard sleeps while the first fights alone");
+
+        guards[0].HitEnemy(guards[0].enemyLife + 1f, true, false);
+        stage.World.StepSeconds(1f);
+        Assert.True(guards[1].startled, "the second guard joins once the first is down");
+        Assert.Equal(0, WaveCount());
+
+        // The outpost's fight after the gate is a pair of light guards in the same order.
+        var outpost = LevelController.instance!.deployedEnemiesWavesHolder!.GetChild(1);
+        Assert.Equal(2, outpost.ChildCount);
+        var first = outpost.GetChild(0).GetComponent<GenericEnemy>()!;
+        var second = outpost.GetChild(1).GetComponent<GenericEnemy>()!;
+        Assert.True(first.initialLife <= 120f && second.initialLife <= 120f);
+        Assert.Same(first, second.GetComponent<FollowingGuard>()!.leader);
     }
 
     [Fact]

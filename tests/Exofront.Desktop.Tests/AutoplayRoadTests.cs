@@ -128,12 +128,13 @@ public class AutoplayRoadTests
             world.Update(HeadlessHost.Step);
             world.EndFrame();
             // The training's first fight is gentle enough that a full-life hero outlasts it standing
-            // still; this walk is about the road after a loss, so the first hero is made frail.
+            // still (its guards fire softly and wake one after the other); this walk is about the road
+            // after a loss, so the first hero is made so frail that one hit ends it.
             if (lostIn is null && frail is null && LevelController.instance?.PlayerControllerNew is { } hero && !hero.Paused)
             {
                 frail = hero;
-                hero.initialLife = 40f;
-                hero.playerFightingProperties.life = 40f;
+                hero.initialLife = 1f;
+                hero.playerFightingProperties.life = 1f;
             }
             if (bot.Stage == RoadStage.LostPopup && lostIn is null)
             {

@@ -68,14 +68,43 @@ internal static class HudAlerts
     /// <summary>Under the crosshair: why the hand weapon holds its fire at the enemy it rests on.</summary>
     public static AutoFireHint FireHint(Transform root)
     {
-        var plate = Widgets.Box("AutoFireHint", root, new Vector2(300f, 40f), new Vector2(0f, -78f), UiPalette.Shade);
-        var text = Widgets.Label("Text", plate.Transform, "", 26, new Vector2(300f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Accent);
+        var plate = Widgets.Box("AutoFireHint", root, new Vector2(520f, 40f), new Vector2(0f, -78f), UiPalette.Shade);
+        var text = Widgets.Label("Text", plate.Transform, "", 24, new Vector2(520f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Accent);
         plate.GameObject.SetActive(false);
         var hint = root.GameObject.AddComponent<AutoFireHint>();
         hint.hint = text;
         hint.holder = plate.GameObject;
         hint.enemyLayerMask = (1 << GameLayers.Enemy) | (1 << GameLayers.EnemyHitbox);
         return hint;
+    }
+
+    /// <summary>Red bands along the screen's edges that flare when the hero is hit hard.</summary>
+    public static HurtTint Hurt(Transform root)
+    {
+        var holder = Widgets.Stretch("HurtTint", root);
+        var group = Widgets.Group(holder, interactable: false);
+        group.BlocksRaycasts = false;
+        group.Alpha = 0f;
+        var red = new Color(0.85f, 0.05f, 0.02f, 0.55f);
+        Band(holder.Transform, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -40f), red);
+        Band(holder.Transform, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 40f), red);
+        Band(holder.Transform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(40f, 0f), red);
+        Band(holder.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-40f, 0f), red);
+        var tint = holder.AddComponent<HurtTint>();
+        tint.edges = group;
+        return tint;
+    }
+
+    // A band along one edge (anchors from min to max), reaching inward by the offset.
+    private static void Band(Transform holder, string name, Vector2 min, Vector2 max, Vector2 inward, Color color)
+    {
+        var band = Widgets.Box(name, holder, Vector2.Zero, Vector2.Zero, color);
+        band.RaycastTarget = false;
+        var rt = (RectTransform)band.Transform;
+        rt.AnchorMin = min;
+        rt.AnchorMax = max;
+        rt.OffsetMin = new Vector2(MathF.Min(0f, inward.X), MathF.Min(0f, inward.Y));
+        rt.OffsetMax = new Vector2(MathF.Max(0f, inward.X), MathF.Max(0f, inward.Y));
     }
 
     /// <summary>

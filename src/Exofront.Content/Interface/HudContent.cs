@@ -35,6 +35,7 @@ public static class HudContent
         var hud = root.AddComponent<InGameController>();
         var t = root.Transform;
 
+        HudAlerts.Hurt(t);
         hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
         HudAlerts.Crosshair(t);
         HudAlerts.FireHint(t);

@@ -35,9 +35,10 @@ internal static class ArenaFlow
         Items(root, plan.Zones, tutorial, missionIndex);
         if (!tutorial) return;
         var firstGroup = layout.deployedGroups != null && layout.deployedGroups.ChildCount > 0 ? layout.deployedGroups.GetChild(0) : null;
+        var outpostGroup = layout.deployedGroups != null && layout.deployedGroups.ChildCount > 1 ? layout.deployedGroups.GetChild(1) : null;
         var outpostZone = plan.CheckpointZones.Count > 0 ? plan.CheckpointZones[0] : 1;
         var outpost = ArenaGeometry.ZoneCenter(outpostZone) + new Vector3(5f, 0f, -ArenaGeometry.HalfZone + 6f);
-        TrainingGround.Build(root, start.Transform.Position, firstGroup, outpost);
+        TrainingGround.Build(root, start.Transform.Position, firstGroup, outpostGroup, outpost);
     }
 
     /// <summary>Width of the square round the hero's start that the training's move step asks it to leave, in metres.</summary>
@@ -161,10 +162,11 @@ internal static class ArenaFlow
     }
 
     /// <summary>
-    /// Guards per pre-placed group. The training mission starts small and grows (2, 3, then 4),
-    /// so a newcomer's first fight is one they can win while still learning the controls.
+    /// Guards per pre-placed group. The training mission's groups are pairs that wake one after the
+    /// other (the training's guards, then the outpost's), so a newcomer's first fights are ones
+    /// they can win while still learning the controls; its waves make the mission grow from there.
     /// </summary>
-    public static int GroupSize(bool tutorial, int group) => tutorial ? Math.Min(4, 2 + group) : 4;
+    public static int GroupSize(bool tutorial, int group) => tutorial ? 2 : 4;
 
     private static void Groups(Transform root, LevelLayout layout, LevelPlan plan, bool tutorial, EnemyType?[] bosses)
     {
@@ -206,6 +208,17 @@ internal static class ArenaFlow
         boss.Transform.LocalPosition = at;
         boss.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         boss.GetComponent<GenericEnemy>()!.preSpawned = true;
+    }
+
+    /// <summary>Height of the ways out of a zone: up to the walls' boundary, so no flight passes over them.</summary>
+    public const float GateHeight = ArenaGeometry.BoundaryHeight;
+
+    // The way's box, still standing on the floor (its centre this high over it), grown up to GateHeight.
+    private static void ReachUp(GameObject way, float centreHeight)
+    {
+        var box = way.GetComponent<BoxCollider>()!;
+        box.Size = new Vector3(box.Size.X, GateHeight, box.Size.Z);
+        box.Center = new Vector3(0f, GateHeight * 0.5f - centreHeight, 0f);
     }
 
     // One way out per zone boundary; only the current zone's is live (WarZoneTransitions).
@@ -258,7 +271,10 @@ internal static class ArenaFlow
         var flight = LevelKit.Node("Cinematic", group, mouth);
         flight.AddComponent<ChangeCinematicState>().playerCutscene = doubles;
         flight.SetActive(false);
+        // As tall as the walls' boundary: a hero flying down the corridor still takes the flight
+        // (and the fight moves with it) instead of arriving in a zone whose waves come elsewhere.
         var gate = LevelKit.Trigger(SceneObjectNames.TriggerEnableDisable, group, mouth + new Vector3(0f, 2f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 4f, 2f), "Untagged");
+        ReachUp(gate, 2f);
         gate.AddComponent<CinematicGate>().cinematic = flight;
         LevelKit.Node(SceneObjectNames.PlayerDestination, group, next + new Vector3(0f, 0f, 2.5f));
         LevelKit.Trigger("EnterSubway", group, next + new Vector3(0f, 1.5f, 1.5f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "EnterSubway");
@@ -278,6 +294,7 @@ internal static class ArenaFlow
     private static GameObject Arrow(Transform group, Vector3 mouth)
     {
         var arrow = LevelKit.Trigger("Arrow", group, mouth + new Vector3(0f, 1.5f, 0f), new Vector3(ArenaGeometry.CorridorWidth, 3f, 2f), "CoverArrow");
+        ReachUp(arrow, 1.5f);
         var data = arrow.AddComponent<CheckpointController>();
         data.nextStep = false;
         data.nextLevel = true;

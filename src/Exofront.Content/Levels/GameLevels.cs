@@ -30,6 +30,7 @@ public static class GameLevels
         var layout = root.AddComponent<LevelLayout>();
         layout.waves = plan.SendsWaves ? Waves(index) : [];
         layout.prespawnedEnemiesLevel = PrespawnedLevel(index);
+        layout.enemyFireOpening = EnemyFireOpening(index);
         var setting = ArenaSettings.For(SettingName(index));
         if (setting is null)
         {
@@ -66,6 +67,10 @@ public static class GameLevels
     /// <summary>The level of the enemies placed in the arena before the first wave, from the mission's row of difficulty.json.</summary>
     public static int PrespawnedLevel(int missionIndex) => Row(missionIndex)?.PrespawnedLevel ?? 1;
 
+    /// <summary>How softly the mission's enemies fire at its start, from its row of difficulty.json (as designed when the row says nothing).</summary>
+    public static EnemyFireScale EnemyFireOpening(int missionIndex) =>
+        Row(missionIndex) is { } row ? new EnemyFireScale(row.EnemyDamageFactor, row.EnemyFireRateFactor, row.EnemySpreadFactor) : EnemyFireScale.Full;
+
     /// <summary>
     /// The waves of the mission's row of difficulty.json: each wave sends its size in enemies of its
     /// level, enemy N of the wave being kind N of the wave's kinds (round and round).
@@ -87,6 +92,7 @@ public static class GameLevels
                 numberOfActiveEnemyPerWave = data.Active,
                 secondsBetweenEnemiesMin = data.SecondsMin,
                 secondsBetweenEnemiesMax = data.SecondsMax,
+                secondsBeforeFirst = data.Delay,
                 enemyOnWaves = enemies,
             };
         }

@@ -17,14 +17,18 @@ public static class TrainingGround
     /// <summary>The first guards wake only when the hero comes this close (or shoots them).</summary>
     public const float GuardStartle = 14f;
 
-    internal static void Build(Transform root, Vector3 start, Transform? firstGroup, Vector3 outpost)
+    internal static void Build(Transform root, Vector3 start, Transform? firstGroup, Transform? outpostGroup, Vector3 outpost)
     {
         LevelKit.Trigger("TutorialSphere", root, start + new Vector3(0f, 2f, 0f), new Vector3(StartSize, 4f, StartSize), "TutorialSphere");
         if (firstGroup != null) TrainingEnemies(firstGroup);
+        if (outpostGroup != null) OneAfterAnother(outpostGroup);
         Drop(root, "BoostDrop", TutorialController.BoostStep, [PowerUps.Damage]);
         Drop(root, "ItemsDrop", TutorialController.ItemsStep, [PowerUps.SpecialItem, PowerUps.DamageItem, PowerUps.SpeedItem]);
         Soldier(root, outpost);
     }
+
+    /// <summary>Seconds the first guard fights alone before the next one joins (sooner when it falls).</summary>
+    public const float FollowSeconds = 10f;
 
     private static void TrainingEnemies(Transform group)
     {
@@ -36,6 +40,26 @@ public static class TrainingGround
             var training = enemy.GameObject.AddComponent<TutorialEnemy>();
             training.enemy = enemy;
             training.advances = i == 0;
+        }
+        OneAfterAnother(group);
+    }
+
+    // The group's first guard wakes as the hero comes near; each next one waits for the one before it.
+    private static void OneAfterAnother(Transform group)
+    {
+        GenericEnemy? before = null;
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            var enemy = group.GetChild(i).GetComponent<GenericEnemy>();
+            if (enemy == null) continue;
+            if (before != null)
+            {
+                var follower = enemy.GameObject.AddComponent<FollowingGuard>();
+                follower.enemy = enemy;
+                follower.leader = before;
+                follower.followSeconds = FollowSeconds;
+            }
+            before = enemy;
         }
     }
 

@@ -24,6 +24,10 @@ internal static class HeroWeapons
         PlayerSecondaryWeaponType.Sniper,
     ];
 
+    /// <summary>Cover this near the hand weapon's muzzle is the hero's own, fired over from this much higher (metres).</summary>
+    public const float HandCoverReach = 3f;
+    public const float HandCoverRise = 0.7f;
+
     /// <summary>The kit weapon in the right hand; child 0 is the muzzle, child 1 the beam.</summary>
     public static Transform HandWeapon(Transform hero, int suit, Color hue)
     {
@@ -46,6 +50,9 @@ internal static class HeroWeapons
         gun.ClipSize = 30;
         gun.HitscanFireRange = 100f;
         gun.HitscanImpactLayers = HeroTemplates.TargetingMask;
+        // From waist-high cover the hero fires over the top (a rise to head height) when the crosshair sees past it.
+        gun.CoverReach = HandCoverReach;
+        gun.CoverRise = HandCoverRise;
         gun.TracerTemplate = TracerTemplate();
         gun.MuzzleFlashTemplate = FlashTemplate(0.45f);
         gun.FireSound = Audio.WorldSound.Add(weapon.GameObject);

@@ -29,6 +29,9 @@ public partial class GenericEnemy : Behaviour
     /// <summary>Level a pre-placed enemy sets itself up with.</summary>
     public int preSpawnedLevel = 1;
 
+    /// <summary>How softly this life's guns fire (set at each set-up from the mission's opening and the wave).</summary>
+    public EnemyFireScale fireScale = EnemyFireScale.Full;
+
     /// <summary>Turning factor of the upper body, per second.</summary>
     public float aimSpeed = 1f;
 
@@ -228,6 +231,8 @@ public partial class GenericEnemy : Behaviour
             if (colliders[i] != null) colliders[i].Enabled = true;
         }
         var level = ClampLevel(enemyLevel);
+        var levelController = LevelController.instance;
+        fireScale = levelController != null ? levelController.EnemyFireNow(preSpawned) : EnemyFireScale.Full;
         ForEachWeapon(static (w, l, t) => w.SettingsUpWeapon(l, t), level);
         enemyProperties.score = initialScore * MathF.Pow(2f, level - 1);
         for (var i = 0; i < _shields.Length; i++) _shields[i].Restore();

@@ -10,7 +10,8 @@ namespace Exofront.Game;
 /// </summary>
 public class AutoFireHint : Behaviour
 {
-    public const string NoLineOfFire = "NO LINE OF FIRE";
+    /// <summary>Cover away from the hero is in the way: near cover is fired over by itself, so the way out is to move.</summary>
+    public const string NoLineOfFire = "NO LINE OF FIRE · MOVE OR FLY UP";
     public const string OutOfRange = "OUT OF RANGE";
     public const string Reloading = "RELOADING";
 
@@ -48,8 +49,9 @@ public class AutoFireHint : Behaviour
             var weapon = hero.primaryWeapon;
             if (weapon == null) return "";
             if (weapon.IsReloading) return Reloading;
-            // The last shot struck something that is not an enemy: cover between the gun and the target.
-            if (weapon.LastHit is { Collider: { } struck } && struck.GameObject.GetComponentInParent<GenericEnemy>() == null) return NoLineOfFire;
+            // The last shot struck something that is not an enemy short of the target: cover between
+            // the gun and it. A shot scattered past the target into the wall behind says nothing.
+            if (weapon.LastHit is { Collider: { } struck } last && struck.GameObject.GetComponentInParent<GenericEnemy>() == null && ShortOfTarget(hero, weapon, last.Distance)) return NoLineOfFire;
             return "";
         }
         if (enemyLayerMask == 0 || !hero.AimRay(out var ray)) return "";
@@ -58,6 +60,17 @@ public class AutoFireHint : Behaviour
         if (enemy == null || enemy.death) return "";
         return hit.Distance > PlayerControllerNew.TargetingRange ? OutOfRange : NoLineOfFire;
     }
+
+    private static bool ShortOfTarget(PlayerControllerNew hero, Exofront.Kits.ShootableWeapon weapon, float hitDistance)
+    {
+        var target = hero.playerFightingProperties.target;
+        if (target == null) return true;
+        var muzzle = weapon.FirePoint != null ? weapon.FirePoint : weapon.Transform;
+        return hitDistance < System.Numerics.Vector3.Distance(muzzle.Position, target.Transform.Position) - BehindTargetSlack;
+    }
+
+    /// <summary>How far short of the target's centre a hit still counts as behind it (its body's depth), in metres.</summary>
+    public const float BehindTargetSlack = 1f;
 
     private void Show(string reason)
     {

@@ -47,13 +47,21 @@ public class CutsceneCharacterController : Behaviour
         {
             var obstacle = player.GetComponent<NavMeshObstacle>();
             if (obstacle != null) obstacle.Carving = false;
-            if (_agent != null) _agent.Warp(player.Transform.Position + player.Transform.Forward);
+            if (_agent != null) TakeOff(_agent, player.Transform.Position + player.Transform.Forward);
         }
         Invoke(nameof(LightThrusters), 0.5f);
         // The stage camera follows the double from its take-off rather than the hidden hero.
         var view = GameObject.FindObjectOfType<HeroCamera>();
         if (view != null) view.Rebind();
         Invoke(nameof(FlyToDestination), 1f);
+    }
+
+    // A hero who flew into the gate is above the walkable floor: the double starts on the floor below.
+    private static void TakeOff(NavMeshAgent agent, Vector3 at)
+    {
+        if (agent.Warp(at)) return;
+        if (Physics.Raycast(at, -Vector3.UnitY, out var floor, 100f, Layers.DefaultQueryMask, QueryTriggerInteraction.Ignore) && agent.Warp(floor.Point)) return;
+        Debug.LogWarning("Cut-scene double: no walkable floor under " + at);
     }
 
     public void LightThrusters()

@@ -109,6 +109,22 @@ public partial class LevelController : Behaviour
     /// <summary>Level of every enemy the designer placed in the scene.</summary>
     public int prespawnedEnemiesLevel = 1;
 
+    /// <summary>How softly the mission's enemies fire at its start; they ease to their guns as designed by the last wave.</summary>
+    public EnemyFireScale enemyFireOpening = EnemyFireScale.Full;
+
+    /// <summary>
+    /// The fire scale for an enemy set up now: the opening for the pre-placed ones, else the
+    /// scale of the wave being sent.
+    /// </summary>
+    public EnemyFireScale EnemyFireNow(bool preSpawned)
+    {
+        if (enemyFireOpening.IsFull) return EnemyFireScale.Full;
+        var waves = GetComponent<WavesController>();
+        var count = waves != null ? waves.waves.Length : 0;
+        var wave = preSpawned || waves == null ? 0 : waves.numberOfWave;
+        return EnemyFireScale.ForWave(enemyFireOpening, wave, count);
+    }
+
     public InGameController? inGameController;
 
     public Coroutine? levelCompleteRoutine;

@@ -16,6 +16,7 @@ public sealed class LevelLayout : Behaviour
     public Transform? goToCheckpoints;
     public Wave[] waves = [];
     public int prespawnedEnemiesLevel = 1;
+    public EnemyFireScale enemyFireOpening = EnemyFireScale.Full;
 
     protected override void Awake()
     {
@@ -25,6 +26,7 @@ public sealed class LevelLayout : Behaviour
             Debug.LogWarning(Name + ": no level controller to hand the level to");
             return;
         }
+        level.enemyFireOpening = enemyFireOpening;
         // A controller that is already awake takes the nodes over and collects them itself.
         if (ReferenceEquals(LevelController.instance, level)) level.TakeLevelLayout(playerStart, warZones, deployedGroups, goToCheckpoints, prespawnedEnemiesLevel);
         else

@@ -6,7 +6,8 @@ namespace Exofront.Game;
 /// One of the training's first enemies. The one marked <see cref="advances"/> moves the training
 /// on once it is startled while the training waits at its wake step (after that panel has been up
 /// long enough to read). Any still asleep when the training goes past that step wakes and comes
-/// to fight, so pressing NEXT never leaves the fight out.
+/// to fight, so pressing NEXT never leaves the fight out; one that follows another guard
+/// (<see cref="FollowingGuard"/>) waits for it even then.
 /// </summary>
 public class TutorialEnemy : Behaviour
 {
@@ -18,7 +19,13 @@ public class TutorialEnemy : Behaviour
     /// <summary>This enemy's startle moves the training on.</summary>
     public bool advances;
 
-    protected override void Awake() => enemy ??= GetComponent<GenericEnemy>();
+    private FollowingGuard? _following;
+
+    protected override void Awake()
+    {
+        enemy ??= GetComponent<GenericEnemy>();
+        _following = GetComponent<FollowingGuard>();
+    }
 
     // PERF: a few compares a frame until its step has passed.
     protected override void Update()
@@ -29,6 +36,7 @@ public class TutorialEnemy : Behaviour
         var step = hud.tutorialStep;
         if (step > wakeStep)
         {
+            if (_following != null && _following.Waiting) return;
             enemy.startled = true;
             Enabled = false;
             return;

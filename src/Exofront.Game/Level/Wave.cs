@@ -7,6 +7,9 @@ public class Wave
     /// <summary>While this many wave enemies are alive, the wave holds back its next one.</summary>
     public int numberOfActiveEnemyPerWave = 3;
 
+    /// <summary>Seconds the wave waits before sending its first enemy.</summary>
+    public float secondsBeforeFirst;
+
     public float secondsBetweenEnemiesMin = 1f;
     public float secondsBetweenEnemiesMax = 2f;
     public EnemyOnWave[] enemyOnWaves = [];

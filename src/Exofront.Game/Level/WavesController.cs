@@ -111,6 +111,14 @@ public class WavesController : Behaviour
     {
         var wave = waves[w];
         var enemies = wave.enemyOnWaves;
+        if (wave.secondsBeforeFirst > 0f)
+        {
+            // Frame by frame, as between enemies: no wait object per wave.
+            var clock = World.Current.Clock;
+            var startAt = clock.TimeExact + wave.secondsBeforeFirst;
+            do yield return null;
+            while (clock.TimeExact + 1e-9 < startAt);
+        }
         for (var i = 0; i < enemies.Length; i++)
         {
             while (numberOfEnemyInScene >= wave.numberOfActiveEnemyPerWave) yield return null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -14,6 +15,11 @@ public partial class PlayerControllerNew
     public const float TargetingRadius = 0.5f;
     public const float TargetingRange = 60f;
     public const float TargetReleaseDelay = 0.2f;
+
+    /// <summary>Something this near the hero (metres) that the targeting sphere meets is the hero's own cover, looked over.</summary>
+    public const float OwnCoverReach = 3f;
+
+    private static bool IsEnemyPart(GameObject go) => go.CompareTag(EnemyTag) || go.CompareTag(EnemyTopTag);
     public const float AimReleaseDelay = 0.5f;
 
     /// <summary>Further firing time the beam needs to cool off once it overheats.</summary>
@@ -37,6 +43,13 @@ public partial class PlayerControllerNew
         // Only the first collider met counts: there is no target list and no aim assist.
         if (!Physics.SphereCast(ray, TargetingRadius, out var hit, TargetingRange, playerFightingProperties.layerMask) || hit.Collider is not { } collider) return;
         var hitObject = collider.GameObject;
+        if (!IsEnemyPart(hitObject) && Vector3.Distance(hit.Point, Transform.Position) < OwnCoverReach
+            && Physics.Raycast(ray, out var thin, TargetingRange, playerFightingProperties.layerMask) && thin.Collider is { } seen && IsEnemyPart(seen.GameObject))
+        {
+            // The sphere grazed the hero's own waist-high cover while the crosshair itself sees
+            // over it: the enemy on the crosshair is the target (the hand weapon fires over the top).
+            hitObject = seen.GameObject;
+        }
         var top = hitObject.CompareTag(EnemyTopTag);
         if (top || hitObject.CompareTag(EnemyTag))
         {

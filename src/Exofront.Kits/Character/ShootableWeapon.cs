@@ -48,6 +48,19 @@ public sealed class ShootableWeapon : Behaviour
 
     public AudioSource? FireSound;
 
+    /// <summary>
+    /// How far past the muzzle an obstacle counts as the shooter's own cover, in metres (0: none).
+    /// A shot that meets one this near while the aim point lies beyond it is fired again from
+    /// <see cref="CoverRise"/> higher, as a shooter rises to fire over waist-high cover.
+    /// </summary>
+    public float CoverReach;
+
+    /// <summary>How much higher than the muzzle a shot over near cover leaves from, in metres.</summary>
+    public float CoverRise;
+
+    /// <summary>The last shot left from over cover (see <see cref="CoverReach"/>).</summary>
+    public bool LastShotOverCover { get; private set; }
+
     /// <summary>The game's rule for what a shot does to what it hit.</summary>
     public HitscanHitHandler? HitscanHit;
 
@@ -114,22 +127,51 @@ public sealed class ShootableWeapon : Behaviour
     public Vector3 AimDirection()
     {
         var muzzle = FirePoint != null ? FirePoint : Transform;
-        if (AimSource is null) return muzzle.Forward;
-        var aimPoint = Physics.Raycast(AimSource.Position, AimSource.Forward, out var h, HitscanFireRange, HitscanImpactLayers, QueryTriggerInteraction.Ignore)
+        return AimPoint(muzzle, out var aimPoint) ? Toward(muzzle.Position, aimPoint, muzzle.Forward) : muzzle.Forward;
+    }
+
+    // Where the aim source's ray meets something (or runs out); false without an aim source.
+    private bool AimPoint(Transform muzzle, out Vector3 aimPoint)
+    {
+        if (AimSource is null)
+        {
+            aimPoint = muzzle.Position + muzzle.Forward * HitscanFireRange;
+            return false;
+        }
+        aimPoint = Physics.Raycast(AimSource.Position, AimSource.Forward, out var h, HitscanFireRange, HitscanImpactLayers, QueryTriggerInteraction.Ignore)
             ? h.Point
             : AimSource.Position + AimSource.Forward * HitscanFireRange;
-        var d = aimPoint - muzzle.Position;
-        return d.LengthSquared() < 1e-8f ? muzzle.Forward : Vector3.Normalize(d);
+        return true;
+    }
+
+    private static Vector3 Toward(Vector3 from, Vector3 to, Vector3 fallback)
+    {
+        var d = to - from;
+        return d.LengthSquared() < 1e-8f ? fallback : Vector3.Normalize(d);
     }
 
     private void Fire()
     {
         var muzzle = FirePoint != null ? FirePoint : Transform;
-        var dir = AimDirection();
+        var aimed = AimPoint(muzzle, out var aimPoint);
+        var origin = muzzle.Position;
+        var dir = aimed ? Toward(origin, aimPoint, muzzle.Forward) : muzzle.Forward;
+        var jitter = Vector3.Zero;
         if (Spread > 0f)
         {
             var r = World.Current.Random;
-            dir = Vector3.Normalize(dir + new Vector3(r.Range(-Spread, Spread), r.Range(-Spread, Spread), r.Range(-Spread, Spread)));
+            jitter = new Vector3(r.Range(-Spread, Spread), r.Range(-Spread, Spread), r.Range(-Spread, Spread));
+            dir = Vector3.Normalize(dir + jitter);
+        }
+        LastShotOverCover = false;
+        if (aimed && CoverReach > 0f && CoverRise > 0f && Physics.Raycast(origin, dir, out var near, CoverReach, HitscanImpactLayers, QueryTriggerInteraction.Ignore)
+            && Vector3.DistanceSquared(origin, aimPoint) > (near.Distance + 0.5f) * (near.Distance + 0.5f))
+        {
+            // The muzzle is behind near cover but the crosshair sees past it: fire over the top.
+            origin += new Vector3(0f, CoverRise, 0f);
+            dir = Toward(origin, aimPoint, dir);
+            if (Spread > 0f) dir = Vector3.Normalize(dir + jitter);
+            LastShotOverCover = true;
         }
         if (MuzzleFlashTemplate is not null)
         {
@@ -138,7 +180,7 @@ public sealed class ShootableWeapon : Behaviour
             _flashEnd = Time.GameTime + MuzzleFlashTime;
         }
         if (FireSound is not null) FireSound.Play();
-        if (!Physics.Raycast(muzzle.Position, dir, out var hit, HitscanFireRange, HitscanImpactLayers, QueryTriggerInteraction.Ignore))
+        if (!Physics.Raycast(origin, dir, out var hit, HitscanFireRange, HitscanImpactLayers, QueryTriggerInteraction.Ignore))
         {
             LastHit = null;
             return;
@@ -148,7 +190,7 @@ public sealed class ShootableWeapon : Behaviour
         if (hit.Rigidbody is { IsKinematic: false } body) body.AddForce(dir * ImpactForce, ForceMode.Impulse);
         if (TracerTemplate is not null)
         {
-            var copy = ObjectPool.Instantiate(TracerTemplate, muzzle.Position, Rotations.LookRotation(dir));
+            var copy = ObjectPool.Instantiate(TracerTemplate, origin, Rotations.LookRotation(dir));
             copy.GetComponent<Tracer>()?.Initialize(hit.Point);
         }
     }

@@ -110,6 +110,51 @@ public class WeaponTests
         Assert.Contains(ShotProbe.Shots, s => MathF.Abs(MathEx.DeltaAngle(0f, s.euler.Y)) > 5f);
     }
 
+    [Fact]
+    public void A_softened_life_hits_softer_fires_slower_and_scatters_wider_and_the_next_full_life_gets_the_design_back()
+    {
+        using var run = new CombatRun();
+        var (enemy, weapon) = Armed(run, w =>
+        {
+            w.XRangeMaxim = 4f;
+            w.YRangeMaxim = 10f;
+        }, lower: false);
+        enemy.fireScale = new EnemyFireScale(0.5f, 0.5f, 2f);
+        // Set up twice: the softening must not compound from one life to the next.
+        weapon.SettingsUpWeapon(1, null);
+        weapon.SettingsUpWeapon(1, null);
+        Assert.Equal((6f, 1.2f, 4f, 8f, 20f), (weapon.projectileProperties.damage, weapon.delayBetweenRounds, weapon.reloadingTime, weapon.XRangeMaxim, weapon.YRangeMaxim));
+        weapon.FireWeapon();
+        run.Seconds(0.1f);
+        Assert.NotEmpty(ShotProbe.Shots);
+        Assert.All(ShotProbe.Shots, s => Assert.Equal(6f, s.shot.GetComponent<GenericProjectile>()!.damage));
+
+        enemy.fireScale = EnemyFireScale.Full;
+        weapon.SettingsUpWeapon(1, null);
+        Assert.Equal((12f, 0.6f, 2f, 4f, 10f), (weapon.projectileProperties.damage, weapon.delayBetweenRounds, weapon.reloadingTime, weapon.XRangeMaxim, weapon.YRangeMaxim));
+    }
+
+    [Theory]
+    [InlineData(0, 6, 0.4f, 0.6f, 2f)]
+    [InlineData(3, 6, 0.76f, 0.84f, 1.4f)]
+    [InlineData(5, 6, 1f, 1f, 1f)]
+    [InlineData(9, 6, 1f, 1f, 1f)]
+    [InlineData(0, 1, 0.4f, 0.6f, 2f)]
+    public void The_opening_softening_eases_to_the_design_by_the_last_wave(int wave, int waves, float damage, float rate, float spread)
+    {
+        var s = EnemyFireScale.ForWave(new EnemyFireScale(0.4f, 0.6f, 2f), wave, waves);
+        Assert.Equal(damage, s.damage, 3);
+        Assert.Equal(rate, s.fireRate, 3);
+        Assert.Equal(spread, s.spread, 3);
+    }
+
+    [Fact]
+    public void Out_of_range_factors_count_as_the_design_never_as_harder_fire()
+    {
+        var s = EnemyFireScale.Sound(new EnemyFireScale(3f, 0f, 0.5f));
+        Assert.True(s.IsFull);
+    }
+
     public static TheoryData<float> Bases => new() { 0.12f, 0.6f, 1.2f, 6f };
 
     [Theory]

@@ -88,10 +88,15 @@ internal static class BalanceRules
     public static DataKeyRule[] Difficulty(IReadOnlyCollection<string> kinds) =>
     [
         new("prespawnedLevel", Required: true, Min: 1, Max: MostLevels),
+        // The factors may only soften a mission's opening: never harder than the guns as designed.
+        new("enemyDamageFactor", Min: 0.1, Max: 1),
+        new("enemyFireRateFactor", Min: 0.1, Max: 1),
+        new("enemySpreadFactor", Min: 1, Max: 5),
         new("waves", Required: true),
         new("waves.size", Required: true, Min: 1, Max: 200),
         new("waves.active", Required: true, Min: 1, Max: 50),
         new("waves.level", Required: true, Min: 1, Max: MostLevels),
+        new("waves.delay", Min: 0, Max: 120),
         new("waves.secondsMin", Required: true, Min: 0, Max: 120),
         new("waves.secondsMax", Required: true, Min: 0, Max: 120),
         new("waves.kinds", Required: true, NotEmpty: true, OneOf: kinds, OneOfWhat: "enemy kind"),

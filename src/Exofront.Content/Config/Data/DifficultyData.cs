@@ -8,6 +8,18 @@ public sealed class MissionDifficultyData
     /// <summary>Level of the enemies placed in the arena before any wave.</summary>
     public int PrespawnedLevel { get; set; } = 1;
 
+    /// <summary>
+    /// How hard the mission's enemies hit at first (1 as designed): the pre-placed enemies and the
+    /// first wave take it whole, each later wave a step nearer 1, the last wave none of it.
+    /// </summary>
+    public float EnemyDamageFactor { get; set; } = 1f;
+
+    /// <summary>How fast the enemies fire at first, as a share of their guns' pace (1 as designed), easing to 1 over the waves like the damage.</summary>
+    public float EnemyFireRateFactor { get; set; } = 1f;
+
+    /// <summary>How widely the enemies' shots scatter at first (1 as designed, 2 twice as wide), easing to 1 over the waves.</summary>
+    public float EnemySpreadFactor { get; set; } = 1f;
+
     public WaveData[] Waves { get; set; } = [new()];
 }
 
@@ -22,6 +34,9 @@ public sealed class WaveData
 
     /// <summary>Level of the wave's enemies, counted from 1.</summary>
     public int Level { get; set; } = 1;
+
+    /// <summary>Seconds the wave waits before its first enemy, so a fight can open with the pre-placed enemies alone.</summary>
+    public float Delay { get; set; }
 
     public float SecondsMin { get; set; } = 1f;
     public float SecondsMax { get; set; } = 2.5f;

@@ -66,19 +66,47 @@ public partial class WeaponProperties : Behaviour
         genericEnemy = GetComponentInParent<GenericEnemy>(includeInactive: true);
     }
 
+    // The designer's pace and scatter, taken when a life is first softened, so that a softened
+    // life never compounds into the next and a later full-strength life gets them back.
+    private bool _softened;
+    private float _designedRoundPause;
+    private float _designedReload;
+    private float _designedSpreadX;
+    private float _designedSpreadY;
+
     /// <summary>
-    /// Readies the weapon for a new life of its owner with the designer's values restored. The
-    /// level is accepted for the callers' sake: enemy weapons do not grow with it.
+    /// Readies the weapon for a new life of its owner with the designer's values restored, softened
+    /// by the owner's fire scale (a mission's gentle opening). The level is accepted for the
+    /// callers' sake: enemy weapons do not grow with it.
     /// </summary>
     public void SettingsUpWeapon(int enemyLevel, Transform? target)
     {
         if (fireAudioSource != null) fireAudioSource.Volume = ProjectileImpact.EffectsVolume();
         readyForShooting = true;
         coolDown = 0f;
-        projectileProperties.damage = originalDamage;
+        var scale = EnemyFireScale.Sound(genericEnemy != null ? genericEnemy.fireScale : EnemyFireScale.Full);
+        projectileProperties.damage = originalDamage * scale.damage;
+        Soften(scale);
         ammo = originalAmmo;
         projectileProperties.followTarget = originalFollowTarget;
         projectileProperties.target = target;
+    }
+
+    private void Soften(EnemyFireScale scale)
+    {
+        if (scale.IsFull && !_softened) return;
+        if (!_softened)
+        {
+            _softened = true;
+            _designedRoundPause = delayBetweenRounds;
+            _designedReload = reloadingTime;
+            _designedSpreadX = XRangeMaxim;
+            _designedSpreadY = YRangeMaxim;
+        }
+        delayBetweenRounds = _designedRoundPause / scale.fireRate;
+        reloadingTime = _designedReload / scale.fireRate;
+        XRangeMaxim = _designedSpreadX * scale.spread;
+        YRangeMaxim = _designedSpreadY * scale.spread;
     }
 
     public bool ReadyForShooting() => readyForShooting;

@@ -10,6 +10,7 @@ public class BrokenBalanceDataTests
     private static JsonObject Enemy(JsonObject f, string kind) => f["kinds"]![kind]!.AsObject();
     private static JsonObject Suit(JsonObject f, int i) => f["suits"]![i]!.AsObject();
     private static JsonObject Wave(JsonObject f, string mission, int w) => f["missions"]![mission]!["waves"]![w]!.AsObject();
+    private static JsonObject Row(JsonObject f, string mission) => f["missions"]![mission]!.AsObject();
 
     // Every wave of the row takes the value; a level goes to the pre-placed enemies as well.
     private static void SetAll(JsonObject f, string mission, string key, int value)
@@ -47,7 +48,13 @@ public class BrokenBalanceDataTests
             d => d.Enemies[EnemyType.E2ShotGun].Body == EnemyBody.Walker),
         ["unknown kind in a wave"] = new(BalanceData.DifficultyFile, f => Wave(f, "Landing Zone", 0)["kinds"]![1] = "E9Phantom",
             "difficulty.json: mission \"Landing Zone\": key \"waves[0].kinds\"[1] names an unknown enemy kind (was \"E9Phantom\"); leaving it out",
-            d => d.Difficulty[0].Waves[0].Kinds.SequenceEqual([EnemyType.E1Cannon, EnemyType.E3Rocket])),
+            d => d.Difficulty[0].Waves[0].Kinds.SequenceEqual([EnemyType.Humanoid1])),
+        ["opening fire made harder"] = new(BalanceData.DifficultyFile, f => Row(f, "Landing Zone")["enemyDamageFactor"] = 1.5,
+            "difficulty.json: mission \"Landing Zone\": key \"enemyDamageFactor\" must be <= 1 (was 1.5); using the default",
+            d => d.Difficulty[0].EnemyDamageFactor == 1f && d.Difficulty[0].EnemyFireRateFactor < 1f),
+        ["wave delay out of range"] = new(BalanceData.DifficultyFile, f => Wave(f, "Landing Zone", 0)["delay"] = -3,
+            "difficulty.json: mission \"Landing Zone\": key \"waves[0].delay\" must be >= 0 (was -3); using the default",
+            d => d.Difficulty[0].Waves[0].Delay == 0f),
         ["wave of no kinds"] = new(BalanceData.DifficultyFile, f => Wave(f, "Night Raid", 2)["kinds"] = new JsonArray(),
             "difficulty.json: mission \"Night Raid\": key \"waves[2].kinds\" must not be an empty list; using the default",
             d => d.Difficulty[2].Waves[2].Kinds.Length == 1),
