@@ -60,7 +60,7 @@ public partial class GenericEnemy
             {
                 enemyLife -= 2f * value;
                 OneShotSound("critHit");
-                StartCoroutine(AlertRoutine(AlertCritical));
+                ShowAlert(AlertCritical);
             }
             else
             {

@@ -12,7 +12,7 @@ public partial class GenericEnemy
 
     protected override void Update()
     {
-        if (!isActive) return;
+        if (!CountDownToWaking()) return;
         time += Time.DeltaTime;
         if (death)
         {

@@ -107,7 +107,7 @@ public class EnemyLifeTests
         using var arena = new EnemyArena();
         var enemy = arena.Place(Vector3.Zero);
         arena.World.StepFrame();
-        enemy.StartCoroutine(enemy.AlertRoutine(GenericEnemy.AlertCritical));
+        enemy.ShowAlert(GenericEnemy.AlertCritical);
         Assert.Equal(["x1"], arena.ShownTexts());
         var text = arena.Pool.effectsObjects.Find(fx => fx.ActiveInHierarchy)!;
         Assert.Equal(3.5f, text.Transform.Position.Y, 3);
