@@ -42,6 +42,7 @@ public static class SettingsContent
         controls.windowSizeButton = Widgets.Button("WindowSizeButton_Settings", display, "WINDOW SIZE", new Vector2(330f, 70f), default, PopupsContent.Quiet, 30);
         controls.windowSizeText = controls.windowSizeButton.GetComponentInChildren<Text>();
         Stack.Row(display, new StackStyle(Spacing: -15f));
+        controls.renderScaleSlider = SliderRow("RenderScale", left, "3D DETAIL", default);
         Caption(left, "START OVER");
         var over = PopupsContent.Row(left, "StartOver");
         controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", over, "RESET KEYS", Small, default, PopupsContent.Quiet, 28);
