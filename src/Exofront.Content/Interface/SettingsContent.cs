@@ -49,7 +49,7 @@ public static class SettingsContent
         var training = Widgets.Button("ReplayTutorialButton_SettingsPopup", over, "TRAINING", Small, default, PopupsContent.Quiet, 28);
         controls.resetSaveButton = Widgets.Button("ResetSaveButton_Settings", over, "RESET GAME", Small, default, PopupsContent.Quiet, 28);
         Stack.Row(over, new StackStyle(Spacing: 20f));
-        Stack.Column(left, new StackStyle(Spacing: 6f, Main: StackAlign.Start, KeepSize: true));
+        Stack.Column(left, new StackStyle(Spacing: 2f, Main: StackAlign.Start, KeepSize: true));
 
         var right = Column("Keys", inside, RightX);
         Caption(right, "KEYS  (CLICK ONE, THEN PRESS THE NEW KEY)");
