@@ -21,6 +21,9 @@ public partial class GenericEnemy
 
     private static readonly Color CriticalColor = new(1f, 0.15f, 0.1f);
 
+    /// <summary>The kill text's gold; set on every kill, as a pooled text may last have shown a red critical mark.</summary>
+    public static readonly Color KillColor = new(1f, 0.9f, 0.35f);
+
     private bool _plasmaKill;
 
     /// <summary>Counts a critical hit into the streak: within 2 s of the last it grows, later it ends.</summary>
@@ -108,6 +111,7 @@ public partial class GenericEnemy
         else if (label != null)
         {
             label.Text = KillAlertText();
+            label.Material.Color = KillColor;
         }
         Tween.ScaleTo(text, AlertGrow);
         Tween.MoveBy(text, AlertRise);

@@ -119,6 +119,22 @@ public class EnemyLifeTests
     }
 
     [Fact]
+    public void A_pooled_text_that_showed_a_critical_mark_shows_a_later_kill_in_gold_again()
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Place(Vector3.Zero);
+        arena.World.StepFrame();
+        enemy.ShowAlert(GenericEnemy.AlertCritical);
+        var text = arena.Pool.effectsObjects.Find(fx => fx.ActiveInHierarchy)!;
+        text.SetActive(false);
+
+        enemy.ShowAlert(GenericEnemy.AlertKill);
+
+        Assert.True(text.ActiveInHierarchy, "the same pooled text is used again");
+        Assert.Equal(GenericEnemy.KillColor, text.GetComponentInChildren<Exofront.Runtime.WorldText>()!.Material.Color);
+    }
+
+    [Fact]
     public void The_hero_s_kill_pays_the_level_s_score_as_experience_once_and_later_hits_are_ignored()
     {
         using var arena = new EnemyArena();
