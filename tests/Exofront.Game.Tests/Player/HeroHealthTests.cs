@@ -181,14 +181,19 @@ public class HeroHealthTests
         PlayerControllerNew.onLifeChanged += _ => announced++;
         run.Seconds(3f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // The first spell warms every path up (the runtime's own first-use work included); the second is measured.
         var sawRecharge = false;
-        for (var i = 0; i < 60 * 12; i++)
+        long allocated = 0;
+        for (var spell = 0; spell < 2; spell++)
         {
-            run.Frames(1);
-            sawRecharge |= run.Hero.AutoRechargeRunning;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60 * 12; i++)
+            {
+                run.Frames(1);
+                sawRecharge |= run.Hero.AutoRechargeRunning;
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.False(sawRecharge);
         Assert.Equal(0, announced);
