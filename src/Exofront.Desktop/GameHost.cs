@@ -94,7 +94,8 @@ public sealed class GameHost(Options options, IGameBoot boot)
         var fonts = GameFonts.LoadShipped(world.Log);
         var renderer = new Renderer3D(world.Log);
         var overlay = new InterfaceRenderer();
-        var scale = options.RenderScale ?? RenderScale.Read(world.Settings, world.Log);
+        // A scale given on the command line holds for the run; the stored one follows the settings live.
+        controls.RenderScaleAppliesAtOnce = options.RenderScale is null;
         using var view = new ScaledView();
         var pacer = new FramePacer(SystemPacerClock.Instance);
         var profile = Profile;
@@ -140,6 +141,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 recorder?.AfterUpdate();
                 profile?.EndPhase(FramePhase.Logic);
 
+                var scale = options.RenderScale ?? controls.RenderScale;
                 Raylib.BeginDrawing();
                 if (RenderScale.IsFull(scale))
                 {

@@ -1,3 +1,4 @@
+using Exofront.Game;
 using Exofront.Runtime;
 
 namespace Exofront.Desktop;
@@ -9,9 +10,9 @@ namespace Exofront.Desktop;
 /// </summary>
 internal static class RenderScale
 {
-    public const string Key = "renderScale";
-    public const float Default = 1f;
-    public const float Min = 0.25f, Max = 1f;
+    public const string Key = ControlSettings.RenderScaleKey;
+    public const float Default = ControlSettings.DefaultRenderScale;
+    public const float Min = ControlSettings.MinRenderScale, Max = ControlSettings.MaxRenderScale;
 
     /// <summary>Below this difference from 1 the view is drawn straight to the window.</summary>
     private const float FullFrom = 0.999f;

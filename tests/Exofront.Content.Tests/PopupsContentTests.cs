@@ -106,6 +106,32 @@ public sealed class PopupsContentTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_render_scale_slider_stores_its_value_says_when_it_applies_and_opens_on_it_again()
+    {
+        var controls = _world.GetSystem<ControlSettings>();
+        var go = Open(PopupNames.SettingsPopup);
+        var panel = go.GetComponentInChildren<SettingsControls>()!;
+        Assert.Equal(ControlSettings.DefaultRenderScale, panel.renderScaleSlider!.Value);
+
+        // No host draws this world: the change is kept for the next start, and the message says so.
+        ClickAt("RenderScaleSlider_Settings", 0f);
+        Assert.Equal(ControlSettings.MinRenderScale, controls.RenderScale);
+        Assert.Equal(ControlSettings.MinRenderScale, _world.Settings.GetFloat(ControlSettings.RenderScaleKey));
+        Assert.Equal(SettingsControls.RenderScaleNextStart, panel.messageText!.Value);
+
+        // A host that follows the setting live shows the change at once, with nothing to say.
+        controls.RenderScaleAppliesAtOnce = true;
+        ClickAt("RenderScaleSlider_Settings", 0.5f);
+        Assert.InRange(controls.RenderScale, 0.55f, 0.7f);
+        Assert.Equal("", panel.messageText.Value);
+
+        Click(SettingsPopupController.CloseButtonName);
+        _world.StepSeconds(0.5f);
+        var again = Open(PopupNames.SettingsPopup).GetComponentInChildren<SettingsControls>()!;
+        Assert.Equal(controls.RenderScale, again.renderScaleSlider!.Value);
+    }
+
+    [Fact]
     public void The_title_opens_the_same_settings_popup_and_quits_to_the_desktop_through_the_quit_step()
     {
         var title = GameObject.FindObjectOfType<TitleScreenController>()!;

@@ -42,13 +42,14 @@ public static class SettingsContent
         controls.windowSizeButton = Widgets.Button("WindowSizeButton_Settings", display, "WINDOW SIZE", new Vector2(330f, 70f), default, PopupsContent.Quiet, 30);
         controls.windowSizeText = controls.windowSizeButton.GetComponentInChildren<Text>();
         Stack.Row(display, new StackStyle(Spacing: -15f));
+        controls.renderScaleSlider = SliderRow("RenderScale", left, "3D DETAIL", default);
         Caption(left, "START OVER");
         var over = PopupsContent.Row(left, "StartOver");
         controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", over, "RESET KEYS", Small, default, PopupsContent.Quiet, 28);
         var training = Widgets.Button("ReplayTutorialButton_SettingsPopup", over, "TRAINING", Small, default, PopupsContent.Quiet, 28);
         controls.resetSaveButton = Widgets.Button("ResetSaveButton_Settings", over, "RESET GAME", Small, default, PopupsContent.Quiet, 28);
         Stack.Row(over, new StackStyle(Spacing: 20f));
-        Stack.Column(left, new StackStyle(Spacing: 6f, Main: StackAlign.Start, KeepSize: true));
+        Stack.Column(left, new StackStyle(Spacing: 2f, Main: StackAlign.Start, KeepSize: true));
 
         var right = Column("Keys", inside, RightX);
         Caption(right, "KEYS  (CLICK ONE, THEN PRESS THE NEW KEY)");

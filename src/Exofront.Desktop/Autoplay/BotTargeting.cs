@@ -23,7 +23,10 @@ internal sealed class BotTargeting
     public bool Clear { get; private set; }
 
     /// <summary>Every enemy found at the last scan, alive or not.</summary>
-    public GenericEnemy[] Seen { get; private set; } = [];
+    public IReadOnlyList<GenericEnemy> Seen => _seen;
+
+    // PERF: refilled by every scan rather than made anew.
+    private readonly List<GenericEnemy> _seen = new();
 
     public void Forget()
     {
@@ -37,9 +40,9 @@ internal sealed class BotTargeting
         Forget();
         var bestRank = int.MaxValue;
         var best = float.MaxValue;
-        var enemies = GameObject.FindObjectsOfType<GenericEnemy>();
-        Seen = enemies;
-        for (var i = 0; i < enemies.Length; i++)
+        GameObject.FindObjectsOfType(_seen);
+        var enemies = _seen;
+        for (var i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
             if (!Alive(e)) continue;

@@ -134,14 +134,17 @@ internal sealed class MissionDriver(BotNotes notes)
         if (_joystick is not null && _joystick) World.Current.GetSystem<ControlJournal>().Push(_joystick, Vector2.Zero);
     }
 
+    private readonly List<PowerUpScript> _pickUps = new();
+
     private void ScanPickUps(World world, Vector3 heroPosition)
     {
         var previous = _pickUp;
         _pickUp = null;
         var nearest = PickUpDistance;
         var frame = world.Clock.FrameCount;
-        var pickUps = GameObject.FindObjectsOfType<PowerUpScript>();
-        for (var i = 0; i < pickUps.Length; i++)
+        var pickUps = _pickUps;
+        GameObject.FindObjectsOfType(pickUps);
+        for (var i = 0; i < pickUps.Count; i++)
         {
             var p = pickUps[i];
             if (!p || !p.GameObject.ActiveInHierarchy) continue;

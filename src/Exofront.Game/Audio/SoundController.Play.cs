@@ -4,12 +4,20 @@ namespace Exofront.Game;
 
 public partial class SoundController
 {
+    // Clips found so far, by folder and name.
+    private readonly Dictionary<string, Dictionary<string, AudioClip>> _clipsByFolder = new();
+
     /// <summary>The clip at <paramref name="soundName"/> (inside <paramref name="folderName"/> when given), or null.</summary>
     public AudioClip? LoadSoundByName(string soundName, string folderName)
     {
         try
         {
-            return Resources.Load<AudioClip>(string.IsNullOrEmpty(folderName) ? soundName : folderName + "/" + soundName);
+            // PERF: the path is put together once per sound, not every time it plays.
+            if (!_clipsByFolder.TryGetValue(folderName ?? "", out var clips)) _clipsByFolder[folderName ?? ""] = clips = new Dictionary<string, AudioClip>();
+            if (clips.TryGetValue(soundName, out var known)) return known;
+            var clip = Resources.Load<AudioClip>(string.IsNullOrEmpty(folderName) ? soundName : folderName + "/" + soundName);
+            if (clip is not null) clips[soundName] = clip;
+            return clip;
         }
         catch (Exception e) when (!Fatal.Is(e) && !World.Current.RethrowCallbackExceptions)
         {

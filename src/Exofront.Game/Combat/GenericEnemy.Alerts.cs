@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Exofront.Kits;
@@ -21,7 +20,9 @@ public partial class GenericEnemy
     public const float CriticalStreakSeconds = 2f;
 
     private static readonly Color CriticalColor = new(1f, 0.15f, 0.1f);
-    private static readonly WaitForSeconds AlertHold = new(0.5f);
+
+    /// <summary>The kill text's gold; set on every kill, as a pooled text may last have shown a red critical mark.</summary>
+    public static readonly Color KillColor = new(1f, 0.9f, 0.35f);
 
     /// <summary>Seconds between two warnings of the hero's suit that enemies have noticed it.</summary>
     public const float AlertSoundGap = 2f;
@@ -58,17 +59,54 @@ public partial class GenericEnemy
     }
 
     /// <summary>The text a critical hit shows after <see cref="CheckCritical"/>: "x" and the streak, or the plain mark when the streak just ended.</summary>
-    public string CriticalAlertText() => criticalCount != 0 ? "x" + criticalCount.ToString(CultureInfo.InvariantCulture) : CriticalText;
+    public string CriticalAlertText() => criticalCount != 0 ? StreakText(criticalCount) : CriticalText;
 
     /// <summary>The text a kill shows: the kind's base points.</summary>
-    public string KillAlertText() => initialScore.ToString(CultureInfo.InvariantCulture) + " XP";
+    public string KillAlertText()
+    {
+        // PERF: built once per score, not per kill.
+        if (_killText is null || !_killTextScore.Equals(initialScore))
+        {
+            _killTextScore = initialScore;
+            _killText = initialScore.ToString(CultureInfo.InvariantCulture) + " XP";
+        }
+        return _killText;
+    }
+
+    private string? _killText;
+    private float _killTextScore = float.NaN;
+
+    // Streak texts made once; a longer streak than these builds its own.
+    private static readonly string[] StreakTexts = BuildStreakTexts(64);
+
+    private static string[] BuildStreakTexts(int n)
+    {
+        var texts = new string[n];
+        for (var i = 0; i < n; i++) texts[i] = "x" + (i + 1).ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
+
+    private static string StreakText(int count)
+        => count <= StreakTexts.Length ? StreakTexts[count - 1] : "x" + count.ToString(CultureInfo.InvariantCulture);
+
+    // The floating text grows in 0.2 s, holds for 0.5 s, then rises 1 unit in 1 s while it shrinks
+    // away in 3 s. Shared argument tables: an alert launches its tweens without building any.
+    private static readonly TweenArgs AlertGrow = Tween.Hash("scale", Vector3.One, "time", 0.2f);
+    private static readonly TweenArgs AlertRise = Tween.Hash("amount", new Vector3(0f, 1f, 0f), "time", 1f, "delay", AlertHoldSeconds);
+    private static readonly TweenArgs AlertShrink = Tween.Hash("scale", Vector3.Zero, "time", 3f, "delay", AlertHoldSeconds);
+
+    /// <summary>Seconds an alert text holds at full size before it rises and shrinks.</summary>
+    public const float AlertHoldSeconds = 0.5f;
 
     /// <summary>Pops a floating text 3.5 units over the enemy: the kill's points (type 0) or the critical mark (type 1).</summary>
-    public IEnumerator AlertRoutine(int type)
+    /// <remarks>PERF: delayed tweens do the timing, so an alert starts no routine.</remarks>
+    public void ShowAlert(int type)
     {
         var pool = PoolingController.current;
         var text = pool != null ? pool.GetEffectObject(ProjectileEffectsOnHit.ScoreDeath) : null;
-        if (text == null) yield break;
+        if (text == null) return;
+        // A pooled text may still carry the tweens of its last alert.
+        Tween.Stop(text);
         var t = text.Transform;
         t.Position = Transform.Position + new Vector3(0f, 3.5f, 0f);
         text.SetActive(true);
@@ -86,12 +124,11 @@ public partial class GenericEnemy
         else if (label != null)
         {
             label.Text = KillAlertText();
+            label.Material.Color = KillColor;
         }
-        Tween.ScaleTo(text, Vector3.One, 0.2f);
-        yield return AlertHold;
-        if (text == null || !text.ActiveInHierarchy) yield break;
-        Tween.MoveBy(text, new Vector3(0f, 1f, 0f), 1f);
-        Tween.ScaleTo(text, Vector3.Zero, 3f);
+        Tween.ScaleTo(text, AlertGrow);
+        Tween.MoveBy(text, AlertRise);
+        Tween.ScaleTo(text, AlertShrink);
     }
 
     /// <summary>Each frame in the hero's plasma beam: steady damage by the plasma suit's weapon level, and a silent kill.</summary>

@@ -61,7 +61,7 @@ public partial class GenericEnemy
             {
                 enemyLife -= 2f * value;
                 OneShotSound("critHit");
-                StartCoroutine(AlertRoutine(AlertCritical));
+                ShowAlert(AlertCritical);
             }
             else
             {

@@ -15,7 +15,7 @@ public partial class GenericEnemy
 
     protected override void Update()
     {
-        if (!isActive) return;
+        if (!CountDownToWaking()) return;
         time += Time.DeltaTime;
         if (death)
         {

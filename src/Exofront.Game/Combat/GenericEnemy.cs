@@ -170,7 +170,7 @@ public partial class GenericEnemy : Behaviour
         levelController = LevelController.instance;
         var controller = GameController.current;
         gameStatus = controller != null ? controller.GetGameStatus() : null;
-        StartCoroutine(RandomWait());
+        RandomWait();
         InvokeRepeating(nameof(CheckForTarget), 1f, 1f);
         _path = new NavMeshPath();
         // PERF: copies that wake together still plan their routes on different frames.
@@ -191,7 +191,7 @@ public partial class GenericEnemy : Behaviour
     protected override void OnEnable()
     {
         if (!s_active.Contains(this)) s_active.Add(this);
-        if (_started && !isActive) StartCoroutine(RandomWait());
+        if (_started && !isActive) RandomWait();
     }
 
     protected override void OnDisable() => s_active.Remove(this);
@@ -203,10 +203,24 @@ public partial class GenericEnemy : Behaviour
 
     protected override void OnDestroy() => CancelInvoke();
 
-    private System.Collections.IEnumerator RandomWait()
+    // PERF: a countdown read by Update, not a routine, so waking allocates nothing.
+    private float _wakeIn = -1f;
+
+    /// <summary>Wakes the enemy after a random 0.5-0.9 s of game time.</summary>
+    private void RandomWait() => _wakeIn = World.Current.Random.Range(0.5f, 0.9f);
+
+    /// <summary>Counts the waking wait down; true once the enemy is awake.</summary>
+    private bool CountDownToWaking()
     {
-        yield return new WaitForSeconds(World.Current.Random.Range(0.5f, 0.9f));
-        isActive = true;
+        if (isActive) return true;
+        if (_wakeIn < 0f) return false;
+        _wakeIn -= Time.DeltaTime;
+        if (_wakeIn <= 0f)
+        {
+            _wakeIn = -1f;
+            isActive = true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -286,7 +300,7 @@ public partial class GenericEnemy : Behaviour
         ResetLookAtTarget();
         if (playerHit)
         {
-            if (!_plasmaKill && GameObject.ActiveInHierarchy) StartCoroutine(AlertRoutine(AlertKill));
+            if (!_plasmaKill && GameObject.ActiveInHierarchy) ShowAlert(AlertKill);
             PayScore();
         }
         _plasmaKill = false;

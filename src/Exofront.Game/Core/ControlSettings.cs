@@ -5,7 +5,7 @@ namespace Exofront.Game;
 
 /// <summary>
 /// The desktop player's own settings, kept in the settings store: invert Y, aim smoothing,
-/// fullscreen, the window size and a key for every <see cref="GameAction"/>. Every stored value is
+/// fullscreen, the window size, the 3D view's render scale and a key for every <see cref="GameAction"/>. Every stored value is
 /// checked when read: one outside its range gives its default and a log line, and nothing else is
 /// lost. Changes are written through at once. The host applies what it owns (window, devices).
 /// </summary>
@@ -17,6 +17,10 @@ public sealed class ControlSettings : WorldSystem
     public const string WindowWidthKey = "windowWidth";
     public const string WindowHeightKey = "windowHeight";
     public const string BindingKeyPrefix = "bind.";
+    public const string RenderScaleKey = "renderScale";
+
+    /// <summary>The share of the window's resolution the 3D view is drawn at; 1 draws it at full resolution.</summary>
+    public const float MinRenderScale = 0.25f, MaxRenderScale = 1f, DefaultRenderScale = 1f;
 
     public const int MinWindowWidth = 640, MaxWindowWidth = 7680;
     public const int MinWindowHeight = 360, MaxWindowHeight = 4320;
@@ -39,6 +43,7 @@ public sealed class ControlSettings : WorldSystem
     private bool _loaded;
     private bool _invertY, _smoothing, _fullscreen;
     private int _width, _height;
+    private float _renderScale = DefaultRenderScale;
 
     /// <summary>
     /// True while the settings wait for the key to bind: the next key goes to them, so Esc, Enter
@@ -136,6 +141,27 @@ public sealed class ControlSettings : WorldSystem
         return true;
     }
 
+    /// <summary>The stored render scale, checked (<see cref="MinRenderScale"/> to <see cref="MaxRenderScale"/>).</summary>
+    public float RenderScale => Load()._renderScale;
+
+    /// <summary>
+    /// True once the host draws each frame at <see cref="RenderScale"/> as it is then, so a change
+    /// shows at once; otherwise a change is kept for the next start.
+    /// </summary>
+    public bool RenderScaleAppliesAtOnce { get; set; }
+
+    /// <summary>Stores a render scale, clamped into its range; a value that is no number is refused.</summary>
+    public bool SetRenderScale(float scale)
+    {
+        Load();
+        if (!float.IsFinite(scale)) return false;
+        scale = Math.Clamp(scale, MinRenderScale, MaxRenderScale);
+        if (scale == _renderScale) return true;
+        _renderScale = scale;
+        World.Settings.SetFloat(RenderScaleKey, scale);
+        return true;
+    }
+
     /// <summary>The key bound to <paramref name="action"/> (<see cref="Key.None"/> when unbound).</summary>
     public Key KeyFor(GameAction action) => Load()._keys[(int)action];
 
@@ -200,6 +226,12 @@ public sealed class ControlSettings : WorldSystem
             var h = store.GetInt(WindowHeightKey, -1);
             if (InRange(w, h)) (_width, _height) = (w, h);
             else World.Log.Warning($"settings: window size {w}x{h} is outside {MinWindowWidth}x{MinWindowHeight} to {MaxWindowWidth}x{MaxWindowHeight}; the window keeps its size");
+        }
+        if (store.HasKey(RenderScaleKey))
+        {
+            var scale = store.GetFloat(RenderScaleKey, float.NaN);
+            if (float.IsFinite(scale) && scale >= MinRenderScale && scale <= MaxRenderScale) _renderScale = scale;
+            else World.Log.Warning($"settings: '{RenderScaleKey}' must be a number from {MinRenderScale} to {MaxRenderScale}; using {DefaultRenderScale}");
         }
         for (var i = 0; i < Actions.Length; i++) _keys[i] = ReadBinding(store, Actions[i], i);
         return this;

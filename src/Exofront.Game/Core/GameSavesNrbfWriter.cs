@@ -97,10 +97,13 @@ internal sealed class GameSavesNrbfWriter
 
     private static readonly byte[] PlayerPropertiesArrayElementType = EncodeClassTypeInfo(SaveRecordNames.PlayerProperties);
 
-    // PERF: one scratch buffer per thread, kept between saves; only the result is allocated.
-    [ThreadStatic] private static byte[]? t_scratch;
+    // PERF: one writer per thread with its buffers and tables, kept between saves, and the padded
+    // message of the last save, so a save in play allocates nothing once these have grown.
+    [ThreadStatic] private static GameSavesNrbfWriter? t_writer;
+    [ThreadStatic] private static byte[]? t_message;
 
-    private readonly byte[] _libraryRecord;
+    private string _libraryName;
+    private byte[] _libraryRecord;
     private readonly List<(object Target, int Id)> _pending = new(256);
     private readonly Dictionary<object, int> _ids = new(256, ReferenceEqualityComparer.Instance);
     private byte[] _buffer;
@@ -114,11 +117,36 @@ internal sealed class GameSavesNrbfWriter
 
     private GameSavesNrbfWriter(string libraryName)
     {
+        _libraryName = libraryName;
+        _libraryRecord = LibraryRecord(libraryName);
+        _buffer = new byte[32 * 1024];
+    }
+
+    private static byte[] LibraryRecord(string libraryName)
+    {
         var bytes = new List<byte>(128) { BinaryLibrary };
         NrbfShape.AppendInt32(bytes, LibraryId);
         NrbfShape.AppendString(bytes, libraryName);
-        _libraryRecord = [.. bytes];
-        _buffer = t_scratch ?? new byte[32 * 1024];
+        return [.. bytes];
+    }
+
+    /// <summary>This thread's writer, emptied for a new message.</summary>
+    private static GameSavesNrbfWriter Fresh(string libraryName)
+    {
+        var w = t_writer ??= new GameSavesNrbfWriter(libraryName);
+        if (!string.Equals(w._libraryName, libraryName, StringComparison.Ordinal))
+        {
+            w._libraryName = libraryName;
+            w._libraryRecord = LibraryRecord(libraryName);
+        }
+        w._pending.Clear();
+        w._ids.Clear();
+        w._length = 0;
+        w._lastId = LibraryId;
+        w._previous = null;
+        w._previousId = 0;
+        w._gameSavesMeta = w._playerPropertiesMeta = w._levelMeta = w._levelForWeaponsMeta = 0;
+        return w;
     }
 
     /// <summary>True for the classes this writer knows how to store.</summary>
@@ -129,16 +157,31 @@ internal sealed class GameSavesNrbfWriter
     /// The message followed by zeros up to the capacity that a memory buffer starting at 256
     /// bytes and doubling would have reached, which is what the file has always held.
     /// </summary>
-    public static byte[] Write(object root, string? libraryName = null)
+    public static byte[] Write(object root, string? libraryName = null) => WriteShared(root, libraryName).ToArray();
+
+    /// <summary>
+    /// As <see cref="Write"/>, into a buffer this thread keeps: valid until its next save. The
+    /// writer's own tables are cleared after each message, so no record is held on to.
+    /// </summary>
+    public static ReadOnlySpan<byte> WriteShared(object root, string? libraryName = null)
     {
-        var writer = new GameSavesNrbfWriter(libraryName ?? DefaultLibraryName);
-        writer.WriteMessage(root);
-        t_scratch = writer._buffer;
-        var capacity = InitialCapacity;
-        while (capacity < writer._length) capacity *= 2;
-        var result = new byte[capacity];
-        writer._buffer.AsSpan(0, writer._length).CopyTo(result);
-        return result;
+        var writer = Fresh(libraryName ?? DefaultLibraryName);
+        try
+        {
+            writer.WriteMessage(root);
+            var capacity = InitialCapacity;
+            while (capacity < writer._length) capacity *= 2;
+            var message = t_message is { } kept && kept.Length == capacity ? kept : t_message = new byte[capacity];
+            writer._buffer.AsSpan(0, writer._length).CopyTo(message);
+            message.AsSpan(writer._length).Clear();
+            return message;
+        }
+        finally
+        {
+            writer._pending.Clear();
+            writer._ids.Clear();
+            writer._previous = null;
+        }
     }
 
     private void WriteMessage(object root)

@@ -36,7 +36,12 @@ public class SaveController
     /// </summary>
     public void SaveData<T>(T dataToSave, string fileName, string customFilePath)
     {
-        var bytes = Serialize(dataToSave);
+        if (!GameSavesNrbfWriter.CanWrite(dataToSave))
+        {
+            throw new NotSupportedException($"{typeof(T).Name} is not one of the save file's classes");
+        }
+        // PERF: written from the writer's kept buffer; a save in play allocates no message.
+        var bytes = GameSavesNrbfWriter.WriteShared(dataToSave!);
         var path = customFilePath + fileName;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);

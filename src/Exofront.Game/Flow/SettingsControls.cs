@@ -6,7 +6,7 @@ namespace Exofront.Game;
 /// <summary>
 /// The settings a player changes, in one panel used by the pause's settings popup and the title:
 /// camera sensitivity, music and effects volumes (kept in the saved record), invert Y, aim
-/// smoothing, fullscreen, the window size and a key for every action (kept in the settings
+/// smoothing, fullscreen, the window size, the 3D view's render scale and a key for every action (kept in the settings
 /// store), and starting the saved game over after a confirmation. A key binding waits for the
 /// next key pressed; Esc cancels it and a key another action has is refused with a message.
 /// </summary>
@@ -15,6 +15,7 @@ public class SettingsControls : Behaviour
     public Slider? sensitivitySlider;
     public Slider? musicSlider;
     public Slider? fxSlider;
+    public Slider? renderScaleSlider;
     public Toggle? invertYToggle;
     public Toggle? smoothingToggle;
     public Toggle? fullscreenToggle;
@@ -36,6 +37,7 @@ public class SettingsControls : Behaviour
     public Button? tutorialNoButton;
 
     public const string PressAKey = "PRESS A KEY (ESC CANCELS)";
+    public const string RenderScaleNextStart = "3D DETAIL CHANGES ON THE NEXT START";
 
     private int _capturing = -1;
     private int _captureFrom;
@@ -52,6 +54,7 @@ public class SettingsControls : Behaviour
         Init(sensitivitySlider, CameraSensitivity.Min, CameraSensitivity.Max, CameraSensitivity.Clamp(saves.cameraSensitivityValue), SetSensitivity);
         Init(musicSlider, 0f, 1f, Volume(saves.musicVolume), SetMusic);
         Init(fxSlider, 0f, 1f, Volume(saves.fxVolume), SetEffects);
+        Init(renderScaleSlider, ControlSettings.MinRenderScale, ControlSettings.MaxRenderScale, controls.RenderScale, SetRenderScale);
         Init(invertYToggle, controls.InvertY, on => Controls.InvertY = on);
         Init(smoothingToggle, controls.AimSmoothing, on => Controls.AimSmoothing = on);
         Init(fullscreenToggle, controls.Fullscreen, on => Controls.Fullscreen = on);
@@ -171,6 +174,14 @@ public class SettingsControls : Behaviour
     private static void SetEffects(float value)
     {
         if (GameState.Controller is { } game) game.GetSoundController().ChangeFxState(Volume(value));
+    }
+
+    /// <summary>The 3D view's render scale; where the host cannot change it while running, the message says when it will.</summary>
+    public void SetRenderScale(float value)
+    {
+        var controls = Controls;
+        if (!controls.SetRenderScale(value)) return;
+        Say(controls.RenderScaleAppliesAtOnce ? "" : RenderScaleNextStart);
     }
 
     private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Exofront.Runtime;
 
@@ -7,7 +6,19 @@ namespace Exofront.Game;
 // Power-up drops where enemies die.
 public partial class LevelController
 {
-    private static readonly WaitForSeconds BetweenRolls = new(0.3f);
+    /// <summary>Seconds between two rolls of one drop.</summary>
+    public const float SecondsBetweenRolls = 0.3f;
+
+    // PERF: drops still rolling are counted down here, not by a routine each, so a drop allocates nothing.
+    private struct PendingRolls
+    {
+        public int Next, Last;
+        public PowerUps[] Table;
+        public Transform At;
+        public float Wait;
+    }
+
+    private readonly List<PendingRolls> _pendingRolls = new();
 
     /// <summary>
     /// Rolls the drop table once per roll number from <c>(int)x</c> to <c>(int)y</c>, both
@@ -16,16 +27,33 @@ public partial class LevelController
     public void SpawnPowerups(Vector2 powerupInterval, PowerUps[] powerUps, Transform pos)
     {
         if (powerUps is null || powerUps.Length == 0) return;
-        StartCoroutine(PowerUpRolls((int)powerupInterval.X, (int)powerupInterval.Y, powerUps, pos));
+        int first = (int)powerupInterval.X, last = (int)powerupInterval.Y;
+        if (first > last) return;
+        Roll(powerUps, pos);
+        if (first < last) _pendingRolls.Add(new PendingRolls { Next = first + 1, Last = last, Table = powerUps, At = pos, Wait = SecondsBetweenRolls });
     }
 
-    private static IEnumerator PowerUpRolls(int first, int last, PowerUps[] powerUps, Transform pos)
+    private static void Roll(PowerUps[] table, Transform at) => TriggerGeneratePowerUpEvent(at, table[World.Current.Random.Range(0, table.Length)]);
+
+    /// <summary>Rolls the drops whose wait ran out, in the order they dropped.</summary>
+    private void StepPendingRolls()
     {
-        for (var i = first; i <= last; i++)
+        if (_pendingRolls.Count == 0) return;
+        var dt = Time.DeltaTime;
+        var kept = 0;
+        for (var i = 0; i < _pendingRolls.Count; i++)
         {
-            TriggerGeneratePowerUpEvent(pos, powerUps[World.Current.Random.Range(0, powerUps.Length)]);
-            yield return BetweenRolls;
+            var r = _pendingRolls[i];
+            r.Wait -= dt;
+            if (r.Wait <= 0f)
+            {
+                Roll(r.Table, r.At);
+                r.Next++;
+                r.Wait += SecondsBetweenRolls;
+            }
+            if (r.Next <= r.Last) _pendingRolls[kept++] = r;
         }
+        _pendingRolls.RemoveRange(kept, _pendingRolls.Count - kept);
     }
 
     private void HandleonGeneratePowerUp(Transform pos, PowerUps powerUp)

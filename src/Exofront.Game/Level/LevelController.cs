@@ -208,6 +208,12 @@ public partial class LevelController : Behaviour
         }
     }
 
+    protected override void Update()
+    {
+        if (_inert) return;
+        StepPendingRolls();
+    }
+
     // Leaving the scene.
     protected override void OnDestroy()
     {

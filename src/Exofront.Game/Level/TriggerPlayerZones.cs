@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Exofront.Runtime;
 
@@ -14,7 +13,8 @@ public class TriggerPlayerZones : Behaviour
 {
     private const float RemovalDelay = 1f;
     private const float NextAreaDelay = 0.3f;
-    private static readonly WaitForSeconds s_removal = new(RemovalDelay);
+    // PERF: taken pick-ups waiting to go, with the game time they go at; no routine per pick-up.
+    private readonly List<(Collider PickUp, float At)> _leaving = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -79,7 +79,7 @@ public class TriggerPlayerZones : Behaviour
 
     private void ReachArrow(Collider arrow)
     {
-        StartCoroutine(Remove(arrow));
+        Remove(arrow);
         arrow.GameObject.SetActive(false);
         var data = arrow.GameObject.GetComponent<CheckpointController>();
         if (data != null && data.nextLevel)
@@ -107,7 +107,7 @@ public class TriggerPlayerZones : Behaviour
 
     private void Collect(Collider pickUp)
     {
-        StartCoroutine(Remove(pickUp));
+        Remove(pickUp);
         var animator = pickUp.GameObject.GetComponentInChildren<Animator>();
         if (animator != null) animator.SetTrigger("Exit");
         var sound = pickUp.GameObject.GetComponent<AudioSource>();
@@ -115,12 +115,32 @@ public class TriggerPlayerZones : Behaviour
     }
 
     // The collider goes at once so the pick-up is taken once; the object stays a moment for its exit.
-    private static IEnumerator Remove(Collider pickUp)
+    private void Remove(Collider pickUp)
     {
         pickUp.Enabled = false;
-        yield return s_removal;
-        if (pickUp != null) pickUp.GameObject.SetActive(false);
+        _leaving.Add((pickUp, Time.GameTime + RemovalDelay));
     }
+
+    protected override void Update()
+    {
+        if (_leaving.Count == 0) return;
+        var now = Time.GameTime;
+        var kept = 0;
+        for (var i = 0; i < _leaving.Count; i++)
+        {
+            var (pickUp, at) = _leaving[i];
+            if (now < at)
+            {
+                _leaving[kept++] = _leaving[i];
+                continue;
+            }
+            if (pickUp != null) pickUp.GameObject.SetActive(false);
+        }
+        _leaving.RemoveRange(kept, _leaving.Count - kept);
+    }
+
+    // A deactivated hero stopped its removals, as its routines did: nothing taken then goes later.
+    protected override void OnDisable() => _leaving.Clear();
 
     private static void AddParts(int parts)
     {

@@ -173,16 +173,17 @@ public partial class PlayerControllerNew
         return false;
     }
 
+    /// <summary>Real seconds a hit marker stays on the crosshair.</summary>
+    public const float HitMarkerSeconds = 0.1f;
+
+    // PERF: the marker shown and when it goes, counted down in Update instead of a routine per hit.
+    private GameObject? _hitMarker;
+    private float _hitMarkerHideAt;
+
     /// <summary>Shows one hit marker of the crosshair for a moment, hiding the other.</summary>
     public void ShowHit(GameObject? marker)
     {
         if (marker == null) return;
-        if (hitRoutine != null) StopCoroutine(hitRoutine);
-        hitRoutine = StartCoroutine(ShowHitRoutine(marker));
-    }
-
-    private IEnumerator ShowHitRoutine(GameObject marker)
-    {
         var parent = marker.Transform.Parent;
         if (parent != null)
         {
@@ -191,8 +192,16 @@ public partial class PlayerControllerNew
         marker.SetActive(true);
         var game = GameController.current;
         if (game != null) game.GetSoundController().AddFxSound(GameController.soundHolder, "hitmarkerSound", false);
-        yield return new WaitForSecondsRealtime(0.1f);
-        if (marker != null) marker.SetActive(false);
+        _hitMarker = marker;
+        _hitMarkerHideAt = Time.UnscaledTime + HitMarkerSeconds;
+    }
+
+    /// <summary>Hides the shown hit marker once its moment is over, paused or not.</summary>
+    private void StepHitMarker()
+    {
+        if (_hitMarker is null || Time.UnscaledTime < _hitMarkerHideAt) return;
+        if (_hitMarker != null) _hitMarker.SetActive(false);
+        _hitMarker = null;
     }
 
     /// <summary>The hit marker for a normal (child 0) or critical (child 1) hit, or null without a crosshair.</summary>

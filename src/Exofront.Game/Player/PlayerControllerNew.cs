@@ -138,8 +138,6 @@ public partial class PlayerControllerNew : Behaviour
     /// <summary>The frame <see cref="rechargeHpRoutine"/> was last kept on: that frame's pick-up started it rather than met it.</summary>
     public int RechargeKeptFrame { get; internal set; } = -1;
 
-    public Coroutine? hitRoutine;
-
     private bool _dummy;
 
     // The figure's animator: the game tells it when the hero shoots and is hit.
@@ -300,6 +298,7 @@ public partial class PlayerControllerNew : Behaviour
     {
         // The hangar's walking suit never set up a level to compare with; it has no level-up to show.
         if (_dummy) return;
+        StepHitMarker();
         CheckLevelUp();
         if (Paused) return;
         CheckFlight();

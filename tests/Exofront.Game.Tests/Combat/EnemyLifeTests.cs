@@ -107,7 +107,7 @@ public class EnemyLifeTests
         using var arena = new EnemyArena();
         var enemy = arena.Place(Vector3.Zero);
         arena.World.StepFrame();
-        enemy.StartCoroutine(enemy.AlertRoutine(GenericEnemy.AlertCritical));
+        enemy.ShowAlert(GenericEnemy.AlertCritical);
         Assert.Equal(["x1"], arena.ShownTexts());
         var text = arena.Pool.effectsObjects.Find(fx => fx.ActiveInHierarchy)!;
         Assert.Equal(3.5f, text.Transform.Position.Y, 3);
@@ -116,6 +116,22 @@ public class EnemyLifeTests
         arena.Seconds(4f);
         Assert.True(text.Transform.LocalScale.X < 0.01f);
         Assert.Equal(4.5f, text.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_pooled_text_that_showed_a_critical_mark_shows_a_later_kill_in_gold_again()
+    {
+        using var arena = new EnemyArena();
+        var enemy = arena.Place(Vector3.Zero);
+        arena.World.StepFrame();
+        enemy.ShowAlert(GenericEnemy.AlertCritical);
+        var text = arena.Pool.effectsObjects.Find(fx => fx.ActiveInHierarchy)!;
+        text.SetActive(false);
+
+        enemy.ShowAlert(GenericEnemy.AlertKill);
+
+        Assert.True(text.ActiveInHierarchy, "the same pooled text is used again");
+        Assert.Equal(GenericEnemy.KillColor, text.GetComponentInChildren<Exofront.Runtime.WorldText>()!.Material.Color);
     }
 
     [Fact]

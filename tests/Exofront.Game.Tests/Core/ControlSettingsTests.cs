@@ -73,4 +73,33 @@ public sealed class ControlSettingsTests : IDisposable
         Assert.Equal(version + 1, controls.WindowVersion);
         Assert.Equal((1280, 800), Launch().GetSystem<ControlSettings>().WindowSize);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(0.25f, 0.25f, false)]
+    [InlineData(0.1f, 1f, true)]
+    [InlineData(1.5f, 1f, true)]
+    [InlineData(float.NaN, 1f, true)]
+    public void A_stored_render_scale_is_kept_inside_its_range_and_a_bad_one_gives_full_resolution_with_a_log_line(float stored, float read, bool logged)
+    {
+        var store = Launch().Settings;
+        // NaN stands for a value that is no number at all.
+        if (float.IsNaN(stored)) store.SetString(ControlSettings.RenderScaleKey, "half");
+        else store.SetFloat(ControlSettings.RenderScaleKey, stored);
+        var world = Launch();
+        Assert.Equal(read, world.GetSystem<ControlSettings>().RenderScale);
+        Assert.Equal(logged, world.Log.Contains(ControlSettings.RenderScaleKey));
+    }
+
+    [Fact]
+    public void A_render_scale_set_is_clamped_kept_across_launches_and_a_value_that_is_no_number_is_refused()
+    {
+        var controls = Launch().GetSystem<ControlSettings>();
+        Assert.Equal(ControlSettings.DefaultRenderScale, controls.RenderScale);
+        Assert.True(controls.SetRenderScale(0.05f));
+        Assert.Equal(ControlSettings.MinRenderScale, controls.RenderScale);
+        Assert.False(controls.SetRenderScale(float.PositiveInfinity));
+        Assert.True(controls.SetRenderScale(0.6f));
+        Assert.Equal(0.6f, Launch().GetSystem<ControlSettings>().RenderScale);
+    }
 }

@@ -100,6 +100,28 @@ public class SaveFileFormatTests
     }
 
     [Fact]
+    public void The_kept_writer_writes_message_after_message_exactly_and_a_repeated_save_allocates_nothing()
+    {
+        // Shapes one after the other on one thread: nothing of one message may leak into the next.
+        foreach (var shape in new[] { "fresh", "filled", "nulls", "null runs", "long null run", "shared", "fresh" })
+        {
+            var ours = new GameSaves();
+            var mirror = new global::GameSaves();
+            Shape(shape, ours);
+            Shape(shape, mirror);
+            Assert.Equal(Peer.Serialize(mirror), GameSavesNrbfWriter.WriteShared(ours, Peer.LibraryName).ToArray());
+        }
+
+        var record = RecordFields.Fill(new GameSaves());
+        var first = GameSavesNrbfWriter.WriteShared(record).ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = GameSavesNrbfWriter.WriteShared(record);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(first, again.ToArray());
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_file_is_one_message_padded_with_zeros_to_the_buffer_capacity()
     {
         var bytes = new SaveController().Serialize(RecordFields.Fill(new GameSaves()));
