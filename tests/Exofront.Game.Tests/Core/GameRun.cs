@@ -57,6 +57,13 @@ internal sealed class GameRun : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Lets the start-up's remote tuning answer arrive (with no service address it ends in its
+    /// error line). It comes back from a worker thread at a frame of its own, so a test that
+    /// measures what frames allocate waits for it first.
+    /// </summary>
+    public void SettleRemoteTuning() => StepUntil(() => World.Log.Contains("remote config dependencies") || World.Log.Contains("Remote data loaded"));
+
     /// <summary>Steps frames until <paramref name="done"/> holds, giving worker threads real time to answer.</summary>
     public void StepUntil(Func<bool> done, double seconds = 10)
     {

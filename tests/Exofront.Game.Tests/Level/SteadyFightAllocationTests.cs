@@ -17,6 +17,7 @@ public class SteadyFightAllocationTests
     public void A_round_of_waking_critical_kills_alerts_and_drops_allocates_nothing_once_warm()
     {
         using var run = new LevelRun(new StageDesign { EnemyCopies = Enemies, EnemyTemplate = LivingEnemy }, Objective(ObjectiveType.Attack, enemyNumber: 999));
+        run.Game.SettleRemoteTuning();
         run.World.StepFrame();
         var drops = 0;
         LevelController.onGeneratePowerUp += (_, _) => drops++;

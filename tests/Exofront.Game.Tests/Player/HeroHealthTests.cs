@@ -176,6 +176,7 @@ public class HeroHealthTests
     public void At_full_health_the_watch_starts_nothing_and_a_long_quiet_spell_allocates_nothing()
     {
         using var run = new HeroRun(new HeroDesign { TimeToRegen = 1f });
+        run.Game.SettleRemoteTuning();
         run.Frames(1);
         var announced = 0;
         PlayerControllerNew.onLifeChanged += _ => announced++;
@@ -205,6 +206,7 @@ public class HeroHealthTests
     public void Regeneration_restarts_every_quiet_period_toward_the_current_full_health()
     {
         using var run = new HeroRun(new HeroDesign { TimeToRegen = 1f });
+        run.Game.SettleRemoteTuning();
         run.Frames(1);
         // The first round warms every path up; the second is the one measured.
         long allocated = 0;
