@@ -70,7 +70,7 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
     public int Ammo => ammo;
 
     /// <summary>Opacity of the weapon's picture on its HUD button, so the count over it stays readable.</summary>
-    public const float ButtonIconOpacity = 0.35f;
+    public const float ButtonIconOpacity = 0.15f;
 
     protected override void Awake()
     {
