@@ -1,7 +1,8 @@
-using System.Numerics;
 using Exofront.Game;
 using Exofront.Kits;
 using Exofront.Runtime;
+
+using static Exofront.Content.Tests.BootedGame;
 
 namespace Exofront.Content.Tests;
 
@@ -11,152 +12,90 @@ public class MenuSceneTests
     [Fact]
     public void The_menu_names_the_next_mission_and_the_suits_from_the_live_record_when_it_starts()
     {
-        GameStatics.ResetAll();
-        using var folder = new TempDataFolder("menu");
-        try
-        {
-            var world = TestWorld.Create(folder);
-            world.MakeCurrent();
-            world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
-            GameContent.Boot(world);
-            var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
-            var config = GameController.current!.GetGameConfig()!;
+        using var game = new BootedGame("menu");
+        var world = game.World;
+        var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+        var config = GameController.current!.GetGameConfig()!;
 
-            Assert.Equal("MISSION 1 - " + config.missions[0].name, title.missionLine!.Value);
-            var signs = GameObject.FindObjectsOfType<SuitNameSign>();
-            Assert.Equal(GameSaves.Suits, signs.Length);
-            foreach (var sign in signs) Assert.Equal(config.playerProperties[sign.suit].name, sign.GetComponent<WorldText>()!.Text);
-            Assert.Equal("SUIT 7", SuitNameSign.SuitName(config, 6));
-            Assert.Equal("SUIT 1", SuitNameSign.SuitName(null, 0));
-        }
-        finally
-        {
-            GameStatics.ResetAll();
-        }
+        Assert.Equal("MISSION 1 - " + config.missions[0].name, title.missionLine!.Value);
+        var signs = GameObject.FindObjectsOfType<SuitNameSign>();
+        Assert.Equal(GameSaves.Suits, signs.Length);
+        foreach (var sign in signs) Assert.Equal(config.playerProperties[sign.suit].name, sign.GetComponent<WorldText>()!.Text);
+        Assert.Equal("SUIT 7", SuitNameSign.SuitName(config, 6));
+        Assert.Equal("SUIT 1", SuitNameSign.SuitName(null, 0));
     }
 
     [Fact]
     public void From_boot_a_click_on_play_slides_the_loading_cover_in_and_loads_the_stage()
     {
-        GameStatics.ResetAll();
-        using var folder = new TempDataFolder("menu");
-        try
-        {
-            var world = TestWorld.Create(folder);
-            world.MakeCurrent();
-            world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
-            GameContent.Boot(world);
-            Assert.Equal([StartScene.Name, MenuScene.Name, StageScenes.Day, StageScenes.Night], Enumerable.Range(0, 4).Select(world.Scenes.NameAt));
+        using var game = new BootedGame("menu");
+        var world = game.World;
+        Assert.Equal([StartScene.Name, MenuScene.Name, StageScenes.Day, StageScenes.Night], Enumerable.Range(0, 4).Select(world.Scenes.NameAt));
 
-            var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
-            Assert.Equal(MenuScene.Name, SceneManager.GetActiveScene().Name);
-            Assert.NotNull(GameObject.FindWithTag(Camera.MainCameraTag));
+        var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+        Assert.Equal(MenuScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.NotNull(GameObject.FindWithTag(Camera.MainCameraTag));
 
-            // First start: the consent panel sits over everything and a click on play does nothing.
-            Assert.True(title.consentPanel!.ActiveInHierarchy);
-            Assert.False(title.consentPanel.GetComponentInChildren<Toggle>()!.IsOn);
-            Click(world, "PlayButton_TitleScreen");
-            Assert.False(title.startTriggered);
-            Click(world, "AcceptConsentButton_TitleScreen");
-            Assert.False(title.consentPanel.ActiveInHierarchy);
-            Assert.True(title.gameStatus!.gameSaves!.consentGiven);
+        // First start: the consent panel sits over everything and a click on play does nothing.
+        Assert.True(title.consentPanel!.ActiveInHierarchy);
+        Assert.False(title.consentPanel.GetComponentInChildren<Toggle>()!.IsOn);
+        Click(world, "PlayButton_TitleScreen");
+        Assert.False(title.startTriggered);
+        Click(world, "AcceptConsentButton_TitleScreen");
+        Assert.False(title.consentPanel.ActiveInHierarchy);
+        Assert.True(title.gameStatus!.gameSaves!.consentGiven);
 
-            Click(world, "PlayButton_TitleScreen");
+        Click(world, "PlayButton_TitleScreen");
 
-            var loader = GameController.current!.GetAssetsController();
-            Assert.True(title.startTriggered);
-            Assert.Equal(StageScenes.Day, loader.LevelToLoad);
-            var cover = loader.loadingAnimation!;
-            if (world.Resources.Contains(LoadingAnimationManager.CoverPath)) Assert.NotNull(cover.currentLoadingInterface);
-            else Assert.True(world.Log.Contains("the transition arrives without a cover"));
-            // The old screen takes no more clicks while the cover is in.
-            Assert.False(CanvasGroup.AllowsInteraction(title.playButton!.GameObject));
-            StepUntil(world, () => SceneManager.GetActiveScene().Name == StageScenes.Day ? loader : null);
+        var loader = GameController.current!.GetAssetsController();
+        Assert.True(title.startTriggered);
+        Assert.Equal(StageScenes.Day, loader.LevelToLoad);
+        var cover = loader.loadingAnimation!;
+        if (world.Resources.Contains(LoadingAnimationManager.CoverPath)) Assert.NotNull(cover.currentLoadingInterface);
+        else Assert.True(world.Log.Contains("the transition arrives without a cover"));
+        // The old screen takes no more clicks while the cover is in.
+        Assert.False(CanvasGroup.AllowsInteraction(title.playButton!.GameObject));
+        StepUntil(world, () => SceneManager.GetActiveScene().Name == StageScenes.Day ? loader : null);
 
-            // The briefing holds the stage frozen with the hero paused until the tap.
-            var hero = StepUntil(world, () => GameObject.Find(LoadingInterface.TapToStartButton) != null ? LevelController.instance?.PlayerControllerNew : null);
-            Assert.Equal(0f, Time.TimeScale);
-            Assert.True(hero.Paused);
-            Click(world, LoadingInterface.TapToStartButton);
-            Assert.Equal(1f, Time.TimeScale);
-            Assert.False(hero.Paused);
-        }
-        finally
-        {
-            GameStatics.ResetAll();
-        }
+        // The briefing holds the stage frozen with the hero paused until the tap.
+        var hero = StepUntil(world, () => GameObject.Find(LoadingInterface.TapToStartButton) != null ? LevelController.instance?.PlayerControllerNew : null);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(hero.Paused);
+        Click(world, LoadingInterface.TapToStartButton);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(hero.Paused);
     }
 
     [Fact]
     public void The_back_button_stays_off_screen_through_the_side_menu_and_comes_back_from_the_equipment_screen_to_its_hidden_place()
     {
-        GameStatics.ResetAll();
-        using var folder = new TempDataFolder("menu");
-        try
-        {
-            var world = TestWorld.Create(folder);
-            world.MakeCurrent();
-            world.GetSystem<LinkOpener>().Launcher = new NoLauncher();
-            GameContent.Boot(world);
-            var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
-            // Advertisements wait for the first start's consent answer.
-            var ads = world.GetSystem<AdsService>();
-            Assert.False(ads.IsInitialized);
-            Click(world, "AcceptConsentButton_TitleScreen");
-            Assert.True(ads.IsInitialized);
-            Assert.False(ads.Personalised);
-            Assert.True(title.achievementsButton!.GameObject.ActiveSelf);
-            var back = (RectTransform)title.topInfoPanelController!.backButton!.Transform;
-            bool OffScreen() => back.GetScreenRect().XMax <= 0f;
-            Assert.True(OffScreen());
+        using var game = new BootedGame("menu");
+        var world = game.World;
+        var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+        // Advertisements wait for the first start's consent answer.
+        var ads = world.GetSystem<AdsService>();
+        Assert.False(ads.IsInitialized);
+        Click(world, "AcceptConsentButton_TitleScreen");
+        Assert.True(ads.IsInitialized);
+        Assert.False(ads.Personalised);
+        Assert.True(title.achievementsButton!.GameObject.ActiveSelf);
+        var back = (RectTransform)title.topInfoPanelController!.backButton!.Transform;
+        bool OffScreen() => back.GetScreenRect().XMax <= 0f;
+        Assert.True(OffScreen());
 
-            // The side menu slides the back button "out" although it never came in.
-            Click(world, "MenuButton_TitleScreen");
-            world.StepSeconds(0.5f);
-            Click(world, "MenuButton_TitleScreen");
-            world.StepSeconds(0.5f);
-            Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
+        // The side menu slides the back button "out" although it never came in.
+        Click(world, "MenuButton_TitleScreen");
+        world.StepSeconds(0.5f);
+        Click(world, "MenuButton_TitleScreen");
+        world.StepSeconds(0.5f);
+        Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
 
-            title.topInfoPanelController.BackButtonInScene();
-            title.topInfoPanelController.BackButtonInScene();
-            world.StepSeconds(0.5f);
-            Assert.False(OffScreen());
-            title.topInfoPanelController.BackButtonOutScene();
-            world.StepSeconds(0.5f);
-            Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
-        }
-        finally
-        {
-            GameStatics.ResetAll();
-        }
-    }
-
-    /// <summary>Moves the mouse to the middle of the named widget, presses and releases it over two frames.</summary>
-    private static void Click(World world, string name)
-    {
-        var widget = GameObject.Find(name) ?? throw new InvalidOperationException("no active widget " + name);
-        var rect = ((RectTransform)widget.Transform).GetScreenRect();
-        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-        world.Input.SetMousePosition(centre);
-        world.StepFrame();
-        world.Input.SetMouseButton(MouseButton.Left, true);
-        world.StepFrame();
-        world.Input.SetMouseButton(MouseButton.Left, false);
-        world.StepFrame();
-    }
-
-    private static T StepUntil<T>(World world, Func<T?> found, float seconds = 5f) where T : class
-    {
-        for (var t = 0f; t < seconds; t += Frames.Step)
-        {
-            if (found() is { } value) return value;
-            world.StepFrame();
-        }
-        throw new TimeoutException("not reached in " + seconds + " s of frames");
-    }
-
-    private sealed class NoLauncher : IProcessLauncher
-    {
-        public void Start(System.Diagnostics.ProcessStartInfo info) { }
+        title.topInfoPanelController.BackButtonInScene();
+        title.topInfoPanelController.BackButtonInScene();
+        world.StepSeconds(0.5f);
+        Assert.False(OffScreen());
+        title.topInfoPanelController.BackButtonOutScene();
+        world.StepSeconds(0.5f);
+        Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
     }
 }
