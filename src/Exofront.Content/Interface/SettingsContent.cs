@@ -43,9 +43,9 @@ public static class SettingsContent
         controls.windowSizeText = controls.windowSizeButton.GetComponentInChildren<Text>();
         Stack.Row(display, new StackStyle(Spacing: -15f));
         // The 3D view's detail and, beside it, the blob shadows a slower machine may turn off.
-        controls.renderScaleSlider = SliderRow("RenderScale", left, "3D DETAIL", default, 220f, -10f);
+        controls.renderScaleSlider = SliderRow("RenderScale", left, "3D DETAIL", default, 190f, -20f);
         var detail = controls.renderScaleSlider.Transform.Parent!;
-        controls.shadowsToggle = TitleWidgets.Switch("Shadows_Settings", detail, "SHADOWS", new Vector2(270f, 0f), true, static _ => { });
+        controls.shadowsToggle = TitleWidgets.Switch("Shadows_Settings", detail, "SHADOWS", new Vector2(290f, 0f), true, static _ => { });
         Caption(left, "START OVER");
         var over = PopupsContent.Row(left, "StartOver");
         controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", over, "RESET KEYS", Small, default, PopupsContent.Quiet, 28);
