@@ -15,7 +15,8 @@ public class AllySquadStageTests
             var soldiers = squad.GetComponentsInChildren<NPCController>();
             Assert.Equal(AllySquads.Soldiers, soldiers.Length);
             Assert.All(soldiers, s => Assert.True(s.rotationLimits.Y > s.rotationLimits.X));
-            Assert.Equal(2 * AllySquads.Soldiers, squad.GetComponentsInChildren<IK>().Length);
+            // Two arms holding the rifle and two walking legs each.
+            Assert.Equal(4 * AllySquads.Soldiers, squad.GetComponentsInChildren<IK>().Length);
             Assert.NotNull(squad.statsController);
             Assert.Equal("BRAVO SQUAD", squad.statsController!.titleText!.Value);
             Assert.Contains(soldiers[0].Transform, EnemyOpponents.Allies);

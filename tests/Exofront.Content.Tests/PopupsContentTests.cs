@@ -132,6 +132,38 @@ public sealed class PopupsContentTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_shadows_switch_stores_its_value_hides_the_shadows_at_once_and_opens_on_it_again()
+    {
+        var ground = new GameObject("Ground") { Layer = GameLayers.Ground };
+        ground.Transform.Position = new Vector3(0f, -100.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
+        var caster = new GameObject("Caster");
+        caster.Transform.Position = new Vector3(0f, -100f, 0f);
+        var disc = BlobShadows.Add(caster, 0.5f, 0.5f, 10f).GetComponent<MeshRenderer>()!;
+        var panel = Open(PopupNames.SettingsPopup).GetComponentInChildren<SettingsControls>()!;
+        Assert.True(panel.shadowsToggle!.IsOn);
+
+        Click("Shadows_Settings/Box");
+        Assert.False(VisualQuality.Shadows);
+        Assert.Equal(VisualQuality.ShadowsOff, _world.Settings.GetInt(VisualQuality.ShadowsKey, -1));
+        _world.StepFrame();
+        Assert.False(disc.Enabled);
+
+        // Read again from the store, as on the next start.
+        Click(SettingsPopupController.CloseButtonName);
+        _world.StepSeconds(0.5f);
+        VisualQuality.ResetStatics();
+        var again = Open(PopupNames.SettingsPopup).GetComponentInChildren<SettingsControls>()!;
+        Assert.False(again.shadowsToggle!.IsOn);
+
+        Click("Shadows_Settings/Box");
+        Assert.Equal(VisualQuality.ShadowsOn, _world.Settings.GetInt(VisualQuality.ShadowsKey, -1));
+        _world.StepFrame();
+        Assert.True(VisualQuality.Shadows);
+        Assert.True(disc.Enabled);
+    }
+
+    [Fact]
     public void The_title_opens_the_same_settings_popup_and_quits_to_the_desktop_through_the_quit_step()
     {
         var title = GameObject.FindObjectOfType<TitleScreenController>()!;

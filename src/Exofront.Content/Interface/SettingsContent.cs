@@ -42,7 +42,10 @@ public static class SettingsContent
         controls.windowSizeButton = Widgets.Button("WindowSizeButton_Settings", display, "WINDOW SIZE", new Vector2(330f, 70f), default, PopupsContent.Quiet, 30);
         controls.windowSizeText = controls.windowSizeButton.GetComponentInChildren<Text>();
         Stack.Row(display, new StackStyle(Spacing: -15f));
-        controls.renderScaleSlider = SliderRow("RenderScale", left, "3D DETAIL", default);
+        // The 3D view's detail and, beside it, the blob shadows a slower machine may turn off.
+        controls.renderScaleSlider = SliderRow("RenderScale", left, "3D DETAIL", default, 190f, -20f);
+        var detail = controls.renderScaleSlider.Transform.Parent!;
+        controls.shadowsToggle = TitleWidgets.Switch("Shadows_Settings", detail, "SHADOWS", new Vector2(290f, 0f), true, static _ => { });
         Caption(left, "START OVER");
         var over = PopupsContent.Row(left, "StartOver");
         controls.resetBindingsButton = Widgets.Button("ResetKeysButton_Settings", over, "RESET KEYS", Small, default, PopupsContent.Quiet, 28);
@@ -88,11 +91,11 @@ public static class SettingsContent
         => (RectTransform)Widgets.Rect(name, parent, new Vector2(760f, ColumnTop - ColumnBottom), new Vector2(x, (ColumnTop + ColumnBottom) * 0.5f)).Transform;
 
     /// <summary>A labelled slider: a track that takes presses and drags, a fill to the value and a handle.</summary>
-    public static Slider SliderRow(string name, Transform parent, string label, Vector2 position)
+    public static Slider SliderRow(string name, Transform parent, string label, Vector2 position, float width = 460f, float x = 130f)
     {
         var row = Widgets.Rect(name + "Row", parent, new Vector2(760f, 60f), position);
         Widgets.Label("Label", row.Transform, label, 28, new Vector2(260f, 50f), new Vector2(-250f, 0f), TextAnchor.MiddleLeft);
-        var slider = Widgets.Kit.Slider(name + "Slider_Settings", row.Transform, new Vector2(460f, 44f), new Vector2(130f, 0f));
+        var slider = Widgets.Kit.Slider(name + "Slider_Settings", row.Transform, new Vector2(width, 44f), new Vector2(x, 0f));
         return slider;
     }
 

@@ -65,8 +65,15 @@ public static class AllySquads
         audio.PlayOnAwake = false;
         audio.Clip = World.Current.Resources.Load<AudioClip>(Audio.SoundPaths.RifleShot);
 
-        LevelKit.Shape("Leg L", go.Transform, PrimitiveKind.Capsule, new Vector3(-0.17f, 0.5f, 0f), new Vector3(0.22f, 1f, 0.22f), Olive);
-        LevelKit.Shape("Leg R", go.Transform, PrimitiveKind.Capsule, new Vector3(0.17f, 0.5f, 0f), new Vector3(0.22f, 1f, 0.22f), Olive);
+        // Jointed legs walked by the enemy soldiers' stride, so a running soldier does not glide.
+        var motion = go.AddComponent<AllyMotion>();
+        motion.leftLeg = EnemiesMotion.SoldierLeg(go, -0.17f, Olive, EnemiesCatalogue.DarkSteel);
+        motion.rightLeg = EnemiesMotion.SoldierLeg(go, 0.17f, Olive, EnemiesCatalogue.DarkSteel);
+        motion.stride.cycleLength = 1f;
+        motion.stride.cycleGrowth = 0.14f;
+        motion.stride.lift = 0.22f;
+        motion.stride.ankleHeight = 0.07f;
+        motion.stride.kneeAhead = 1f;
         LevelKit.Shape("Torso", go.Transform, PrimitiveKind.Cube, new Vector3(0f, 1.35f, 0f), new Vector3(0.55f, 0.65f, 0.32f), Sand);
         LevelKit.Shape("Head", go.Transform, PrimitiveKind.Sphere, new Vector3(0f, 1.85f, 0f), new Vector3(0.32f), Olive);
         LevelKit.Shape("Visor", go.Transform, PrimitiveKind.Cube, new Vector3(0f, 1.87f, 0.15f), new Vector3(0.24f, 0.07f, 0.05f), Visor, emissive: true);

@@ -102,15 +102,20 @@ public static class EnemiesMotion
         }
     }
 
-    private static IK SoldierLeg(GameObject root, float x)
+    private static IK SoldierLeg(GameObject root, float x) => SoldierLeg(root, x, EnemiesCatalogue.DarkSteel, EnemiesCatalogue.Steel);
+
+    /// <summary>
+    /// A soldier's jointed leg (hip, knee, ankle and boot, about a metre long) with its limb
+    /// solver, walked by a <see cref="BipedGait"/>; allied soldiers wear the same legs in their colours.
+    /// </summary>
+    public static IK SoldierLeg(GameObject root, float x, Color leg, Color boot)
     {
-        var dark = EnemiesCatalogue.DarkSteel;
         var hip = Joint(root.Transform, x < 0f ? "Hip L" : "Hip R", new Vector3(x, 0.98f, 0f));
         var knee = Joint(hip, "Knee", new Vector3(0f, -0.5f, 0.05f));
         var ankle = Joint(knee, "Ankle", new Vector3(0f, -0.5f, -0.05f));
-        Bone(hip, knee.LocalPosition, PrimitiveKind.Capsule, new Vector3(0.22f, 0.55f, 0.22f), dark);
-        Bone(knee, ankle.LocalPosition, PrimitiveKind.Capsule, new Vector3(0.2f, 0.52f, 0.2f), dark);
-        EnemiesParts.Part(ankle.GameObject, "Boot", PrimitiveKind.Cube, new Vector3(0f, -0.02f, 0.06f), new Vector3(0.2f, 0.1f, 0.32f), EnemiesCatalogue.Steel);
+        Bone(hip, knee.LocalPosition, PrimitiveKind.Capsule, new Vector3(0.22f, 0.55f, 0.22f), leg);
+        Bone(knee, ankle.LocalPosition, PrimitiveKind.Capsule, new Vector3(0.2f, 0.52f, 0.2f), leg);
+        EnemiesParts.Part(ankle.GameObject, "Boot", PrimitiveKind.Cube, new Vector3(0f, -0.02f, 0.06f), new Vector3(0.2f, 0.1f, 0.32f), boot);
         return Solver(hip, knee, ankle);
     }
 
@@ -130,7 +135,7 @@ public static class EnemiesMotion
     {
         var ik = hip.GameObject.AddComponent<IK>();
         ik.Members = [hip, knee, ankle];
-        // The enemy's motion solves the legs itself, right after placing the feet.
+        // The figure's motion solves the legs itself, right after placing the feet.
         ((Behaviour)ik).Enabled = false;
         return ik;
     }

@@ -6,7 +6,7 @@ namespace Exofront.Game;
 /// <summary>
 /// The settings a player changes, in one panel used by the pause's settings popup and the title:
 /// camera sensitivity, music and effects volumes (kept in the saved record), invert Y, aim
-/// smoothing, fullscreen, the window size, the 3D view's render scale and a key for every action (kept in the settings
+/// smoothing, fullscreen, blob shadows, the window size, the 3D view's render scale and a key for every action (kept in the settings
 /// store), and starting the saved game over after a confirmation. A key binding waits for the
 /// next key pressed; Esc cancels it and a key another action has is refused with a message.
 /// </summary>
@@ -19,6 +19,9 @@ public class SettingsControls : Behaviour
     public Toggle? invertYToggle;
     public Toggle? smoothingToggle;
     public Toggle? fullscreenToggle;
+
+    /// <summary>Blob shadows on or off: stored in the settings store and applied to the shadows at once.</summary>
+    public Toggle? shadowsToggle;
     public Button? windowSizeButton;
     public Text? windowSizeText;
 
@@ -58,6 +61,7 @@ public class SettingsControls : Behaviour
         Init(invertYToggle, controls.InvertY, on => Controls.InvertY = on);
         Init(smoothingToggle, controls.AimSmoothing, on => Controls.AimSmoothing = on);
         Init(fullscreenToggle, controls.Fullscreen, on => Controls.Fullscreen = on);
+        Init(shadowsToggle, VisualQuality.Shadows, VisualQuality.SetShadows);
         if (windowSizeButton != null) windowSizeButton.OnClick.AddListener(NextWindowSize);
         ClickSound.AddTo(windowSizeButton);
         for (var i = 0; i < bindingButtons.Length; i++)
