@@ -95,6 +95,27 @@ public class TrainingFlowTests
     }
 
     [Fact]
+    public void A_guard_already_awake_leaves_the_fight_panel_up_its_full_reading_time()
+    {
+        using var stage = new LoadedStage(0, tutorialSeen: false);
+        stage.World.StepFrame();
+        // The hero's auto-fire woke the first guard back on the pad; the look panel then stays up a
+        // while before NEXT moves on to the fight panel.
+        Guards()[0].startled = true;
+        TutorialController.current!.NextTutorialStep();
+        Assert.Equal(TutorialController.LookStep, Step);
+        stage.World.StepSeconds(TutorialController.ReadSeconds + 1f);
+        Assert.Equal(TutorialController.LookStep, Step);
+        TutorialController.current.NextTutorialStep();
+        Assert.Equal(TutorialController.EnemiesFireStep, Step);
+
+        var shown = 0f;
+        for (; shown < TutorialController.ReadSeconds + 1f && Step == TutorialController.EnemiesFireStep; shown += Frames.Step) stage.World.StepFrame();
+        Assert.Equal(TutorialController.SecondaryShownStep, Step);
+        Assert.True(shown >= TutorialController.ReadSeconds - Frames.Step, $"the fight panel was up {shown:0.00} s");
+    }
+
+    [Fact]
     public void No_enemy_fires_before_the_fight_step_even_when_woken_next_to_the_hero()
     {
         using var stage = new LoadedStage(0, tutorialSeen: false);

@@ -27,8 +27,12 @@ public partial class TutorialController
 
     private float _shownFor;
 
-    /// <summary>The current panel has been up long enough to be read.</summary>
-    public bool PanelRead => _shownFor >= ReadSeconds;
+    /// <summary>
+    /// The current panel has been up long enough to be read. The time counts for the step it was
+    /// taken on only: right after NEXT or an event moved the steps on, the new panel starts unread
+    /// (else a guard already awake would sweep the fight panel away in its first frame).
+    /// </summary>
+    public bool PanelRead => inGameController != null && inGameController.tutorialStep == _stepSeen && _shownFor >= ReadSeconds;
 
     private bool _killedAtFightStep;
     private bool _doneAtStep;
