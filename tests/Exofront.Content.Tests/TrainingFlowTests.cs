@@ -116,6 +116,28 @@ public class TrainingFlowTests
     }
 
     [Fact]
+    public void The_fly_button_reads_land_while_the_hero_hovers_and_a_press_brings_it_down()
+    {
+        using var stage = new LoadedStage(0, tutorialSeen: false);
+        Hero.invincible = true;
+        stage.World.StepFrame();
+        TutorialController.current!.SkipTraining();
+        var caption = Hud.flyButton!.Transform.Find("Label")!.GetComponent<Text>()!;
+        stage.World.StepFrame();
+        Assert.Equal("FLY", caption.Value);
+
+        Assert.True(Hero.characterController!.TryStartAbility(PlayerControllerNew.FlyAbilityIndex));
+        stage.World.StepSeconds(3f);
+        Assert.Equal("LAND", caption.Value);
+
+        Hero.FlyButtonDown();
+        Hero.FlyButtonUp();
+        stage.World.StepFrame();
+        Assert.False(Hero.characterController.GetAbility(PlayerControllerNew.FlyAbilityIndex)!.IsActive);
+        Assert.Equal("FLY", caption.Value);
+    }
+
+    [Fact]
     public void No_enemy_fires_before_the_fight_step_even_when_woken_next_to_the_hero()
     {
         using var stage = new LoadedStage(0, tutorialSeen: false);
