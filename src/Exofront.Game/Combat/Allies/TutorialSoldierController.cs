@@ -1,5 +1,5 @@
-using Exofront.Kits;
 using System.Numerics;
+using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
