@@ -116,6 +116,21 @@ public class TrainingFlowTests
     }
 
     [Fact]
+    public void Walking_off_the_pad_after_pressing_next_past_the_move_step_leaves_the_panel_up()
+    {
+        using var stage = new LoadedStage(0, tutorialSeen: false);
+        stage.World.StepFrame();
+        Assert.Equal(1, Step);
+        TutorialController.current!.NextTutorialStep();
+        TutorialController.current.NextTutorialStep();
+        TutorialController.current.NextTutorialStep();
+        Assert.Equal(TutorialController.SecondaryShownStep, Step);
+        Hero.Transform.Position += new Vector3(0f, 0f, TrainingGround.StartSize);
+        stage.World.StepSeconds(0.5f);
+        Assert.Equal(TutorialController.SecondaryShownStep, Step);
+    }
+
+    [Fact]
     public void The_fly_button_reads_land_while_the_hero_hovers_and_a_press_brings_it_down()
     {
         using var stage = new LoadedStage(0, tutorialSeen: false);
