@@ -95,6 +95,64 @@ public class TrainingFlowTests
     }
 
     [Fact]
+    public void A_guard_already_awake_leaves_the_fight_panel_up_its_full_reading_time()
+    {
+        using var stage = new LoadedStage(0, tutorialSeen: false);
+        stage.World.StepFrame();
+        // The hero's auto-fire woke the first guard back on the pad; the look panel then stays up a
+        // while before NEXT moves on to the fight panel.
+        Guards()[0].startled = true;
+        TutorialController.current!.NextTutorialStep();
+        Assert.Equal(TutorialController.LookStep, Step);
+        stage.World.StepSeconds(TutorialController.ReadSeconds + 1f);
+        Assert.Equal(TutorialController.LookStep, Step);
+        TutorialController.current.NextTutorialStep();
+        Assert.Equal(TutorialController.EnemiesFireStep, Step);
+
+        var shown = 0f;
+        for (; shown < TutorialController.ReadSeconds + 1f && Step == TutorialController.EnemiesFireStep; shown += Frames.Step) stage.World.StepFrame();
+        Assert.Equal(TutorialController.SecondaryShownStep, Step);
+        Assert.True(shown >= TutorialController.ReadSeconds - Frames.Step, $"the fight panel was up {shown:0.00} s");
+    }
+
+    [Fact]
+    public void Walking_off_the_pad_after_pressing_next_past_the_move_step_leaves_the_panel_up()
+    {
+        using var stage = new LoadedStage(0, tutorialSeen: false);
+        stage.World.StepFrame();
+        Assert.Equal(1, Step);
+        TutorialController.current!.NextTutorialStep();
+        TutorialController.current.NextTutorialStep();
+        TutorialController.current.NextTutorialStep();
+        Assert.Equal(TutorialController.SecondaryShownStep, Step);
+        Hero.Transform.Position += new Vector3(0f, 0f, TrainingGround.StartSize);
+        stage.World.StepSeconds(0.5f);
+        Assert.Equal(TutorialController.SecondaryShownStep, Step);
+    }
+
+    [Fact]
+    public void The_fly_button_reads_land_while_the_hero_hovers_and_a_press_brings_it_down()
+    {
+        using var stage = new LoadedStage(0, tutorialSeen: false);
+        Hero.invincible = true;
+        stage.World.StepFrame();
+        TutorialController.current!.SkipTraining();
+        var caption = Hud.flyButton!.Transform.Find("Label")!.GetComponent<Text>()!;
+        stage.World.StepFrame();
+        Assert.Equal("FLY", caption.Value);
+
+        Assert.True(Hero.characterController!.TryStartAbility(PlayerControllerNew.FlyAbilityIndex));
+        stage.World.StepSeconds(3f);
+        Assert.Equal("LAND", caption.Value);
+
+        Hero.FlyButtonDown();
+        Hero.FlyButtonUp();
+        stage.World.StepFrame();
+        Assert.False(Hero.characterController.GetAbility(PlayerControllerNew.FlyAbilityIndex)!.IsActive);
+        Assert.Equal("FLY", caption.Value);
+    }
+
+    [Fact]
     public void No_enemy_fires_before_the_fight_step_even_when_woken_next_to_the_hero()
     {
         using var stage = new LoadedStage(0, tutorialSeen: false);

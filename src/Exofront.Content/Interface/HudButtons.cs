@@ -22,6 +22,8 @@ internal static class HudButtons
         HudWidgets.Caption("AmmoLabel", secondary.Transform, "ROUNDS", new Vector2(150f, 24f), new Vector2(0f, -30f), 18, TextAnchor.MiddleCenter);
         HudWidgets.Hint(secondary.Transform, PlayAction.Shoulder, new Vector2(150f, 24f), new Vector2(0f, -60f));
         HudWidgets.Hint(fly.Transform, PlayAction.Fly, new Vector2(180f, 28f), new Vector2(0f, -68f), 22);
+        // The hover lasts until the fly button is pressed again: while flying it reads LAND.
+        fly.GameObject.AddComponent<FlyButtonCaption>().caption = fly.Transform.Find("Label")?.GetComponent<Text>();
         HudWidgets.Hint(ultimate.Transform, PlayAction.Ultimate, new Vector2(150f, 26f), new Vector2(0f, -56f));
         Inventory(hud, root);
     }

@@ -16,6 +16,21 @@ public partial class TutorialController
     /// <summary>The item step comes after the ultimate, since an item's air strike also rests the ultimate button.</summary>
     public const int ItemsStep = 8;
 
+    /// <summary>The step that walking off the landing pad ends.</summary>
+    public const int MoveStep = 1;
+
+    /// <summary>
+    /// Whether leaving the landing pad moves the steps on. While this training runs it ends the
+    /// move step only: a player who pressed NEXT past it on the pad would otherwise lose the panel
+    /// then up the moment they stepped off, before it could be read.
+    /// </summary>
+    public static bool PadExitMovesOn(InGameController hud)
+    {
+        var tutorial = current;
+        if (tutorial == null || !tutorial.Running || tutorial.inGameController != hud) return true;
+        return hud.tutorialStep == MoveStep;
+    }
+
     /// <summary>Degrees of turning that finish the look step.</summary>
     public const float LookAroundDegrees = 90f;
 
@@ -27,8 +42,12 @@ public partial class TutorialController
 
     private float _shownFor;
 
-    /// <summary>The current panel has been up long enough to be read.</summary>
-    public bool PanelRead => _shownFor >= ReadSeconds;
+    /// <summary>
+    /// The current panel has been up long enough to be read. The time counts for the step it was
+    /// taken on only: right after NEXT or an event moved the steps on, the new panel starts unread
+    /// (else a guard already awake would sweep the fight panel away in its first frame).
+    /// </summary>
+    public bool PanelRead => inGameController != null && inGameController.tutorialStep == _stepSeen && _shownFor >= ReadSeconds;
 
     private bool _killedAtFightStep;
     private bool _doneAtStep;

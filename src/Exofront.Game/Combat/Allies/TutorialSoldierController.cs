@@ -1,3 +1,4 @@
+using System.Numerics;
 using Exofront.Kits;
 using Exofront.Runtime;
 
@@ -12,6 +13,15 @@ public class TutorialSoldierController : Behaviour
     public GameObject? arrows;
 
     public const float PopupSeconds = 15f;
+
+    /// <summary>
+    /// Nearer than this (metres from the camera) the speech shrinks with the distance, so it keeps
+    /// the screen height it has here and never fills the view when the hero walks up close.
+    /// </summary>
+    public const float SpeechFullSizeDistance = 8f;
+
+    /// <summary>The speech is never drawn smaller than this share of its size.</summary>
+    public const float SpeechMinScale = 0.05f;
 
     private Transform? _hero;
 
@@ -46,7 +56,13 @@ public class TutorialSoldierController : Behaviour
     protected override void Update()
     {
         var camera = Camera.Main;
-        if (popup != null && camera != null) popup.Transform.Rotation = camera.Transform.Rotation;
+        if (popup != null && camera != null)
+        {
+            var view = popup.Transform;
+            view.Rotation = camera.Transform.Rotation;
+            var scale = SpeechScale(Vector3.Distance(view.Position, camera.Transform.Position));
+            view.LocalScale = new Vector3(scale);
+        }
         if (activated) return;
         if (_hero == null)
         {
@@ -57,6 +73,14 @@ public class TutorialSoldierController : Behaviour
         var toward = _hero.Position - Transform.Position;
         toward.Y = 0f;
         if (toward.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(toward);
+    }
+
+    /// <summary>The speech's scale at <paramref name="distance"/> metres from the camera: its full
+    /// size from <see cref="SpeechFullSizeDistance"/> out, proportionally smaller inside.</summary>
+    public static float SpeechScale(float distance)
+    {
+        if (!float.IsFinite(distance)) return 1f;
+        return Math.Clamp(distance / SpeechFullSizeDistance, SpeechMinScale, 1f);
     }
 
     public void HidePopup()

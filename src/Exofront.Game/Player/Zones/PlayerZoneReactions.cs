@@ -86,7 +86,7 @@ public class PlayerZoneReactions : Behaviour
         {
             case "TutorialSphere":
                 other.Enabled = false;
-                if (hero.inGameController != null) hero.inGameController.ShowTutorialNextStep();
+                if (hero.inGameController != null && TutorialController.PadExitMovesOn(hero.inGameController)) hero.inGameController.ShowTutorialNextStep();
                 break;
             case "TutorialSphere1":
                 other.Enabled = false;
