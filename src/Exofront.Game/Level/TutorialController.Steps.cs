@@ -31,11 +31,14 @@ public partial class TutorialController
                 if (secondaryButton != null) secondaryButton.SetActive(true);
                 break;
             case SecondaryBlinkStep:
-                if (secondaryButton != null) HighlightButton(secondaryButton, Color.White, Color.Yellow);
+                // The blink runs between the button's own look and yellow, and ends on its own look:
+                // this HUD tints its buttons dark, so "white" would leave a white slab under white text.
+                _secondaryLook = LookOf(secondaryButton);
+                if (secondaryButton != null) HighlightButton(secondaryButton, _secondaryLook ?? Color.White, Color.Yellow);
                 break;
             case FlyStep:
                 StopAllCoroutines();
-                SetPicture(secondaryButton, Color.White);
+                SetPicture(secondaryButton, _secondaryLook ?? Color.White);
                 if (flyArrow != null) flyArrow.SetActive(true);
                 RefreshInventoryIndicators();
                 break;
@@ -92,6 +95,18 @@ public partial class TutorialController
     }
 
     private Color? _frameLook;
+
+    // The shoulder button's own look, taken when its blink starts.
+    private Color? _secondaryLook;
+
+    /// <summary>The shoulder button's look to go back to once the training lets go of it.</summary>
+    public Color SecondaryLook => _secondaryLook ?? Color.White;
+
+    private static Color? LookOf(GameObject? go)
+    {
+        var picture = go != null ? go.GetComponent<Image>() : null;
+        return picture != null ? picture.Color : null;
+    }
 
     /// <summary>Remembers how the inventory frame looks before the training touches it.</summary>
     private void TakeFrameLook()

@@ -147,7 +147,7 @@ public partial class TutorialController : Behaviour
         if (!_running || skipped) return;
         skipped = true;
         StopAllCoroutines();
-        SetPicture(secondaryButton, Color.White);
+        SetPicture(secondaryButton, SecondaryLook);
         if (touchpad != null) touchpad.SetActive(true);
         if (secondaryButton != null) secondaryButton.SetActive(true);
         if (inGameController != null) inGameController.SkipTutorial();

@@ -85,10 +85,13 @@ public class TutorialTests
     }
 
     [Fact]
-    public void The_blink_of_step_five_runs_in_real_time_and_step_six_leaves_the_button_white_with_the_fly_arrow()
+    public void The_blink_of_step_five_runs_in_real_time_and_step_six_leaves_the_button_in_its_own_look_with_the_fly_arrow()
     {
         using var run = new TutorialRun(tutorialSeen: false);
         var picture = run.Controller.secondaryButton!.GetComponent<Image>()!;
+        // The HUD's own dark face: the blink must end on it, not on a white slab.
+        var own = new Color(0.1f, 0.12f, 0.15f);
+        picture.Color = own;
         run.StepTo(5);
         // Paused: the blink keeps going on real time.
         run.Hud.World.Clock.TimeScale = 0f;
@@ -99,15 +102,16 @@ public class TutorialTests
             seen.Add(picture.Color);
         }
         Assert.Contains(seen, c => c == Color.Yellow);
-        Assert.True(seen.FindLastIndex(c => c == Color.White) > seen.FindIndex(c => c == Color.Yellow));
+        Assert.True(seen.FindLastIndex(c => c == own) > seen.FindIndex(c => c == Color.Yellow));
+        Assert.DoesNotContain(seen, c => c == Color.White);
         run.Hud.Seconds(0.3f);
-        Assert.NotEqual(Color.White, picture.Color);
+        Assert.NotEqual(own, picture.Color);
 
         run.StepTo(6);
-        Assert.Equal(Color.White, picture.Color);
+        Assert.Equal(own, picture.Color);
         Assert.True(run.Controller.flyArrow!.ActiveSelf);
         run.Hud.Seconds(2f);
-        Assert.Equal(Color.White, picture.Color);
+        Assert.Equal(own, picture.Color);
 
         // The frame goes back to its own look (here grey), not to a white slab.
         run.Frame.Color = Color.Yellow;
