@@ -1,5 +1,4 @@
 using System.Globalization;
-using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -9,19 +8,9 @@ namespace Exofront.Game;
 /// strike. It does not start without a selected entry to spend (an empty inventory, a selection
 /// outside the list, or an entry that is no air strike).
 /// </summary>
-public class SpecialWeaponAbility : Ability
+public class SpecialWeaponAbility : AirStrikeAbility
 {
-    public const float Duration = 4f;
     public const string StateName = "Special Weapon Ability.Movement";
-
-    public int currentItemIndex;
-    public ItemInventory? itemInventory;
-    public InventoryObj? currentInventoryObj;
-    public bool isActive;
-    public PlayerControllerNew? playerControllerNew;
-    public CharacterLocomotion? characterController;
-
-    public override bool IsConcurrent => true;
 
     public override bool CanStartAbility()
     {
@@ -47,20 +36,7 @@ public class SpecialWeaponAbility : Ability
             inventory.SpendOne(currentItemIndex);
             Debug.Log("CURRENT AMOUNT " + entry.amount.ToString(CultureInfo.InvariantCulture));
         }
-        if (playerControllerNew != null) playerControllerNew.FireSpecialWeapon();
-        Invoke(nameof(Stop), Duration);
-    }
-
-    public void Stop()
-    {
-        if (Controller != null) Controller.TryStopAbility(this);
-    }
-
-    public override void StopAbility()
-    {
-        base.StopAbility();
-        isActive = false;
-        CancelInvoke(nameof(Stop));
+        Launch();
     }
 
     public override string? GetDestinationState(int layer) => layer == BaseLayer || layer == UpperBodyLayer ? StateName : null;

@@ -3,10 +3,10 @@ using Exofront.Kits;
 namespace Exofront.Game;
 
 /// <summary>
-/// The ultimate's air strike as an ability: it launches the strike and ends itself four seconds
-/// later (the strike goes on by itself), so a second press within that time does nothing.
+/// What both air-strike abilities share: their fields, the launch, and the end four seconds later
+/// (the strike goes on by itself), so a second press within that time does nothing.
 /// </summary>
-public class SpecialAbility : Ability
+public abstract class AirStrikeAbility : Ability
 {
     public const float Duration = 4f;
 
@@ -19,13 +19,9 @@ public class SpecialAbility : Ability
 
     public override bool IsConcurrent => true;
 
-    public override void StartAbility()
+    /// <summary>Fires the hero's special weapon and schedules the ability's end.</summary>
+    protected void Launch()
     {
-        base.StartAbility();
-        playerControllerNew ??= GetComponent<PlayerControllerNew>();
-        itemInventory ??= GetComponent<ItemInventory>();
-        characterController ??= Controller;
-        isActive = true;
         if (playerControllerNew != null) playerControllerNew.FireSpecialWeapon();
         Invoke(nameof(Stop), Duration);
     }
