@@ -24,6 +24,13 @@ public static class GameLayers
     /// </summary>
     public const int Boundary = 14;
 
+    /// <summary>
+    /// The balls pick-ups bounce on: they meet only the level. Sight lines pass them (the camera
+    /// does not shy from them and they never stand between the crosshair, or an enemy's eyes, and
+    /// what is behind), and fighters and shots go through them to the pick-up's own volume.
+    /// </summary>
+    public const int PickUp = 15;
+
     public static void Register(Layers layers)
     {
         layers.Name(Bullet, "Bullet");
@@ -33,6 +40,7 @@ public static class GameLayers
         layers.Name(Ground, "Ground");
         layers.Name(EnemyHitbox, "EnemyHitbox");
         layers.Name(Boundary, "Boundary");
+        layers.Name(PickUp, "PickUp");
         // Shots never hit shots.
         layers.IgnoreCollision(Bullet, Bullet);
         layers.IgnoreCollision(Bullet, BulletEnemy);
@@ -45,5 +53,10 @@ public static class GameLayers
         // a crowd would make touching pairs by the thousand every step.
         layers.IgnoreCollision(Enemy, Enemy);
         layers.IgnoreCollision(Enemy, EnemyHitbox);
+        layers.IgnoreCollision(PickUp, Player);
+        layers.IgnoreCollision(PickUp, Enemy);
+        layers.IgnoreCollision(PickUp, EnemyHitbox);
+        layers.IgnoreCollision(PickUp, Bullet);
+        layers.IgnoreCollision(PickUp, BulletEnemy);
     }
 }

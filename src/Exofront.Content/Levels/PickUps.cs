@@ -38,6 +38,7 @@ internal static class PickUps
         zone.IsTrigger = true;
         zone.Enabled = false;
         var ball = LevelKit.Node("Bounce", go.Transform, Vector3.Zero);
+        ball.Layer = GameLayers.PickUp;
         ball.AddComponent<SphereCollider>().Radius = size * 0.5f;
         var visual = LevelKit.Node("Visual", go.Transform, Vector3.Zero);
         var colour = ColourOf(kind);

@@ -79,6 +79,9 @@ public static class HeroTemplates
         // The game sets the animator's parameters; the hero's motion poses the figure from them.
         var animator = hero.AddComponent<Animator>();
         var locomotion = hero.AddComponent<CharacterLocomotion>();
+        // A shooter's suit faces where the camera aims and strafes or backs away under it; the view
+        // turns only with the player's aim, never after the suit.
+        locomotion.Movement = MovementType.Combat;
         // The game addresses cover at 1, flight at 3, the damage boost at 4, the item's air strike at 5
         // and the jump at 7; the ultimate's air strike takes the free place at 2.
         locomotion.Abilities.Add(hero.AddComponent<MoveAbility>());

@@ -40,7 +40,12 @@ public static class MenuHeroTemplates
         hero.Name = "Menu Character " + suit.ToString(CultureInfo.InvariantCulture);
         hero.AddComponent<MenuDummy>();
         var walk = hero.GetComponent<CharacterLocomotion>();
-        if (walk != null) walk.MoveSpeed = WalkSpeed;
+        if (walk != null)
+        {
+            walk.MoveSpeed = WalkSpeed;
+            // In the hangar the suit walks where it is steered and turns to face its way.
+            walk.Movement = MovementType.Adventure;
+        }
         return hero;
     }
 }

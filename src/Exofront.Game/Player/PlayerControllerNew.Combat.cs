@@ -39,18 +39,21 @@ public partial class PlayerControllerNew
     {
         if (LevelController.gameWon) return;
         if (!CrosshairRay(out var ray)) return;
-        // Only the first collider met counts: there is no target list and no aim assist.
-        if (!Physics.SphereCast(ray, TargetingRadius, out var hit, TargetingRange, playerFightingProperties.layerMask) || hit.Collider is not { } collider) return;
-        var hitObject = collider.GameObject;
-        if (!IsEnemyPart(hitObject) && Vector3.Distance(hit.Point, Transform.Position) < OwnCoverReach
+        // Only the first collider met counts: there is no target list and no aim assist. A crosshair
+        // on the open sky rests on no enemy either: the aim lets go of the last one as it does when
+        // the crosshair rests on a wall, instead of holding the aim view for as long as it looks up.
+        var hitObject = Physics.SphereCast(ray, TargetingRadius, out var hit, TargetingRange, playerFightingProperties.layerMask) && hit.Collider is { } collider
+            ? collider.GameObject
+            : null;
+        if (hitObject != null && !IsEnemyPart(hitObject) && Vector3.Distance(hit.Point, Transform.Position) < OwnCoverReach
             && Physics.Raycast(ray, out var thin, TargetingRange, playerFightingProperties.layerMask) && thin.Collider is { } seen && IsEnemyPart(seen.GameObject))
         {
             // The sphere grazed the hero's own waist-high cover while the crosshair itself sees
             // over it: the enemy on the crosshair is the target (the hand weapon fires over the top).
             hitObject = seen.GameObject;
         }
-        var top = hitObject.CompareTag(EnemyTopTag);
-        if (top || hitObject.CompareTag(EnemyTag))
+        var top = hitObject != null && hitObject.CompareTag(EnemyTopTag);
+        if (hitObject != null && (top || hitObject.CompareTag(EnemyTag)))
         {
             isTargeting = true;
             enemyTargetedTime = 0f;

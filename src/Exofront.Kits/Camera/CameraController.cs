@@ -48,6 +48,14 @@ public sealed class CameraController : Behaviour
     public float LiftSharpness = 8f;
 
     /// <summary>
+    /// How quickly the camera moves back out to its state's distance once an obstruction no longer
+    /// holds it in (per second). Pulling in is immediate, so a wall never comes between the camera
+    /// and its target; letting out is eased, so a post or crate that only grazed the boom does not
+    /// snap the view in and out.
+    /// </summary>
+    public float ReleaseSharpness = 8f;
+
+    /// <summary>
     /// The figure hidden while walls hold the camera's boom shorter than <see cref="HideCloserThan"/>:
     /// that close it would fill the screen and cover the crosshair and the controls.
     /// </summary>
@@ -85,7 +93,7 @@ public sealed class CameraController : Behaviour
     private Vector2 _smoothed;
     private Camera? _camera;
     private bool _placed;
-    private float _lift, _boom;
+    private float _lift, _boom, _pull;
     private readonly List<Renderer> _hidden = new();
     private readonly List<Renderer> _found = new();
     private Transform? _hiddenOf;
@@ -153,6 +161,7 @@ public sealed class CameraController : Behaviour
         Pitch = 0f;
         _smoothed = Vector2.Zero;
         _lift = 0f;
+        _pull = 0f;
         if (_target is not null)
         {
             _offset = _target.Offset;
@@ -275,10 +284,28 @@ public sealed class CameraController : Behaviour
             pivot = Obstructed(pivot, Vectors.Up * _lift);
             boom = Obstructed(pivot, back * _distance);
         }
-        _boom = Vector3.Distance(pivot, boom);
+        _boom = HeldIn(Vector3.Distance(pivot, boom), dt);
+        boom = pivot + back * _boom;
         var position = boom + rotation.Rotate(_shake.Offset);
         Transform.SetPositionAndRotation(position, rotation * Rotations.Euler(_shake.RotationOffset));
         _placed = true;
+    }
+
+    /// <summary>
+    /// The boom length to use when walls leave <paramref name="free"/> of it: at once when that is
+    /// shorter than the camera is now, else easing back out. Only the shortfall from the state's
+    /// distance is eased, so the state's own blends keep their pace.
+    /// </summary>
+    private float HeldIn(float free, float dt)
+    {
+        var shortfall = MathF.Max(0f, _distance - free);
+        if (shortfall >= _pull || dt <= 0f) _pull = shortfall;
+        else
+        {
+            _pull += (shortfall - _pull) * (1f - MathF.Exp(-ReleaseSharpness * dt));
+            if (_pull - shortfall < 1e-3f) _pull = shortfall;
+        }
+        return MathF.Max(0f, _distance - _pull);
     }
 
     // PERF: the figure's renderers are gathered only when it is hidden, not every frame.

@@ -29,23 +29,20 @@ public class HeroCombatTests
         Assert.Equal(!critical, run.NormalMarker.ActiveSelf);
     }
 
-    [Fact]
-    public void Targeting_lets_go_after_02_s_elsewhere_and_releases_the_aim_after_05_s_while_empty_sky_changes_nothing()
+    [Theory]
+    [InlineData(false)] // a wall under the crosshair
+    [InlineData(true)] // the open sky: nothing within reach
+    public void Targeting_lets_go_after_02_s_elsewhere_and_releases_the_aim_after_05_s(bool sky)
     {
         using var run = new HeroRun(new HeroDesign());
         run.Frames(1);
         run.Hero.Paused = false;
         run.Frames(1);
         var enemy = run.Enemies[0];
-
-        // Nothing within reach: the cast finds nothing and the state stays.
-        run.Camera.Transform.EulerAngles = new System.Numerics.Vector3(-80f, 0f, 0f);
-        run.Seconds(1f);
-        Assert.True(run.Fighting.targetingPrimary);
         Assert.True(run.Hero.IsTargeting);
 
-        run.Camera.Transform.EulerAngles = System.Numerics.Vector3.Zero;
-        run.LookAtWall(true);
+        if (sky) run.Camera.Transform.EulerAngles = new System.Numerics.Vector3(-80f, 0f, 0f);
+        else run.LookAtWall(true);
         run.Seconds(0.15f);
         Assert.True(run.Fighting.targetingPrimary);
         Assert.False(run.Hero.IsTargeting);

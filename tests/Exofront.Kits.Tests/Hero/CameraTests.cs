@@ -232,6 +232,37 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_post_that_grazes_the_boom_pulls_the_camera_in_at_once_and_lets_it_out_eased()
+    {
+        var w = new HeroWorld();
+        var (rig, _, target) = Rig();
+        rig.ObstructionLayers = 1 << Layers.Default;
+        var post = HeroWorld.Box("Post", new Vector3(0f, 2f, -2.5f), new Vector3(0.3f, 6f, 0.3f));
+        w.Frames(2);
+        var held = rig.CurrentBoom;
+        Assert.True(held < 2.6f, $"boom {held}: the post stands between the target and the camera");
+
+        // The post is gone: the camera moves back out a little more every frame, never in one jump.
+        post.Transform.Position = new Vector3(0f, -50f, 0f);
+        var last = held;
+        for (var i = 0; i < 6; i++)
+        {
+            w.Frames();
+            Assert.True(rig.CurrentBoom > last, $"frame {i}: boom {rig.CurrentBoom} after {last}");
+            Assert.True(rig.CurrentBoom - last < 0.5f, $"frame {i}: boom jumped from {last} to {rig.CurrentBoom}");
+            last = rig.CurrentBoom;
+        }
+        w.Seconds(1f);
+        Assert.Equal(4f, rig.CurrentBoom, 3);
+        Assert.Equal(4f, DistanceFromPivot(rig, target), 3);
+
+        // A post coming back holds the camera in front of it on the very next frame.
+        post.Transform.Position = new Vector3(0f, 2f, -2.5f);
+        w.Frames();
+        Assert.Equal(held, rig.CurrentBoom, 3);
+    }
+
+    [Fact]
     public void A_wall_at_the_shoulder_moves_the_orbit_centre_in_so_the_view_stays_on_this_side_of_it()
     {
         var w = new HeroWorld();
