@@ -66,6 +66,32 @@ public class StageCameraFeelTests
     }
 
     [Fact]
+    public void Backing_into_the_gate_with_the_view_on_the_zone_behind_still_flies_the_fight_on()
+    {
+        using var stage = new LoadedStage(0);
+        var (hero, controller, orbit) = Play(stage);
+        var gate = GameObject.Find(SceneObjectNames.TriggerEnableDisable)!;
+        hero.Transform.Position = new Vector3(gate.Transform.Position.X, 0f, gate.Transform.Position.Z - 4f);
+        orbit.Yaw = 180f;
+        stage.World.StepFrames(30);
+        Assert.InRange(MathF.Abs(MathEx.DeltaAngle(180f, hero.Transform.EulerAngles.Y)), 0f, 1f);
+
+        // Backing away from the view takes the suit north, into the gate, while it faces south.
+        controller.joystick!.SetExternalInput(new Vector2(0f, -1f));
+        CutsceneCharacterController? flight = null;
+        for (var t = 0f; t < 3f && flight == null; t += Frames.Step)
+        {
+            stage.World.StepFrame();
+            flight = GameObject.FindObjectOfType<CutsceneCharacterController>();
+        }
+        controller.joystick.SetExternalInput(Vector2.Zero);
+        Assert.NotNull(flight);
+        Assert.True(flight.Transform.Position.Z > hero.Transform.Position.Z, $"the double took off at {flight.Transform.Position}, behind the hero at {hero.Transform.Position}");
+        for (var t = 0f; t < 15f && LevelController.currentWarZone == 0; t += Frames.Step) stage.World.StepFrame();
+        Assert.Equal(1, LevelController.currentWarZone);
+    }
+
+    [Fact]
     public void Running_in_the_open_keeps_the_camera_at_its_distance_with_a_pick_up_bouncing_behind_the_suit()
     {
         using var stage = new LoadedStage(0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Exofront.Kits;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -47,13 +48,24 @@ public class CutsceneCharacterController : Behaviour
         {
             var obstacle = player.GetComponent<NavMeshObstacle>();
             if (obstacle != null) obstacle.Carving = false;
-            if (_agent != null) TakeOff(_agent, player.Transform.Position + player.Transform.Forward);
+            if (_agent != null) TakeOff(_agent, player.Transform.Position + Ahead(player));
         }
         Invoke(nameof(LightThrusters), 0.5f);
         // The stage camera follows the double from its take-off rather than the hidden hero.
         var view = GameObject.FindObjectOfType<HeroCamera>();
         if (view != null) view.Rebind();
         Invoke(nameof(FlyToDestination), 1f);
+    }
+
+    /// <summary>
+    /// One unit the way the hero was going into the gate: the suit faces its aim, which may look
+    /// anywhere, so its walk says where "in front" is; its facing when it stood still.
+    /// </summary>
+    private static Vector3 Ahead(GameObject hero)
+    {
+        var walk = hero.GetComponent<CharacterLocomotion>() is { } kit ? kit.Velocity : Vector3.Zero;
+        walk.Y = 0f;
+        return walk.LengthSquared() > 1e-4f ? Vector3.Normalize(walk) : hero.Transform.Forward;
     }
 
     // A hero who flew into the gate is above the walkable floor: the double starts on the floor below.

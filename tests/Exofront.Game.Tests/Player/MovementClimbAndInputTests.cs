@@ -52,6 +52,25 @@ public class MovementClimbAndInputTests
     }
 
     [Fact]
+    public void A_suit_that_strafes_into_a_low_obstacle_while_facing_its_aim_jumps_it()
+    {
+        using var run = Grounded(out var climb);
+        run.Kit!.Movement = MovementType.Combat;
+        var facing = run.Hero.Transform.Forward;
+        // To the right of the hero, which keeps facing ahead.
+        HeroRun.Block("Crate", new Vector3(0.95f, 0.5f, 0f), new Vector3(1f, 1f, 4f));
+        run.Joystick!.SetExternalInput(new Vector2(1f, 0f));
+        var climbed = false;
+        for (var i = 0; i < 10; i++)
+        {
+            run.Frames(1);
+            climbed |= climb.isActive && run.Jump!.IsActive;
+        }
+        Assert.True(climbed);
+        Assert.True(Vector3.Dot(facing, run.Hero.Transform.Forward) > 0.99f, "the suit kept facing its aim");
+    }
+
+    [Fact]
     public void The_climb_jump_ends_with_the_jump()
     {
         using var run = Grounded(out var climb);

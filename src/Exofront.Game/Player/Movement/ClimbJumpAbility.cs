@@ -6,7 +6,8 @@ namespace Exofront.Game;
 
 /// <summary>
 /// Turns a push against a low obstacle into a jump: when the hero walks into something on the
-/// climb layers whose top is within reach and has room above it, the kit's jump starts.
+/// climb layers whose top is within reach and has room above it, the kit's jump starts, whichever
+/// way the suit faces.
 /// </summary>
 public class ClimbJumpAbility : Ability
 {
@@ -52,7 +53,7 @@ public class ClimbJumpAbility : Ability
         var controller = Controller;
         if (controller == null || !controller.Grounded) return false;
         var position = Transform.Position;
-        var forward = Transform.Forward;
+        var forward = WalkDirection(controller);
         if (!Physics.Raycast(position + 0.1f * Vectors.Up, forward, out var hit, m_MoveToClimbDistance, m_ClimbLayer, QueryTriggerInteraction.Ignore)) return false;
         if (!Pushed(controller)) return false;
         if (hit.Collider != null && hit.Collider.GetComponent<ClimbableObject>() != null) return false;
@@ -61,6 +62,16 @@ public class ClimbJumpAbility : Ability
         if (!Physics.Raycast(new Vector3(beyond.X, top, beyond.Z), -Vectors.Up, m_MaxClimbHeight, ~0, QueryTriggerInteraction.Ignore)) return false;
         var centre = _body != null ? Transform.TransformPoint(_body.Center) : position;
         return !Physics.Raycast(new Vector3(centre.X, top, centre.Z), forward, m_MoveToClimbDistance, ~0, QueryTriggerInteraction.Ignore);
+    }
+
+    /// <summary>
+    /// Where the stick takes the hero, on the ground: the suit faces the aim and may strafe or back
+    /// into an obstacle, so the climb looks the way it walks. Its facing when the stick is centred.
+    /// </summary>
+    private Vector3 WalkDirection(CharacterLocomotion controller)
+    {
+        var walk = controller.CameraRelative(controller.InputVector);
+        return walk.LengthSquared() > 1e-6f ? Vector3.Normalize(walk) : Transform.Forward;
     }
 
     private bool Pushed(CharacterLocomotion controller)
