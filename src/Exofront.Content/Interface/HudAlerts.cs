@@ -36,31 +36,57 @@ internal static class HudAlerts
         rt.AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>A dot with four arms; children 0 and 1 are the normal and critical hit markers.</summary>
+    /// <summary>Dark rim round every crosshair part, so it reads on bright sky and sand as on dark walls.</summary>
+    public static readonly Color CrosshairOutline = new(0f, 0f, 0f, 0.7f);
+
+    /// <summary>Length and thickness of a crosshair tick, and the gap from the centre to its inner end, in reference units.</summary>
+    public const float TickLength = 20f, TickWidth = 5f, TickGap = 10f, OutlineWidth = 2f;
+
+    /// <summary>
+    /// A centre dot, which the hero colours, and four short ticks round a gap, each on a dark rim;
+    /// the ticks turn red while an enemy is under the crosshair. Children 0 and 1 are the normal and
+    /// critical hit markers.
+    /// </summary>
     public static GameObject Crosshair(Transform root)
     {
-        var dot = Widgets.Box("TargetImage", root, new Vector2(8f, 8f), Vector2.Zero, UiPalette.Text);
+        // The dot's rim sits behind it, under the HUD's root: the dot's own children draw over it.
+        Widgets.Box("CrosshairDotRim", root, new Vector2(6f + 2f * OutlineWidth, 6f + 2f * OutlineWidth), Vector2.Zero, CrosshairOutline);
+        var dot = Widgets.Box("TargetImage", root, new Vector2(6f, 6f), Vector2.Zero, PlayerControllerNew.CrosshairIdle);
         dot.GameObject.Tag = HudContent.TargetImageTag;
         Marker("HitMarker", dot.Transform, UiPalette.Text);
         Marker("CriticalMarker", dot.Transform, HudPalette.Danger);
-        var arm = new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.9f);
-        Widgets.Box("ArmUp", dot.Transform, new Vector2(4f, 20f), new Vector2(0f, 24f), arm);
-        Widgets.Box("ArmDown", dot.Transform, new Vector2(4f, 20f), new Vector2(0f, -24f), arm);
-        Widgets.Box("ArmLeft", dot.Transform, new Vector2(20f, 4f), new Vector2(-24f, 0f), arm);
-        Widgets.Box("ArmRight", dot.Transform, new Vector2(20f, 4f), new Vector2(24f, 0f), arm);
+        var centre = TickGap + TickLength * 0.5f;
+        var ticks = new Image[4];
+        ticks[0] = Tick("TickUp", dot.Transform, new Vector2(TickWidth, TickLength), new Vector2(0f, centre));
+        ticks[1] = Tick("TickDown", dot.Transform, new Vector2(TickWidth, TickLength), new Vector2(0f, -centre));
+        ticks[2] = Tick("TickLeft", dot.Transform, new Vector2(TickLength, TickWidth), new Vector2(-centre, 0f));
+        ticks[3] = Tick("TickRight", dot.Transform, new Vector2(TickLength, TickWidth), new Vector2(centre, 0f));
+        var look = dot.GameObject.AddComponent<CrosshairLook>();
+        look.dot = dot;
+        look.ticks = ticks;
+        look.idleColour = UiPalette.Text;
+        look.onEnemyColour = new Color(1f, 0.16f, 0.08f);
         return dot.GameObject;
     }
 
-    // Four short diagonal ticks round the crosshair, shown briefly when a shot lands.
+    // One tick on its dark rim.
+    private static Image Tick(string name, Transform parent, Vector2 size, Vector2 position)
+    {
+        var rim = Widgets.Box(name + "Rim", parent, size + new Vector2(2f * OutlineWidth, 2f * OutlineWidth), position, CrosshairOutline);
+        return Widgets.Box(name, rim.Transform, size, Vector2.Zero, UiPalette.Text);
+    }
+
+    // Four short diagonal ticks round the crosshair, each on a dark rim, shown briefly when a shot lands.
     private static void Marker(string name, Transform parent, Color color)
     {
-        var marker = Widgets.Rect(name, parent, new Vector2(80f, 80f));
+        var marker = Widgets.Rect(name, parent, new Vector2(96f, 96f));
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -1f : 1f;
             var y = i < 2 ? 1f : -1f;
-            var tick = Widgets.Box("Tick" + i, marker.Transform, new Vector2(18f, 5f), new Vector2(26f * x, 26f * y), color);
-            tick.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
+            var rim = Widgets.Box("Tick" + i, marker.Transform, new Vector2(24f + 2f * OutlineWidth, 6f + 2f * OutlineWidth), new Vector2(30f * x, 30f * y), CrosshairOutline);
+            rim.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
+            Widgets.Box("Mark", rim.Transform, new Vector2(24f, 6f), Vector2.Zero, color);
         }
         marker.SetActive(false);
     }
