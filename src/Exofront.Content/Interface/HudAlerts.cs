@@ -49,19 +49,21 @@ internal static class HudAlerts
     /// </summary>
     public static GameObject Crosshair(Transform root)
     {
-        // The dot's rim sits behind it, under the HUD's root: the dot's own children draw over it.
-        Widgets.Box("CrosshairDotRim", root, new Vector2(6f + 2f * OutlineWidth, 6f + 2f * OutlineWidth), Vector2.Zero, CrosshairOutline);
+        // The ticks and the dot's rim are not the dot's children: a hit marker shown hides every
+        // other child of the dot. The rim is drawn first, behind the dot.
+        var frame = Widgets.Rect("Crosshair", root, new Vector2(2f * (TickGap + TickLength + OutlineWidth), 2f * (TickGap + TickLength + OutlineWidth)));
+        Widgets.Box("DotRim", frame.Transform, new Vector2(6f + 2f * OutlineWidth, 6f + 2f * OutlineWidth), Vector2.Zero, CrosshairOutline);
+        var centre = TickGap + TickLength * 0.5f;
+        var ticks = new Image[4];
+        ticks[0] = Tick("TickUp", frame.Transform, new Vector2(TickWidth, TickLength), new Vector2(0f, centre));
+        ticks[1] = Tick("TickDown", frame.Transform, new Vector2(TickWidth, TickLength), new Vector2(0f, -centre));
+        ticks[2] = Tick("TickLeft", frame.Transform, new Vector2(TickLength, TickWidth), new Vector2(-centre, 0f));
+        ticks[3] = Tick("TickRight", frame.Transform, new Vector2(TickLength, TickWidth), new Vector2(centre, 0f));
         var dot = Widgets.Box("TargetImage", root, new Vector2(6f, 6f), Vector2.Zero, PlayerControllerNew.CrosshairIdle);
         dot.GameObject.Tag = HudContent.TargetImageTag;
         Marker("HitMarker", dot.Transform, UiPalette.Text);
         Marker("CriticalMarker", dot.Transform, HudPalette.Danger);
-        var centre = TickGap + TickLength * 0.5f;
-        var ticks = new Image[4];
-        ticks[0] = Tick("TickUp", dot.Transform, new Vector2(TickWidth, TickLength), new Vector2(0f, centre));
-        ticks[1] = Tick("TickDown", dot.Transform, new Vector2(TickWidth, TickLength), new Vector2(0f, -centre));
-        ticks[2] = Tick("TickLeft", dot.Transform, new Vector2(TickLength, TickWidth), new Vector2(-centre, 0f));
-        ticks[3] = Tick("TickRight", dot.Transform, new Vector2(TickLength, TickWidth), new Vector2(centre, 0f));
-        var look = dot.GameObject.AddComponent<CrosshairLook>();
+        var look = frame.AddComponent<CrosshairLook>();
         look.dot = dot;
         look.ticks = ticks;
         look.idleColour = UiPalette.Text;
@@ -101,6 +103,19 @@ internal static class HudAlerts
         hint.hint = text;
         hint.holder = plate.GameObject;
         hint.enemyLayerMask = (1 << GameLayers.Enemy) | (1 << GameLayers.EnemyHitbox);
+        return hint;
+    }
+
+    /// <summary>Under the fire hint: for a moment, why an action key did nothing.</summary>
+    public static ActionRefusalHint RefusalHint(InGameController hud, Transform root)
+    {
+        var plate = Widgets.Box("ActionRefusalHint", root, new Vector2(760f, 42f), new Vector2(0f, -134f), UiPalette.Shade);
+        var text = Widgets.Label("Text", plate.Transform, "", 26, new Vector2(750f, 42f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Text);
+        var hint = root.GameObject.AddComponent<ActionRefusalHint>();
+        hint.hint = text;
+        hint.holder = plate.GameObject;
+        plate.GameObject.SetActive(false);
+        hud.actionRefusal = hint;
         return hint;
     }
 

@@ -32,6 +32,10 @@ internal static class HudButtons
         fly.GameObject.AddComponent<FlyButtonCaption>().caption = fly.Transform.Find("Label")?.GetComponent<Text>();
         HudWidgets.Hint(ultimate.Transform, PlayAction.Ultimate, new Vector2(150f, 26f), new Vector2(0f, -56f));
         Inventory(hud, root);
+        foreach (var button in new[] { ultimate, secondary, hud.inventoryStrip!.Transform.Find(InGameController.InventoryButtonName)!.GetComponent<Button>()! })
+        {
+            button.GameObject.AddComponent<RefusedPressReporter>().hud = hud;
+        }
     }
 
     /// <summary>Colour of the glow round the shoulder button while a burst runs.</summary>

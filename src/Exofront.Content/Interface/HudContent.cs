@@ -39,6 +39,7 @@ public static class HudContent
         hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
         HudAlerts.Crosshair(t);
         HudAlerts.FireHint(t);
+        HudAlerts.RefusalHint(hud, t);
         HudAlerts.Threats(t);
         HudRadar.Build(t);
         // Over the minimap when it passes the screen's edge there.

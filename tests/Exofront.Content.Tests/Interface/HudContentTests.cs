@@ -89,7 +89,11 @@ public sealed class HudContentTests : IDisposable
     {
         var crosshair = GameObject.FindWithTag(HudContent.TargetImageTag)!;
         var dot = crosshair.GetComponent<Image>()!;
-        var ticks = crosshair.GetComponent<CrosshairLook>()!.ticks;
+        var look = GameObject.FindObjectOfType<CrosshairLook>()!;
+        Assert.Same(dot, look.dot);
+        var ticks = look.ticks;
+        // Showing a hit marker hides the dot's other children: the ticks are none of them.
+        Assert.All(ticks, t => Assert.False(t.Transform.IsChildOf(crosshair.Transform), t.Name));
         Assert.Equal(4, ticks.Length);
         // Each tick stands clear of the centre, on a darker rim that reads on a bright sky.
         foreach (var tick in ticks)
