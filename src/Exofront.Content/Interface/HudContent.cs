@@ -41,6 +41,7 @@ public static class HudContent
         HudAlerts.FireHint(t);
         HudAlerts.RefusalHint(hud, t);
         HudAlerts.Threats(t);
+        HudAlerts.CoverTag(t);
         HudRadar.Build(t);
         // Over the minimap when it passes the screen's edge there.
         var marker = HudMarker.Build(t);
