@@ -45,6 +45,7 @@ public static class HudContent
         HudRadar.Build(t);
         // Over the minimap when it passes the screen's edge there.
         var marker = HudMarker.Build(t);
+        var itemBeacon = HudMarker.BuildItemBeacon(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
@@ -68,6 +69,7 @@ public static class HudContent
         OverlayInGame.Build(t);
         // On the edge, the marker steps aside from the panels and buttons there rather than hide under them.
         marker.keepClearOf = Named(root, s_markerKeepsClearOf);
+        itemBeacon.keepClearOf = marker.keepClearOf;
         return hud;
     }
 
