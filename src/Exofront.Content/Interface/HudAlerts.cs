@@ -122,14 +122,15 @@ internal static class HudAlerts
     /// <summary>The tag over the nearest cover within reach of the hero, in the checkpoint marker's dark plate.</summary>
     public static CoverPrompt CoverTag(Transform root)
     {
-        var holder = Widgets.Rect("CoverPrompt", root, new Vector2(300f, 40f));
-        var plate = Widgets.Box("Plate", holder.Transform, new Vector2(300f, 40f), Vector2.Zero, UiPalette.Shade);
-        var label = Widgets.Label("Text", plate.Transform, CoverPrompt.CoverNear, 24, new Vector2(290f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Edge);
+        var holder = Widgets.Rect("CoverPrompt", root, new Vector2(150f, 40f));
+        var plate = Widgets.Box("Plate", holder.Transform, new Vector2(150f, 40f), Vector2.Zero, UiPalette.Shade);
+        var label = Widgets.Label("Text", holder.Transform, CoverPrompt.CoverNear, 26, new Vector2(330f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Edge);
         // A short stem down to the edge it marks.
         Widgets.Box("Stem", holder.Transform, new Vector2(4f, 14f), new Vector2(0f, -27f), UiPalette.Edge);
         var prompt = root.GameObject.AddComponent<CoverPrompt>();
         prompt.marker = (RectTransform)holder.Transform;
         prompt.label = label;
+        prompt.plate = (RectTransform)plate.Transform;
         holder.SetActive(false);
         return prompt;
     }

@@ -41,7 +41,7 @@ public static class HudContent
         HudAlerts.FireHint(t);
         HudAlerts.RefusalHint(hud, t);
         HudAlerts.Threats(t);
-        HudAlerts.CoverTag(t);
+        var cover = HudAlerts.CoverTag(t);
         HudRadar.Build(t);
         // Over the minimap when it passes the screen's edge there.
         var marker = HudMarker.Build(t);
@@ -70,6 +70,7 @@ public static class HudContent
         // On the edge, the marker steps aside from the panels and buttons there rather than hide under them.
         marker.keepClearOf = Named(root, s_markerKeepsClearOf);
         itemBeacon.keepClearOf = marker.keepClearOf;
+        cover.keepClearOf = marker.keepClearOf;
         return hud;
     }
 

@@ -27,6 +27,14 @@ public sealed class CoverPrompt : Behaviour
     /// <summary>Frames between two looks round for cover.</summary>
     public int lookInterval = 6;
 
+    /// <summary>The dark plate under the text, sized to each text: narrow for the tag, wide for the advice.</summary>
+    public RectTransform? plate;
+    public float plateWidthNear = 150f;
+    public float plateWidthHere = 330f;
+
+    /// <summary>HUD panels the tag never sits over: over the stick or a button it would hide a control, so it hides instead.</summary>
+    public RectTransform?[] keepClearOf = [];
+
     /// <summary>Height above the cover's top edge the tag's foot sits at, in metres.</summary>
     public float heightAbove = 0.35f;
 
@@ -60,10 +68,23 @@ public sealed class CoverPrompt : Behaviour
             show = place.Z > 0f;
         }
         if (marker == null) return;
+        if (show)
+        {
+            SetText(hero!.canCover ? CoverHere : CoverNear);
+            marker.Position = new Vector3(place.X, place.Y + marker.GetScreenRect().Height * 0.5f, 0f);
+            show = !OverPanel(plate != null ? plate.GetScreenRect() : marker.GetScreenRect());
+        }
         if (marker.GameObject.ActiveSelf != show) marker.GameObject.SetActive(show);
-        if (!show) return;
-        marker.Position = new Vector3(place.X, place.Y + marker.GetScreenRect().Height * 0.5f, 0f);
-        SetText(hero!.canCover ? CoverHere : CoverNear);
+    }
+
+    private bool OverPanel(Rect rect)
+    {
+        for (var i = 0; i < keepClearOf.Length; i++)
+        {
+            var panel = keepClearOf[i];
+            if (panel != null && panel.GameObject.ActiveInHierarchy && panel.GetScreenRect().Overlaps(rect)) return true;
+        }
+        return false;
     }
 
     private static bool CanShow(PlayerControllerNew hero)
@@ -103,5 +124,6 @@ public sealed class CoverPrompt : Behaviour
         if (ReferenceEquals(text, _shownText) || label == null) return;
         _shownText = text;
         label.Value = text;
+        if (plate != null) plate.SizeDelta = new Vector2(ReferenceEquals(text, CoverHere) ? plateWidthHere : plateWidthNear, plate.SizeDelta.Y);
     }
 }

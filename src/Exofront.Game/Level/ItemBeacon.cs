@@ -25,6 +25,9 @@ public sealed class ItemBeacon : Behaviour
     /// <summary>Metres on the ground within which an item is marked.</summary>
     public float reach = 25f;
 
+    /// <summary>Metres within which the hero is on the item: no marker then, it would only cover the hero.</summary>
+    public float underfoot = 2f;
+
     /// <summary>Height above the item the marker floats at, in metres.</summary>
     public float heightAbove = 1.4f;
 
@@ -48,6 +51,7 @@ public sealed class ItemBeacon : Behaviour
         var hero = level != null ? level.PlayerControllerNew : null;
         var camera = Camera.Main;
         var item = hero != null && !LevelController.gameWon ? Nearest(hero.Transform.Position, reach) : null;
+        if (item != null && ObjectiveMarker.GroundDistance(hero!.Transform.Position, item.Transform.Position) < underfoot) item = null;
         var show = item != null && camera != null && marker != null;
         if (marker != null && marker.GameObject.ActiveSelf != show) marker.GameObject.SetActive(show);
         if (!show)

@@ -34,11 +34,14 @@ public class CoverPromptTests
         Assert.Equal(b.Max.Y, prompt.MarkedEdge.Y, 2);
         Assert.Equal(3f, ObjectiveMarker.GroundDistance(hero.Transform.Position, prompt.MarkedEdge), 0.3f);
         Assert.Equal(CoverPrompt.CoverNear, prompt.label!.Value);
+        Assert.NotEmpty(prompt.keepClearOf);
+        Assert.DoesNotContain(prompt.keepClearOf, p => p != null && p.GameObject.ActiveInHierarchy && p.GetScreenRect().Overlaps(prompt.plate!.GetScreenRect()));
 
         // In the crouching spot the cover system knows of, the tag says what to do.
         hero.canCover = true;
         stage.World.StepFrame();
         Assert.Equal(CoverPrompt.CoverHere, prompt.label.Value);
+        Assert.True(prompt.plate!.SizeDelta.X > prompt.plateWidthNear, "the plate widens for the advice");
         hero.canCover = false;
 
         // Out in the open, more than its reach from every cover, nothing is marked.
