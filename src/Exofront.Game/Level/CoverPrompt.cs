@@ -19,7 +19,7 @@ public sealed class CoverPrompt : Behaviour
     public Text? label;
 
     /// <summary>Metres from the hero within which cover is shown.</summary>
-    public float reach = 5f;
+    public float reach = 4f;
 
     /// <summary>Layers holding the cover objects.</summary>
     public int coverLayers = Layers.DefaultQueryMask;
