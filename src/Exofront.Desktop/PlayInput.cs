@@ -194,8 +194,21 @@ internal sealed class PlayInput : WorldSystem
         var i = (int)control;
         if (down == _held[i]) return;
         _held[i] = down;
-        if (down) ScreenButtons.Hold(Names[i]);
-        else ScreenButtons.Release(Names[i]);
+        if (!down)
+        {
+            ScreenButtons.Release(Names[i]);
+            return;
+        }
+        // A hidden button (held back by the training, or the item strip with nothing in it) hears
+        // no press; the HUD still says why the key did nothing. A shown one says so itself.
+        if (!ScreenButtons.Hold(Names[i]) && control is Control.Secondary or Control.Special or Control.Inventory) ExplainHeldBack(Names[i]);
+    }
+
+    private static void ExplainHeldBack(string button)
+    {
+        var level = LevelController.instance;
+        var hud = level != null ? level.inGameController : null;
+        if (hud != null) hud.ExplainIfRefused(button);
     }
 
     private void ReleaseAll()

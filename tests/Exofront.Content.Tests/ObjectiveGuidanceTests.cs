@@ -24,6 +24,31 @@ public class ObjectiveGuidanceTests
 
     private static bool OnEdge() => GameObject.FindObjectOfType<ObjectiveMarker>()!.edgeArrow!.GameObject.ActiveSelf;
 
+    [Theory]
+    // metres from the checkpoint on the ground, and how high the hero is (flying over it reads the same)
+    [InlineData(0.5f, 0f, "0 m")]
+    [InlineData(1f, 0f, "1 m")]
+    [InlineData(2.5f, 0f, "2 m")]
+    [InlineData(6f, 0f, "6 m")]
+    [InlineData(6f, 4.2f, "6 m")]
+    public void A_checkpoint_reads_the_metres_on_the_ground_to_it_not_to_its_beacon(float away, float above, string shown)
+    {
+        using var stage = new LoadedStage(0);
+        stage.World.StepSeconds(1f);
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+        var checkpoint = ObjectiveMarker.ActiveCheckpoint()!;
+        Assert.NotNull(checkpoint);
+        var marker = GameObject.FindObjectOfType<ObjectiveMarker>()!;
+        // Only the hero's place on the ground plane counts; the checkpoint's trigger is left where it is.
+        hero.GetComponent<Collider>()!.Enabled = false;
+        var ground = hero.Transform.Position.Y;
+        Assert.True(checkpoint.Position.Y > ground + 1f, "the checkpoint's centre stands over the ground");
+        hero.Transform.Position = new Vector3(checkpoint.Position.X + away, ground + above, checkpoint.Position.Z);
+        stage.World.StepFrame();
+        Assert.Equal(shown, marker.distanceText!.Value);
+    }
+
     [Fact]
     public void An_attack_marks_the_nearest_enemy_standing_on_the_edge_when_it_is_behind_and_the_war_zone_once_none_is_out()
     {

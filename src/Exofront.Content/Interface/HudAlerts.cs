@@ -36,31 +36,59 @@ internal static class HudAlerts
         rt.AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>A dot with four arms; children 0 and 1 are the normal and critical hit markers.</summary>
+    /// <summary>Dark rim round every crosshair part, so it reads on bright sky and sand as on dark walls.</summary>
+    public static readonly Color CrosshairOutline = new(0f, 0f, 0f, 0.7f);
+
+    /// <summary>Length and thickness of a crosshair tick, and the gap from the centre to its inner end, in reference units.</summary>
+    public const float TickLength = 20f, TickWidth = 5f, TickGap = 10f, OutlineWidth = 2f;
+
+    /// <summary>
+    /// A centre dot, which the hero colours, and four short ticks round a gap, each on a dark rim;
+    /// the ticks turn red while an enemy is under the crosshair. Children 0 and 1 are the normal and
+    /// critical hit markers.
+    /// </summary>
     public static GameObject Crosshair(Transform root)
     {
-        var dot = Widgets.Box("TargetImage", root, new Vector2(8f, 8f), Vector2.Zero, UiPalette.Text);
+        // The ticks and the dot's rim are not the dot's children: a hit marker shown hides every
+        // other child of the dot. The rim is drawn first, behind the dot.
+        var frame = Widgets.Rect("Crosshair", root, new Vector2(2f * (TickGap + TickLength + OutlineWidth), 2f * (TickGap + TickLength + OutlineWidth)));
+        Widgets.Box("DotRim", frame.Transform, new Vector2(6f + 2f * OutlineWidth, 6f + 2f * OutlineWidth), Vector2.Zero, CrosshairOutline);
+        var centre = TickGap + TickLength * 0.5f;
+        var ticks = new Image[4];
+        ticks[0] = Tick("TickUp", frame.Transform, new Vector2(TickWidth, TickLength), new Vector2(0f, centre));
+        ticks[1] = Tick("TickDown", frame.Transform, new Vector2(TickWidth, TickLength), new Vector2(0f, -centre));
+        ticks[2] = Tick("TickLeft", frame.Transform, new Vector2(TickLength, TickWidth), new Vector2(-centre, 0f));
+        ticks[3] = Tick("TickRight", frame.Transform, new Vector2(TickLength, TickWidth), new Vector2(centre, 0f));
+        var dot = Widgets.Box("TargetImage", root, new Vector2(6f, 6f), Vector2.Zero, PlayerControllerNew.CrosshairIdle);
         dot.GameObject.Tag = HudContent.TargetImageTag;
         Marker("HitMarker", dot.Transform, UiPalette.Text);
         Marker("CriticalMarker", dot.Transform, HudPalette.Danger);
-        var arm = new Color(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.9f);
-        Widgets.Box("ArmUp", dot.Transform, new Vector2(4f, 20f), new Vector2(0f, 24f), arm);
-        Widgets.Box("ArmDown", dot.Transform, new Vector2(4f, 20f), new Vector2(0f, -24f), arm);
-        Widgets.Box("ArmLeft", dot.Transform, new Vector2(20f, 4f), new Vector2(-24f, 0f), arm);
-        Widgets.Box("ArmRight", dot.Transform, new Vector2(20f, 4f), new Vector2(24f, 0f), arm);
+        var look = frame.AddComponent<CrosshairLook>();
+        look.dot = dot;
+        look.ticks = ticks;
+        look.idleColour = UiPalette.Text;
+        look.onEnemyColour = new Color(1f, 0.16f, 0.08f);
         return dot.GameObject;
     }
 
-    // Four short diagonal ticks round the crosshair, shown briefly when a shot lands.
+    // One tick on its dark rim.
+    private static Image Tick(string name, Transform parent, Vector2 size, Vector2 position)
+    {
+        var rim = Widgets.Box(name + "Rim", parent, size + new Vector2(2f * OutlineWidth, 2f * OutlineWidth), position, CrosshairOutline);
+        return Widgets.Box(name, rim.Transform, size, Vector2.Zero, UiPalette.Text);
+    }
+
+    // Four short diagonal ticks round the crosshair, each on a dark rim, shown briefly when a shot lands.
     private static void Marker(string name, Transform parent, Color color)
     {
-        var marker = Widgets.Rect(name, parent, new Vector2(80f, 80f));
+        var marker = Widgets.Rect(name, parent, new Vector2(96f, 96f));
         for (var i = 0; i < 4; i++)
         {
             var x = i % 2 == 0 ? -1f : 1f;
             var y = i < 2 ? 1f : -1f;
-            var tick = Widgets.Box("Tick" + i, marker.Transform, new Vector2(18f, 5f), new Vector2(26f * x, 26f * y), color);
-            tick.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
+            var rim = Widgets.Box("Tick" + i, marker.Transform, new Vector2(24f + 2f * OutlineWidth, 6f + 2f * OutlineWidth), new Vector2(30f * x, 30f * y), CrosshairOutline);
+            rim.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
+            Widgets.Box("Mark", rim.Transform, new Vector2(24f, 6f), Vector2.Zero, color);
         }
         marker.SetActive(false);
     }
@@ -76,6 +104,35 @@ internal static class HudAlerts
         hint.holder = plate.GameObject;
         hint.enemyLayerMask = (1 << GameLayers.Enemy) | (1 << GameLayers.EnemyHitbox);
         return hint;
+    }
+
+    /// <summary>Under the fire hint: for a moment, why an action key did nothing.</summary>
+    public static ActionRefusalHint RefusalHint(InGameController hud, Transform root)
+    {
+        var plate = Widgets.Box("ActionRefusalHint", root, new Vector2(760f, 42f), new Vector2(0f, -134f), UiPalette.Shade);
+        var text = Widgets.Label("Text", plate.Transform, "", 26, new Vector2(750f, 42f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Text);
+        var hint = root.GameObject.AddComponent<ActionRefusalHint>();
+        hint.hint = text;
+        hint.holder = plate.GameObject;
+        plate.GameObject.SetActive(false);
+        hud.actionRefusal = hint;
+        return hint;
+    }
+
+    /// <summary>The tag over the nearest cover within reach of the hero, in the checkpoint marker's dark plate.</summary>
+    public static CoverPrompt CoverTag(Transform root)
+    {
+        var holder = Widgets.Rect("CoverPrompt", root, new Vector2(150f, 40f));
+        var plate = Widgets.Box("Plate", holder.Transform, new Vector2(150f, 40f), Vector2.Zero, UiPalette.Shade);
+        var label = Widgets.Label("Text", holder.Transform, CoverPrompt.CoverNear, 26, new Vector2(330f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Edge);
+        // A short stem down to the edge it marks.
+        Widgets.Box("Stem", holder.Transform, new Vector2(4f, 14f), new Vector2(0f, -27f), UiPalette.Edge);
+        var prompt = root.GameObject.AddComponent<CoverPrompt>();
+        prompt.marker = (RectTransform)holder.Transform;
+        prompt.label = label;
+        prompt.plate = (RectTransform)plate.Transform;
+        holder.SetActive(false);
+        return prompt;
     }
 
     /// <summary>Red bands along the screen's edges that flare when the hero is hit hard.</summary>

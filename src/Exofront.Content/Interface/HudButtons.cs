@@ -17,15 +17,55 @@ internal static class HudButtons
         hud.ultimateButton = ultimate;
         var secondary = ScreenPins.Pin(HudWidgets.Action(InGameController.SecondaryButtonName, root, "SHOULDER", new Vector2(160f, 160f), new Vector2(640f, -300f), 22, labelY: 52f), ScreenPins.BottomRight);
         hud.secondaryButton = secondary;
+        ShoulderStates(hud, secondary);
         // The number is the shoulder weapon's rounds left, and says so.
         hud.secondaryAmmoText = Widgets.Label("Ammo", secondary.Transform, "", 44, new Vector2(150f, 50f), new Vector2(0f, 4f), TextAnchor.MiddleCenter, UiPalette.Text);
-        HudWidgets.Caption("AmmoLabel", secondary.Transform, "ROUNDS", new Vector2(150f, 24f), new Vector2(0f, -30f), 18, TextAnchor.MiddleCenter);
+        hud.secondaryCountColour = UiPalette.Text;
+        hud.secondaryShotColour = UiPalette.Accent;
+        hud.secondaryStateText = HudWidgets.Caption("AmmoLabel", secondary.Transform, InGameController.RoundsCaption, new Vector2(150f, 24f), new Vector2(0f, -30f), 18, TextAnchor.MiddleCenter);
+        var refill = Widgets.Label("Refill", secondary.Transform, "", 26, new Vector2(90f, 30f), new Vector2(0f, 104f), TextAnchor.MiddleCenter, HudPalette.Life);
+        refill.GameObject.SetActive(false);
+        hud.secondaryRefillText = refill;
         HudWidgets.Hint(secondary.Transform, PlayAction.Shoulder, new Vector2(150f, 24f), new Vector2(0f, -60f));
         HudWidgets.Hint(fly.Transform, PlayAction.Fly, new Vector2(180f, 28f), new Vector2(0f, -68f), 22);
         // The hover lasts until the fly button is pressed again: while flying it reads LAND.
         fly.GameObject.AddComponent<FlyButtonCaption>().caption = fly.Transform.Find("Label")?.GetComponent<Text>();
         HudWidgets.Hint(ultimate.Transform, PlayAction.Ultimate, new Vector2(150f, 26f), new Vector2(0f, -56f));
         Inventory(hud, root);
+        foreach (var button in new[] { ultimate, secondary, hud.inventoryStrip!.Transform.Find(InGameController.InventoryButtonName)!.GetComponent<Button>()! })
+        {
+            button.GameObject.AddComponent<RefusedPressReporter>().hud = hud;
+        }
+    }
+
+    /// <summary>Colour of the glow round the shoulder button while a burst runs.</summary>
+    public static readonly Color FiringGlow = new(UiPalette.Accent.r, UiPalette.Accent.g, UiPalette.Accent.b, 0.85f);
+
+    /// <summary>Colour of the fill rising over the shoulder button while it cools down.</summary>
+    public static readonly Color CooldownRise = new(UiPalette.Edge.r, UiPalette.Edge.g, UiPalette.Edge.b, 0.3f);
+
+    // The shoulder weapon switches the button's child 0 on while a burst runs: here that is a glow
+    // behind the button's face, so the face itself never goes (a hidden face leaves the bright edge
+    // picture as a pale slab under the white count). Its picture slot stays child 2. The cool-down
+    // shows as a fill rising from the bottom over the face, under the count.
+    private static void ShoulderStates(InGameController hud, Button secondary)
+    {
+        var t = secondary.Transform;
+        var glow = Widgets.Stretch("FiringGlow", t, -8f).AddComponent<Image>();
+        glow.Color = FiringGlow;
+        glow.Picture = UiPalette.PanelPicture;
+        glow.RaycastTarget = false;
+        glow.Enabled = false;
+        glow.Transform.SetSiblingIndex(0);
+        t.Find("Icon")!.SetSiblingIndex(2);
+        var fill = Widgets.Stretch("CooldownFill", t, UiPalette.EdgeWidth * 1.5f).AddComponent<Image>();
+        fill.Color = CooldownRise;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = 0;
+        fill.RaycastTarget = false;
+        fill.GameObject.SetActive(false);
+        hud.secondaryCooldownFill = fill;
     }
 
     // One icon shows at a time, with the arrows and the use button beside it, low and right of

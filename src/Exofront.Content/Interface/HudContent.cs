@@ -39,10 +39,13 @@ public static class HudContent
         hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
         HudAlerts.Crosshair(t);
         HudAlerts.FireHint(t);
+        HudAlerts.RefusalHint(hud, t);
         HudAlerts.Threats(t);
+        var cover = HudAlerts.CoverTag(t);
         HudRadar.Build(t);
         // Over the minimap when it passes the screen's edge there.
         var marker = HudMarker.Build(t);
+        var itemBeacon = HudMarker.BuildItemBeacon(t);
         HudPanels.PlayerPanel(hud, t);
         HudPanels.Objectives(hud, t);
         HudPanels.TopCentre(hud, t);
@@ -66,6 +69,8 @@ public static class HudContent
         OverlayInGame.Build(t);
         // On the edge, the marker steps aside from the panels and buttons there rather than hide under them.
         marker.keepClearOf = Named(root, s_markerKeepsClearOf);
+        itemBeacon.keepClearOf = marker.keepClearOf;
+        cover.keepClearOf = marker.keepClearOf;
         return hud;
     }
 

@@ -61,7 +61,7 @@ public class GameOverPopupController : GenericPopup
         if (abilityPointsText != null) abilityPointsText.Value = PopupFlow.Number(game != null ? game.currentUpgradePoints : 0);
         if (partsText != null) partsText.Value = PopupFlow.Number(game != null ? game.currentParts : 0);
         if (levelText != null) levelText.Value = PopupFlow.Number(suit >= 0 && suit < saves.level.Length ? saves.level[suit] : 0);
-        if (stageText != null) stageText.Value = PopupFlow.Number(saves.currentMission);
+        if (stageText != null) stageText.Value = PopupFlow.Number(MissionPlayed(saves.currentMission, LevelController.gameWon));
         Debug.Log("current mission at game over is " + PopupFlow.Number(saves.currentMission));
         levelController = LevelController.instance != null ? LevelController.instance : GameObject.FindObjectOfType<LevelController>();
         PopupFlow.ShowExperience(xpSlider, saves);
@@ -91,6 +91,12 @@ public class GameOverPopupController : GenericPopup
         }
         PopupFlow.Dress(restartButton, won ? continueSprite : restartSprite, won ? ContinueLabel : RestartLabel);
     }
+
+    /// <summary>
+    /// The number of the mission just played as a player counts them (the first is 1). A win has
+    /// already moved the record's <paramref name="currentMission"/> on to the next one; a loss has not.
+    /// </summary>
+    public static int MissionPlayed(int currentMission, bool won) => won ? currentMission : currentMission + 1;
 
     private static void SetShown(Button? button, bool shown)
     {

@@ -60,6 +60,9 @@ public class InGameButtonLock : Behaviour
             return;
         }
         var left = _until - Time.GameTime;
+        // Something gave the button back early (a pick-up, a new hero): the countdown shown ends
+        // with it, so it never counts on over a button that already answers.
+        if (left > 0f && button != null && button.Interactable) left = 0f;
         if (left > 0f)
         {
             Show(left);

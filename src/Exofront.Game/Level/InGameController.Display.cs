@@ -10,7 +10,6 @@ public partial class InGameController
     private float _shownXp = float.NaN;
     private int _shownThreshold = int.MinValue;
     private int _shownLife = int.MinValue;
-    private int _shownAmmo = int.MinValue;
     private PlayerControllerNew? _weaponOwner;
     private Transform? _weaponNode;
     private IShoulderWeapon? _weapon;
@@ -88,17 +87,6 @@ public partial class InGameController
         if (panelGetBackToFight == null) return;
         if (value && !panelGetBackToFight.ActiveSelf) panelGetBackToFight.SetActive(true);
         else if (!value && panelGetBackToFight.ActiveSelf) panelGetBackToFight.SetActive(false);
-    }
-
-    private void ShowSecondaryAmmo()
-    {
-        var weapon = ShoulderWeapon();
-        if (weapon == null || secondaryAmmoText == null) return;
-        var ammo = weapon.Ammo;
-        // PERF: read every frame, written only when the count changes.
-        if (ammo == _shownAmmo) return;
-        _shownAmmo = ammo;
-        secondaryAmmoText.Value = ammo.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The shoulder weapon on the first child of the hero's item container, or null.</summary>

@@ -76,7 +76,7 @@ public class ObjectiveMarker : Behaviour
         var screen = new Vector2(World.Current.ScreenWidth, World.Current.ScreenHeight);
         var margin = edgeMargin * screen.Y / 1080f;
         var waypoint = target!.Position;
-        var metres = hero != null ? Vector3.Distance(hero.Position, waypoint) : 0f;
+        var metres = hero != null ? GroundDistance(hero.Position, waypoint) : 0f;
         // An enemy is marked where it stands: it moves, and it is fought from where the hero is, not walked to.
         if (hero != null && !IsEnemy(target))
         {
@@ -163,14 +163,20 @@ public class ObjectiveMarker : Behaviour
         while (next < count - 1 && Flat(route.GetCorner(next) - hero).Length() < reach) next++;
         if (next >= count - 1)
         {
-            metres = Vector3.Distance(hero, goal);
+            metres = GroundDistance(hero, goal);
             return goal;
         }
         var waypoint = route.GetCorner(next);
-        metres = Vector3.Distance(hero, waypoint);
-        for (var i = next + 1; i < count; i++) metres += Vector3.Distance(route.GetCorner(i - 1), route.GetCorner(i));
+        metres = GroundDistance(hero, waypoint);
+        for (var i = next + 1; i < count; i++) metres += GroundDistance(route.GetCorner(i - 1), route.GetCorner(i));
         return waypoint;
     }
+
+    /// <summary>
+    /// Metres between two points on the ground plane: the heights are left out, so a checkpoint
+    /// whose beacon stands over the hero reads 0, and a flying hero reads the way over the ground.
+    /// </summary>
+    public static float GroundDistance(Vector3 a, Vector3 b) => Flat(b - a).Length();
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 

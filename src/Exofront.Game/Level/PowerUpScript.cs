@@ -25,6 +25,15 @@ public class PowerUpScript : Behaviour
     /// <summary>Remaining time of the fly-to-hero move.</summary>
     public float animationDuration;
 
+    private static readonly List<PowerUpScript> s_items = new();
+
+    /// <summary>The item pick-ups (those the inventory keeps) lying in the scene now; the HUD's beacon looks through them.</summary>
+    public static IReadOnlyList<PowerUpScript> ActiveItems => s_items;
+
+    /// <summary>What the pick-up puts in the inventory, or null for one that acts at once.</summary>
+    public InventoryItem? Item => _item;
+
+    private InventoryItem? _item;
     private Rigidbody? _body;
     private SphereCollider? _sphere;
     private BoxCollider? _trigger;
@@ -39,10 +48,12 @@ public class PowerUpScript : Behaviour
         _trigger = GetComponent<BoxCollider>();
         _kinematic = _body != null && _body.IsKinematic;
         _hud = GameObject.FindObjectOfType<InGameController>();
+        _item = GetComponent<InventoryItem>();
     }
 
     protected override void OnEnable()
     {
+        if (_item != null && !s_items.Contains(this)) s_items.Add(this);
         _flyTarget = null;
         if (_body != null)
         {
@@ -64,6 +75,7 @@ public class PowerUpScript : Behaviour
 
     protected override void OnDisable()
     {
+        s_items.Remove(this);
         if (_trigger != null) _trigger.Enabled = false;
         CancelInvoke(nameof(EnableTrigger));
         PlayerControllerNew.onPlayerWin -= HandleonPlayerWin;
@@ -104,4 +116,6 @@ public class PowerUpScript : Behaviour
             _body.Velocity = Vector3.Zero;
         }
     }
+
+    public static void ResetStatics() => s_items.Clear();
 }

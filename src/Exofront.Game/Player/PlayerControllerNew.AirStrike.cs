@@ -23,11 +23,18 @@ public partial class PlayerControllerNew
         else FireSpecialWeapon();
     }
 
-    /// <summary>Starts an air strike whether or not the last one has reloaded; the HUD re-enables its button.</summary>
+    /// <summary>
+    /// Starts an air strike whether or not the last one has reloaded. The ultimate button rests
+    /// for the HUD's long lock with its countdown, however the strike was called: an item's strike
+    /// rests it too, and it comes back on its own rather than staying off for the rest of the mission.
+    /// </summary>
     public void FireSpecialWeapon()
     {
         StartCoroutine(StartShootingSpecialWeapon());
-        SetHudButtonInteractable(HudUltimateButton, false);
+        var button = HudUltimateButton;
+        SetHudButtonInteractable(button, false);
+        var rest = button != null ? button.GetComponent<InGameButtonLock>() : null;
+        if (button != null && (rest == null || rest.Remaining < InGameController.LongLock - 0.5f)) InGameController.LockButton(button, InGameController.LongLock);
     }
 
     private IEnumerator StartShootingSpecialWeapon()

@@ -115,9 +115,11 @@ public partial class SecondaryWeaponController
 
     private IEnumerator CooldownRoutine()
     {
+        _coolingDown = true;
         StartCoroutine(CooldownButtonAnimation());
         isShooting = false;
         yield return new WaitForSeconds(cooldownDuration);
+        _coolingDown = false;
         if (secondaryWeaponButton != null) secondaryWeaponButton.Interactable = true;
     }
 

@@ -69,6 +69,15 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
 
     public int Ammo => ammo;
 
+    public bool IsFiring => isShooting;
+
+    public float CooldownLeft => _coolingDown ? MathF.Max(0f, cooldownDuration - cooldownTime) : 0f;
+
+    public float CooldownLength => cooldownDuration;
+
+    // From the end of a burst until the button answers again.
+    private bool _coolingDown;
+
     /// <summary>Opacity of the weapon's picture on its HUD button, so the count over it stays readable.</summary>
     public const float ButtonIconOpacity = 0.15f;
 

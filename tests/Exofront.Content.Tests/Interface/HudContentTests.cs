@@ -85,6 +85,33 @@ public sealed class HudContentTests : IDisposable
     }
 
     [Fact]
+    public void The_crosshair_s_ticks_round_its_gap_turn_red_while_the_hero_says_an_enemy_is_under_it()
+    {
+        var crosshair = GameObject.FindWithTag(HudContent.TargetImageTag)!;
+        var dot = crosshair.GetComponent<Image>()!;
+        var look = GameObject.FindObjectOfType<CrosshairLook>()!;
+        Assert.Same(dot, look.dot);
+        var ticks = look.ticks;
+        // Showing a hit marker hides the dot's other children: the ticks are none of them.
+        Assert.All(ticks, t => Assert.False(t.Transform.IsChildOf(crosshair.Transform), t.Name));
+        Assert.Equal(4, ticks.Length);
+        // Each tick stands clear of the centre, on a darker rim that reads on a bright sky.
+        foreach (var tick in ticks)
+        {
+            var at = ((RectTransform)tick.Transform.Parent!).AnchoredPosition;
+            Assert.True(at.Length() - MathF.Max(((RectTransform)tick.Transform).SizeDelta.X, ((RectTransform)tick.Transform).SizeDelta.Y) * 0.5f >= 8f, tick.Name + " leaves a gap");
+            Assert.True(tick.Transform.Parent!.GetComponent<Image>()!.Color.a >= 0.5f, tick.Name + " has a rim");
+        }
+
+        dot.Color = PlayerControllerNew.CrosshairOnEnemy;
+        _world.StepFrame();
+        Assert.All(ticks, t => Assert.True(t.Color.r > 0.9f && t.Color.g < 0.3f, t.Name + " red on an enemy"));
+        dot.Color = PlayerControllerNew.CrosshairIdle;
+        _world.StepFrame();
+        Assert.All(ticks, t => Assert.Equal(UiPalette.Text, t.Color));
+    }
+
+    [Fact]
     public void Only_buttons_and_the_pause_dialog_take_pointer_hits()
     {
         foreach (var image in Hud.GetComponentsInChildren<Image>(true))

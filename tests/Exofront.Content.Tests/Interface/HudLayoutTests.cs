@@ -23,8 +23,8 @@ public sealed class HudLayoutTests : IDisposable
     {
         var hud = BuildHud(width, height);
         // Show what only appears on demand too: banner, timer, boss bar, alerts, side tasks, a tutorial step,
-        // the item strip and the damage boost's badge.
-        GameObject?[] onDemand = [hud.bossUI, hud.infoTextHolder, hud.defendTimerHolder, hud.LowHPAlertPopup, hud.panelGetBackToFight, hud.secondaryObjectivePanel, hud.tutorialProperties.tutorialSteps[1], hud.inventoryStrip, hud.damageBoostBadge];
+        // the item strip, the damage boost's badge and the reason an action key did nothing.
+        GameObject?[] onDemand = [hud.bossUI, hud.infoTextHolder, hud.defendTimerHolder, hud.LowHPAlertPopup, hud.panelGetBackToFight, hud.secondaryObjectivePanel, hud.tutorialProperties.tutorialSteps[1], hud.inventoryStrip, hud.damageBoostBadge, hud.actionRefusal!.holder];
         foreach (var go in onDemand) go!.SetActive(true);
         World.Current.StepFrame();
 

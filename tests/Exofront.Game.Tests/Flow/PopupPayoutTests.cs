@@ -97,6 +97,21 @@ public class PopupPayoutTests
         Assert.Equal("", run.Requested);
     }
 
+    [Theory]
+    // A win has already moved the record on to the next mission; a loss has not.
+    [InlineData(false, 0, "1")]
+    [InlineData(true, 1, "1")]
+    [InlineData(false, 4, "5")]
+    [InlineData(true, 5, "5")]
+    public void The_stage_shown_is_the_number_of_the_mission_just_played_counted_from_one(bool won, int currentMission, string shown)
+    {
+        using var run = new PopupRun();
+        LevelController.gameWon = won;
+        run.Saves.currentMission = currentMission;
+        var popup = run.Open(PopupNames.GameOverPopup).GetComponent<GameOverPopupController>()!;
+        Assert.Equal(shown, popup.stageText!.Value);
+    }
+
     [Fact]
     public void A_lost_mission_offers_a_retry_of_the_same_mission_and_no_reward()
     {

@@ -23,8 +23,13 @@ internal sealed class TestShoulderWeapon : Behaviour, IShoulderWeapon
 {
     public int ammo = 12;
     public int bursts;
+    public bool firing;
+    public float cooldownLeft;
 
     public int Ammo => ammo;
+    public bool IsFiring => firing;
+    public float CooldownLeft => cooldownLeft;
+    public float CooldownLength => 6f;
 
     public void StartShooting() => bursts++;
 }
