@@ -36,6 +36,9 @@ public partial class InGameController
     public const float EmptyBurstSeconds = 0.5f;
     public const string ShoulderNeedsEnemy = "SHOULDER WEAPON FIRES ONLY AT AN ENEMY UNDER THE CROSSHAIR";
 
+    /// <summary>Said instead when the crosshair is on an enemy but cover stands between the weapon and it.</summary>
+    public const string ShoulderBlocked = "SHOULDER WEAPON: NO LINE OF FIRE · MOVE OR FLY UP";
+
     private float _burstTime;
     private bool _burstShot;
     private bool _burstHinted;
@@ -116,7 +119,8 @@ public partial class InGameController
         _burstTime += Time.DeltaTime;
         if (_burstShot || _burstHinted || _burstTime < EmptyBurstSeconds || weapon.Ammo <= 0) return;
         _burstHinted = true;
-        if (actionRefusal != null) actionRefusal.Show(ShoulderNeedsEnemy);
+        var onEnemy = playerControllerNew != null && playerControllerNew.isTargeting;
+        if (actionRefusal != null) actionRefusal.Show(onEnemy ? ShoulderBlocked : ShoulderNeedsEnemy);
     }
 
     private static readonly string?[] s_counts = new string?[1024];

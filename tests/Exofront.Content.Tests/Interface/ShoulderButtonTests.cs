@@ -120,6 +120,14 @@ public class ShoulderButtonTests
         stage.World.StepSeconds(gun.totalShootingTime + gun.cooldownDuration + 0.5f);
         Assert.False(hint.Showing);
 
+        // With the crosshair on an enemy the weapon cannot reach (the sky casts leave the aim as it was), the way out is to move.
+        hero.isTargeting = true;
+        hud.ActivateSecondaryWeapon();
+        stage.World.StepSeconds(InGameController.EmptyBurstSeconds * 1.5f);
+        Assert.Equal(InGameController.ShoulderBlocked, hint.Shown);
+        stage.World.StepSeconds(gun.totalShootingTime + gun.cooldownDuration + 0.5f);
+        hero.isTargeting = false;
+
         // At an enemy the rounds go and nothing needs saying.
         Camera.Main!.GetComponent<Exofront.Kits.CameraController>()!.Pitch = 0f;
         stage.World.StepFrames(3);
