@@ -32,6 +32,16 @@ public partial class InGameController
     /// <summary>Beside the count for a moment after a pick-up: the rounds it brought ("+30").</summary>
     public Text? secondaryRefillText;
 
+    /// <summary>Said when a burst has fired nothing for this long: the weapon only fires at an enemy in its line.</summary>
+    public const float EmptyBurstSeconds = 0.5f;
+    public const string ShoulderNeedsEnemy = "SHOULDER WEAPON FIRES ONLY AT AN ENEMY UNDER THE CROSSHAIR";
+
+    /// <summary>Said instead when the crosshair is on an enemy but cover stands between the weapon and it.</summary>
+    public const string ShoulderBlocked = "SHOULDER WEAPON: NO LINE OF FIRE · MOVE OR FLY UP";
+
+    private float _burstTime;
+    private bool _burstShot;
+    private bool _burstHinted;
     private int _shownAmmo = int.MinValue;
     private int _shownCooldown = int.MinValue;
     private float _pulseLeft;
@@ -65,7 +75,11 @@ public partial class InGameController
             // The first count shown is no shot and no pick-up.
             if (_shownAmmo != int.MinValue)
             {
-                if (ammo < _shownAmmo) _pulseLeft = ShotPulseSeconds;
+                if (ammo < _shownAmmo)
+                {
+                    _pulseLeft = ShotPulseSeconds;
+                    _burstShot = true;
+                }
                 else ShowRefill(ammo - _shownAmmo);
             }
             _shownAmmo = ammo;
@@ -91,6 +105,24 @@ public partial class InGameController
         }
     }
 
+    // A burst runs its time whether or not it fires: one that has found no enemy for a moment says
+    // why nothing comes out, once, so pressing the key at nothing does not read as a broken weapon.
+    private void SayWhenTheBurstFindsNoEnemy(IShoulderWeapon weapon)
+    {
+        if (!weapon.IsFiring)
+        {
+            _burstTime = 0f;
+            _burstShot = false;
+            _burstHinted = false;
+            return;
+        }
+        _burstTime += Time.DeltaTime;
+        if (_burstShot || _burstHinted || _burstTime < EmptyBurstSeconds || weapon.Ammo <= 0) return;
+        _burstHinted = true;
+        var onEnemy = playerControllerNew != null && playerControllerNew.isTargeting;
+        if (actionRefusal != null) actionRefusal.Show(onEnemy ? ShoulderBlocked : ShoulderNeedsEnemy);
+    }
+
     private static readonly string?[] s_counts = new string?[1024];
 
     private void ShowRefill(int added)
@@ -103,6 +135,7 @@ public partial class InGameController
 
     private void ShowShoulderState(IShoulderWeapon weapon)
     {
+        SayWhenTheBurstFindsNoEnemy(weapon);
         var left = weapon.CooldownLeft;
         var cooling = left > 0f;
         if (secondaryCooldownFill != null)

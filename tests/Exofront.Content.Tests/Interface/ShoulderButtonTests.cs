@@ -96,5 +96,48 @@ public class ShoulderButtonTests
         Assert.False(hud.secondaryRefillText.GameObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_burst_that_finds_no_enemy_for_a_moment_says_it_fires_only_at_an_enemy_and_one_that_fires_says_nothing()
+    {
+        using var stage = new LoadedStage(1);
+        stage.World.StepSeconds(1f);
+        var hero = stage.Level.PlayerControllerNew!;
+        hero.invincible = true;
+        var gun = hero.secondaryWeaponController!;
+        var hud = stage.Level.inGameController!;
+        var hint = hud.actionRefusal!;
+        // Up into the empty sky: nothing in the line of fire.
+        Camera.Main!.GetComponent<Exofront.Kits.CameraController>()!.Pitch = -60f;
+        stage.World.StepFrames(2);
+        var start = gun.ammo;
+
+        hud.ActivateSecondaryWeapon();
+        stage.World.StepSeconds(InGameController.EmptyBurstSeconds * 0.5f);
+        Assert.False(hint.Showing, "not at once");
+        stage.World.StepSeconds(InGameController.EmptyBurstSeconds);
+        Assert.Equal(start, gun.ammo);
+        Assert.Equal(InGameController.ShoulderNeedsEnemy, hint.Shown);
+        stage.World.StepSeconds(gun.totalShootingTime + gun.cooldownDuration + 0.5f);
+        Assert.False(hint.Showing);
+
+        // With the crosshair on an enemy the weapon cannot reach (the sky casts leave the aim as it was), the way out is to move.
+        hero.isTargeting = true;
+        hud.ActivateSecondaryWeapon();
+        stage.World.StepSeconds(InGameController.EmptyBurstSeconds * 1.5f);
+        Assert.Equal(InGameController.ShoulderBlocked, hint.Shown);
+        stage.World.StepSeconds(gun.totalShootingTime + gun.cooldownDuration + 0.5f);
+        hero.isTargeting = false;
+
+        // At an enemy the rounds go and nothing needs saying.
+        Camera.Main!.GetComponent<Exofront.Kits.CameraController>()!.Pitch = 0f;
+        stage.World.StepFrames(3);
+        EnemyWallAhead();
+        stage.World.StepFrames(2);
+        hud.ActivateSecondaryWeapon();
+        stage.World.StepSeconds(InGameController.EmptyBurstSeconds * 2f);
+        Assert.True(gun.ammo < start);
+        Assert.False(hint.Showing);
+    }
+
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
