@@ -74,9 +74,7 @@ public sealed class GameObject : Object
             // The broad phase keeps each collider's layer beside its box.
             for (var i = 0; i < _components.Count; i++)
             {
-                if (_components[i] is not Collider c) continue;
-                c._shapeDirty = true;
-                PhysicsWorld.s_shapeChanges++;
+                if (_components[i] is Collider c) c.MarkShapeDirty();
             }
         }
     }

@@ -301,16 +301,26 @@ public class Transform : Component
     /// <summary>Raised for this transform and its children after the pose changed; used by caches.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>Counts pose changes of every transform, so physics can skip re-syncing when nothing moved.</summary>
-    internal static int s_poseChanges;
+    /// <summary>How many colliders on this object are in a physics world: only those are told when it moves.</summary>
+    internal int _physicsColliders;
 
     internal void MarkDirty()
     {
+        // A transform already dirty has queued its colliders when it became so (a sync refreshes it).
         if (_dirty && Version != 0) return;
         _dirty = true;
         Version++;
-        s_poseChanges++;
+        if (_physicsColliders > 0) NoteCollidersMoved();
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    private void NoteCollidersMoved()
+    {
+        var comps = GameObject._components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider c) c.NoteMoved();
+        }
     }
 
     private void Refresh()

@@ -10,9 +10,6 @@ namespace Exofront.Runtime;
 /// </summary>
 public sealed partial class PhysicsWorld : WorldSystem
 {
-    /// <summary>Raised by a collider whose designer sizes changed, so queries re-sync.</summary>
-    internal static int s_shapeChanges;
-
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly SpatialGrid _grid = new(8f);
@@ -25,10 +22,10 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly Dictionary<long, Pair> _contactPairs = new();
     private readonly List<PairEvent> _events = new();
     private readonly List<long> _staleKeys = new();
+    // Colliders that moved or changed since the last sync.
+    private readonly List<Collider> _moved = new();
     private int _stamp;
     private int _step;
-    private int _seenPoseChanges = -1;
-    private int _seenShapeChanges = -1;
 
     private struct Pair
     {
@@ -74,6 +71,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         c._physics = this;
         c._slot = _colliders.Count;
         _colliders.Add(c);
+        c.Transform._physicsColliders++;
         c._shapeDirty = true;
         ResolveBody(c);
         c.CurrentShape();
@@ -93,6 +91,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         _colliders.RemoveAt(last);
         c._slot = -1;
         c._physics = null;
+        c.Transform._physicsColliders--;
         c._body?._colliders.Remove(c);
         c._body = null;
         _grid.Remove(c);
@@ -160,8 +159,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         found?._colliders.Add(c);
         c._stamp = 0;
         // Whether it moves is kept in the broad phase beside its box.
-        c._shapeDirty = true;
-        s_shapeChanges++;
+        c.MarkShapeDirty();
     }
 
     private void DropPairs(Dictionary<long, Pair> pairs, Collider c)
@@ -183,19 +181,24 @@ public sealed partial class PhysicsWorld : WorldSystem
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 
-    /// <summary>Brings every changed collider's shape and grid place up to date (cheap when nothing moved).</summary>
+    internal void QueueMoved(Collider c) => _moved.Add(c);
+
+    /// <summary>
+    /// Brings every changed collider's shape and grid place up to date. PERF: only the colliders
+    /// queued since the last sync are visited, so the many queries of a frame, each syncing
+    /// first, cost what moved between them rather than every collider of the level.
+    /// </summary>
     public void SyncTransforms()
     {
-        if (_seenPoseChanges == Transform.s_poseChanges && _seenShapeChanges == s_shapeChanges) return;
-        _seenPoseChanges = Transform.s_poseChanges;
-        _seenShapeChanges = s_shapeChanges;
-        // PERF: a pose or size that did not change costs two comparisons per collider.
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _moved.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _moved[i];
+            if (ReferenceEquals(c._queuedIn, this)) c._queuedIn = null;
+            if (!ReferenceEquals(c._physics, this)) continue;
             c.CurrentShape();
             if (c._shapeRev != c._gridRev) _grid.Update(c);
         }
+        _moved.Clear();
     }
 
     /// <summary>

@@ -40,6 +40,28 @@ internal sealed class SpatialGrid
         };
     }
 
+    /// <summary>How many of a collider's columns it remembers its place in: a small body straddling a corner covers four.</summary>
+    internal const int RememberedCells = 4;
+
+    [System.Runtime.CompilerServices.InlineArray(RememberedCells)]
+    internal struct CellArray
+    {
+        private Cell? _element;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(RememberedCells)]
+    internal struct IndexArray
+    {
+        private int _element;
+    }
+
+    /// <summary>A collider's place in the first few columns it covers.</summary>
+    internal struct CellRefs
+    {
+        public CellArray Cells;
+        public IndexArray Indices;
+    }
+
     internal sealed class Cell
     {
         // PERF: room for a crowd from the start, so a column filling up in a fight rarely grows.
@@ -51,22 +73,38 @@ internal sealed class SpatialGrid
         public int StaticTriggers;
         private readonly int[] _perLayer = new int[32];
 
-        public void Add(Collider c, bool first)
+        /// <summary>Adds the collider as its <paramref name="nth"/> column (from 0, in the order the grid walks them).</summary>
+        public void Add(Collider c, int nth)
         {
             if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            if (first)
+            if (nth < RememberedCells)
             {
-                c._cell0 = this;
-                c._cell0Index = Count;
+                c._cellRefs.Cells[nth] = this;
+                c._cellRefs.Indices[nth] = Count;
             }
             Items[Count] = Entry.Of(c);
             Note(Items[Count++], 1);
         }
 
-        // PERF: a collider knows its place in its first column, so a crowded column is not searched for it.
+        private static int RefOf(Collider c, Cell cell)
+        {
+            for (var k = 0; k < RememberedCells; k++)
+            {
+                if (ReferenceEquals(c._cellRefs.Cells[k], cell)) return k;
+            }
+            return -1;
+        }
+
+        // PERF: a collider knows its place in its first columns, so a crowded column (shots leaving
+        // one muzzle all straddle the same corner) is not searched for it.
         private int IndexOf(Collider c)
         {
-            if (ReferenceEquals(c._cell0, this) && c._cell0Index < Count && ReferenceEquals(Items[c._cell0Index].Collider, c)) return c._cell0Index;
+            var k = RefOf(c, this);
+            if (k >= 0)
+            {
+                var at = c._cellRefs.Indices[k];
+                if (at < Count && ReferenceEquals(Items[at].Collider, c)) return at;
+            }
             for (var i = 0; i < Count; i++)
             {
                 if (ReferenceEquals(Items[i].Collider, c)) return i;
@@ -90,8 +128,13 @@ internal sealed class SpatialGrid
             Note(Items[i], -1);
             Items[i] = Items[--Count];
             Items[Count] = default;
-            if (ReferenceEquals(c._cell0, this)) c._cell0 = null;
-            if (i < Count && Items[i].Collider is { } moved && ReferenceEquals(moved._cell0, this)) moved._cell0Index = i;
+            var k = RefOf(c, this);
+            if (k >= 0) c._cellRefs.Cells[k] = null;
+            if (i < Count && Items[i].Collider is { } moved)
+            {
+                var m = RefOf(moved, this);
+                if (m >= 0) moved._cellRefs.Indices[m] = i;
+            }
         }
 
         private void Note(in Entry e, int change)
@@ -251,9 +294,10 @@ internal sealed class SpatialGrid
             _coreZ1 = Math.Max(_coreZ1, z1);
             _denseStale = true;
         }
+        var nth = 0;
         for (var x = x0; x <= x1; x++)
         {
-            for (var z = z0; z <= z1; z++) GetOrAdd(x, z).Add(c, x == x0 && z == z0);
+            for (var z = z0; z <= z1; z++) GetOrAdd(x, z).Add(c, nth++);
         }
         if (x0 < MinX) MinX = x0;
         if (z0 < MinZ) MinZ = z0;
