@@ -90,6 +90,8 @@ public class PoolingController : Behaviour
         }
         Fill(projectileTemplates, projectilesAndShellAmount, projectileHolder, projectileObjects, _projectiles);
         Fill(effectTemplates, numberOfEachTypeOfEffect, effectsHolder, effectsObjects, _effects);
+        // Every shot of the pool may be in the air at once, all leaving the same muzzle.
+        Physics.ReserveMovers(projectileObjects.Count);
         for (var i = 0; i < _projectiles.Count; i++) NoteProjectile(i);
         for (var i = 0; i < _effects.Count; i++) NoteEffect(i);
         Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);

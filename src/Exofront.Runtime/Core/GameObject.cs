@@ -113,10 +113,17 @@ public sealed class GameObject : Object
         return c;
     }
 
+    /// <summary>Raised whenever a component is attached or detached, so per-object caches know to rebuild.</summary>
+    internal int _componentsVersion;
+
+    /// <summary>This object's trigger and animator listeners, built on first use.</summary>
+    internal ComponentListeners? _listeners;
+
     internal void AttachComponent(Component c, bool runLifecycle = true)
     {
         c.Attach(this);
         _components.Add(c);
+        _componentsVersion++;
         _world.Components.Add(c);
         if (runLifecycle && c is Behaviour b) _world.Lifecycle.Sync(b);
     }
@@ -124,6 +131,7 @@ public sealed class GameObject : Object
     internal void DetachComponent(Component c)
     {
         _components.Remove(c);
+        _componentsVersion++;
         _world.Components.Remove(c);
     }
 

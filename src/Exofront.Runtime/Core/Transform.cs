@@ -301,8 +301,8 @@ public class Transform : Component
     /// <summary>Raised for this transform and its children after the pose changed; used by caches.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>How many colliders on this object are in a physics world: only those are told when it moves.</summary>
-    internal int _physicsColliders;
+    /// <summary>The colliders on this object that are in a physics world (linked through the colliders): only those are told when it moves.</summary>
+    internal Collider? _firstCollider;
 
     internal void MarkDirty()
     {
@@ -310,17 +310,8 @@ public class Transform : Component
         if (_dirty && Version != 0) return;
         _dirty = true;
         Version++;
-        if (_physicsColliders > 0) NoteCollidersMoved();
+        for (var c = _firstCollider; c is not null; c = c._nextOnTransform) c.NoteMoved();
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
-    }
-
-    private void NoteCollidersMoved()
-    {
-        var comps = GameObject._components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Collider c) c.NoteMoved();
-        }
     }
 
     private void Refresh()

@@ -15,7 +15,6 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly SpatialGrid _grid = new(8f);
     private readonly List<Collider> _stepCandidates = new();
     private readonly List<Collider> _queryCandidates = new();
-    private readonly List<Behaviour> _receivers = new();
     private readonly List<ICollisionListener> _listeners = new();
     private readonly List<Collider> _bodyColliders = new();
     private readonly Dictionary<long, Pair> _triggerPairs = new();
@@ -71,7 +70,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         c._physics = this;
         c._slot = _colliders.Count;
         _colliders.Add(c);
-        c.Transform._physicsColliders++;
+        var t = c.Transform;
+        c._nextOnTransform = t._firstCollider;
+        t._firstCollider = c;
         c._shapeDirty = true;
         ResolveBody(c);
         c.CurrentShape();
@@ -91,13 +92,32 @@ public sealed partial class PhysicsWorld : WorldSystem
         _colliders.RemoveAt(last);
         c._slot = -1;
         c._physics = null;
-        c.Transform._physicsColliders--;
+        Unlink(c);
         c._body?._colliders.Remove(c);
         c._body = null;
         _grid.Remove(c);
         // Leaving the world while overlapping sends no exit.
         DropPairs(_triggerPairs, c);
         DropPairs(_contactPairs, c);
+    }
+
+    private static void Unlink(Collider c)
+    {
+        var t = c.Transform;
+        if (ReferenceEquals(t._firstCollider, c))
+        {
+            t._firstCollider = c._nextOnTransform;
+        }
+        else
+        {
+            for (var p = t._firstCollider; p is not null; p = p._nextOnTransform)
+            {
+                if (!ReferenceEquals(p._nextOnTransform, c)) continue;
+                p._nextOnTransform = c._nextOnTransform;
+                break;
+            }
+        }
+        c._nextOnTransform = null;
     }
 
     internal void AddBody(Rigidbody b)
@@ -182,6 +202,19 @@ public sealed partial class PhysicsWorld : WorldSystem
     }
 
     internal void QueueMoved(Collider c) => _moved.Add(c);
+
+    /// <summary>
+    /// Makes room ahead of play for <paramref name="movers"/> more moving colliders (a pool of
+    /// shots, say) that may all crowd the same spot, so steady play allocates nothing when they do.
+    /// </summary>
+    public void ReserveMovers(int movers)
+    {
+        if (movers <= 0) return;
+        _grid.Reserve(movers);
+        _moved.EnsureCapacity(_colliders.Count + movers);
+        _stepCandidates.EnsureCapacity(movers);
+        _queryCandidates.EnsureCapacity(movers);
+    }
 
     /// <summary>
     /// Brings every changed collider's shape and grid place up to date. PERF: only the colliders
@@ -465,13 +498,14 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     private void DeliverTo(GameObject go, Collider other, EventKind kind)
     {
-        // PERF: most pairs stay touching for many steps, and few behaviours listen to that.
-        if (kind == EventKind.TriggerStay && !HearsStay(go)) return;
-        go.GetComponents(_receivers);
-        for (var i = 0; i < _receivers.Count; i++)
+        // PERF: the object's trigger listeners are gathered once per change of its components,
+        // and most pairs stay touching for many steps while few behaviours listen to that.
+        var receivers = ComponentListeners.Of(go).Trigger;
+        if (kind == EventKind.TriggerStay && !HearsStay(receivers)) return;
+        for (var i = 0; i < receivers.Length; i++)
         {
-            var b = _receivers[i];
-            if (b._callbacks is not { Trigger: true }) continue;
+            var b = receivers[i];
+            if (b._destroyed || b._callbacks is not { Trigger: true }) continue;
             try
             {
                 switch (kind)
@@ -492,15 +526,13 @@ public sealed partial class PhysicsWorld : WorldSystem
                 World.Log.Error($"{b.GetType().Name} on '{go.Name}' failed in a trigger call: {ex}");
             }
         }
-        _receivers.Clear();
     }
 
-    private static bool HearsStay(GameObject go)
+    private static bool HearsStay(Behaviour[] receivers)
     {
-        var comps = go._components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < receivers.Length; i++)
         {
-            if (comps[i] is Behaviour { _callbacks.TriggerStay: true }) return true;
+            if (receivers[i] is { _destroyed: false, _callbacks.TriggerStay: true }) return true;
         }
         return false;
     }

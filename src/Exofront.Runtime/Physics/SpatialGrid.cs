@@ -64,8 +64,12 @@ internal sealed class SpatialGrid
 
     internal sealed class Cell
     {
+        private readonly SpatialGrid _grid;
+
+        public Cell(SpatialGrid grid) => _grid = grid;
+
         // PERF: room for a crowd from the start, so a column filling up in a fight rarely grows.
-        public Entry[] Items = new Entry[32];
+        public Entry[] Items = new Entry[FirstCapacity];
         public int Count;
 
         /// <summary>One bit per layer that has an entry here, and how many static triggers there are: whole columns are passed over on them.</summary>
@@ -76,7 +80,7 @@ internal sealed class SpatialGrid
         /// <summary>Adds the collider as its <paramref name="nth"/> column (from 0, in the order the grid walks them).</summary>
         public void Add(Collider c, int nth)
         {
-            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+            if (Count == Items.Length) Items = _grid.Grow(Items);
             if (nth < RememberedCells)
             {
                 c._cellRefs.Cells[nth] = this;
@@ -165,6 +169,50 @@ internal sealed class SpatialGrid
 
     public SpatialGrid(float cellSize) => CellSize = cellSize;
 
+    private const int FirstCapacity = 32;
+
+    /// <summary>Columns a small body may straddle at once (a corner of four).</summary>
+    private const int CrowdedColumns = 4;
+
+    // Column lists made ahead of need, by size (index k holds arrays of FirstCapacity << k
+    // entries), and the ones crowded columns outgrew, handed on to the next column that grows.
+    private readonly List<Stack<Entry[]>> _spareItems = new();
+
+    /// <summary>
+    /// Makes room ahead of play for <paramref name="movers"/> colliders crowding into the same
+    /// few columns (a pool's shots all leaving one muzzle), so a column filling up during play
+    /// takes a list made at the start instead of allocating one.
+    /// </summary>
+    public void Reserve(int movers)
+    {
+        for (int k = 1, size = FirstCapacity * 2; size / 2 < movers && size > 0; k++, size *= 2)
+        {
+            // Enough for the muzzle's corner and for shots spread evenly at half this size a column;
+            // a column that outgrows its list hands the old one on, so the sizes below are reused.
+            var columns = CrowdedColumns + (int)Math.Min(int.MaxValue, 2L * movers / size);
+            var spares = SparesOf(k);
+            while (spares.Count < columns) spares.Push(new Entry[size]);
+        }
+    }
+
+    private Stack<Entry[]> SparesOf(int k)
+    {
+        while (_spareItems.Count <= k) _spareItems.Add(new Stack<Entry[]>());
+        return _spareItems[k];
+    }
+
+    /// <summary>A column's list at twice the size, its entries copied; the old list is kept for a column that grows later.</summary>
+    internal Entry[] Grow(Entry[] items)
+    {
+        var k = System.Numerics.BitOperations.Log2((uint)(items.Length / FirstCapacity));
+        var bigger = SparesOf(k + 1);
+        var grown = bigger.Count > 0 ? bigger.Pop() : new Entry[items.Length * 2];
+        Array.Copy(items, grown, items.Length);
+        Array.Clear(items);
+        SparesOf(k).Push(items);
+        return grown;
+    }
+
     public float CellSize { get; }
     public float InvCell => 1f / CellSize;
     public List<Collider> Large => _large;
@@ -243,7 +291,7 @@ internal sealed class SpatialGrid
     {
         var cell = Get(x, z);
         if (cell is not null) return cell;
-        cell = _spare.Count > 0 ? _spare.Pop() : new Cell();
+        cell = _spare.Count > 0 ? _spare.Pop() : new Cell(this);
         _cells[Key(x, z)] = cell;
         if (_denseW > 0 && InCore(x, z))
         {
