@@ -69,7 +69,11 @@ internal sealed class Lifecycle
         go._activeInHierarchy = now;
         if (changed)
         {
-            if (!now) _world.Routines.StopAllOn(go);
+            if (!now)
+            {
+                _world.Routines.StopAllOn(go);
+                _world.Deactivations++;
+            }
             SyncObject(go);
         }
         var children = go.Transform._children;

@@ -61,6 +61,12 @@ public sealed class World
     public bool HasQuit { get; private set; }
 
     /// <summary>Pixel size of the game's screen, set by the host.</summary>
+    /// <summary>
+    /// How many times an object has stopped being active in the hierarchy. Pools, whose copies
+    /// are free as soon as they are inactive, know from an unchanged count that no copy came free.
+    /// </summary>
+    public int Deactivations { get; internal set; }
+
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 

@@ -24,6 +24,8 @@ public abstract class Collider : Behaviour
     internal bool _navSkip;
     // The world whose list of moved colliders holds this one until its next sync.
     internal PhysicsWorld? _queuedIn;
+    // Its layer, trigger flag or body may have changed: the broad phase copies them again.
+    internal bool _gridFlagsDirty = true;
     // The next collider in the physics world on the same transform.
     internal Collider? _nextOnTransform;
     // The first columns of the broad phase its box covers, and its place in each column's list.
@@ -77,6 +79,7 @@ public abstract class Collider : Behaviour
     internal void MarkShapeDirty()
     {
         _shapeDirty = true;
+        _gridFlagsDirty = true;
         NoteMoved();
     }
 

@@ -116,10 +116,18 @@ internal sealed class SpatialGrid
             return -1;
         }
 
-        public void Refresh(Collider c)
+        public void Refresh(Collider c, bool flags)
         {
             var i = IndexOf(c);
             if (i < 0) return;
+            if (!flags)
+            {
+                // PERF: a body that only moved keeps its layer and flags; only its box is copied.
+                ref var e = ref Items[i];
+                e.Min = new Vector4(c._shape.Min, 0f);
+                e.Max = new Vector4(c._shape.Max, 1f);
+                return;
+            }
             Note(Items[i], -1);
             Items[i] = Entry.Of(c);
             Note(Items[i], 1);
@@ -307,6 +315,8 @@ internal sealed class SpatialGrid
     {
         ref readonly var s = ref c._shape;
         c._gridRev = c._shapeRev;
+        var flags = c._gridFlagsDirty;
+        c._gridFlagsDirty = false;
         var x0 = ToCell(s.Min.X);
         var z0 = ToCell(s.Min.Z);
         var x1 = ToCell(s.Max.X);
@@ -316,7 +326,7 @@ internal sealed class SpatialGrid
             if (c._large) return;
             for (var x = x0; x <= x1; x++)
             {
-                for (var z = z0; z <= z1; z++) Get(x, z)?.Refresh(c);
+                for (var z = z0; z <= z1; z++) Get(x, z)?.Refresh(c, flags);
             }
             return;
         }
