@@ -25,6 +25,10 @@ public sealed partial class PhysicsWorld : WorldSystem
     private readonly List<Collider> _moved = new();
     private int _stamp;
     private int _step;
+    // The box round every trigger that does not move (a moving solid meets nothing outside it).
+    private int _seenStaticTriggerChanges = -1;
+    private bool _anyStaticTrigger;
+    private Vector3 _staticTriggersMin, _staticTriggersMax;
 
     private struct Pair
     {
@@ -419,11 +423,14 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// </summary>
     private void FindTriggers()
     {
+        RefreshStaticTriggerBox();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var a = _colliders[i];
             if (!a.IsMover) continue;
             ref readonly var sa = ref a.CurrentShape();
+            // PERF: a crowd's solid parts mostly move far from every trigger zone of the level.
+            if (!a.IsTrigger && (!_anyStaticTrigger || !BoxesTouch(sa, _staticTriggersMin, _staticTriggersMax))) continue;
             Gather(sa.Min, sa.Max, _stepCandidates, World.Layers.CollidesWith(a.GameObject.Layer), staticTriggersOnly: !a.IsTrigger);
             for (var k = 0; k < _stepCandidates.Count; k++)
             {
@@ -448,6 +455,29 @@ public sealed partial class PhysicsWorld : WorldSystem
             }
         }
     }
+
+    private void RefreshStaticTriggerBox()
+    {
+        if (_seenStaticTriggerChanges == _grid.StaticTriggerChanges) return;
+        _seenStaticTriggerChanges = _grid.StaticTriggerChanges;
+        _anyStaticTrigger = false;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsTrigger || c.IsMover) continue;
+            ref readonly var s = ref c.CurrentShape();
+            min = Vector3.Min(min, s.Min);
+            max = Vector3.Max(max, s.Max);
+            _anyStaticTrigger = true;
+        }
+        _staticTriggersMin = min;
+        _staticTriggersMax = max;
+    }
+
+    private static bool BoxesTouch(in WorldShape a, Vector3 min, Vector3 max)
+        => a.Min.X <= max.X && a.Max.X >= min.X && a.Min.Y <= max.Y && a.Max.Y >= min.Y && a.Min.Z <= max.Z && a.Max.Z >= min.Z;
 
     private void CloseStale(Dictionary<long, Pair> pairs, EventKind exit)
     {

@@ -311,9 +311,13 @@ internal sealed class SpatialGrid
 
     public int ToCell(float v) => (int)MathF.Floor(v * InvCell);
 
+    /// <summary>Raised whenever a trigger that does not move is placed or moved, so the box round them all is taken again.</summary>
+    public int StaticTriggerChanges { get; private set; }
+
     public void Update(Collider c)
     {
         ref readonly var s = ref c._shape;
+        if (c.IsTrigger && !c.IsMover) StaticTriggerChanges++;
         c._gridRev = c._shapeRev;
         var flags = c._gridFlagsDirty;
         c._gridFlagsDirty = false;

@@ -115,6 +115,29 @@ public class BroadPhaseTests
         Assert.Contains("Zone:Enter:Visitor", log.Journal);
     }
 
+    [Fact]
+    public void Trigger_zones_placed_or_moved_onto_resting_bodies_far_from_the_other_zones_meet_them()
+    {
+        var world = TestWorld.Create();
+        var near = Level.Box("Near", new Vector3(-30f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var log = near.GameObject.AddComponent<TriggerLog>();
+        var resting = Level.Ball("Resting", new Vector3(30f, 1f, 30f), 0.3f, kinematic: true);
+        Level.Ball("Other", new Vector3(-30f, 1f, 40f), 0.3f, kinematic: true);
+        world.Step(0.02f);
+        Assert.Empty(log.Journal);
+
+        // The zone moves onto the resting body: nothing else moved.
+        near.Transform.Position = resting.Transform.Position;
+        world.Step(0.02f);
+        Assert.Contains("Near:Enter:Resting", log.Journal);
+
+        // A zone made later beside the other body.
+        var late = Level.Box("Late", new Vector3(-30f, 1f, 40f), new Vector3(2f, 2f, 2f), trigger: true);
+        var lateLog = late.GameObject.AddComponent<TriggerLog>();
+        world.Step(0.02f);
+        Assert.Contains("Late:Enter:Other", lateLog.Journal);
+    }
+
     private static readonly (Vector3 Center, float Radius)[] Probes =
     [
         (new Vector3(0f, 1f, 0f), 6f),
