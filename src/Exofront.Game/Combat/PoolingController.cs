@@ -132,7 +132,7 @@ public class PoolingController : Behaviour
 
     public GameObject? GetProjectileObject(ProjectileType projectileType)
     {
-        var free = _projectileSlots.TakeFree((int)projectileType, projectileObjects, World.Current.Deactivations);
+        var free = _projectileSlots.TakeFree((int)projectileType, projectileObjects, GameObject.World.Deactivations);
         if (free >= 0) return projectileObjects[free];
         if (!willGrow) return null;
         for (var t = 0; t < projectileTemplates.Length; t++)
@@ -166,7 +166,7 @@ public class PoolingController : Behaviour
 
     public GameObject? GetEffectObject(ProjectileEffectsOnHit projectileEffectsOnHit)
     {
-        var free = _effectSlots.TakeFree((int)projectileEffectsOnHit, effectsObjects, World.Current.Deactivations);
+        var free = _effectSlots.TakeFree((int)projectileEffectsOnHit, effectsObjects, GameObject.World.Deactivations);
         if (free >= 0) return effectsObjects[free];
         if (!willGrow) return null;
         for (var t = 0; t < effectTemplates.Length; t++)

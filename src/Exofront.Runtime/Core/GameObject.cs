@@ -80,6 +80,9 @@ public sealed class GameObject : Object
     }
 
     public Transform Transform { get; internal set; }
+
+    /// <summary>The world this object lives in.</summary>
+    public World World => _world;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy && !_destroyed;
     public Scene Scene => _scene;
