@@ -95,6 +95,11 @@ public class PoolingController : Behaviour
         for (var i = 0; i < _projectiles.Count; i++) NoteProjectile(i);
         for (var i = 0; i < _effects.Count; i++) NoteEffect(i);
         Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);
+        // Each enemy keeps a repeating search and may wait on its death; each shot, effect and
+        // pick-up may wait on its timer. A copy given back and sent out again within one frame
+        // holds its old, cancelled call a moment longer: twice that many, then.
+        var pending = 2 * enemyObjects.Count + projectileObjects.Count + effectsObjects.Count + powerUpObjects.Count;
+        GameObject.World.ReserveDelayedCalls(2 * pending);
     }
 
     private void Fill<T>(GameObject[] templates, int amount, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
