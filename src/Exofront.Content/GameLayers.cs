@@ -45,5 +45,8 @@ public static class GameLayers
         // a crowd would make touching pairs by the thousand every step.
         layers.IgnoreCollision(Enemy, Enemy);
         layers.IgnoreCollision(Enemy, EnemyHitbox);
+        // Nor the ground they stand on: they listen only for shots and zones, and a crowd's hulls
+        // resting on the ground would be touching pairs by the hundred every step.
+        layers.IgnoreCollision(Enemy, Ground);
     }
 }
