@@ -58,5 +58,8 @@ public static class GameLayers
         layers.IgnoreCollision(PickUp, EnemyHitbox);
         layers.IgnoreCollision(PickUp, Bullet);
         layers.IgnoreCollision(PickUp, BulletEnemy);
+        // Nor the ground they stand on: they listen only for shots and zones, and a crowd's hulls
+        // resting on the ground would be touching pairs by the hundred every step.
+        layers.IgnoreCollision(Enemy, Ground);
     }
 }

@@ -30,6 +30,23 @@ public class CallByNameTests
     }
 
     [Fact]
+    public void Calls_scheduled_within_the_room_made_ahead_allocate_nothing_and_still_fire()
+    {
+        var world = TestWorld.Create();
+        var targets = new Target[40];
+        for (var i = 0; i < targets.Length; i++) targets[i] = new GameObject("t" + i).AddComponent<Target>();
+        world.ReserveDelayedCalls(targets.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in targets) t.Invoke("Fire", 0.05f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        world.Advance(0.1f);
+        Assert.All(targets, t => Assert.Equal(1, t.Fired));
+    }
+
+    [Fact]
     public void Repeating_call_keeps_its_rate_until_cancelled_by_name()
     {
         var world = TestWorld.Create();

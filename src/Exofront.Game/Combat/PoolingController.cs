@@ -40,6 +40,8 @@ public class PoolingController : Behaviour
     private readonly List<GenericEnemy?> _enemies = new();
     private readonly List<EffectProperty?> _effects = new();
     private readonly List<PowerUpScript?> _powerUps = new();
+    private readonly PoolSlots _projectileSlots = new();
+    private readonly PoolSlots _effectSlots = new();
 
     // Copies of effect templates that have no impact kind (an enemy's death, a wrecked weapon),
     // made on first use and handed out again once their timer gave them back.
@@ -69,6 +71,8 @@ public class PoolingController : Behaviour
         _enemies.Clear();
         _effects.Clear();
         _powerUps.Clear();
+        _projectileSlots.Clear();
+        _effectSlots.Clear();
         for (var i = 0; i < enemyTemplates.Length; i++)
         {
             for (var j = 0; j < numberOfEachTypeOfEnemy; j++)
@@ -86,7 +90,16 @@ public class PoolingController : Behaviour
         }
         Fill(projectileTemplates, projectilesAndShellAmount, projectileHolder, projectileObjects, _projectiles);
         Fill(effectTemplates, numberOfEachTypeOfEffect, effectsHolder, effectsObjects, _effects);
+        // Every shot of the pool may be in the air at once, all leaving the same muzzle.
+        Physics.ReserveMovers(projectileObjects.Count);
+        for (var i = 0; i < _projectiles.Count; i++) NoteProjectile(i);
+        for (var i = 0; i < _effects.Count; i++) NoteEffect(i);
         Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);
+        // Each enemy keeps a repeating search and may wait on its death; each shot, effect and
+        // pick-up may wait on its timer. A copy given back and sent out again within one frame
+        // holds its old, cancelled call a moment longer: twice that many, then.
+        var pending = 2 * enemyObjects.Count + projectileObjects.Count + effectsObjects.Count + powerUpObjects.Count;
+        GameObject.World.ReserveDelayedCalls(2 * pending);
     }
 
     private void Fill<T>(GameObject[] templates, int amount, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
@@ -124,17 +137,17 @@ public class PoolingController : Behaviour
 
     public GameObject? GetProjectileObject(ProjectileType projectileType)
     {
-        for (var i = 0; i < _projectiles.Count; i++)
-        {
-            var p = _projectiles[i];
-            if (p != null && p.projectileType == projectileType && IsFree(projectileObjects[i])) return projectileObjects[i];
-        }
+        var free = _projectileSlots.TakeFree((int)projectileType, projectileObjects, GameObject.World.Deactivations);
+        if (free >= 0) return projectileObjects[free];
         if (!willGrow) return null;
         for (var t = 0; t < projectileTemplates.Length; t++)
         {
             var template = projectileTemplates[t];
             var key = template != null ? template.GetComponent<GenericProjectile>() : null;
-            if (key != null && key.projectileType == projectileType) return Grow(template!, projectileHolder, projectileObjects, _projectiles);
+            if (key == null || key.projectileType != projectileType) continue;
+            var copy = Grow(template!, projectileHolder, projectileObjects, _projectiles);
+            if (copy != null) NoteProjectile(_projectiles.Count - 1);
+            return copy;
         }
         return null;
     }
@@ -158,17 +171,17 @@ public class PoolingController : Behaviour
 
     public GameObject? GetEffectObject(ProjectileEffectsOnHit projectileEffectsOnHit)
     {
-        for (var i = 0; i < _effects.Count; i++)
-        {
-            var e = _effects[i];
-            if (e != null && e.projectileEffectsOnHit == projectileEffectsOnHit && IsFree(effectsObjects[i])) return effectsObjects[i];
-        }
+        var free = _effectSlots.TakeFree((int)projectileEffectsOnHit, effectsObjects, GameObject.World.Deactivations);
+        if (free >= 0) return effectsObjects[free];
         if (!willGrow) return null;
         for (var t = 0; t < effectTemplates.Length; t++)
         {
             var template = effectTemplates[t];
             var key = template != null ? template.GetComponent<EffectProperty>() : null;
-            if (key != null && key.projectileEffectsOnHit == projectileEffectsOnHit) return Grow(template!, effectsHolder, effectsObjects, _effects);
+            if (key == null || key.projectileEffectsOnHit != projectileEffectsOnHit) continue;
+            var copy = Grow(template!, effectsHolder, effectsObjects, _effects);
+            if (copy != null) NoteEffect(_effects.Count - 1);
+            return copy;
         }
         return null;
     }
@@ -218,6 +231,16 @@ public class PoolingController : Behaviour
             if (p != null && p.powerUpType == powerUp && IsFree(powerUpObjects[i])) return powerUpObjects[i];
         }
         return null;
+    }
+
+    private void NoteProjectile(int slot)
+    {
+        if (_projectiles[slot] is { } p) _projectileSlots.Add((int)p.projectileType, slot);
+    }
+
+    private void NoteEffect(int slot)
+    {
+        if (_effects[slot] is { } e) _effectSlots.Add((int)e.projectileEffectsOnHit, slot);
     }
 
     // Destroyed copies are not free: nobody may use them again.

@@ -100,7 +100,6 @@ public sealed class Animator : Behaviour
 public sealed class AnimationSystem : WorldSystem
 {
     private readonly List<Animator> _animators = new();
-    private readonly List<Behaviour> _receivers = new();
 
     internal void Add(Animator a)
     {
@@ -117,11 +116,12 @@ public sealed class AnimationSystem : WorldSystem
             var a = _animators[i];
             a.Advance(dt);
             if (!a.IkPass) continue;
-            a.GameObject.GetComponents(_receivers);
-            for (var j = 0; j < _receivers.Count; j++)
+            // PERF: the listeners are gathered once per change of the object's components, not every frame.
+            var receivers = ComponentListeners.Of(a.GameObject).AnimatorIK;
+            for (var j = 0; j < receivers.Length; j++)
             {
-                var b = _receivers[j];
-                if (b._live && b._callbacks is { AnimatorIK: true }) World.Call(b, static x => x.OnAnimatorIK(0));
+                var b = receivers[j];
+                if (!b._destroyed && b._live && b._callbacks is { AnimatorIK: true }) World.Call(b, static x => x.OnAnimatorIK(0));
             }
         }
     }

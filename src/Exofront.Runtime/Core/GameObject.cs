@@ -74,14 +74,15 @@ public sealed class GameObject : Object
             // The broad phase keeps each collider's layer beside its box.
             for (var i = 0; i < _components.Count; i++)
             {
-                if (_components[i] is not Collider c) continue;
-                c._shapeDirty = true;
-                PhysicsWorld.s_shapeChanges++;
+                if (_components[i] is Collider c) c.MarkShapeDirty();
             }
         }
     }
 
     public Transform Transform { get; internal set; }
+
+    /// <summary>The world this object lives in.</summary>
+    public World World => _world;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy && !_destroyed;
     public Scene Scene => _scene;
@@ -115,10 +116,17 @@ public sealed class GameObject : Object
         return c;
     }
 
+    /// <summary>Raised whenever a component is attached or detached, so per-object caches know to rebuild.</summary>
+    internal int _componentsVersion;
+
+    /// <summary>This object's trigger and animator listeners, built on first use.</summary>
+    internal ComponentListeners? _listeners;
+
     internal void AttachComponent(Component c, bool runLifecycle = true)
     {
         c.Attach(this);
         _components.Add(c);
+        _componentsVersion++;
         _world.Components.Add(c);
         if (runLifecycle && c is Behaviour b) _world.Lifecycle.Sync(b);
     }
@@ -126,6 +134,7 @@ public sealed class GameObject : Object
     internal void DetachComponent(Component c)
     {
         _components.Remove(c);
+        _componentsVersion++;
         _world.Components.Remove(c);
     }
 

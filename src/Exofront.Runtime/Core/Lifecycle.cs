@@ -69,7 +69,11 @@ internal sealed class Lifecycle
         go._activeInHierarchy = now;
         if (changed)
         {
-            if (!now) _world.Routines.StopAllOn(go);
+            if (!now)
+            {
+                _world.Routines.StopAllOn(go);
+                _world.Deactivations++;
+            }
             SyncObject(go);
         }
         var children = go.Transform._children;
@@ -167,6 +171,8 @@ internal sealed class BehaviourList
     private Behaviour?[] _items = new Behaviour?[64];
     private int _count;
     private int _holes;
+    // The lowest slot emptied since the last compaction: everything before it stays where it is.
+    private int _firstHole = int.MaxValue;
 
     public int Count => _count;
     public Behaviour? this[int i] => _items[i];
@@ -183,6 +189,7 @@ internal sealed class BehaviourList
     {
         if (slot < 0) return;
         _items[slot] = null;
+        if (slot < _firstHole) _firstHole = slot;
         slot = -1;
         _holes++;
     }
@@ -191,8 +198,10 @@ internal sealed class BehaviourList
     public void Compact(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot)
     {
         if (_holes == 0) return;
-        var w = 0;
-        for (var r = 0; r < _count; r++)
+        // PERF: shots and effects come and go at the end of a long list of a crowd's behaviours;
+        // the crowd before the first hole is not walked again.
+        var w = Math.Min(_firstHole, _count);
+        for (var r = w; r < _count; r++)
         {
             var b = _items[r];
             if (b is null) continue;
@@ -203,5 +212,6 @@ internal sealed class BehaviourList
         Array.Clear(_items, w, _count - w);
         _count = w;
         _holes = 0;
+        _firstHole = int.MaxValue;
     }
 }

@@ -301,15 +301,16 @@ public class Transform : Component
     /// <summary>Raised for this transform and its children after the pose changed; used by caches.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>Counts pose changes of every transform, so physics can skip re-syncing when nothing moved.</summary>
-    internal static int s_poseChanges;
+    /// <summary>The colliders on this object that are in a physics world (linked through the colliders): only those are told when it moves.</summary>
+    internal Collider? _firstCollider;
 
     internal void MarkDirty()
     {
+        // A transform already dirty has queued its colliders when it became so (a sync refreshes it).
         if (_dirty && Version != 0) return;
         _dirty = true;
         Version++;
-        s_poseChanges++;
+        for (var c = _firstCollider; c is not null; c = c._nextOnTransform) c.NoteMoved();
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -60,6 +60,18 @@ public sealed class World
 
     public bool HasQuit { get; private set; }
 
+    /// <summary>
+    /// Makes room ahead of play for this many delayed and repeating calls waiting at once (a
+    /// pool's copies on their timers, say), so steady play schedules them without allocating.
+    /// </summary>
+    public void ReserveDelayedCalls(int pending) => Invokes.Reserve(pending);
+
+    /// <summary>
+    /// How many times an object has stopped being active in the hierarchy. Pools, whose copies
+    /// are free as soon as they are inactive, know from an unchanged count that no copy came free.
+    /// </summary>
+    public int Deactivations { get; internal set; }
+
     /// <summary>Pixel size of the game's screen, set by the host.</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;

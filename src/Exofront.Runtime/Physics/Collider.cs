@@ -22,9 +22,14 @@ public abstract class Collider : Behaviour
     internal int _stamp;
     internal int _shapeRev, _gridRev = -1;
     internal bool _navSkip;
-    // Its column of the broad phase where its box starts, and its place in that column's list.
-    internal SpatialGrid.Cell? _cell0;
-    internal int _cell0Index;
+    // The world whose list of moved colliders holds this one until its next sync.
+    internal PhysicsWorld? _queuedIn;
+    // Its layer, trigger flag or body may have changed: the broad phase copies them again.
+    internal bool _gridFlagsDirty = true;
+    // The next collider in the physics world on the same transform.
+    internal Collider? _nextOnTransform;
+    // The first columns of the broad phase its box covers, and its place in each column's list.
+    internal SpatialGrid.CellRefs _cellRefs;
 
     /// <summary>A trigger reports enter, stay and exit instead of blocking.</summary>
     public bool IsTrigger
@@ -68,10 +73,23 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Marks the shape for rebuilding after a designer value changed.</summary>
-    protected void ShapeChanged()
+    protected void ShapeChanged() => MarkShapeDirty();
+
+    /// <summary>The shape (or what the broad phase keeps beside it) must be rebuilt at the next sync.</summary>
+    internal void MarkShapeDirty()
     {
         _shapeDirty = true;
-        PhysicsWorld.s_shapeChanges++;
+        _gridFlagsDirty = true;
+        NoteMoved();
+    }
+
+    /// <summary>PERF: queues this collider for the next sync, so a sync visits only what moved since the last one.</summary>
+    internal void NoteMoved()
+    {
+        var physics = _physics;
+        if (physics is null || ReferenceEquals(_queuedIn, physics)) return;
+        _queuedIn = physics;
+        physics.QueueMoved(this);
     }
 
     internal abstract WorldShape BuildShape(Transform t);

@@ -84,6 +84,9 @@ public static class Physics
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.DefaultQueryMask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => W.CheckSphere(center, radius, layerMask, triggers);
 
+    /// <summary>Makes room ahead of play for this many more moving colliders (see <see cref="PhysicsWorld.ReserveMovers"/>).</summary>
+    public static void ReserveMovers(int movers) => W.ReserveMovers(movers);
+
     /// <summary>Makes queries see transforms moved since the last step (queries do this themselves).</summary>
     public static void SyncTransforms() => W.SyncTransforms();
 }

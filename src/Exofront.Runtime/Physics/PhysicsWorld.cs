@@ -10,25 +10,25 @@ namespace Exofront.Runtime;
 /// </summary>
 public sealed partial class PhysicsWorld : WorldSystem
 {
-    /// <summary>Raised by a collider whose designer sizes changed, so queries re-sync.</summary>
-    internal static int s_shapeChanges;
-
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly SpatialGrid _grid = new(8f);
     private readonly List<Collider> _stepCandidates = new();
     private readonly List<Collider> _queryCandidates = new();
-    private readonly List<Behaviour> _receivers = new();
     private readonly List<ICollisionListener> _listeners = new();
     private readonly List<Collider> _bodyColliders = new();
     private readonly Dictionary<long, Pair> _triggerPairs = new();
     private readonly Dictionary<long, Pair> _contactPairs = new();
     private readonly List<PairEvent> _events = new();
     private readonly List<long> _staleKeys = new();
+    // Colliders that moved or changed since the last sync.
+    private readonly List<Collider> _moved = new();
     private int _stamp;
     private int _step;
-    private int _seenPoseChanges = -1;
-    private int _seenShapeChanges = -1;
+    // The box round every trigger that does not move (a moving solid meets nothing outside it).
+    private int _seenStaticTriggerChanges = -1;
+    private bool _anyStaticTrigger;
+    private Vector3 _staticTriggersMin, _staticTriggersMax;
 
     private struct Pair
     {
@@ -74,6 +74,9 @@ public sealed partial class PhysicsWorld : WorldSystem
         c._physics = this;
         c._slot = _colliders.Count;
         _colliders.Add(c);
+        var t = c.Transform;
+        c._nextOnTransform = t._firstCollider;
+        t._firstCollider = c;
         c._shapeDirty = true;
         ResolveBody(c);
         c.CurrentShape();
@@ -93,12 +96,32 @@ public sealed partial class PhysicsWorld : WorldSystem
         _colliders.RemoveAt(last);
         c._slot = -1;
         c._physics = null;
+        Unlink(c);
         c._body?._colliders.Remove(c);
         c._body = null;
         _grid.Remove(c);
         // Leaving the world while overlapping sends no exit.
         DropPairs(_triggerPairs, c);
         DropPairs(_contactPairs, c);
+    }
+
+    private static void Unlink(Collider c)
+    {
+        var t = c.Transform;
+        if (ReferenceEquals(t._firstCollider, c))
+        {
+            t._firstCollider = c._nextOnTransform;
+        }
+        else
+        {
+            for (var p = t._firstCollider; p is not null; p = p._nextOnTransform)
+            {
+                if (!ReferenceEquals(p._nextOnTransform, c)) continue;
+                p._nextOnTransform = c._nextOnTransform;
+                break;
+            }
+        }
+        c._nextOnTransform = null;
     }
 
     internal void AddBody(Rigidbody b)
@@ -160,8 +183,7 @@ public sealed partial class PhysicsWorld : WorldSystem
         found?._colliders.Add(c);
         c._stamp = 0;
         // Whether it moves is kept in the broad phase beside its box.
-        c._shapeDirty = true;
-        s_shapeChanges++;
+        c.MarkShapeDirty();
     }
 
     private void DropPairs(Dictionary<long, Pair> pairs, Collider c)
@@ -183,19 +205,37 @@ public sealed partial class PhysicsWorld : WorldSystem
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 
-    /// <summary>Brings every changed collider's shape and grid place up to date (cheap when nothing moved).</summary>
+    internal void QueueMoved(Collider c) => _moved.Add(c);
+
+    /// <summary>
+    /// Makes room ahead of play for <paramref name="movers"/> more moving colliders (a pool of
+    /// shots, say) that may all crowd the same spot, so steady play allocates nothing when they do.
+    /// </summary>
+    public void ReserveMovers(int movers)
+    {
+        if (movers <= 0) return;
+        _grid.Reserve(movers);
+        _moved.EnsureCapacity(_colliders.Count + movers);
+        _stepCandidates.EnsureCapacity(movers);
+        _queryCandidates.EnsureCapacity(movers);
+    }
+
+    /// <summary>
+    /// Brings every changed collider's shape and grid place up to date. PERF: only the colliders
+    /// queued since the last sync are visited, so the many queries of a frame, each syncing
+    /// first, cost what moved between them rather than every collider of the level.
+    /// </summary>
     public void SyncTransforms()
     {
-        if (_seenPoseChanges == Transform.s_poseChanges && _seenShapeChanges == s_shapeChanges) return;
-        _seenPoseChanges = Transform.s_poseChanges;
-        _seenShapeChanges = s_shapeChanges;
-        // PERF: a pose or size that did not change costs two comparisons per collider.
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _moved.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _moved[i];
+            if (ReferenceEquals(c._queuedIn, this)) c._queuedIn = null;
+            if (!ReferenceEquals(c._physics, this)) continue;
             c.CurrentShape();
             if (c._shapeRev != c._gridRev) _grid.Update(c);
         }
+        _moved.Clear();
     }
 
     /// <summary>
@@ -383,11 +423,14 @@ public sealed partial class PhysicsWorld : WorldSystem
     /// </summary>
     private void FindTriggers()
     {
+        RefreshStaticTriggerBox();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var a = _colliders[i];
             if (!a.IsMover) continue;
             ref readonly var sa = ref a.CurrentShape();
+            // PERF: a crowd's solid parts mostly move far from every trigger zone of the level.
+            if (!a.IsTrigger && (!_anyStaticTrigger || !BoxesTouch(sa, _staticTriggersMin, _staticTriggersMax))) continue;
             Gather(sa.Min, sa.Max, _stepCandidates, World.Layers.CollidesWith(a.GameObject.Layer), staticTriggersOnly: !a.IsTrigger);
             for (var k = 0; k < _stepCandidates.Count; k++)
             {
@@ -412,6 +455,29 @@ public sealed partial class PhysicsWorld : WorldSystem
             }
         }
     }
+
+    private void RefreshStaticTriggerBox()
+    {
+        if (_seenStaticTriggerChanges == _grid.StaticTriggerChanges) return;
+        _seenStaticTriggerChanges = _grid.StaticTriggerChanges;
+        _anyStaticTrigger = false;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.IsTrigger || c.IsMover) continue;
+            ref readonly var s = ref c.CurrentShape();
+            min = Vector3.Min(min, s.Min);
+            max = Vector3.Max(max, s.Max);
+            _anyStaticTrigger = true;
+        }
+        _staticTriggersMin = min;
+        _staticTriggersMax = max;
+    }
+
+    private static bool BoxesTouch(in WorldShape a, Vector3 min, Vector3 max)
+        => a.Min.X <= max.X && a.Max.X >= min.X && a.Min.Y <= max.Y && a.Max.Y >= min.Y && a.Min.Z <= max.Z && a.Max.Z >= min.Z;
 
     private void CloseStale(Dictionary<long, Pair> pairs, EventKind exit)
     {
@@ -462,13 +528,14 @@ public sealed partial class PhysicsWorld : WorldSystem
 
     private void DeliverTo(GameObject go, Collider other, EventKind kind)
     {
-        // PERF: most pairs stay touching for many steps, and few behaviours listen to that.
-        if (kind == EventKind.TriggerStay && !HearsStay(go)) return;
-        go.GetComponents(_receivers);
-        for (var i = 0; i < _receivers.Count; i++)
+        // PERF: the object's trigger listeners are gathered once per change of its components,
+        // and most pairs stay touching for many steps while few behaviours listen to that.
+        var receivers = ComponentListeners.Of(go).Trigger;
+        if (kind == EventKind.TriggerStay && !HearsStay(receivers)) return;
+        for (var i = 0; i < receivers.Length; i++)
         {
-            var b = _receivers[i];
-            if (b._callbacks is not { Trigger: true }) continue;
+            var b = receivers[i];
+            if (b._destroyed || b._callbacks is not { Trigger: true }) continue;
             try
             {
                 switch (kind)
@@ -489,15 +556,13 @@ public sealed partial class PhysicsWorld : WorldSystem
                 World.Log.Error($"{b.GetType().Name} on '{go.Name}' failed in a trigger call: {ex}");
             }
         }
-        _receivers.Clear();
     }
 
-    private static bool HearsStay(GameObject go)
+    private static bool HearsStay(Behaviour[] receivers)
     {
-        var comps = go._components;
-        for (var i = 0; i < comps.Count; i++)
+        for (var i = 0; i < receivers.Length; i++)
         {
-            if (comps[i] is Behaviour { _callbacks.TriggerStay: true }) return true;
+            if (receivers[i] is { _destroyed: false, _callbacks.TriggerStay: true }) return true;
         }
         return false;
     }

@@ -40,10 +40,36 @@ internal sealed class SpatialGrid
         };
     }
 
+    /// <summary>How many of a collider's columns it remembers its place in: a small body straddling a corner covers four.</summary>
+    internal const int RememberedCells = 4;
+
+    [System.Runtime.CompilerServices.InlineArray(RememberedCells)]
+    internal struct CellArray
+    {
+        private Cell? _element;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(RememberedCells)]
+    internal struct IndexArray
+    {
+        private int _element;
+    }
+
+    /// <summary>A collider's place in the first few columns it covers.</summary>
+    internal struct CellRefs
+    {
+        public CellArray Cells;
+        public IndexArray Indices;
+    }
+
     internal sealed class Cell
     {
+        private readonly SpatialGrid _grid;
+
+        public Cell(SpatialGrid grid) => _grid = grid;
+
         // PERF: room for a crowd from the start, so a column filling up in a fight rarely grows.
-        public Entry[] Items = new Entry[32];
+        public Entry[] Items = new Entry[FirstCapacity];
         public int Count;
 
         /// <summary>One bit per layer that has an entry here, and how many static triggers there are: whole columns are passed over on them.</summary>
@@ -51,22 +77,38 @@ internal sealed class SpatialGrid
         public int StaticTriggers;
         private readonly int[] _perLayer = new int[32];
 
-        public void Add(Collider c, bool first)
+        /// <summary>Adds the collider as its <paramref name="nth"/> column (from 0, in the order the grid walks them).</summary>
+        public void Add(Collider c, int nth)
         {
-            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            if (first)
+            if (Count == Items.Length) Items = _grid.Grow(Items);
+            if (nth < RememberedCells)
             {
-                c._cell0 = this;
-                c._cell0Index = Count;
+                c._cellRefs.Cells[nth] = this;
+                c._cellRefs.Indices[nth] = Count;
             }
             Items[Count] = Entry.Of(c);
             Note(Items[Count++], 1);
         }
 
-        // PERF: a collider knows its place in its first column, so a crowded column is not searched for it.
+        private static int RefOf(Collider c, Cell cell)
+        {
+            for (var k = 0; k < RememberedCells; k++)
+            {
+                if (ReferenceEquals(c._cellRefs.Cells[k], cell)) return k;
+            }
+            return -1;
+        }
+
+        // PERF: a collider knows its place in its first columns, so a crowded column (shots leaving
+        // one muzzle all straddle the same corner) is not searched for it.
         private int IndexOf(Collider c)
         {
-            if (ReferenceEquals(c._cell0, this) && c._cell0Index < Count && ReferenceEquals(Items[c._cell0Index].Collider, c)) return c._cell0Index;
+            var k = RefOf(c, this);
+            if (k >= 0)
+            {
+                var at = c._cellRefs.Indices[k];
+                if (at < Count && ReferenceEquals(Items[at].Collider, c)) return at;
+            }
             for (var i = 0; i < Count; i++)
             {
                 if (ReferenceEquals(Items[i].Collider, c)) return i;
@@ -74,10 +116,18 @@ internal sealed class SpatialGrid
             return -1;
         }
 
-        public void Refresh(Collider c)
+        public void Refresh(Collider c, bool flags)
         {
             var i = IndexOf(c);
             if (i < 0) return;
+            if (!flags)
+            {
+                // PERF: a body that only moved keeps its layer and flags; only its box is copied.
+                ref var e = ref Items[i];
+                e.Min = new Vector4(c._shape.Min, 0f);
+                e.Max = new Vector4(c._shape.Max, 1f);
+                return;
+            }
             Note(Items[i], -1);
             Items[i] = Entry.Of(c);
             Note(Items[i], 1);
@@ -90,8 +140,13 @@ internal sealed class SpatialGrid
             Note(Items[i], -1);
             Items[i] = Items[--Count];
             Items[Count] = default;
-            if (ReferenceEquals(c._cell0, this)) c._cell0 = null;
-            if (i < Count && Items[i].Collider is { } moved && ReferenceEquals(moved._cell0, this)) moved._cell0Index = i;
+            var k = RefOf(c, this);
+            if (k >= 0) c._cellRefs.Cells[k] = null;
+            if (i < Count && Items[i].Collider is { } moved)
+            {
+                var m = RefOf(moved, this);
+                if (m >= 0) moved._cellRefs.Indices[m] = i;
+            }
         }
 
         private void Note(in Entry e, int change)
@@ -121,6 +176,50 @@ internal sealed class SpatialGrid
     private readonly List<Collider> _large = new();
 
     public SpatialGrid(float cellSize) => CellSize = cellSize;
+
+    private const int FirstCapacity = 32;
+
+    /// <summary>Columns a small body may straddle at once (a corner of four).</summary>
+    private const int CrowdedColumns = 4;
+
+    // Column lists made ahead of need, by size (index k holds arrays of FirstCapacity << k
+    // entries), and the ones crowded columns outgrew, handed on to the next column that grows.
+    private readonly List<Stack<Entry[]>> _spareItems = new();
+
+    /// <summary>
+    /// Makes room ahead of play for <paramref name="movers"/> colliders crowding into the same
+    /// few columns (a pool's shots all leaving one muzzle), so a column filling up during play
+    /// takes a list made at the start instead of allocating one.
+    /// </summary>
+    public void Reserve(int movers)
+    {
+        for (int k = 1, size = FirstCapacity * 2; size / 2 < movers && size > 0; k++, size *= 2)
+        {
+            // Enough for the muzzle's corner and for shots spread evenly at half this size a column;
+            // a column that outgrows its list hands the old one on, so the sizes below are reused.
+            var columns = CrowdedColumns + (int)Math.Min(int.MaxValue, 2L * movers / size);
+            var spares = SparesOf(k);
+            while (spares.Count < columns) spares.Push(new Entry[size]);
+        }
+    }
+
+    private Stack<Entry[]> SparesOf(int k)
+    {
+        while (_spareItems.Count <= k) _spareItems.Add(new Stack<Entry[]>());
+        return _spareItems[k];
+    }
+
+    /// <summary>A column's list at twice the size, its entries copied; the old list is kept for a column that grows later.</summary>
+    internal Entry[] Grow(Entry[] items)
+    {
+        var k = System.Numerics.BitOperations.Log2((uint)(items.Length / FirstCapacity));
+        var bigger = SparesOf(k + 1);
+        var grown = bigger.Count > 0 ? bigger.Pop() : new Entry[items.Length * 2];
+        Array.Copy(items, grown, items.Length);
+        Array.Clear(items);
+        SparesOf(k).Push(items);
+        return grown;
+    }
 
     public float CellSize { get; }
     public float InvCell => 1f / CellSize;
@@ -200,7 +299,7 @@ internal sealed class SpatialGrid
     {
         var cell = Get(x, z);
         if (cell is not null) return cell;
-        cell = _spare.Count > 0 ? _spare.Pop() : new Cell();
+        cell = _spare.Count > 0 ? _spare.Pop() : new Cell(this);
         _cells[Key(x, z)] = cell;
         if (_denseW > 0 && InCore(x, z))
         {
@@ -212,10 +311,16 @@ internal sealed class SpatialGrid
 
     public int ToCell(float v) => (int)MathF.Floor(v * InvCell);
 
+    /// <summary>Raised whenever a trigger that does not move is placed or moved, so the box round them all is taken again.</summary>
+    public int StaticTriggerChanges { get; private set; }
+
     public void Update(Collider c)
     {
         ref readonly var s = ref c._shape;
+        if (c.IsTrigger && !c.IsMover) StaticTriggerChanges++;
         c._gridRev = c._shapeRev;
+        var flags = c._gridFlagsDirty;
+        c._gridFlagsDirty = false;
         var x0 = ToCell(s.Min.X);
         var z0 = ToCell(s.Min.Z);
         var x1 = ToCell(s.Max.X);
@@ -225,7 +330,7 @@ internal sealed class SpatialGrid
             if (c._large) return;
             for (var x = x0; x <= x1; x++)
             {
-                for (var z = z0; z <= z1; z++) Get(x, z)?.Refresh(c);
+                for (var z = z0; z <= z1; z++) Get(x, z)?.Refresh(c, flags);
             }
             return;
         }
@@ -251,9 +356,10 @@ internal sealed class SpatialGrid
             _coreZ1 = Math.Max(_coreZ1, z1);
             _denseStale = true;
         }
+        var nth = 0;
         for (var x = x0; x <= x1; x++)
         {
-            for (var z = z0; z <= z1; z++) GetOrAdd(x, z).Add(c, x == x0 && z == z0);
+            for (var z = z0; z <= z1; z++) GetOrAdd(x, z).Add(c, nth++);
         }
         if (x0 < MinX) MinX = x0;
         if (z0 < MinZ) MinZ = z0;

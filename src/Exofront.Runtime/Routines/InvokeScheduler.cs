@@ -21,6 +21,13 @@ internal sealed class InvokeScheduler
 
     public InvokeScheduler(World world) => _world = world;
 
+    /// <summary>Makes room for <paramref name="pending"/> calls waiting at once, so scheduling them during play allocates nothing.</summary>
+    public void Reserve(int pending)
+    {
+        _entries.EnsureCapacity(pending);
+        for (var have = _entries.Count + _free.Count; have < pending; have++) _free.Push(new Entry());
+    }
+
     public void Schedule(Behaviour owner, string method, float delay, float rate)
     {
         var e = _free.Count > 0 ? _free.Pop() : new Entry();

@@ -135,6 +135,38 @@ public class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_takes_the_first_free_copies_in_pool_order_and_a_copy_freed_behind_them_comes_first_again()
+    {
+        var pool = Pool(p =>
+        {
+            p.projectileTemplates = [Projectile("Bullet", ProjectileType.SmallBullet), Projectile("Rocket", ProjectileType.SmallRocket)];
+            p.projectilesAndShellAmount = 6;
+            p.willGrow = false;
+        });
+        var bullets = pool.projectileObjects.Take(6).ToList();
+        for (var i = 0; i < 4; i++)
+        {
+            var taken = pool.GetProjectileObject(ProjectileType.SmallBullet)!;
+            Assert.Same(bullets[i], taken);
+            taken.SetActive(true);
+        }
+        // Taken but left inactive: still free, handed out again.
+        Assert.Same(bullets[4], pool.GetProjectileObject(ProjectileType.SmallBullet));
+        Assert.Same(bullets[4], pool.GetProjectileObject(ProjectileType.SmallBullet));
+
+        bullets[2].SetActive(false);
+        bullets[1].SetActive(false);
+        Exofront.Runtime.Object.DestroyImmediate(bullets[1]);
+        // The destroyed copy is never free; the one freed behind the busy ones comes before the rest.
+        Assert.Same(bullets[2], pool.GetProjectileObject(ProjectileType.SmallBullet));
+        bullets[2].SetActive(true);
+        bullets[4].SetActive(true);
+        bullets[5].SetActive(true);
+        Assert.Null(pool.GetProjectileObject(ProjectileType.SmallBullet));
+        Assert.Same(pool.projectileObjects[6], pool.GetProjectileObject(ProjectileType.SmallRocket));
+    }
+
+    [Fact]
     public void A_kind_carried_by_two_templates_comes_from_either_in_list_order_and_grows_from_the_first()
     {
         var pool = Pool(p =>

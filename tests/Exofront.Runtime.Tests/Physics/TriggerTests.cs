@@ -127,6 +127,26 @@ public class TriggerTests
             Assert.Equal(["Ball:Enter:Zone", "Zone:Enter:Ball"], journal);
         }
     }
+
+    [Fact]
+    public void A_listener_added_or_removed_during_an_overlap_hears_exactly_the_calls_after_that()
+    {
+        var world = TestWorld.Create();
+        var zone = Level.Box("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var ball = Level.Ball("Ball", Vector3.Zero, 0.3f, kinematic: true);
+        world.Step(0.02f);
+
+        // The zone had no listener when the overlap began; one added now hears the stays and the exit.
+        var late = zone.GameObject.AddComponent<TriggerLog>();
+        world.Step(0.02f);
+        Assert.Equal(["Zone:Stay:Ball"], late.Journal);
+        Object.DestroyImmediate(late);
+        var second = zone.GameObject.AddComponent<TriggerLog>();
+        ball.Transform.Position = new Vector3(9f, 0f, 0f);
+        world.Step(0.02f);
+        Assert.Equal(["Zone:Stay:Ball"], late.Journal);
+        Assert.Equal(["Zone:Exit:Ball"], second.Journal);
+    }
 }
 
 internal static class WorldPhysics
