@@ -58,8 +58,9 @@ public sealed class GameHost(Options options, IGameBoot boot)
     {
         if (options.Replay is not null) return new ReplayWindow(options, boot, Out, Error).Run();
         using var signals = new QuitSignals();
-        // The display is asked for while the world is made.
+        // The display is asked for while the world is made, and the picture atlas decoded for the first picture drawn.
         var display = Task.Run(DisplayConnection.Problem);
+        var atlas = AtlasPixels.PrepareInBackground();
         var world = HostSetup.CreateWorld(options);
         StartupTrace.Mark("world made");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -92,7 +93,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         RaylibAudioBackend? audio;
         try
         {
-            window = OpenWindow(width0, height0, wantFullscreen, world.Log);
+            window = OpenWindow(width0, height0, wantFullscreen, world.Log, atlas);
         }
         finally
         {
@@ -224,7 +225,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
     }
 
     /// <summary>Opens the window and makes what drawing needs; touches no world (the boot may be running), only its log. Null when no window opened.</summary>
-    private static WindowParts? OpenWindow(int width, int height, bool fullscreen, Log log)
+    private static WindowParts? OpenWindow(int width, int height, bool fullscreen, Log log, Task<AtlasLoad> atlas)
     {
         Raylib.InitWindow(width, height, Title);
         StartupTrace.Mark("window open");
@@ -235,7 +236,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         Raylib.SetExitKey(KeyboardKey.Null);
         var isFullscreen = fullscreen && ToggleFullscreen();
         var fonts = GameFonts.LoadShipped(log);
-        var parts = new WindowParts(fonts, new Renderer3D(log), new InterfaceRenderer()) { Fullscreen = isFullscreen };
+        var parts = new WindowParts(fonts, new Renderer3D(log), new InterfaceRenderer(atlas)) { Fullscreen = isFullscreen };
         StartupTrace.Mark("font and renderers made");
         return parts;
     }
