@@ -58,9 +58,10 @@ public sealed class GameHost(Options options, IGameBoot boot)
     {
         if (options.Replay is not null) return new ReplayWindow(options, boot, Out, Error).Run();
         using var signals = new QuitSignals();
-        // The display is asked for while the world is made, and the picture atlas decoded for the first picture drawn.
+        // The display is asked for while the world is made; the font is baked and the picture atlas decoded for the window.
         var display = Task.Run(DisplayConnection.Problem);
         var atlas = AtlasPixels.PrepareInBackground();
+        var font = FontBake.PrepareInBackground();
         var world = HostSetup.CreateWorld(options);
         StartupTrace.Mark("world made");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -93,7 +94,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         RaylibAudioBackend? audio;
         try
         {
-            window = OpenWindow(width0, height0, wantFullscreen, world.Log, atlas);
+            window = OpenWindow(width0, height0, wantFullscreen, world.Log, font, atlas);
         }
         finally
         {
@@ -225,7 +226,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
     }
 
     /// <summary>Opens the window and makes what drawing needs; touches no world (the boot may be running), only its log. Null when no window opened.</summary>
-    private static WindowParts? OpenWindow(int width, int height, bool fullscreen, Log log, Task<AtlasLoad> atlas)
+    private static WindowParts? OpenWindow(int width, int height, bool fullscreen, Log log, Task<(FontBake? Bake, string? Problem)> font, Task<AtlasLoad> atlas)
     {
         Raylib.InitWindow(width, height, Title);
         StartupTrace.Mark("window open");
@@ -235,7 +236,7 @@ public sealed class GameHost(Options options, IGameBoot boot)
         // Esc belongs to the game (releasing the mouse, pausing), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var isFullscreen = fullscreen && ToggleFullscreen();
-        var fonts = GameFonts.LoadShipped(log);
+        var fonts = GameFonts.FromBake(font, log);
         var parts = new WindowParts(fonts, new Renderer3D(log), new InterfaceRenderer(atlas)) { Fullscreen = isFullscreen };
         StartupTrace.Mark("font and renderers made");
         return parts;

@@ -191,6 +191,18 @@ public static class SoundSynth
     private static void LowPassPass(float[] buffer, float cutoffStart, float cutoffEnd, ref float state)
     {
         var ratio = MathF.Pow(cutoffEnd / cutoffStart, 1f / Math.Max(1, buffer.Length));
+        if (ratio == 1f)
+        {
+            // PERF: a steady cutoff has one coefficient for every sample, the very one the sweep
+            // below would work out again for each (the music's filters run while the game starts).
+            var a = Coefficient(cutoffStart);
+            for (var i = 0; i < buffer.Length; i++)
+            {
+                state += a * (buffer[i] - state);
+                buffer[i] = state;
+            }
+            return;
+        }
         var cutoff = cutoffStart;
         for (var i = 0; i < buffer.Length; i++)
         {
