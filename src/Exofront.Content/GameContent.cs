@@ -28,6 +28,7 @@ public static class GameContent
         EnemyTemplates.Register(world);
         HeroTemplates.Register(world);
         MenuHeroTemplates.Register(world);
+        StartupTrace.Mark("content registered");
     }
 
     /// <summary>Registers everything and opens the start scene, as the program does.</summary>

@@ -51,12 +51,7 @@ internal sealed unsafe class GameFonts : IDisposable
         if (ttf is { Length: > 0 })
         {
             var font = Raylib.LoadFontFromMemory(".ttf", ttf, BakeSize, codepoints, codepoints?.Length ?? 0);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                log.Info($"font: {font.GlyphCount} glyphs at {BakeSize} px");
-                return new GameFonts(font, true);
-            }
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0) return Ready(font, log);
             log.Warning("font: the shipped font could not be read; using the built-in font");
         }
         else
@@ -64,6 +59,28 @@ internal sealed unsafe class GameFonts : IDisposable
             log.Warning("font: no shipped font; using the built-in font");
         }
         return new GameFonts(Raylib.GetFontDefault(), false);
+    }
+
+    /// <summary>The shipped font from a bake a worker made (see <see cref="FontBake"/>); falls back to raylib's font.</summary>
+    public static GameFonts FromBake(Task<(FontBake? Bake, string? Problem)> baking, Log log)
+    {
+        var (bake, problem) = baking.GetAwaiter().GetResult();
+        if (bake is not null)
+        {
+            var font = bake.Upload();
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0) return Ready(font, log);
+            Raylib.UnloadFont(font);
+            problem = "font: the shipped font could not be read; using the built-in font";
+        }
+        log.Warning(problem ?? "font: no shipped font; using the built-in font");
+        return new GameFonts(Raylib.GetFontDefault(), false);
+    }
+
+    private static GameFonts Ready(Font font, Log log)
+    {
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        log.Info($"font: {font.GlyphCount} glyphs at {BakeSize} px");
+        return new GameFonts(font, true);
     }
 
     public Vector2 Measure(string text, float size)

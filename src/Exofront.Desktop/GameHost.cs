@@ -58,59 +58,71 @@ public sealed class GameHost(Options options, IGameBoot boot)
     {
         if (options.Replay is not null) return new ReplayWindow(options, boot, Out, Error).Run();
         using var signals = new QuitSignals();
+        // The display is asked for while the world is made; the font is baked and the picture atlas decoded for the window.
+        var display = Task.Run(DisplayConnection.Problem);
+        var atlas = AtlasPixels.PrepareInBackground();
+        var font = FontBake.PrepareInBackground();
         var world = HostSetup.CreateWorld(options);
+        StartupTrace.Mark("world made");
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var controls = world.GetSystem<ControlSettings>();
         var (width0, height0) = (options.Width, options.Height);
         // The size the player chose in the settings, unless the command line asks for one.
         if (!options.SizeGiven && controls.WindowSize is ({ } w, { } h) && w > 0) (width0, height0) = (w, h);
+        var wantFullscreen = options.Fullscreen || controls.Fullscreen;
+        var windowVersion = controls.WindowVersion;
         // The windowing library crashes rather than fail when the display is gone: ask first.
-        if (DisplayConnection.Problem() is { } problem)
+        if (display.GetAwaiter().GetResult() is { } problem)
         {
             Error.WriteLine($"exofront: no window could be opened ({problem}); try --headless");
             HostSetup.Quit(world);
             return 1;
         }
-        Raylib.InitWindow(width0, height0, Title);
-        if (!Raylib.IsWindowReady())
+        // A scale given on the command line holds for the run; the stored one follows the settings live.
+        controls.RenderScaleAppliesAtOnce = options.RenderScale is null;
+        world.GetSystem<PlayInput>();
+        using var capture = AudioCapture.Start(options, world);
+        // The data folder is read by the boot, so the recording takes it first.
+        using var recorder = options.Record is { } recordFile ? ReplayRecorder.Start(world, recordFile) : null;
+        var watch = Stopwatch.StartNew();
+        // A recorded run keeps real time to the recorded frame times, so play time replays too.
+        if (recorder is null) world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
+        // The game boots on a worker while this thread opens the window.
+        var booting = BootAlongside.Start(world, boot, openAudio: capture is null);
+        WindowParts? window;
+        RaylibAudioBackend? audio;
+        try
+        {
+            window = OpenWindow(width0, height0, wantFullscreen, world.Log, font, atlas);
+        }
+        finally
+        {
+            // From here on the world is this thread's alone.
+            audio = booting.Finish();
+        }
+        if (window is null)
         {
             Error.WriteLine("exofront: no window could be opened (is there a display?); try --headless");
             HostSetup.Quit(world);
+            if (audio is not null)
+            {
+                world.GetSystem<AudioSystem>().Backend = new NullAudioBackend();
+                audio.Dispose();
+            }
             return 1;
         }
-        // The pacer below holds the rate; the library's own wait sleeps past its deadlines.
-        Raylib.SetTargetFPS(0);
-        // Esc belongs to the game (releasing the mouse, pausing), not to closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        var fullscreen = false;
-        if (options.Fullscreen || controls.Fullscreen) fullscreen = ToggleFullscreen();
-        var windowVersion = controls.WindowVersion;
+        var (fonts, renderer, overlay) = window;
+        var fullscreen = window.Fullscreen;
         var focus = new FocusFrame();
-
-        using var capture = AudioCapture.Start(options, world);
-        var audio = capture is null ? RaylibAudioBackend.TryOpen(world.Log) : null;
-        if (audio is not null) world.GetSystem<AudioSystem>().Backend = audio;
-        var fonts = GameFonts.LoadShipped(world.Log);
-        var renderer = new Renderer3D(world.Log);
-        var overlay = new InterfaceRenderer();
-        // A scale given on the command line holds for the run; the stored one follows the settings live.
-        controls.RenderScaleAppliesAtOnce = options.RenderScale is null;
         using var view = new ScaledView();
         var pacer = new FramePacer(SystemPacerClock.Instance);
         var profile = Profile;
         var quitAtTitle = Environment.GetEnvironmentVariable(QuitAtTitleVariable) == "1";
         var titleSeen = false;
         var input = new RaylibInput();
-        world.GetSystem<PlayInput>();
-        // The data folder is read by the boot, so the recording takes it first.
-        using var recorder = options.Record is { } recordFile ? ReplayRecorder.Start(world, recordFile) : null;
-        var watch = Stopwatch.StartNew();
-        // A recorded run keeps real time to the recorded frame times, so play time replays too.
-        if (recorder is null) world.Clock.RealtimeSource = () => watch.Elapsed.TotalSeconds;
         try
         {
-            HostSetup.Boot(world, boot);
             var last = watch.Elapsed.TotalSeconds;
             var first = last;
             var measureFrom = last;
@@ -166,11 +178,16 @@ public sealed class GameHost(Options options, IGameBoot boot)
                 Raylib.EndDrawing();
                 profile?.EndPhase(FramePhase.Present);
                 world.EndFrame();
+                if (FramesRun == 1) StartupTrace.Mark("first frame drawn");
                 recorder?.AfterFrame();
                 if (FramesRun == WarmUpFrames) measureFrom = watch.Elapsed.TotalSeconds;
                 if (quitAtTitle && TitleLoaded())
                 {
-                    if (!titleSeen) Out.WriteLine(TitleMark);
+                    if (!titleSeen)
+                    {
+                        Out.WriteLine(TitleMark);
+                        StartupTrace.Mark("title frame drawn");
+                    }
                     titleSeen = true;
                     if (!AutoplayBot.LoadingCoverUp())
                     {
@@ -200,6 +217,29 @@ public sealed class GameHost(Options options, IGameBoot boot)
         }
         world.Log.Info($"window: {FramesRun} frames in {LoopSeconds:0.000} s");
         return 0;
+    }
+
+    /// <summary>What drawing needs once the window is open.</summary>
+    private sealed record WindowParts(GameFonts Fonts, Renderer3D Renderer, InterfaceRenderer Overlay)
+    {
+        public bool Fullscreen { get; init; }
+    }
+
+    /// <summary>Opens the window and makes what drawing needs; touches no world (the boot may be running), only its log. Null when no window opened.</summary>
+    private static WindowParts? OpenWindow(int width, int height, bool fullscreen, Log log, Task<(FontBake? Bake, string? Problem)> font, Task<AtlasLoad> atlas)
+    {
+        Raylib.InitWindow(width, height, Title);
+        StartupTrace.Mark("window open");
+        if (!Raylib.IsWindowReady()) return null;
+        // The pacer holds the rate; the library's own wait sleeps past its deadlines.
+        Raylib.SetTargetFPS(0);
+        // Esc belongs to the game (releasing the mouse, pausing), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var isFullscreen = fullscreen && ToggleFullscreen();
+        var fonts = GameFonts.FromBake(font, log);
+        var parts = new WindowParts(fonts, new Renderer3D(log), new InterfaceRenderer(atlas)) { Fullscreen = isFullscreen };
+        StartupTrace.Mark("font and renderers made");
+        return parts;
     }
 
     /// <summary>Frames a second to pace to; 0 runs as fast as the machine goes.</summary>

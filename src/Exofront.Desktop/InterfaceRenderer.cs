@@ -16,9 +16,13 @@ internal sealed class InterfaceRenderer
 {
     private const int RadialSegments = 48;
     private readonly List<UIDrawItem> _items = new();
+    private readonly Task<AtlasLoad>? _atlas;
     private PictureProvider? _pictures;
     private ClipArea _scissor;
     private bool _scissorOn;
+
+    /// <param name="atlas">The picture atlas being made on a worker, if the host started it; otherwise it is made on first use.</param>
+    public InterfaceRenderer(Task<AtlasLoad>? atlas = null) => _atlas = atlas;
 
     public int DrawnItems { get; private set; }
 
@@ -33,7 +37,7 @@ internal sealed class InterfaceRenderer
         ClippedItems = 0;
         var ui = world.FindSystem<UISystem>();
         if (ui is null) return;
-        _pictures ??= new PictureProvider(world.Log);
+        _pictures ??= new PictureProvider(world.Log, _atlas);
         _pictures.BeginFrame();
         ui.BuildDrawList(_items);
         var width = Raylib.GetScreenWidth();

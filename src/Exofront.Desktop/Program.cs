@@ -1,4 +1,6 @@
+using Exofront.Content;
 using Exofront.Content.Audio;
+using Exofront.Runtime;
 
 namespace Exofront.Desktop;
 
@@ -7,8 +9,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The sounds are made while the window opens and the content registers.
+        StartupTrace.Mark("main");
+        // The sounds are made and the balance data read while the window opens and the content registers.
         _ = SoundLibrary.PrepareInBackground();
+        _ = BalanceData.PrepareInBackground();
         return Launcher.Run(args, CommandLine.WantsDemo(args) ? new DemoBoot() : new GameBoot(), Console.Out, Console.Error);
     }
 }

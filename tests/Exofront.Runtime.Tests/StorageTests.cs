@@ -66,4 +66,19 @@ public class StorageTests
         Assert.Equal(DataFolder.Scratch, world.DataPath);
         Assert.StartsWith(Path.GetTempPath(), world.DataPath);
     }
+
+    [Fact]
+    public void Lines_written_from_several_threads_at_once_are_all_kept_and_every_error_counted()
+    {
+        // The game boots on a worker while the window host logs on its own thread.
+        var log = new Log();
+        Parallel.For(0, 8, t =>
+        {
+            for (var i = 0; i < 2000; i++) log.Error($"error {t}-{i}");
+        });
+        Assert.Equal(16000, log.ErrorCount);
+        Assert.Equal(512, log.Recent.Count());
+        log.ClearRecent();
+        Assert.Equal(0, log.ErrorCount);
+    }
 }

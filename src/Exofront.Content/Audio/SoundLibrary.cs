@@ -89,6 +89,7 @@ public static class SoundLibrary
     public static Task PrepareInBackground() => Task.Run(static () =>
     {
         Samples(SoundPaths.MenuMusic);
+        StartupTrace.Mark("menu music made");
         foreach (var path in Recipes.Keys) Samples(path);
     });
 

@@ -108,7 +108,9 @@ public static class SoundSynth
     public static void RenderWrapped(float[] buffer, in Voice v) => Render(buffer, v, wrap: true);
 
     // PERF: one pass per voice, phase accumulated incrementally; the sweep ratio is applied per
-    // sample as a multiply instead of a pow.
+    // sample as a multiply instead of a pow. The voice's fields are read once and the wrapped
+    // index steps round the buffer instead of taking a remainder per sample (the menu music is
+    // made while the game starts); the samples are the same to the last bit.
     private static void Render(float[] buffer, in Voice v, bool wrap)
     {
         var start = Index(v.Start);
@@ -123,12 +125,15 @@ public static class SoundSynth
         double phase = 0;
         var noise = v.Seed == 0 ? 0x9E3779B9u : v.Seed;
         var held = 0f;
+        var (wave, duration, attack, decay, sustain, release, duty, amp) = (v.Wave, v.Duration, v.Attack, v.Decay, v.Sustain, v.Release, v.Duty, v.Amp);
+        var length = buffer.Length;
+        var index = wrap ? start % length : start;
         for (var i = 0; i < count; i++)
         {
             var t = i * dt;
-            var env = Adsr(t, v.Duration, v.Attack, v.Decay, v.Sustain, v.Release);
+            var env = Adsr(t, duration, attack, decay, sustain, release);
             float s;
-            if (v.Wave == Wave.Noise)
+            if (wave == Wave.Noise)
             {
                 // Noise "pitch" is a sample-and-hold rate: low values give a rumbling, grainy noise.
                 var before = phase;
@@ -139,19 +144,18 @@ public static class SoundSynth
             else
             {
                 var p = (float)(phase - Math.Floor(phase));
-                s = v.Wave switch
+                s = wave switch
                 {
                     Wave.Sine => Sine(p),
                     Wave.Triangle => Triangle(p),
-                    Wave.Square => Square(p, v.Duty),
+                    Wave.Square => Square(p, duty),
                     _ => Saw(p),
                 };
                 phase += freq * dt;
             }
             if (i < sweepSamples) freq *= ratio;
-            var index = start + i;
-            if (wrap) index %= buffer.Length;
-            buffer[index] += s * env * v.Amp;
+            buffer[index] += s * env * amp;
+            if (++index == length && wrap) index = 0;
         }
     }
 
@@ -187,6 +191,18 @@ public static class SoundSynth
     private static void LowPassPass(float[] buffer, float cutoffStart, float cutoffEnd, ref float state)
     {
         var ratio = MathF.Pow(cutoffEnd / cutoffStart, 1f / Math.Max(1, buffer.Length));
+        if (ratio == 1f)
+        {
+            // PERF: a steady cutoff has one coefficient for every sample, the very one the sweep
+            // below would work out again for each (the music's filters run while the game starts).
+            var a = Coefficient(cutoffStart);
+            for (var i = 0; i < buffer.Length; i++)
+            {
+                state += a * (buffer[i] - state);
+                buffer[i] = state;
+            }
+            return;
+        }
         var cutoff = cutoffStart;
         for (var i = 0; i < buffer.Length; i++)
         {

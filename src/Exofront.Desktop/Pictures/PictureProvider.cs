@@ -9,8 +9,8 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Exofront.Desktop;
 
 /// <summary>
-/// Draws interface pictures by name from the shipped atlas texture. Loaded on first use, when the
-/// window's drawing context exists; a picture the atlas lacks is reported once and the widget
+/// Draws interface pictures by name from the shipped atlas texture. Uploaded on first use, when the
+/// window's drawing context exists (decoded on a worker beforehand when the host started one); a picture the atlas lacks is reported once and the widget
 /// falls back to its plain colour. The texture goes with the window's context when it closes.
 /// </summary>
 internal sealed class PictureProvider
@@ -22,7 +22,14 @@ internal sealed class PictureProvider
     private Texture2D _texture;
     private bool _loaded;
 
-    public PictureProvider(Log log) => _log = log;
+    // The atlas a worker is making (the window host starts it as it starts); null makes it here on first use.
+    private Task<AtlasLoad>? _prepared;
+
+    public PictureProvider(Log log, Task<AtlasLoad>? prepared = null)
+    {
+        _log = log;
+        _prepared = prepared;
+    }
 
     /// <summary>Pictures drawn since the last <see cref="BeginFrame"/>, for checks and figures.</summary>
     public int DrawnPictures { get; private set; }
@@ -70,28 +77,34 @@ internal sealed class PictureProvider
     {
         if (_loaded) return;
         _loaded = true;
-        try
+        StartupTrace.Mark("first picture drawn");
+        var made = _prepared?.GetAwaiter().GetResult() ?? MakeHere();
+        _prepared = null;
+        foreach (var (level, text) in made.Problems) _log.Write(level, text);
+        if (made.Atlas is not { } atlas) return;
+        // Icons are drawn well below their atlas size: the smaller copies, made with the picture, keep them smooth.
+        unsafe
         {
-            var index = PictureAtlas.LoadIndex(_log.Warning);
-            var bytes = PictureAtlas.LoadPng();
-            var picture = Raylib.LoadImageFromMemory(".png", bytes);
-            if (picture.Width != index.AtlasWidth || picture.Height != index.AtlasHeight)
+            fixed (byte* data = atlas.Data)
             {
-                _log.Error($"picture atlas is {picture.Width}x{picture.Height}, its index says {index.AtlasWidth}x{index.AtlasHeight}; pictures drawn as colours");
-                Raylib.UnloadImage(picture);
-                return;
+                var id = Rlgl.LoadTexture(data, atlas.Width, atlas.Height, PixelFormat.UncompressedR8G8B8A8, atlas.Levels);
+                if (id == 0)
+                {
+                    _log.Error("picture atlas could not be uploaded to the graphics driver; pictures drawn as colours");
+                    return;
+                }
+                _texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
-            _texture = Raylib.LoadTextureFromImage(picture);
-            Raylib.UnloadImage(picture);
-            // Icons are drawn well below their atlas size, so smaller copies keep them smooth.
-            Raylib.GenTextureMipmaps(ref _texture);
-            Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
-            _index = index;
-            _log.Info($"picture atlas: {index.Entries.Count} pictures, {index.AtlasWidth}x{index.AtlasHeight}");
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
-        {
-            _log.Error($"picture atlas could not be loaded ({e.Message}); pictures drawn as colours");
-        }
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        _index = atlas.Index;
+        _log.Info($"picture atlas: {atlas.Index.Entries.Count} pictures, {atlas.Width}x{atlas.Height}, {atlas.Levels} levels");
+        StartupTrace.Mark("picture atlas uploaded");
+    }
+
+    private static AtlasLoad MakeHere()
+    {
+        var problems = new List<(LogLevel Level, string Text)>();
+        return new AtlasLoad(AtlasPixels.Load(problems), problems);
     }
 }

@@ -194,6 +194,7 @@ public sealed class SceneRegistry
             _world.Lifecycle.EndConstruction();
         }
         scene.IsLoaded = true;
+        if (StartupTrace.On) StartupTrace.Mark($"scene {name} built");
         SceneLoaded?.Invoke(scene);
     }
 }

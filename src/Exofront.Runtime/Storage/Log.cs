@@ -29,7 +29,10 @@ public sealed class Log
         set => _enabled = value;
     }
 
-    public int ErrorCount { get; private set; }
+    // Counted atomically: a worker (the boot beside the window's opening) may log while the host does.
+    private int _errorCount;
+
+    public int ErrorCount => Volatile.Read(ref _errorCount);
 
     public IEnumerable<(LogLevel Level, string Text)> Recent => _recent;
 
@@ -39,7 +42,7 @@ public sealed class Log
 
     public void Write(LogLevel level, string text)
     {
-        if (level == LogLevel.Error) ErrorCount++;
+        if (level == LogLevel.Error) Interlocked.Increment(ref _errorCount);
         lock (_recent)
         {
             if (_recent.Count == Keep) _recent.Dequeue();
@@ -67,7 +70,7 @@ public sealed class Log
     public void ClearRecent()
     {
         lock (_recent) _recent.Clear();
-        ErrorCount = 0;
+        Interlocked.Exchange(ref _errorCount, 0);
     }
 }
 

@@ -38,7 +38,10 @@ internal static class MenuTheme
     public static float[] Render()
     {
         var length = Index(Length);
-        var pad = new float[length];
+        // The pad, most of the work, is made on a worker beside the other layers (the game waits
+        // for this loop as it starts). Each layer is a buffer of its own made in the same order,
+        // so the clip is the same to the last bit whichever threads make it.
+        var padding = Task.Run(() => Pad(length));
         var arp = new float[length];
         var low = new float[length];
         var air = new float[length];
@@ -47,14 +50,6 @@ internal static class MenuTheme
         {
             var t0 = bar * Bar;
             var chord = Chords[bar];
-            // Pad: slow swells that overlap the next chord by their release.
-            for (var n = 1; n < chord.Length; n++)
-            {
-                var f = Midi(chord[n]);
-                RenderWrapped(pad, new Voice(Wave.Triangle, t0, Bar, f, f, 0.22f, 0.9f, 0.6f, 0.8f, 1.2f));
-                RenderWrapped(pad, new Voice(Wave.Saw, t0, Bar, f * 1.004f, f * 1.004f, 0.06f, 1.1f, 0.6f, 0.8f, 1.2f));
-            }
-
             // Bass: root on beats one and three.
             var root = Midi(Roots[bar]);
             for (var half = 0; half < 2; half++)
@@ -82,16 +77,34 @@ internal static class MenuTheme
                 RenderWrapped(air, new Voice(Wave.Noise, t0 + (step + 0.5f) * Beat, 0.01f, 30000f, 30000f, 0.06f, 0.001f, 0.01f, 0.2f, 0.05f, Seed: 500u + (uint)(bar * 4 + step)));
         }
 
-        LowPassLooped(pad, 1600f);
         EchoLooped(arp, Beat * 0.75f, 0.35f, 3);
         LowPassLooped(arp, 5000f);
 
         var mix = new float[length];
-        Mix(mix, pad, 1f);
+        Mix(mix, padding.GetAwaiter().GetResult(), 1f);
         Mix(mix, low, 0.9f);
         Mix(mix, arp, 0.8f);
         Mix(mix, air, 1f);
         Master(mix, 0.9f, 0.8f);
         return mix;
+    }
+
+    /// <summary>Pad: slow swells of each chord that overlap the next chord by their release, filtered soft.</summary>
+    private static float[] Pad(int length)
+    {
+        var pad = new float[length];
+        for (var bar = 0; bar < Bars; bar++)
+        {
+            var t0 = bar * Bar;
+            var chord = Chords[bar];
+            for (var n = 1; n < chord.Length; n++)
+            {
+                var f = Midi(chord[n]);
+                RenderWrapped(pad, new Voice(Wave.Triangle, t0, Bar, f, f, 0.22f, 0.9f, 0.6f, 0.8f, 1.2f));
+                RenderWrapped(pad, new Voice(Wave.Saw, t0, Bar, f * 1.004f, f * 1.004f, 0.06f, 1.1f, 0.6f, 0.8f, 1.2f));
+            }
+        }
+        LowPassLooped(pad, 1600f);
+        return pad;
     }
 }

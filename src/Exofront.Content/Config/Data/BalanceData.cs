@@ -20,7 +20,23 @@ public sealed class BalanceData
     /// <summary>The files in the order they are read (enemies name guns; the difficulty table names kinds and missions).</summary>
     public static readonly string[] Files = [WeaponsFile, EnemiesFile, SuitsFile, MissionsFile, DifficultyFile];
 
+    // Read once for the whole program (a worker may have started it); its problems are logged on first use.
+    private static readonly Lazy<BalanceData> ShippedRead = new(ReadShippedNow, LazyThreadSafetyMode.ExecutionAndPublication);
+
     private static BalanceData? _shipped;
+
+    private static BalanceData ReadShippedNow()
+    {
+        var data = Load(ReadShipped);
+        StartupTrace.Mark("balance data read");
+        return data;
+    }
+
+    /// <summary>
+    /// Starts reading the shipped data on a worker thread, so the content finds it read when it
+    /// registers, or waits only for what is left. The data is the same whichever thread reads it.
+    /// </summary>
+    public static Task PrepareInBackground() => Task.Run(static () => _ = ShippedRead.Value);
 
     /// <summary>The shipped data, read on first use; its problems are logged once.</summary>
     public static BalanceData Shipped
@@ -28,7 +44,7 @@ public sealed class BalanceData
         get
         {
             if (_shipped is not null) return _shipped;
-            var data = Load(ReadShipped);
+            var data = ShippedRead.Value;
             // Normally read while the content registers into a world; without one the lines go to the console.
             foreach (var problem in data.Problems)
             {

@@ -75,4 +75,22 @@ public class BalanceDataTests
         var wave = Assert.Single(data.Difficulty[^1].Waves);
         Assert.Equal((12, 6, EnemyType.BipedCannon), (wave.Size, wave.Level, wave.Kinds[1]));
     }
+
+    [Fact]
+    public async Task The_data_read_on_a_worker_is_read_once_and_is_what_a_read_on_this_thread_gives()
+    {
+        await BalanceData.PrepareInBackground();
+        var shipped = BalanceData.Shipped;
+        var here = BalanceData.Load(BalanceData.ReadShipped);
+
+        Assert.Same(shipped, BalanceData.Shipped);
+        Assert.Equal(here.Problems, shipped.Problems);
+        Assert.Equal(here.Enemies.Keys.Order(), shipped.Enemies.Keys.Order());
+        Assert.Equal(Written(here.Suits, Json.SuitData), Written(shipped.Suits, Json.SuitData));
+        Assert.Equal(Written(here.Missions, Json.MissionData), Written(shipped.Missions, Json.MissionData));
+        Assert.Equal(Written(here.Difficulty, Json.MissionDifficultyData), Written(shipped.Difficulty, Json.MissionDifficultyData));
+    }
+
+    private static List<string> Written<T>(IEnumerable<T> entries, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info)
+        => [.. entries.Select(e => JsonSerializer.Serialize(e, info))];
 }
