@@ -228,4 +228,36 @@ public class RoutineTests
         Assert.True(inner.IsFinished);
         Assert.False(next.IsFinished);
     }
+
+    [Fact]
+    public void A_kept_delayed_call_runs_again_without_allocating_and_a_run_during_a_wait_makes_its_own_call()
+    {
+        var world = TestWorld.Create();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var calls = 0;
+        var call = new DelayedCall(0.5f, realTime: true, () => calls++);
+        world.Clock.TimeScale = 0f;
+
+        call.Run(r);
+        world.Advance(0.3f);
+        call.Run(r);
+        world.Advance(0.3f);
+        Assert.Equal(1, calls);
+        world.Advance(0.3f);
+        Assert.Equal(2, calls);
+
+        var stopped = call.Run(r);
+        r.StopCoroutine(stopped);
+        world.Advance(1f);
+        Assert.Equal(2, calls);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            call.Run(r);
+            world.Advance(0.6f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, calls);
+    }
 }

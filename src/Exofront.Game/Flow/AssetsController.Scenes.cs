@@ -106,6 +106,7 @@ public partial class AssetsController
 
     private void CollectLoadingGarbage()
     {
+        if (LevelController.instance != null) PreparePopup(PopupNames.GameOverPopup);
         CoverCollections++;
         GC.Collect();
         GC.WaitForPendingFinalizers();

@@ -57,8 +57,9 @@ public sealed class AudioSource : Behaviour
 
     private int _voice;
     private bool _paused;
-    private readonly List<int> _oneShots = new();
-    private readonly List<float> _oneShotScales = new();
+    // Room for a few overlapping one-shots from the start: a pooled source's first sound in play allocates nothing.
+    private readonly List<int> _oneShots = new(4);
+    private readonly List<float> _oneShotScales = new(4);
     private bool _tracked;
 
     private IAudioBackend Backend => World.Current.GetSystem<AudioSystem>().Backend;
