@@ -1,5 +1,8 @@
+using System.Numerics;
 using Exofront.Game;
 using Exofront.Runtime;
+
+using static Exofront.Content.Tests.BootedGame;
 
 namespace Exofront.Content.Tests;
 
@@ -49,6 +52,78 @@ public class PlayAllocationTests
         var allocated = Allocated(Curtain);
 
         Assert.Same(kept[0], GameObject.FindObjectsOfType<LoadingInterface>(includeInactive: true).Single());
+        Assert.Equal(0, allocated);
+    }
+
+    // A mission reached as a player reaches it, through the title's play button and the loading cover.
+    private static BootedGame CoveredStage(int mission)
+    {
+        var game = new BootedGame("covered");
+        var world = game.World;
+        StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+        Click(world, "AcceptConsentButton_TitleScreen");
+        var saves = GameController.current!.GetGameStatus().gameSaves!;
+        saves.tutorialSeen = true;
+        saves.currentMission = mission;
+        saves.missionsLocked[mission] = 0;
+        Click(world, "PlayButton_TitleScreen");
+        StepUntil(world, () => GameObject.Find(LoadingInterface.TapToStartButton) != null ? LevelController.instance?.PlayerControllerNew : null, 10f);
+        Click(world, LoadingInterface.TapToStartButton);
+        world.StepFrames(30);
+        return game;
+    }
+
+    [Fact]
+    public void Behind_the_cover_the_mission_makes_its_end_popup_and_flight_doubles_and_play_then_uses_those()
+    {
+        using var game = CoveredStage(1);
+        var world = game.World;
+        var level = LevelController.instance!;
+
+        var popups = GameObject.FindObjectsOfType<GameOverPopupController>(includeInactive: true);
+        Assert.Single(popups);
+        Assert.False(popups[0].GameObject.ActiveSelf);
+        var doubles = GameObject.FindObjectsOfType<CutsceneCharacterController>(includeInactive: true);
+        Assert.NotEmpty(doubles);
+        Assert.All(doubles, d => Assert.False(d.GameObject.ActiveSelf));
+
+        // The first flight wakes one of the doubles made before play instead of copying a new one.
+        var flight = GameObject.FindObjectsOfType<ChangeCinematicState>(includeInactive: true)[0];
+        flight.GameObject.SetActive(true);
+        Assert.Contains(flight.currentPlayerCutscene!.GetComponent<CutsceneCharacterController>(), doubles);
+        Assert.True(flight.currentPlayerCutscene.ActiveSelf);
+
+        level.GameOver();
+        world.StepFrames(2);
+        Assert.Same(popups[0], GameObject.FindObjectOfType<GameOverPopupController>());
+        Assert.Equal(nameof(PopupNames.GameOverPopup), popups[0].Name);
+    }
+
+    [Fact]
+    public void A_burst_of_floating_texts_as_long_as_their_life_takes_copies_made_before_play()
+    {
+        using var stage = QuietStage(1);
+        var pool = stage.Pool;
+        var enemy = pool.enemyObjects[0].GetComponent<GenericEnemy>()!;
+        enemy.GameObject.SetActive(true);
+        enemy.Transform.Position = new Vector3(0f, 0f, 10f);
+        // Four alerts a second for as long as one stays up: a fast weapon's criticals.
+        void Burst()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                enemy.ShowAlert(GenericEnemy.AlertCritical);
+                enemy.ShowAlert(GenericEnemy.AlertKill);
+                stage.World.StepSeconds(0.25f);
+            }
+        }
+        var before = pool.effectsObjects.Count;
+        // The first burst wakes each copy once (their first start) and grows the world's timer lists.
+        Burst();
+        stage.World.StepSeconds(4.5f);
+        var allocated = Allocated(Burst);
+
+        Assert.Equal(before, pool.effectsObjects.Count);
         Assert.Equal(0, allocated);
     }
 }

@@ -22,6 +22,12 @@ public class PoolingController : Behaviour
     public Transform? effectsHolder;
     public GameObject[] effectTemplates = [];
     public int numberOfEachTypeOfEffect = 10;
+
+    /// <summary>
+    /// Copies of the floating score and alert text made before play: each stays four seconds and a
+    /// fast weapon's criticals come several a second, so this pool starts larger than the others.
+    /// </summary>
+    public int numberOfScoreTexts = 48;
     public Transform? powerUpHolder;
     public GameObject[] powerUpTemplates = [];
     public int numberOfEachTypeOfPowerUp = 1;
@@ -85,21 +91,29 @@ public class PoolingController : Behaviour
             }
         }
         Fill(projectileTemplates, projectilesAndShellAmount, projectileHolder, projectileObjects, _projectiles);
-        Fill(effectTemplates, numberOfEachTypeOfEffect, effectsHolder, effectsObjects, _effects);
+        for (var i = 0; i < effectTemplates.Length; i++)
+        {
+            var template = effectTemplates[i];
+            var key = template != null ? template.GetComponent<EffectProperty>() : null;
+            var amount = key != null && key.projectileEffectsOnHit == ProjectileEffectsOnHit.ScoreDeath ? Math.Max(numberOfEachTypeOfEffect, numberOfScoreTexts) : numberOfEachTypeOfEffect;
+            Fill(template, amount, effectsHolder, effectsObjects, _effects);
+        }
         Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);
     }
 
     private void Fill<T>(GameObject[] templates, int amount, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
     {
-        for (var i = 0; i < templates.Length; i++)
+        for (var i = 0; i < templates.Length; i++) Fill(templates[i], amount, holder, objects, keyed);
+    }
+
+    private void Fill<T>(GameObject? template, int amount, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
+    {
+        for (var j = 0; j < amount; j++)
         {
-            for (var j = 0; j < amount; j++)
-            {
-                var copy = MakeCopy(templates[i], holder);
-                if (copy == null) continue;
-                objects.Add(copy);
-                keyed.Add(copy.GetComponent<T>());
-            }
+            var copy = MakeCopy(template, holder);
+            if (copy == null) continue;
+            objects.Add(copy);
+            keyed.Add(copy.GetComponent<T>());
         }
     }
 
