@@ -126,4 +126,28 @@ public class PlayAllocationTests
         Assert.Equal(before, pool.effectsObjects.Count);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_pick_up_of_each_item_kind_shows_an_icon_made_before_play()
+    {
+        using var stage = QuietStage(1);
+        var hero = stage.Level.PlayerControllerNew!;
+        var inventory = hero.GetComponent<ItemInventory>()!;
+        var container = inventory.inventoryImageContainer!;
+        var made = container.ChildCount;
+        Assert.Equal(ItemInventory.IconsKept, made);
+
+        var bytes = 0L;
+        foreach (var kind in new[] { PowerUps.SpeedItem, PowerUps.DamageItem, PowerUps.SpecialItem })
+        {
+            var item = stage.World.Resources.Load<GameObject>("PowerUps/" + kind)!.GetComponent<InventoryItem>()!;
+            bytes += Allocated(() => inventory.AddItem(item));
+        }
+
+        Assert.Equal(3, inventory.itemImages.Count);
+        Assert.All(inventory.itemImages, icon => Assert.True(icon.GameObject.ActiveSelf));
+        Assert.Equal(made, container.ChildCount);
+        // Only the three entries themselves and the lists' first room: no icon is built.
+        Assert.InRange(bytes, 0, 600);
+    }
 }

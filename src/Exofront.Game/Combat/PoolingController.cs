@@ -21,13 +21,16 @@ public class PoolingController : Behaviour
     public int numberOfEachTypeOfEnemy = 5;
     public Transform? effectsHolder;
     public GameObject[] effectTemplates = [];
-    public int numberOfEachTypeOfEffect = 10;
+    public int numberOfEachTypeOfEffect = 20;
 
     /// <summary>
     /// Copies of the floating score and alert text made before play: each stays four seconds and a
     /// fast weapon's criticals come several a second, so this pool starts larger than the others.
     /// </summary>
     public int numberOfScoreTexts = 48;
+
+    /// <summary>Copies made before play of each effect an enemy leaves at its death or at a wrecked weapon.</summary>
+    public int numberOfEachTimedEffect = 6;
     public Transform? powerUpHolder;
     public GameObject[] powerUpTemplates = [];
     public int numberOfEachTypeOfPowerUp = 1;
@@ -99,6 +102,7 @@ public class PoolingController : Behaviour
             Fill(template, amount, effectsHolder, effectsObjects, _effects);
         }
         Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);
+        FillTimedCopies();
     }
 
     private void Fill<T>(GameObject[] templates, int amount, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
@@ -211,16 +215,46 @@ public class PoolingController : Behaviour
         }
         if (timer == null)
         {
-            var copy = MakeCopy(template, effectsHolder);
-            if (copy == null) return null;
-            timer = copy.GetComponent<DestroyParticle>() ?? copy.AddComponent<DestroyParticle>();
-            copies.Add(timer);
+            timer = AddTimedCopy(template, copies);
+            if (timer == null) return null;
         }
         timer.second = seconds;
         var go = timer.GameObject;
         go.Transform.SetPositionAndRotation(position, rotation);
         go.SetActive(true);
         return go;
+    }
+
+    private DestroyParticle? AddTimedCopy(GameObject template, List<DestroyParticle> copies)
+    {
+        var copy = MakeCopy(template, effectsHolder);
+        if (copy == null) return null;
+        var timer = copy.GetComponent<DestroyParticle>() ?? copy.AddComponent<DestroyParticle>();
+        copies.Add(timer);
+        return timer;
+    }
+
+    // The effects enemies leave when they die or lose a weapon, made before play as many times as
+    // a fight shows them at once, for every kind the pool sends and every enemy already placed.
+    private void FillTimedCopies()
+    {
+        for (var i = 0; i < _enemies.Count; i++) PrepareTimedCopies(_enemies[i]);
+        foreach (var placed in GameObject.FindObjectsOfType<GenericEnemy>(includeInactive: true)) PrepareTimedCopies(placed);
+    }
+
+    private void PrepareTimedCopies(GenericEnemy? enemy)
+    {
+        if (enemy == null) return;
+        PrepareTimedCopies(enemy.deathEffect);
+        PrepareTimedCopies(enemy.weaponDestroyEffect);
+    }
+
+    private void PrepareTimedCopies(GameObject? template)
+    {
+        if (template == null || _timedCopies.ContainsKey(template)) return;
+        var copies = new List<DestroyParticle>(Math.Max(8, numberOfEachTimedEffect));
+        _timedCopies.Add(template, copies);
+        for (var i = 0; i < numberOfEachTimedEffect; i++) AddTimedCopy(template, copies);
     }
 
     /// <summary>A free pick-up of that kind, or nothing: this pool never grows, so at most as many wait on the ground as were made.</summary>
