@@ -150,4 +150,29 @@ public class PlayAllocationTests
         // Only the three entries themselves and the lists' first room: no icon is built.
         Assert.InRange(bytes, 0, 600);
     }
+
+    [Fact]
+    public void A_press_of_a_mission_button_allocates_nothing_once_it_was_pressed_before()
+    {
+        using var stage = QuietStage(1);
+        var world = stage.World;
+        // The shoulder weapon's button: a press fires a salvo, and the button waits out its reload.
+        void Press()
+        {
+            Click(world, InGameController.SecondaryButtonName);
+            world.StepSeconds(20f);
+        }
+        // The first presses wake what the weapon shows and grow the world's lists.
+        for (var i = 0; i < 3; i++) Press();
+        var hud = GameObject.FindObjectOfType<InGameController>()!;
+        var button = hud.secondaryButton!;
+        var presses = 0;
+        ButtonsController.onButtonDown += b => presses += b == button.GameObject ? 1 : 0;
+        var allocated = Allocated(Press);
+
+        // The press reached the HUD, and the button took presses again after its cool-down.
+        Assert.Equal(1, presses);
+        Assert.True(button.Interactable);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -102,6 +102,14 @@ public class PoolingController : Behaviour
             Fill(template, amount, effectsHolder, effectsObjects, _effects);
         }
         Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);
+        // The training marks its pick-ups; their markers are made now rather than at each drop.
+        if (GameController.current?.GetGameStatus().gameSaves is { currentMission: 0 })
+        {
+            for (var i = 0; i < _powerUps.Count; i++)
+            {
+                if (_powerUps[i] is { } powerUp) powerUp.PrepareMarker();
+            }
+        }
         FillTimedCopies();
     }
 

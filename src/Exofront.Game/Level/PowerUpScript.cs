@@ -58,8 +58,35 @@ public class PowerUpScript : Behaviour
         // The training's pick-up steps, its item step included, mark what they ask the player to take.
         if (_hud != null && _hud.tutorialStep is >= 4 and <= TutorialController.ItemsStep && checkPointMarker != null)
         {
-            currentMarker = Instantiate(checkPointMarker, Transform.Position, Quaternion.Identity);
+            currentMarker = TakeMarker(checkPointMarker);
         }
+    }
+
+    // The marker this pick-up showed last, hidden: a pooled pick-up shows the same one each time it is dropped.
+    private GameObject? _keptMarker;
+
+    private GameObject TakeMarker(GameObject template)
+    {
+        var kept = _keptMarker;
+        _keptMarker = null;
+        if (kept == null) return Instantiate(template, Transform.Position, Quaternion.Identity);
+        kept.Transform.SetPositionAndRotation(Transform.Position, Quaternion.Identity);
+        kept.SetActive(true);
+        return kept;
+    }
+
+    /// <summary>Makes this pick-up's marker ahead of play, hidden (the training marks its pick-ups).</summary>
+    public void PrepareMarker()
+    {
+        if (_keptMarker != null || checkPointMarker == null) return;
+        _keptMarker = Instantiate(checkPointMarker, Transform.Position, Quaternion.Identity);
+        _keptMarker.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_keptMarker != null) Destroy(_keptMarker);
+        if (currentMarker != null) Destroy(currentMarker);
     }
 
     protected override void OnDisable()
@@ -68,8 +95,12 @@ public class PowerUpScript : Behaviour
         CancelInvoke(nameof(EnableTrigger));
         PlayerControllerNew.onPlayerWin -= HandleonPlayerWin;
         _flyTarget = null;
-        // The marker goes with the pick-up it marks.
-        if (currentMarker != null) Destroy(currentMarker);
+        // The marker goes with the pick-up it marks, and waits hidden for its next drop.
+        if (currentMarker != null)
+        {
+            currentMarker.SetActive(false);
+            _keptMarker = currentMarker;
+        }
         currentMarker = null;
     }
 
