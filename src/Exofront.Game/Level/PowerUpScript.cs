@@ -53,7 +53,7 @@ public class PowerUpScript : Behaviour
         if (_sphere != null) _sphere.Enabled = true;
         // The hero only meets the pick-up once it has left the body it fell from.
         Invoke(nameof(EnableTrigger), TriggerDelay);
-        PlayerControllerNew.onPlayerWin += HandleonPlayerWin;
+        s_waiting.Add(this);
         if (_hud == null) _hud = GameObject.FindObjectOfType<InGameController>();
         // The training's pick-up steps, its item step included, mark what they ask the player to take.
         if (_hud != null && _hud.tutorialStep is >= 4 and <= TutorialController.ItemsStep && checkPointMarker != null)
@@ -93,7 +93,7 @@ public class PowerUpScript : Behaviour
     {
         if (_trigger != null) _trigger.Enabled = false;
         CancelInvoke(nameof(EnableTrigger));
-        PlayerControllerNew.onPlayerWin -= HandleonPlayerWin;
+        s_waiting.Remove(this);
         _flyTarget = null;
         // The marker goes with the pick-up it marks, and waits hidden for its next drop.
         if (currentMarker != null)
@@ -121,6 +121,18 @@ public class PowerUpScript : Behaviour
         animationDuration -= dt;
         Transform.Position = Vector3.Lerp(Transform.Position, _flyTarget.Position, t);
     }
+
+    // PERF: the pick-ups on the ground, told of a win in one pass; a subscription per dropped
+    // pick-up would build the win event's listener list anew at every drop and every pick-up.
+    private static readonly List<PowerUpScript> s_waiting = new(32);
+
+    /// <summary>The mission is won: every pick-up on the ground flies to the hero.</summary>
+    public static void HeroWon()
+    {
+        for (var i = 0; i < s_waiting.Count; i++) s_waiting[i].HandleonPlayerWin();
+    }
+
+    public static void ResetStatics() => s_waiting.Clear();
 
     private void HandleonPlayerWin()
     {
