@@ -29,6 +29,9 @@ public sealed class StageSuite : IBenchSuite
     public int Run()
     {
         if (VirtualDisplay.Needed) return VirtualDisplay.Rerun(Name);
+        // As the program does at its start: the sounds are made on a worker thread, not by the
+        // first frames that play them.
+        Exofront.Content.Audio.SoundLibrary.PrepareInBackground().Wait();
         var (mission, enemies) = BusiestMission();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission: {mission + 1} ({enemies} enemies at once at most)"));
 

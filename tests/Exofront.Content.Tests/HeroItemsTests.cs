@@ -69,7 +69,9 @@ public class HeroItemsTests
         Assert.Empty(s.Inventory.items);
         Assert.Empty(s.Inventory.itemImages);
         s.World.StepFrame();
-        Assert.Equal(0, s.Inventory.inventoryImageContainer!.ChildCount);
+        // The last icon went back with the spares: hidden, none shown.
+        var container = s.Inventory.inventoryImageContainer!;
+        Assert.DoesNotContain(Enumerable.Range(0, container.ChildCount), i => container.GetChild(i).GameObject.ActiveSelf);
         Assert.False(s.Hud.inventoryStrip.ActiveSelf);
     }
 

@@ -202,6 +202,21 @@ internal sealed class LoadedStage : IDisposable
     public LevelController Level => LevelController.instance!;
     public PoolingController Pool => PoolingController.current!;
 
+    /// <summary>
+    /// Lets the start-up's remote tuning answer arrive: it comes back from a worker thread at a
+    /// frame of its own, so a test that measures what frames allocate waits for it first.
+    /// </summary>
+    public void SettleRemoteTuning()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!World.Log.Contains("remote config dependencies") && !World.Log.Contains("Remote data loaded"))
+        {
+            if (watch.Elapsed.TotalSeconds > 10) throw new TimeoutException("no remote tuning answer");
+            Thread.Sleep(2);
+            World.StepFrame();
+        }
+    }
+
     public void Dispose()
     {
         GameStatics.ResetAll();

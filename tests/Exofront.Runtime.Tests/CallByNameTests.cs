@@ -88,4 +88,62 @@ public class CallByNameTests
         go.SendMessage("Ping");
         Assert.Equal(2, t.Messages.Count);
     }
+
+    private class FirstSeenBase : Behaviour
+    {
+        public readonly List<string> Heard = new(16);
+        public int Counted;
+
+        protected virtual void Hail() => Heard.Add("base");
+
+        private void Count(int n)
+        {
+            Counted = n;
+            Heard.Add("count");
+        }
+
+        public string Named(string text)
+        {
+            Heard.Add(text);
+            return text;
+        }
+    }
+
+    private sealed class FirstSeen : FirstSeenBase
+    {
+        protected override void Hail() => Heard.Add("derived");
+    }
+
+    private sealed class SeenLater : FirstSeenBase
+    {
+        protected override void Hail() => Heard.Add("later");
+    }
+
+    [Fact]
+    public void A_first_call_by_name_reaches_the_most_derived_method_and_costs_little()
+    {
+        TestWorld.Create();
+        var t = new GameObject("t").AddComponent<FirstSeen>();
+        MessageInvoker.Invoke(t, "Hail");
+        // A second kind on the same base, first seen here: what play pays for a kind it meets late.
+        var later = new GameObject("later").AddComponent<SeenLater>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MessageInvoker.Invoke(later, "Hail");
+        var first = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(["later"], later.Heard);
+        MessageInvoker.Send(t, "Count", 3);
+        MessageInvoker.Send<int>(t, "Count", 4);
+        MessageInvoker.Send(t, "Named", "text");
+        MessageInvoker.Invoke(t, "Named");
+
+        Assert.Equal(["derived", "count", "count", "text"], t.Heard);
+        Assert.Equal(4, t.Counted);
+        // Finding the method costs some reflection; making its call must not cost a compiled expression.
+        Assert.InRange(first, 0, 8_000);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        MessageInvoker.Invoke(t, "Hail");
+        MessageInvoker.Send<int>(t, "Count", 5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, t.Counted);
+    }
 }

@@ -75,4 +75,31 @@ public class FindTests
         var copy = Object.Instantiate(second);
         Assert.Same(copy, GameObject.Find("Renamed(Clone)"));
     }
+
+    [Fact]
+    public void FindsByPathBelowATransformAndFromTheRootAndAllocatesNothing()
+    {
+        TestWorld.Create();
+        var canvas = new GameObject("Canvas");
+        var panel = new GameObject("Panel");
+        panel.Transform.SetParent(canvas.Transform, false);
+        var label = new GameObject("Label");
+        label.Transform.SetParent(panel.Transform, false);
+        new GameObject("Label").Transform.SetParent(canvas.Transform, false);
+
+        // A table of paths and what each names: each part is a child's whole name.
+        (string Path, Transform? Expected)[] below =
+        [
+            ("Panel", panel.Transform), ("Panel/Label", label.Transform), ("Pan", null),
+            ("Panel/", null), ("/Panel", null), ("Panel/Label/More", null), ("", null),
+        ];
+        foreach (var (path, expected) in below) Assert.Same(expected, canvas.Transform.Find(path));
+        Assert.Same(label, GameObject.Find("Canvas/Panel/Label"));
+        Assert.Null(GameObject.Find("Canvas/Nothing"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        canvas.Transform.Find("Panel/Label");
+        GameObject.Find("Canvas/Panel/Label");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -155,4 +155,109 @@ public class RoutineTests
         world.StepFrame();
         Assert.True(c.IsFinished);
     }
+
+    // A routine that can be run again: the game keeps one for a repeated wait-and-act.
+    private sealed class Countdown : IEnumerator
+    {
+        public int Left;
+        public int Ran;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (Left-- <= 0) return false;
+            Ran++;
+            return true;
+        }
+
+        public void Reset() { }
+    }
+
+    [Fact]
+    public void Starting_routines_allocates_nothing_once_warm_and_an_old_handle_stops_nothing_new()
+    {
+        var world = TestWorld.Create();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var first = new Countdown { Left = 2 };
+        var old = r.StartCoroutine(first);
+        world.StepFrames(4);
+        Assert.True(old.IsFinished);
+
+        // The ended routine's state serves the next start; the handle kept from before must not reach it.
+        var second = new Countdown { Left = 3 };
+        var fresh = r.StartCoroutine(second);
+        Assert.NotEqual(old, fresh);
+        r.StopCoroutine(old);
+        Assert.True(old.IsFinished);
+        Assert.False(fresh.IsFinished);
+        world.StepFrames(4);
+        Assert.Equal(3, second.Ran);
+        Assert.True(fresh.IsFinished);
+
+        // Many starts over many frames: once the pool of states has grown, none allocates.
+        var routines = new Countdown[8];
+        for (var i = 0; i < routines.Length; i++) routines[i] = new Countdown();
+        void Round()
+        {
+            foreach (var c in routines)
+            {
+                c.Left = 2;
+                r.StartCoroutine(c);
+            }
+            world.StepFrames(4);
+        }
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(routines, c => Assert.Equal(12, c.Ran));
+    }
+
+    [Fact]
+    public void A_routine_waiting_on_a_handle_resumes_when_that_routine_ends_even_after_its_state_is_reused()
+    {
+        var world = TestWorld.Create();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var inner = r.StartCoroutine(Waits(r.Log, new WaitForSeconds(0.1f), "inner"));
+        r.StartCoroutine(Waits(r.Log, inner, "outer"));
+        world.Advance(0.3f);
+        Assert.Contains(r.Log, l => l.StartsWith("outer:resumed", StringComparison.Ordinal));
+        // The inner state now serves a new routine; the old handle still reads as ended.
+        var next = r.StartCoroutine(Waits(r.Log, new WaitForSeconds(5f), "next"));
+        Assert.True(inner.IsFinished);
+        Assert.False(next.IsFinished);
+    }
+
+    [Fact]
+    public void A_kept_delayed_call_runs_again_without_allocating_and_a_run_during_a_wait_makes_its_own_call()
+    {
+        var world = TestWorld.Create();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var calls = 0;
+        var call = new DelayedCall(0.5f, realTime: true, () => calls++);
+        world.Clock.TimeScale = 0f;
+
+        call.Run(r);
+        world.Advance(0.3f);
+        call.Run(r);
+        world.Advance(0.3f);
+        Assert.Equal(1, calls);
+        world.Advance(0.3f);
+        Assert.Equal(2, calls);
+
+        var stopped = call.Run(r);
+        r.StopCoroutine(stopped);
+        world.Advance(1f);
+        Assert.Equal(2, calls);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            call.Run(r);
+            world.Advance(0.6f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, calls);
+    }
 }

@@ -21,7 +21,16 @@ public class PoolingController : Behaviour
     public int numberOfEachTypeOfEnemy = 5;
     public Transform? effectsHolder;
     public GameObject[] effectTemplates = [];
-    public int numberOfEachTypeOfEffect = 10;
+    public int numberOfEachTypeOfEffect = 20;
+
+    /// <summary>
+    /// Copies of the floating score and alert text made before play: each stays four seconds and a
+    /// fast weapon's criticals come several a second, so this pool starts larger than the others.
+    /// </summary>
+    public int numberOfScoreTexts = 48;
+
+    /// <summary>Copies made before play of each effect an enemy leaves at its death or at a wrecked weapon.</summary>
+    public int numberOfEachTimedEffect = 6;
     public Transform? powerUpHolder;
     public GameObject[] powerUpTemplates = [];
     public int numberOfEachTypeOfPowerUp = 1;
@@ -89,12 +98,27 @@ public class PoolingController : Behaviour
             }
         }
         Fill(projectileTemplates, projectilesAndShellAmount, projectileHolder, projectileObjects, _projectiles);
-        Fill(effectTemplates, numberOfEachTypeOfEffect, effectsHolder, effectsObjects, _effects);
+        for (var i = 0; i < effectTemplates.Length; i++)
+        {
+            var template = effectTemplates[i];
+            var key = template != null ? template.GetComponent<EffectProperty>() : null;
+            var amount = key != null && key.projectileEffectsOnHit == ProjectileEffectsOnHit.ScoreDeath ? Math.Max(numberOfEachTypeOfEffect, numberOfScoreTexts) : numberOfEachTypeOfEffect;
+            Fill(template, amount, effectsHolder, effectsObjects, _effects);
+        }
         // Every shot of the pool may be in the air at once, all leaving the same muzzle.
         Physics.ReserveMovers(projectileObjects.Count);
         for (var i = 0; i < _projectiles.Count; i++) NoteProjectile(i);
         for (var i = 0; i < _effects.Count; i++) NoteEffect(i);
         Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);
+        // The training marks its pick-ups; their markers are made now rather than at each drop.
+        if (GameController.current?.GetGameStatus().gameSaves is { currentMission: 0 })
+        {
+            for (var i = 0; i < _powerUps.Count; i++)
+            {
+                if (_powerUps[i] is { } powerUp) powerUp.PrepareMarker();
+            }
+        }
+        FillTimedCopies();
         // Each enemy keeps a repeating search and may wait on its death; each shot, effect and
         // pick-up may wait on its timer. A copy given back and sent out again within one frame
         // holds its old, cancelled call a moment longer: twice that many, then.
@@ -104,15 +128,17 @@ public class PoolingController : Behaviour
 
     private void Fill<T>(GameObject[] templates, int amount, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
     {
-        for (var i = 0; i < templates.Length; i++)
+        for (var i = 0; i < templates.Length; i++) Fill(templates[i], amount, holder, objects, keyed);
+    }
+
+    private void Fill<T>(GameObject? template, int amount, Transform? holder, List<GameObject> objects, List<T?> keyed) where T : Component
+    {
+        for (var j = 0; j < amount; j++)
         {
-            for (var j = 0; j < amount; j++)
-            {
-                var copy = MakeCopy(templates[i], holder);
-                if (copy == null) continue;
-                objects.Add(copy);
-                keyed.Add(copy.GetComponent<T>());
-            }
+            var copy = MakeCopy(template, holder);
+            if (copy == null) continue;
+            objects.Add(copy);
+            keyed.Add(copy.GetComponent<T>());
         }
     }
 
@@ -210,16 +236,46 @@ public class PoolingController : Behaviour
         }
         if (timer == null)
         {
-            var copy = MakeCopy(template, effectsHolder);
-            if (copy == null) return null;
-            timer = copy.GetComponent<DestroyParticle>() ?? copy.AddComponent<DestroyParticle>();
-            copies.Add(timer);
+            timer = AddTimedCopy(template, copies);
+            if (timer == null) return null;
         }
         timer.second = seconds;
         var go = timer.GameObject;
         go.Transform.SetPositionAndRotation(position, rotation);
         go.SetActive(true);
         return go;
+    }
+
+    private DestroyParticle? AddTimedCopy(GameObject template, List<DestroyParticle> copies)
+    {
+        var copy = MakeCopy(template, effectsHolder);
+        if (copy == null) return null;
+        var timer = copy.GetComponent<DestroyParticle>() ?? copy.AddComponent<DestroyParticle>();
+        copies.Add(timer);
+        return timer;
+    }
+
+    // The effects enemies leave when they die or lose a weapon, made before play as many times as
+    // a fight shows them at once, for every kind the pool sends and every enemy already placed.
+    private void FillTimedCopies()
+    {
+        for (var i = 0; i < _enemies.Count; i++) PrepareTimedCopies(_enemies[i]);
+        foreach (var placed in GameObject.FindObjectsOfType<GenericEnemy>(includeInactive: true)) PrepareTimedCopies(placed);
+    }
+
+    private void PrepareTimedCopies(GenericEnemy? enemy)
+    {
+        if (enemy == null) return;
+        PrepareTimedCopies(enemy.deathEffect);
+        PrepareTimedCopies(enemy.weaponDestroyEffect);
+    }
+
+    private void PrepareTimedCopies(GameObject? template)
+    {
+        if (template == null || _timedCopies.ContainsKey(template)) return;
+        var copies = new List<DestroyParticle>(Math.Max(8, numberOfEachTimedEffect));
+        _timedCopies.Add(template, copies);
+        for (var i = 0; i < numberOfEachTimedEffect; i++) AddTimedCopy(template, copies);
     }
 
     /// <summary>A free pick-up of that kind, or nothing: this pool never grows, so at most as many wait on the ground as were made.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -76,6 +75,13 @@ public partial class AssetsController
     /// <summary>Opens a popup over the main overlay at once; it slides in by itself.</summary>
     public GameObject? LoadPopup(PopupNames popUp, GameObject? lastInterface)
     {
+        if (TakePreparedPopup(popUp) is { } prepared)
+        {
+            var waiting = prepared.GetComponent<GenericPopup>();
+            if (waiting != null) waiting.lastInterface = lastInterface;
+            prepared.SetActive(true);
+            return prepared;
+        }
         var name = popUp.ToString();
         var template = Resources.Load<GameObject>(PopupsFolder + name);
         if (template == null)
@@ -92,18 +98,55 @@ public partial class AssetsController
         return copy;
     }
 
+    // PERF: a popup that opens at the end of play (the end-of-mission popup) is built behind the
+    // loading cover and waits, inactive, over the stage's overlay: opening it then wakes it
+    // instead of copying the whole popup in the last frame of the mission.
+    private GameObject? _preparedPopup;
+    private PopupNames _preparedPopupName;
+    private GameObject? _popupNursery;
+
+    /// <summary>Builds a copy of a popup ahead of need, asleep over the main overlay; the next <see cref="LoadPopup"/> of that name opens it.</summary>
+    public void PreparePopup(PopupNames popUp)
+    {
+        if (_preparedPopup != null) Destroy(_preparedPopup);
+        _preparedPopup = null;
+        var canvas = GameState.Canvas;
+        var template = Resources.Load<GameObject>(PopupsFolder + popUp.ToString());
+        if (canvas == null || template == null) return;
+        if (_popupNursery == null)
+        {
+            // Copies are born under this inactive node, so none of their components wakes yet.
+            _popupNursery = new GameObject("PopupNursery");
+            _popupNursery.SetActive(false);
+            _popupNursery.Transform.SetParent(Transform, false);
+        }
+        var copy = Instantiate(template, _popupNursery.Transform);
+        copy.Name = popUp.ToString();
+        copy.SetActive(false);
+        copy.Transform.SetParent(canvas.Transform, true);
+        _preparedPopup = copy;
+        _preparedPopupName = popUp;
+    }
+
+    private GameObject? TakePreparedPopup(PopupNames popUp)
+    {
+        // The prepared copy lives on its stage's overlay and goes with it.
+        if (_preparedPopup == null || _preparedPopupName != popUp) return null;
+        var copy = _preparedPopup;
+        _preparedPopup = null;
+        return copy;
+    }
+
     /// <summary>A curtain without any change behind it: the cover comes in and leaves a second after the start.</summary>
     public void Loading()
     {
         Cover().StartInterfaceTransition();
-        StartCoroutine(FinishLoadingLater());
+        _finishLoadingLater ??= new DelayedCall(CurtainSeconds, realTime: true, FinishLoading);
+        _finishLoadingLater.Run(this);
     }
 
-    private IEnumerator FinishLoadingLater()
-    {
-        yield return new WaitForSecondsRealtime(CurtainSeconds);
-        FinishLoading();
-    }
+    // PERF: the curtain's timer is kept and run again: a curtain in play allocates nothing.
+    private DelayedCall? _finishLoadingLater;
 
     public void FinishLoading() => Cover().GetFinalPositionTween();
 }

@@ -106,6 +106,11 @@ public partial class AssetsController
 
     private void CollectLoadingGarbage()
     {
+        if (LevelController.instance is { } level)
+        {
+            level.PrepareForPlay();
+            PreparePopup(PopupNames.GameOverPopup);
+        }
         CoverCollections++;
         GC.Collect();
         GC.WaitForPendingFinalizers();

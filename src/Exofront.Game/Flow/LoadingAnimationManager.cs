@@ -38,6 +38,7 @@ public class LoadingAnimationManager : Behaviour
     public const float HoldBeforeLeaving = 0.1f;
 
     private Coroutine? _hold;
+    private static readonly WaitForSecondsRealtime s_hold = new(HoldBeforeLeaving);
 
     // Set when the cover could not be spawned: the transition still runs its course without it,
     // so a missing template never leaves the loader waiting.
@@ -66,12 +67,29 @@ public class LoadingAnimationManager : Behaviour
             return;
         }
         _coverless = false;
-        var cover = Instantiate(template, overlay != null ? overlay.Transform : null, false);
+        var cover = TakeKeptCover() ?? Instantiate(template, overlay != null ? overlay.Transform : null, false);
         currentLoadingInterface = cover;
         var above = overlay != null && overlay.RectTransform is { } rt ? rt.Size.Y : world.ScreenHeight;
         cover.Transform.LocalPosition = new Vector3(0f, above, 0f);
-        tween.MakeTween(MoveTween.MoveTo, cover, textureDimensionX, textureDimensionY, 0f, timeForTween, easeAppearing, false,
-            nameof(MakePositiveTransition), GameObject, 0f, "CoverIn");
+        Tween.MoveTo(cover, Slide(ref _inArgs, textureDimensionY, easeAppearing, nameof(MakePositiveTransition), "CoverIn"));
+    }
+
+    // PERF: the two slides' argument tables, made again only when the screen or the timing changed.
+    private TweenArgs? _inArgs;
+    private TweenArgs? _outArgs;
+
+    // The same arguments the tween service would build for the slide: a real-time move to
+    // (half the width, y), completing on this object.
+    private TweenArgs Slide(ref TweenArgs? kept, float y, EaseType ease, string onComplete, string name)
+    {
+        if (kept is not null && kept.Float("x", float.NaN) == textureDimensionX && kept.Float("y", float.NaN) == y && kept.Float("time", float.NaN) == timeForTween
+            && kept.TryGetValue("easetype", out var e) && e is EaseType keptEase && keptEase == ease)
+        {
+            return kept;
+        }
+        kept = Tween.Hash("x", textureDimensionX, "y", y, "z", 0f, "time", timeForTween, "delay", 0f, "name", name,
+            "easetype", ease, "islocal", false, "oncomplete", onComplete, "oncompletetarget", GameObject, "ignoretimescale", true);
+        return kept;
     }
 
     // The callers subscribe right after starting the transition, so even a cover-less one arrives a frame later.
@@ -90,7 +108,7 @@ public class LoadingAnimationManager : Behaviour
 
     private IEnumerator HoldThenLeave()
     {
-        yield return new WaitForSecondsRealtime(HoldBeforeLeaving);
+        yield return s_hold;
         _hold = null;
         GetFinalPositionTween();
     }
@@ -107,8 +125,7 @@ public class LoadingAnimationManager : Behaviour
             }
             return;
         }
-        tween.MakeTween(MoveTween.MoveTo, currentLoadingInterface, textureDimensionX, -textureDimensionY, 0f, timeForTween, easeDisappearing, false,
-            nameof(MakeNegativeTransition), GameObject, 0f, "CoverOut");
+        Tween.MoveTo(currentLoadingInterface, Slide(ref _outArgs, -textureDimensionY, easeDisappearing, nameof(MakeNegativeTransition), "CoverOut"));
     }
 
     private IEnumerator LeaveNextFrame()
@@ -122,8 +139,44 @@ public class LoadingAnimationManager : Behaviour
     public void MakeNegativeTransition()
     {
         TriggerNegativeTransitionDoneEvent();
-        if (currentLoadingInterface != null) Destroy(currentLoadingInterface);
+        if (currentLoadingInterface != null) PutAside(currentLoadingInterface);
         currentLoadingInterface = null;
+    }
+
+    /// <summary>The cover kept after it left a stage, for the next cover of the same mission.</summary>
+    private GameObject? _keptCover;
+
+    // PERF: a cover that leaves a stage is kept, inactive, instead of destroyed: the curtain of a
+    // war-zone change and a restart then show it again instead of building a new one (its
+    // briefing, lines and map markers) while the mission plays. Anywhere else it goes.
+    private void PutAside(GameObject cover)
+    {
+        if (_keptCover != null && !ReferenceEquals(_keptCover, cover)) Destroy(_keptCover);
+        _keptCover = null;
+        if (LevelController.instance == null || cover.GetComponent<LoadingInterface>() == null)
+        {
+            Destroy(cover);
+            return;
+        }
+        Tween.Stop(cover, true);
+        cover.SetActive(false);
+        _keptCover = cover;
+    }
+
+    // The kept cover when it briefs the mission about to be covered; one that briefs another goes.
+    private GameObject? TakeKeptCover()
+    {
+        var cover = _keptCover;
+        _keptCover = null;
+        if (cover == null) return null;
+        var screen = cover.GetComponent<LoadingInterface>();
+        if (screen == null || screen.briefedMission != (GameState.Record?.currentMission ?? -1))
+        {
+            Destroy(cover);
+            return null;
+        }
+        cover.SetActive(true);
+        return cover;
     }
 
     public void TriggerPositiveTransitionDoneEvent() => onPositiveTransitionDone?.Invoke();

@@ -63,19 +63,40 @@ public class LoadingInterface : Behaviour
     private bool _subscribed;
     private bool _continued;
 
+    /// <summary>The mission the briefing was built for; a kept cover serves again only for that mission.</summary>
+    public int briefedMission = -1;
+
+    // Listening for the next load's middle point: from each time the cover comes in until it lets the stage begin.
+    private bool _listening;
+
     protected override void Awake()
     {
         canContinue = false;
         if (GameController.current != null) assetsController = GameController.current.GetAssetsController();
-        ShowTip();
-        AssetsController.onMiddleTransitionReached += SceneLoaded;
-        _subscribed = true;
-        if (tapToStart != null) tapToStart.SetActive(false);
-        if (progressRoot != null) progressRoot.SetActive(false);
-        StartCoroutine(CheckForSceneLoad());
         if (GameController.current != null) gameStatus = GameController.current.GetGameStatus();
         InitializeObjectives();
+        // Subscribed for the cover's whole life, once: a kept cover coming in again adds no handlers.
+        AssetsController.onMiddleTransitionReached += SceneLoaded;
+        ButtonsController.onButtonDown += HandleonButtonDown;
+        _subscribed = true;
     }
+
+    // Each time the cover comes in, a kept one too, it starts over as a fresh cover: a new tip,
+    // no prompt, no progress, waiting for the next load. The briefing stays as it was built.
+    protected override void OnEnable()
+    {
+        canContinue = false;
+        _continued = false;
+        _listening = true;
+        ShowTip();
+        if (tapToStart != null) tapToStart.SetActive(false);
+        if (progressRoot != null) progressRoot.SetActive(false);
+        _promptWait ??= new PromptWait(this);
+        StartCoroutine(_promptWait);
+    }
+
+    // A cover put aside hears nothing: neither a later load's middle point nor a tap.
+    protected override void OnDisable() => _listening = false;
 
     /// <summary>Picks a tip uniformly at random.</summary>
     public void ShowTip()
@@ -96,6 +117,7 @@ public class LoadingInterface : Behaviour
             return;
         }
         var mission = config.missions[index];
+        briefedMission = index;
         objectivesCount = mission.objectives.Length;
         objectives = new ObjectiveUILoading[objectivesCount];
         for (var i = 0; i < objectivesCount; i++) objectives[i] = BuildLine(i, mission.objectives[i], config.objectiveTypeSprites);
@@ -148,7 +170,7 @@ public class LoadingInterface : Behaviour
     public void SceneLoaded()
     {
         // Interface swaps and curtains stop at the middle point for their own callers, not for this screen.
-        if (assetsController == null || !assetsController.IsWaitingForLoadingScreen) return;
+        if (!_listening || assetsController == null || !assetsController.IsWaitingForLoadingScreen) return;
         canContinue = true;
         Time.TimeScale = 0f;
         if (assetsController.LevelToLoad == AssetsController.MenuScene) Continue();
@@ -159,7 +181,7 @@ public class LoadingInterface : Behaviour
     {
         if (_continued || !canContinue) return;
         _continued = true;
-        Unsubscribe();
+        _listening = false;
         if (assetsController != null) assetsController.ContinueLevelTransition();
         // The hero waits paused under the cover; the tap lets it go.
         var level = LevelController.instance;
@@ -167,23 +189,42 @@ public class LoadingInterface : Behaviour
         Time.TimeScale = 1f;
     }
 
-    private IEnumerator CheckForSceneLoad()
+    private bool WaitsForStage => !canContinue || assetsController == null || assetsController.LevelToLoad == AssetsController.MenuScene;
+
+    private void ShowPrompt()
     {
-        while (!canContinue || assetsController == null || assetsController.LevelToLoad == AssetsController.MenuScene) yield return null;
-        if (tapToStart == null) yield break;
+        if (tapToStart == null) return;
         tapToStart.SetActive(true);
-        ButtonsController.onButtonDown += HandleonButtonDown;
-        if (tapToStart.Transform.ChildCount == 0) yield break;
+        if (tapToStart.Transform.ChildCount == 0) return;
         var prompt = tapToStart.Transform.GetChild(0).GameObject;
         var tween = GameState.Tweens;
-        if (tween == null) yield break;
+        if (tween == null) return;
         tween.PulseScale(prompt, 1.1f, PulseLeg);
         tween.PulseColor(prompt, Color.White, PulseLeg);
     }
 
+    private PromptWait? _promptWait;
+
+    // The routine each coming-in runs: a frame at a time until a stage has loaded behind the
+    // cover, then the prompt. Kept and run again, so a kept cover's next coming-in allocates
+    // nothing; deactivation ends it, as it ends every routine of the cover.
+    private sealed class PromptWait(LoadingInterface screen) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (screen.WaitsForStage) return true;
+            screen.ShowPrompt();
+            return false;
+        }
+
+        public void Reset() { }
+    }
+
     private void HandleonButtonDown(GameObject button)
     {
-        if (button.Name != TapToStartButton) return;
+        if (button.Name != TapToStartButton || !IsActiveAndEnabled) return;
         if (!_continued && canContinue) MenuSound.Button();
         Continue();
     }

@@ -34,8 +34,46 @@ public class ChangeCinematicState : Behaviour
             Debug.LogWarning(Name + ": no cut-scene double for suit " + suit);
             return;
         }
+        if (_prepared != null && _preparedSuit == suit)
+        {
+            currentPlayerCutscene = _prepared;
+            _prepared = null;
+            currentPlayerCutscene.Transform.SetPositionAndRotation(hero.Transform.Position, hero.Transform.Rotation);
+            currentPlayerCutscene.SetActive(true);
+            return;
+        }
         currentPlayerCutscene = Instantiate(template, hero.Transform.Position, hero.Transform.Rotation);
         WearSkin(currentPlayerCutscene, GameState.Config, saves, suit);
+    }
+
+    // PERF: the double of the suit worn is made behind the loading cover, dressed and asleep, so
+    // the flight in the middle of play only wakes it.
+    private GameObject? _prepared;
+    private int _preparedSuit = -1;
+
+    /// <summary>Makes this flight's double for the suit worn now, inactive, ready for the flight.</summary>
+    public void PrepareDouble()
+    {
+        if (_prepared != null) return;
+        var suit = GameState.CurrentSuit;
+        var template = suit >= 0 && suit < playerCutscene.Length ? playerCutscene[suit] : null;
+        if (template == null) return;
+        // Born under an inactive node, so none of its components wakes before the flight.
+        var nursery = new GameObject("CutsceneNursery");
+        nursery.SetActive(false);
+        var copy = Instantiate(template, nursery.Transform);
+        copy.SetActive(false);
+        copy.Transform.SetParent(null, false);
+        Destroy(nursery);
+        WearSkin(copy, GameState.Config, GameState.Record, suit);
+        _prepared = copy;
+        _preparedSuit = suit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_prepared != null) Destroy(_prepared);
+        _prepared = null;
     }
 
     private static void WearSkin(GameObject double_, GameConfig? config, GameSaves? saves, int suit)

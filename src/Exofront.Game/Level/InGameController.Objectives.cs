@@ -12,6 +12,12 @@ public partial class InGameController
 
     private static readonly Vector3 ObjectivePunch = new(1.2f, 1.2f, 1.2f);
 
+    // The current objective's punch, one table for every objective.
+    private static readonly TweenArgs ObjectivePunchArgs = Tween.Hash("amount", ObjectivePunch, "time", 0.6f);
+
+    // Every side-task line built so far, the hidden ones included.
+    private readonly List<GameObject> _sideLines = new();
+
     /// <summary>Text colours of the main objective lines: done, in progress, still to come.</summary>
     public Color doneObjectiveColor = Color.White;
     public Color currentObjectiveColor = Color.White;
@@ -75,10 +81,25 @@ public partial class InGameController
             if (text != null) text.Color = i < o ? doneObjectiveColor : i == o ? currentObjectiveColor : nextObjectiveColor;
         }
         if (o < 0 || o >= mission.objectives.Length) return;
-        if (o < objectives.Length && objectives[o].objectiveText != null) Tween.PunchScale(objectives[o].objectiveText!.GameObject, ObjectivePunch, 0.6f);
+        if (o < objectives.Length && objectives[o].objectiveText != null) Tween.PunchScale(objectives[o].objectiveText!.GameObject, ObjectivePunchArgs);
         var objective = mission.objectives[o];
         if (objective.isHidden && hiddenObjectiveGO != null) hiddenObjectiveGO.SetActive(true);
         ShowSecondaryObjectives(objective.secondaryObjectives);
+    }
+
+    /// <summary>Builds, hidden, as many side-task lines as the mission's busiest objective shows (behind the loading cover).</summary>
+    public void PrepareSideTaskLines()
+    {
+        var mission = CurrentMission();
+        if (mission == null || objectiveUITemplate == null || secondaryObjectiveContainer == null) return;
+        var most = 0;
+        foreach (var objective in mission.objectives) most = Math.Max(most, objective.secondaryObjectives.Length);
+        while (_sideLines.Count < most)
+        {
+            var line = Instantiate(objectiveUITemplate, secondaryObjectiveContainer, false);
+            line.SetActive(false);
+            _sideLines.Add(line);
+        }
     }
 
     private void ShowSecondaryObjectives(GameConfig.SecondaryObjective[] tasks)
@@ -89,21 +110,24 @@ public partial class InGameController
         // so the lines in use are counted from the panel's own list.
         if (secondaryObjectivePanels.Length != tasks.Length)
         {
+            // PERF: lines are kept, hidden, for a later objective with more tasks: a new count
+            // shows kept lines and builds only the ones never needed before.
             for (var i = 0; i < secondaryObjectivePanels.Length; i++)
             {
                 if (secondaryObjectivePanels[i] == null) continue;
                 secondaryObjectivePanels[i].SetActive(false);
-                Destroy(secondaryObjectivePanels[i]);
             }
-            secondaryObjectivePanels = new GameObject[tasks.Length];
-            secondaryObjectives = new ObjectiveUI[tasks.Length];
+            secondaryObjectivePanels = tasks.Length == 0 ? [] : new GameObject[tasks.Length];
+            secondaryObjectives = tasks.Length == 0 ? [] : new ObjectiveUI[tasks.Length];
             if (objectiveUITemplate == null && tasks.Length > 0) Debug.LogWarning(Name + ": no \"" + SecondaryObjectiveResource + "\" resource for the side-task lines");
             for (var i = 0; i < tasks.Length; i++)
             {
                 secondaryObjectives[i] = new ObjectiveUI();
                 if (objectiveUITemplate == null) continue;
-                var line = Instantiate(objectiveUITemplate, secondaryObjectiveContainer, false);
+                while (_sideLines.Count <= i) _sideLines.Add(Instantiate(objectiveUITemplate, secondaryObjectiveContainer, false));
+                var line = _sideLines[i];
                 line.Transform.LocalPosition = new Vector3(0f, -SecondaryLineStep * i, 0f);
+                line.SetActive(true);
                 secondaryObjectivePanels[i] = line;
             }
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Exofront.Kits;
 using Exofront.Runtime;
 
@@ -11,16 +10,21 @@ public partial class InGameController
     public const int ControlsReturnStep = 2;
 
     /// <summary>Shows the panel of the current step alone.</summary>
+    // PERF: the step's log lines and analytics name are made once per step, not per press.
+    private static readonly string?[] s_stepLines = new string?[CountedLine.Cached];
+    private static readonly string?[] s_stepNames = new string?[CountedLine.Cached];
+    private static readonly string?[] s_nextStepLines = new string?[CountedLine.Cached];
+
     public void ActivateTutorialsPanel()
     {
         var k = tutorialStep;
-        Debug.Log("TUTORIALSTEP " + k.ToString(CultureInfo.InvariantCulture));
+        Debug.Log(CountedLine.Of(s_stepLines, "TUTORIALSTEP ", k));
         var steps = tutorialProperties.tutorialSteps;
         for (var i = 0; i < steps.Length; i++)
         {
             if (steps[i] != null) steps[i].SetActive(i == k);
         }
-        var name = "tutorial_step_" + (k + 1).ToString(CultureInfo.InvariantCulture);
+        var name = CountedLine.Of(s_stepNames, "tutorial_step_", k + 1);
         if (k > 0) Analytics.AddProgressionEvent(ProgressionStatus.Start, name);
         Debug.Log(name);
         if (k == ControlsReturnStep) ShowTutorialHeldControls(true);
@@ -29,7 +33,7 @@ public partial class InGameController
     public void ShowTutorialNextStep()
     {
         tutorialStep++;
-        Debug.Log("TUTORIAL STEP " + tutorialStep.ToString(CultureInfo.InvariantCulture));
+        Debug.Log(CountedLine.Of(s_nextStepLines, "TUTORIAL STEP ", tutorialStep));
         ActivateTutorialsPanel();
     }
 

@@ -64,13 +64,40 @@ public class PowerUpScript : Behaviour
         if (_sphere != null) _sphere.Enabled = true;
         // The hero only meets the pick-up once it has left the body it fell from.
         Invoke(nameof(EnableTrigger), TriggerDelay);
-        PlayerControllerNew.onPlayerWin += HandleonPlayerWin;
+        s_waiting.Add(this);
         if (_hud == null) _hud = GameObject.FindObjectOfType<InGameController>();
         // The training's pick-up steps, its item step included, mark what they ask the player to take.
         if (_hud != null && _hud.tutorialStep is >= 4 and <= TutorialController.ItemsStep && checkPointMarker != null)
         {
-            currentMarker = Instantiate(checkPointMarker, Transform.Position, Quaternion.Identity);
+            currentMarker = TakeMarker(checkPointMarker);
         }
+    }
+
+    // The marker this pick-up showed last, hidden: a pooled pick-up shows the same one each time it is dropped.
+    private GameObject? _keptMarker;
+
+    private GameObject TakeMarker(GameObject template)
+    {
+        var kept = _keptMarker;
+        _keptMarker = null;
+        if (kept == null) return Instantiate(template, Transform.Position, Quaternion.Identity);
+        kept.Transform.SetPositionAndRotation(Transform.Position, Quaternion.Identity);
+        kept.SetActive(true);
+        return kept;
+    }
+
+    /// <summary>Makes this pick-up's marker ahead of play, hidden (the training marks its pick-ups).</summary>
+    public void PrepareMarker()
+    {
+        if (_keptMarker != null || checkPointMarker == null) return;
+        _keptMarker = Instantiate(checkPointMarker, Transform.Position, Quaternion.Identity);
+        _keptMarker.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_keptMarker != null) Destroy(_keptMarker);
+        if (currentMarker != null) Destroy(currentMarker);
     }
 
     protected override void OnDisable()
@@ -78,10 +105,14 @@ public class PowerUpScript : Behaviour
         s_items.Remove(this);
         if (_trigger != null) _trigger.Enabled = false;
         CancelInvoke(nameof(EnableTrigger));
-        PlayerControllerNew.onPlayerWin -= HandleonPlayerWin;
+        s_waiting.Remove(this);
         _flyTarget = null;
-        // The marker goes with the pick-up it marks.
-        if (currentMarker != null) Destroy(currentMarker);
+        // The marker goes with the pick-up it marks, and waits hidden for its next drop.
+        if (currentMarker != null)
+        {
+            currentMarker.SetActive(false);
+            _keptMarker = currentMarker;
+        }
         currentMarker = null;
     }
 
@@ -103,6 +134,16 @@ public class PowerUpScript : Behaviour
         Transform.Position = Vector3.Lerp(Transform.Position, _flyTarget.Position, t);
     }
 
+    // PERF: the pick-ups on the ground, told of a win in one pass; a subscription per dropped
+    // pick-up would build the win event's listener list anew at every drop and every pick-up.
+    private static readonly List<PowerUpScript> s_waiting = new(32);
+
+    /// <summary>The mission is won: every pick-up on the ground flies to the hero.</summary>
+    public static void HeroWon()
+    {
+        for (var i = 0; i < s_waiting.Count; i++) s_waiting[i].HandleonPlayerWin();
+    }
+
     private void HandleonPlayerWin()
     {
         var hero = GameObject.FindWithTag(SceneObjectNames.HeroTag);
@@ -117,5 +158,9 @@ public class PowerUpScript : Behaviour
         }
     }
 
-    public static void ResetStatics() => s_items.Clear();
+    public static void ResetStatics()
+    {
+        s_items.Clear();
+        s_waiting.Clear();
+    }
 }

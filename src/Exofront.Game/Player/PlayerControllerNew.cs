@@ -416,7 +416,11 @@ public partial class PlayerControllerNew : Behaviour
     }
 
     public static void TriggerPlayerDeathEvent() => onPlayerDeath?.Invoke();
-    public static void TriggerPlayerWinEvent() => onPlayerWin?.Invoke();
+    public static void TriggerPlayerWinEvent()
+    {
+        onPlayerWin?.Invoke();
+        PowerUpScript.HeroWon();
+    }
     public static void TriggerCoinCollectEvent() => onCoinCollect?.Invoke();
     public static void TriggerDistanceChangeddEvent(float currentDistance) => onDistanceChanged?.Invoke(currentDistance);
     public static void TriggerUseSpecialPowerEvent(float value) => onUseSpecialPower?.Invoke(value);

@@ -14,32 +14,121 @@ public partial class SecondaryWeaponController
         if (secondaryWeaponButton != null) secondaryWeaponButton.Interactable = false;
         var overlay = ButtonChildImage(0);
         if (overlay != null) overlay.Enabled = true;
-        StartCoroutine(ShootingRoutine());
+        _burstRun = StartKept(ref _burst, _burstRun, static w => new Burst(w));
     }
 
-    private IEnumerator ShootingRoutine()
+    // PERF: the burst, the cool-down and the button's fill are kept routines, run again at each
+    // press instead of new iterators; one still running when asked again gets a new one of its own.
+    private Burst? _burst;
+    private Cooldown? _cooldown;
+    private CooldownFill? _cooldownFill;
+    private Coroutine _burstRun, _cooldownRun, _cooldownFillRun;
+
+    private Coroutine StartKept<T>(ref T? kept, Coroutine lastRun, Func<SecondaryWeaponController, T> make) where T : class, IEnumerator
     {
-        while (true)
+        if (kept is null || !lastRun.IsFinished)
         {
-            isShooting = true;
-            // Ammunition goes only on frames whose check finds an enemy in the line of fire.
-            if (currentTimeBetweenShots > timeBetweenShots && ammo > 0 && m_FirePoint != null
-                && Physics.Raycast(m_FirePoint.Position, FireDirection(), out var check, m_HitscanFireRange, m_HitscanImpactLayers, QueryTriggerInteraction.Ignore)
-                && check.Transform is { } struck && struck.GameObject.CompareTag(PlayerControllerNew.EnemyTag))
+            var fresh = make(this);
+            if (kept is null) kept = fresh;
+            else return StartCoroutine(fresh);
+        }
+        kept.Reset();
+        return StartCoroutine(kept);
+    }
+
+    // One shot check per frame until the burst's time is up: ammunition goes only on frames whose
+    // check finds an enemy in the line of fire; then the cool-down starts.
+    private sealed class Burst(SecondaryWeaponController w) : IEnumerator
+    {
+        private bool _resumed;
+
+        public object? Current => WaitForEndOfFrame.Instance;
+
+        public void Reset() => _resumed = false;
+
+        public bool MoveNext()
+        {
+            if (_resumed)
             {
-                HitscanFire();
-                currentTimeBetweenShots = 0f;
-                ammo--;
+                w.elapsedTime += Time.DeltaTime;
+                w.currentTimeBetweenShots += Time.DeltaTime;
+                if (w.elapsedTime >= w.totalShootingTime)
+                {
+                    w._cooldownRun = w.StartKept(ref w._cooldown, w._cooldownRun, static c => new Cooldown(c));
+                    var overlay = w.ButtonChildImage(0);
+                    if (overlay != null) overlay.Enabled = false;
+                    w.elapsedTime = 0f;
+                    return false;
+                }
             }
-            yield return WaitForEndOfFrame.Instance;
-            elapsedTime += Time.DeltaTime;
-            currentTimeBetweenShots += Time.DeltaTime;
-            if (elapsedTime < totalShootingTime) continue;
-            StartCoroutine(CooldownRoutine());
-            var overlay = ButtonChildImage(0);
-            if (overlay != null) overlay.Enabled = false;
-            elapsedTime = 0f;
-            yield break;
+            _resumed = true;
+            w.ShotCheck();
+            return true;
+        }
+    }
+
+    private void ShotCheck()
+    {
+        isShooting = true;
+        if (currentTimeBetweenShots > timeBetweenShots && ammo > 0 && m_FirePoint != null
+            && Physics.Raycast(m_FirePoint.Position, FireDirection(), out var check, m_HitscanFireRange, m_HitscanImpactLayers, QueryTriggerInteraction.Ignore)
+            && check.Transform is { } struck && struck.GameObject.CompareTag(PlayerControllerNew.EnemyTag))
+        {
+            HitscanFire();
+            currentTimeBetweenShots = 0f;
+            ammo--;
+        }
+    }
+
+    // The button's fill runs while the cool-down's game-time wait passes; then the button takes presses again.
+    private sealed class Cooldown(SecondaryWeaponController w) : IEnumerator
+    {
+        private bool _waited;
+        private WaitForSeconds? _wait;
+
+        public object? Current => _wait;
+
+        public void Reset() => _waited = false;
+
+        public bool MoveNext()
+        {
+            if (_waited)
+            {
+                w._coolingDown = false;
+                if (w.secondaryWeaponButton != null) w.secondaryWeaponButton.Interactable = true;
+                return false;
+            }
+            w._coolingDown = true;
+            w._cooldownFillRun = w.StartKept(ref w._cooldownFill, w._cooldownFillRun, static c => new CooldownFill(c));
+            w.isShooting = false;
+            if (_wait is null || _wait.Seconds != w.cooldownDuration) _wait = new WaitForSeconds(w.cooldownDuration);
+            _waited = true;
+            return true;
+        }
+    }
+
+    // The button fills over the cool-down, a frame at a time, and rests one frame full.
+    private sealed class CooldownFill(SecondaryWeaponController w) : IEnumerator
+    {
+        private Image? _fill;
+        private bool _started, _full;
+
+        public object? Current => null;
+
+        public void Reset() => _started = _full = false;
+
+        public bool MoveNext()
+        {
+            if (_full) return false;
+            if (!_started)
+            {
+                _started = true;
+                _fill = w.secondaryWeaponButton != null ? w.secondaryWeaponButton.GetComponent<Image>() : null;
+            }
+            w.cooldownTime += Time.DeltaTime;
+            if (_fill != null) _fill.FillAmount = w.cooldownDuration > 0f ? w.cooldownTime / w.cooldownDuration : 1f;
+            if (w.cooldownTime >= w.cooldownDuration) _full = true;
+            return true;
         }
     }
 
@@ -111,31 +200,5 @@ public partial class SecondaryWeaponController
         if (bulletTemplate == null) return;
         var from = m_FirePoint != null ? m_FirePoint : Transform;
         SpawnPooled(bulletTemplate, from.Position, from.Rotation, null);
-    }
-
-    private IEnumerator CooldownRoutine()
-    {
-        _coolingDown = true;
-        StartCoroutine(CooldownButtonAnimation());
-        isShooting = false;
-        yield return new WaitForSeconds(cooldownDuration);
-        _coolingDown = false;
-        if (secondaryWeaponButton != null) secondaryWeaponButton.Interactable = true;
-    }
-
-    private IEnumerator CooldownButtonAnimation()
-    {
-        var fill = secondaryWeaponButton != null ? secondaryWeaponButton.GetComponent<Image>() : null;
-        while (true)
-        {
-            cooldownTime += Time.DeltaTime;
-            if (fill != null) fill.FillAmount = cooldownDuration > 0f ? cooldownTime / cooldownDuration : 1f;
-            if (cooldownTime >= cooldownDuration)
-            {
-                yield return null;
-                yield break;
-            }
-            yield return null;
-        }
     }
 }

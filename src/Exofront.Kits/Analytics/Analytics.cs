@@ -29,8 +29,21 @@ public static class Analytics
     public const string LevelStartEvent = "level_start";
 
     private const int Keep = 256;
-    private static readonly List<ProgressionEvent> s_recorded = new();
-    private static readonly List<LoggedEvent> s_events = new();
+    private static readonly List<ProgressionEvent> s_recorded = new(Keep);
+    private static readonly List<LoggedEvent> s_events = new(Keep);
+
+    // PERF: a progression's status parameter and log line are made once per status and name.
+    private static readonly KeyValuePair<string, string>[][] s_statusParameters =
+        Array.ConvertAll(Enum.GetValues<ProgressionStatus>(), s => new[] { new KeyValuePair<string, string>("status", s.ToString()) });
+    private static readonly Dictionary<(ProgressionStatus, string), string> s_progressionLines = new();
+
+    private static string ProgressionLine(ProgressionStatus status, string name)
+    {
+        if (s_progressionLines.TryGetValue((status, name), out var line)) return line;
+        line = "analytics: progression " + status + " " + name;
+        if (s_progressionLines.Count < Keep) s_progressionLines[(status, name)] = line;
+        return line;
+    }
     private static AnalyticsFile? s_file;
 
     /// <summary>The most recent progression events, oldest first.</summary>
@@ -56,8 +69,8 @@ public static class Analytics
     {
         if (s_recorded.Count == Keep) s_recorded.RemoveAt(0);
         s_recorded.Add(new ProgressionEvent(status, name));
-        if (World.HasCurrent) Debug.Log("analytics: progression " + status + " " + name);
-        Write("progression", name, [new("status", status.ToString())]);
+        if (World.HasCurrent) Debug.Log(ProgressionLine(status, name));
+        Write("progression", name, s_statusParameters[(int)status]);
     }
 
     /// <summary>An event-analytics event with one integer parameter.</summary>

@@ -17,7 +17,11 @@ public sealed class AnalyticsFile : IDisposable
     private const int MaxPending = 4096;
 
     private readonly string _path;
-    private readonly ConcurrentQueue<string> _pending = new();
+    // PERF: an event waits as its parts and is made into its line by the writer, so queuing one
+    // formats nothing on the game's thread.
+    private readonly record struct Pending(DateTime TimeUtc, string Kind, string Name, IReadOnlyList<KeyValuePair<string, string>>? Parameters);
+
+    private readonly ConcurrentQueue<Pending> _pending = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _writer;
@@ -40,7 +44,7 @@ public sealed class AnalyticsFile : IDisposable
     {
         if (_failed || Volatile.Read(ref _outstanding) >= MaxPending) return;
         Interlocked.Increment(ref _outstanding);
-        _pending.Enqueue(Line(timeUtc, kind, name, parameters));
+        _pending.Enqueue(new Pending(timeUtc, kind, name, parameters));
         _signal.Release();
     }
 
@@ -113,9 +117,9 @@ public sealed class AnalyticsFile : IDisposable
             }
             batch.Clear();
             var lines = 0;
-            while (_pending.TryDequeue(out var line))
+            while (_pending.TryDequeue(out var e))
             {
-                batch.Append(line).Append('\n');
+                batch.Append(Line(e.TimeUtc, e.Kind, e.Name, e.Parameters)).Append('\n');
                 lines++;
             }
             if (lines == 0) continue;

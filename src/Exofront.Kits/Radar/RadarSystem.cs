@@ -34,7 +34,39 @@ public sealed class RadarSystem : Behaviour
     /// <summary>The minimap's node; dots are placed from its centre, in its own units.</summary>
     public RectTransform? MinimapContainer;
 
-    private readonly Dictionary<RadarElement, (RectTransform? Arrow, RectTransform? Dot)> _widgets = new();
+    /// <summary>Arrows and dots made at the start and handed to elements as they appear: a fight's enemies come and go without new widgets.</summary>
+    public int PreparedWidgets = 24;
+
+    private readonly Dictionary<RadarElement, (RectTransform? Arrow, RectTransform? Dot)> _widgets = new(64);
+    private readonly Stack<RectTransform> _freeArrows = new();
+    private readonly Stack<RectTransform> _freeDots = new();
+    private readonly List<RadarElement> _gone = new(16);
+
+    // PERF: the HUD starts behind the loading cover; the widgets are made there, not as each enemy first appears.
+    protected override void Start()
+    {
+        for (var i = 0; i < PreparedWidgets; i++)
+        {
+            if (IndicatorTemplate is not null && IndicatorContainer is not null && Spawn(IndicatorTemplate, IndicatorContainer, Vector2.Zero) is { } arrow) Free(arrow, _freeArrows);
+            if (MinimapDotTemplate is not null && MinimapContainer is not null && Spawn(MinimapDotTemplate, MinimapContainer, new Vector2(0.5f, 0.5f)) is { } dot) Free(dot, _freeDots);
+        }
+    }
+
+    private static void Free(RectTransform widget, Stack<RectTransform> free)
+    {
+        widget.GameObject.SetActive(false);
+        free.Push(widget);
+    }
+
+    private static RectTransform? Take(Stack<RectTransform> free)
+    {
+        while (free.Count > 0)
+        {
+            var widget = free.Pop();
+            if (widget) return widget;
+        }
+        return null;
+    }
 
     protected override void LateUpdate()
     {
@@ -89,9 +121,9 @@ public sealed class RadarSystem : Behaviour
         _widgets.TryGetValue(e, out var w);
         var wantArrow = e.IndicatorVisible && e.IsOffScreen && IndicatorTemplate is not null && IndicatorContainer is not null;
         var wantDot = e.OnMinimap && e.InMinimapRange && MinimapDotTemplate is not null && MinimapContainer is not null;
-        if (wantArrow && (w.Arrow is null || !w.Arrow)) w.Arrow = Spawn(IndicatorTemplate!, IndicatorContainer!, Vector2.Zero);
+        if (wantArrow && (w.Arrow is null || !w.Arrow)) w.Arrow = Take(_freeArrows) ?? Spawn(IndicatorTemplate!, IndicatorContainer!, Vector2.Zero);
         // Minimap positions are measured from the minimap's centre.
-        if (wantDot && (w.Dot is null || !w.Dot)) w.Dot = Spawn(MinimapDotTemplate!, MinimapContainer!, new Vector2(0.5f, 0.5f));
+        if (wantDot && (w.Dot is null || !w.Dot)) w.Dot = Take(_freeDots) ?? Spawn(MinimapDotTemplate!, MinimapContainer!, new Vector2(0.5f, 0.5f));
         _widgets[e] = w;
         if (w.Arrow is not null && w.Arrow)
         {
@@ -124,7 +156,8 @@ public sealed class RadarSystem : Behaviour
         return rt;
     }
 
-    // Widgets of elements that left the radar (disabled, destroyed) are hidden; they come back with the element.
+    // Widgets of elements that left the radar (disabled, destroyed) are hidden and go back to the
+    // free ones; an element that comes back takes free ones again.
     private void HideOrphans()
     {
         if (_widgets.Count == 0) return;
@@ -132,8 +165,11 @@ public sealed class RadarSystem : Behaviour
         foreach (var (e, w) in _widgets)
         {
             if (e && e.IsActiveAndEnabled && elements.Contains(e)) continue;
-            if (w.Arrow is not null && w.Arrow) w.Arrow.GameObject.SetActive(false);
-            if (w.Dot is not null && w.Dot) w.Dot.GameObject.SetActive(false);
+            if (w.Arrow is not null && w.Arrow) Free(w.Arrow, _freeArrows);
+            if (w.Dot is not null && w.Dot) Free(w.Dot, _freeDots);
+            _gone.Add(e);
         }
+        for (var i = 0; i < _gone.Count; i++) _widgets.Remove(_gone[i]);
+        _gone.Clear();
     }
 }

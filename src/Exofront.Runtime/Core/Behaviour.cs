@@ -83,7 +83,7 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine is not null) World.Current.Routines.Stop(routine);
+        if (routine is { } handle) World.Current.Routines.Stop(handle);
     }
 
     public void StopCoroutine(IEnumerator? routine)

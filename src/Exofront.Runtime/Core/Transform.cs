@@ -51,15 +51,20 @@ public class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Direct child with this name, or a path such as "Arm/Hand"; inactive children count.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>The descendant at a path of child names split by '/'; allocates nothing.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        while (true)
         {
+            var slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
             Transform? next = null;
             for (var i = 0; i < t._children.Count; i++)
             {
-                if (t._children[i].GameObject.Name == part)
+                if (part.SequenceEqual(t._children[i].GameObject.Name))
                 {
                     next = t._children[i];
                     break;
@@ -67,8 +72,9 @@ public class Transform : Component
             }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            path = path[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

@@ -12,6 +12,7 @@ public sealed class World
     private readonly List<GameObject> _objects = new();
     // Finding by name is common (interfaces look up their buttons): objects are indexed by name.
     private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<GameObject>>.AlternateLookup<ReadOnlySpan<char>> _byNameSpans;
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
     private readonly List<Behaviour> _scratch = new();
@@ -22,6 +23,7 @@ public sealed class World
     public World(int seed = DefaultSeed)
     {
         s_current = this;
+        _byNameSpans = _byName.GetAlternateLookup<ReadOnlySpan<char>>();
         Random = new Rng(seed);
         Lifecycle = new Lifecycle(this);
         Destroyer = new Destroyer(this);
@@ -301,12 +303,17 @@ public sealed class World
         var slash = name.IndexOf('/');
         if (slash > 0)
         {
-            var root = FindByName(name[..slash]);
-            var t = root?.Transform.Find(name[(slash + 1)..]);
+            var root = FindByName(name.AsSpan(0, slash));
+            var t = root?.Transform.Find(name.AsSpan(slash + 1));
             return t is not null && t.GameObject.ActiveInHierarchy ? t.GameObject : null;
         }
+        return FindByName(name.AsSpan());
+    }
+
+    private GameObject? FindByName(ReadOnlySpan<char> name)
+    {
         GameObject? best = null;
-        if (!_byName.TryGetValue(name, out var named)) return null;
+        if (!_byNameSpans.TryGetValue(name, out var named)) return null;
         for (var i = 0; i < named.Count; i++)
         {
             var go = named[i];

@@ -2,11 +2,43 @@ using System.Collections;
 
 namespace Exofront.Runtime;
 
-/// <summary>Handle of a running routine; a routine can wait on another one by yielding its handle.</summary>
-public sealed class Coroutine
+/// <summary>
+/// Handle of a running routine; a routine can wait on another one by yielding its handle. The
+/// scheduler reuses the state behind a handle once its routine has ended, so a handle is a
+/// (state, generation) pair: one kept after its routine ended reads as finished and stops
+/// nothing, whatever routine the state serves now. Starting a routine allocates no handle.
+/// </summary>
+public readonly struct Coroutine : IEquatable<Coroutine>
 {
-    internal static readonly Coroutine Finished = new() { IsFinished = true };
+    /// <summary>A handle of no routine, finished from the start (a start that could not run).</summary>
+    internal static readonly Coroutine Finished = default;
 
+    internal readonly RoutineState? State;
+    internal readonly int Generation;
+
+    internal Coroutine(RoutineState state)
+    {
+        State = state;
+        Generation = state.Generation;
+    }
+
+    /// <summary>True once the routine ended, was stopped, or never ran.</summary>
+    public bool IsFinished => State is null || State.Generation != Generation || State.IsFinished;
+
+    public bool Equals(Coroutine other) => ReferenceEquals(State, other.State) && Generation == other.Generation;
+
+    public override bool Equals(object? obj) => obj is Coroutine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(State, Generation);
+
+    public static bool operator ==(Coroutine a, Coroutine b) => a.Equals(b);
+
+    public static bool operator !=(Coroutine a, Coroutine b) => !a.Equals(b);
+}
+
+/// <summary>What the scheduler keeps of one routine; reused for a later routine once this one ended.</summary>
+internal sealed class RoutineState
+{
     internal Behaviour? Owner;
     internal IEnumerator? Root;
     internal readonly Stack<IEnumerator> Stack = new(2);
@@ -14,8 +46,8 @@ public sealed class Coroutine
     internal double ResumeAt;
     internal int WaitFrame;
     internal object? WaitingOn;
-
-    public bool IsFinished { get; internal set; }
+    internal int Generation;
+    internal bool IsFinished;
 }
 
 internal enum WaitKind

@@ -6,7 +6,8 @@ namespace Exofront.Runtime;
 internal sealed class RoutineScheduler
 {
     private readonly World _world;
-    private readonly List<Coroutine> _running = new();
+    private readonly List<RoutineState> _running = new();
+    private readonly Stack<RoutineState> _free = new();
 
     public RoutineScheduler(World world) => _world = world;
 
@@ -19,14 +20,26 @@ internal sealed class RoutineScheduler
             _world.Log.Warning($"Coroutine couldn't be started because the game object '{owner.Name}' is inactive!");
             return Coroutine.Finished;
         }
-        var c = new Coroutine { Owner = owner, Root = routine };
+        var c = _free.Count > 0 ? _free.Pop() : new RoutineState();
+        c.Owner = owner;
+        c.Root = routine;
+        c.IsFinished = false;
+        c.Wait = WaitKind.None;
         c.Stack.Push(routine);
         _running.Add(c);
+        // The handle is taken before the first step: a routine that ends at once has a finished handle.
+        var handle = new Coroutine(c);
         Advance(c);
-        return c;
+        return handle;
     }
 
-    public void Stop(Coroutine c)
+    /// <summary>Stops the routine of a handle; a handle of an ended routine stops nothing.</summary>
+    public void Stop(Coroutine handle)
+    {
+        if (!handle.IsFinished) Stop(handle.State!);
+    }
+
+    private static void Stop(RoutineState c)
     {
         if (c.IsFinished) return;
         c.IsFinished = true;
@@ -93,10 +106,33 @@ internal sealed class RoutineScheduler
             };
             if (due) Advance(c);
         }
-        if (!fixedPhase && !endPhase) _running.RemoveAll(static c => c.IsFinished);
+        if (!fixedPhase && !endPhase) Recycle();
     }
 
-    private void Advance(Coroutine c)
+    // Ended routines leave the list, and their states wait for the next start; the generation
+    // step turns every handle still held to them into a finished one.
+    private void Recycle()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.IsFinished)
+            {
+                _running[kept++] = c;
+                continue;
+            }
+            c.Generation++;
+            c.Owner = null;
+            c.Root = null;
+            c.WaitingOn = null;
+            c.Stack.Clear();
+            _free.Push(c);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Advance(RoutineState c)
     {
         var clock = _world.Clock;
         while (!c.IsFinished)
@@ -154,7 +190,8 @@ internal sealed class RoutineScheduler
                 case Coroutine other:
                     if (other.IsFinished) continue;
                     c.Wait = WaitKind.Routine;
-                    c.WaitingOn = other;
+                    // The boxed handle the routine yielded, not a new box.
+                    c.WaitingOn = top.Current;
                     return;
                 case AsyncOperation op:
                     if (op.IsDone) continue;

@@ -11,8 +11,16 @@ namespace Exofront.Runtime;
 /// </summary>
 public sealed class TweenSystem : WorldSystem
 {
-    private readonly List<TweenInstance> _active = new();
-    private readonly Stack<TweenInstance> _pool = new();
+    /// <summary>Tweens made ready with the system: a busy fight's floating texts and interface motion start without growing it.</summary>
+    public const int SpareTweens = 160;
+
+    private readonly List<TweenInstance> _active = new(SpareTweens);
+    private readonly Stack<TweenInstance> _pool = new(SpareTweens);
+
+    public TweenSystem()
+    {
+        for (var i = 0; i < SpareTweens; i++) _pool.Push(new TweenInstance());
+    }
 
     /// <summary>Tweens waiting or running.</summary>
     public int ActiveCount

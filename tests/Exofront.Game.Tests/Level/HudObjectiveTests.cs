@@ -52,7 +52,7 @@ public class HudObjectiveTests
     }
 
     [Fact]
-    public void A_side_task_panel_reuses_its_lines_for_as_many_tasks_and_replaces_them_for_another_count()
+    public void A_side_task_panel_reuses_its_lines_for_any_count_and_builds_only_lines_never_needed_before()
     {
         using var run = new HudRun(true, Named("A", secondaries: 3), Named("B", secondaries: 3), Named("C", secondaries: 2), Named("D"));
         run.World.StepFrame();
@@ -68,14 +68,17 @@ public class HudObjectiveTests
         run.Level.ObjectiveComplete();
         var second = run.Hud.secondaryObjectivePanels;
         Assert.Equal(2, second.Length);
-        Assert.DoesNotContain(second[0], first);
+        Assert.Equal(first[..2], second);
         Assert.Equal(["C task 0", "C task 1"], run.Hud.secondaryObjectives.Select(l => l.objectiveText!.Value));
         run.World.StepFrame();
-        Assert.All(first, line => Assert.True(line == null));
-        Assert.Equal(2, run.Hud.secondaryObjectiveContainer!.ChildCount);
+        // The third line waits hidden; no line was built or removed.
+        Assert.False(first[2].ActiveSelf);
+        Assert.All(second, line => Assert.True(line.ActiveSelf));
+        Assert.Equal(3, run.Hud.secondaryObjectiveContainer!.ChildCount);
 
         run.Level.ObjectiveComplete();
         Assert.Empty(run.Hud.secondaryObjectivePanels);
+        Assert.All(first, line => Assert.False(line.ActiveSelf));
     }
 
     [Fact]

@@ -127,11 +127,14 @@ public class PickUpTests
         run.Seconds(0.3f);
         Assert.True(pickUp.Transform.Position.Y > 2.2f, "still rising");
         Assert.Equal(pickUp.Transform.Position, script.currentMarker!.Transform.Position);
-        // Once the pick-up is gone, so is its marker.
+        // Once the pick-up is gone, so is its marker: hidden, and shown again at the pick-up's next drop.
         var shown = script.currentMarker;
         pickUp.SetActive(false);
         run.Seconds(0.1f);
-        Assert.True(shown == null);
+        Assert.False(shown.ActiveSelf);
+        pickUp.SetActive(true);
+        Assert.Same(shown, script.currentMarker);
+        Assert.True(shown.ActiveSelf);
     }
 
     [Fact]

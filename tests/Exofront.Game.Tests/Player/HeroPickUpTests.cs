@@ -35,7 +35,7 @@ public class HeroPickUpTests
         Assert.NotNull(recharge);
         run.Drop("PowerUpHealth");
         run.Drop("PowerUpSmallHealth");
-        Assert.Same(recharge, run.Hero.rechargeHpRoutine);
+        Assert.Equal(recharge, run.Hero.rechargeHpRoutine);
         run.Seconds(20f);
         Assert.InRange(run.Fighting.life, 750f, 751f);
     }

@@ -75,15 +75,17 @@ public class RadarTests
         var enemy = new GameObject("Enemy").AddComponent<RadarElement>();
         enemy.Transform.Position = new Vector3(50f, 0f, 5f);
         w.Frames();
-        Assert.Equal(0, screen.ChildCount + map.ChildCount); // nothing shown yet
+        // Widgets are made at the start, hidden: nothing is shown yet.
+        Assert.Equal(2 * radar.PreparedWidgets, screen.ChildCount + map.ChildCount);
+        Assert.Empty(Shown(screen).Concat(Shown(map)));
 
         enemy.ShowIndicator();
         enemy.ShowOnMinimap();
         w.Frames();
-        var placed = (RectTransform)screen.GetChild(0);
+        var placed = (RectTransform)Shown(screen).Single();
         Assert.True(placed.GameObject.ActiveSelf);
         Assert.Equal(enemy.IndicatorPosition, placed.AnchoredPosition);
-        var spot = (RectTransform)map.GetChild(0);
+        var spot = (RectTransform)Shown(map).Single();
         Assert.Equal(enemy.MinimapPosition.X, spot.AnchoredPosition.X, 3);
         Assert.Equal(enemy.MinimapPosition.Y, spot.AnchoredPosition.Y, 3);
         // Measured from the minimap's centre, on screen too.
@@ -102,6 +104,19 @@ public class RadarTests
         enemy.GameObject.SetActive(false);
         w.Frames();
         Assert.False(spot.GameObject.ActiveSelf);
-        Assert.Equal(1, screen.ChildCount);
+        Assert.Equal(radar.PreparedWidgets, screen.ChildCount);
+
+        // Another element takes the widgets given back; the first one returning takes free ones too.
+        var other = new GameObject("Other").AddComponent<RadarElement>();
+        other.Transform.Position = new Vector3(50f, 0f, 5f);
+        other.ShowIndicator();
+        enemy.Transform.Position = new Vector3(-50f, 0f, 5f);
+        enemy.GameObject.SetActive(true);
+        w.Frames();
+        Assert.Equal(2, Shown(screen).Count());
+        Assert.Equal(radar.PreparedWidgets, screen.ChildCount);
     }
+
+    private static IEnumerable<Transform> Shown(Transform container)
+        => Enumerable.Range(0, container.ChildCount).Select(container.GetChild).Where(t => t.GameObject.ActiveSelf);
 }

@@ -62,6 +62,37 @@ public partial class ItemInventory : Behaviour
         // Entries the template brought with it get their icons.
         if (items.Count > 0) Reinitialize();
         else ShowStrip();
+        PrepareIcons();
+    }
+
+    /// <summary>Icons made before play and kept hidden: one per item kind in all, so a pick-up of a new kind shows one without building it.</summary>
+    public static readonly int IconsKept = Enum.GetValues<ItemType>().Length;
+
+    private readonly List<Image> _spareIcons = new();
+
+    // PERF: the hero starts behind the loading cover; the icons are made there, not when play first picks up a kind.
+    private void PrepareIcons()
+    {
+        var container = inventoryImageContainer;
+        var template = container != null ? Resources.Load<GameObject>(IconTemplate) : null;
+        if (container == null || template == null) return;
+        while (_spareIcons.Count + itemImages.Count < IconsKept)
+        {
+            var icon = Instantiate(template, container);
+            icon.SetActive(false);
+            _spareIcons.Add(icon.GetComponent<Image>() ?? icon.AddComponent<Image>());
+        }
+    }
+
+    private Image? TakeSpareIcon()
+    {
+        for (var i = _spareIcons.Count - 1; i >= 0; i--)
+        {
+            var spare = _spareIcons[i];
+            _spareIcons.RemoveAt(i);
+            if (spare != null) return spare;
+        }
+        return null;
     }
 
     protected override void OnDestroy()
@@ -157,7 +188,12 @@ public partial class ItemInventory : Behaviour
         {
             var icon = itemImages[index];
             itemImages.RemoveAt(index);
-            if (icon != null) Destroy(icon.GameObject);
+            // The icon waits hidden for the next kind picked up.
+            if (icon != null)
+            {
+                icon.GameObject.SetActive(false);
+                _spareIcons.Add(icon);
+            }
         }
         for (var i = index; i < items.Count; i++)
         {
@@ -177,6 +213,7 @@ public partial class ItemInventory : Behaviour
             for (var i = container.ChildCount - 1; i >= 0; i--) Destroy(container.GetChild(i).GameObject);
         }
         itemImages.Clear();
+        _spareIcons.Clear();
         for (var i = 0; i < items.Count; i++) AddIcon(i);
         selectedItem = 0;
         ScrollToSelected();
@@ -214,9 +251,10 @@ public partial class ItemInventory : Behaviour
             if (container != null) Debug.LogWarning(Name + ": no icon template " + IconTemplate);
             return;
         }
-        var icon = Instantiate(template, container);
+        var spare = TakeSpareIcon();
+        var icon = spare != null ? spare.GameObject : Instantiate(template, container);
         icon.SetActive(true);
-        var image = icon.GetComponent<Image>() ?? icon.AddComponent<Image>();
+        var image = spare ?? icon.GetComponent<Image>() ?? icon.AddComponent<Image>();
         itemImages.Insert(Math.Min(index, itemImages.Count), image);
         var entry = items[index];
         image.Picture = entry.sprite;
@@ -246,10 +284,23 @@ public partial class ItemInventory : Behaviour
         return child < t.ChildCount ? t.GetChild(child).GameObject : null;
     }
 
+    // PERF: the usual counts' labels are made once; a pick-up does not build one.
+    private static readonly string[] s_countLabels = BuildCountLabels(100);
+
+    private static string[] BuildCountLabels(int n)
+    {
+        var labels = new string[n];
+        for (var i = 0; i < n; i++) labels[i] = "x" + i.ToString(CultureInfo.InvariantCulture);
+        return labels;
+    }
+
+    /// <summary>The count shown on a stackable item's icon: "x" and the amount.</summary>
+    public static string CountLabel(int amount) => amount >= 0 && amount < s_countLabels.Length ? s_countLabels[amount] : "x" + amount.ToString(CultureInfo.InvariantCulture);
+
     private void ShowCount(int index)
     {
         var text = Part(index, 0)?.GetComponent<Text>();
-        if (text != null) text.Value = "x" + items[index].amount.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Value = CountLabel(items[index].amount);
     }
 
     private void ShowCharge(int index)

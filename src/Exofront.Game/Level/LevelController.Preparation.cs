@@ -1,0 +1,15 @@
+using Exofront.Runtime;
+
+namespace Exofront.Game;
+
+// Work done behind the loading cover, before its collection, so that play does not do it.
+public partial class LevelController
+{
+    /// <summary>Makes, asleep, what the mission would otherwise build while it is played: the doubles of the war-zone flights and the HUD's side-task lines.</summary>
+    public void PrepareForPlay()
+    {
+        if (_inert) return;
+        foreach (var flight in GameObject.FindObjectsOfType<ChangeCinematicState>(includeInactive: true)) flight.PrepareDouble();
+        if (inGameController != null) inGameController.PrepareSideTaskLines();
+    }
+}
