@@ -54,7 +54,15 @@ public sealed class IK : Behaviour
         _hasStart = true;
     }
 
-    protected override void LateUpdate() => Solve();
+    // Spreads a crowd's solves that are not due every frame; taken at the first solve.
+    private int _detailPhase = -1;
+
+    /// <summary>Solves as often as <see cref="AnimationDetail"/> asks for a limb where this one stands.</summary>
+    protected override void LateUpdate()
+    {
+        if (_detailPhase < 0) _detailPhase = AnimationDetail.NextPhase();
+        if (AnimationDetail.SolveNow(Transform.Position, _detailPhase)) Solve();
+    }
 
     /// <summary>One solve over the current (animated) pose.</summary>
     public void Solve()
