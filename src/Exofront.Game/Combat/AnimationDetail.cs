@@ -22,28 +22,30 @@ public static class AnimationDetail
     // A figure whose centre is this far outside the view still shows a limb at its edge.
     private const float ScreenMargin = 3f;
 
-    private static World? s_world;
-    private static int s_frame = -1;
-    private static bool s_hasCamera;
-    private static Vector3 s_eye;
-    private static Vector3 s_forward;
-    private static Vector3 s_right;
-    private static Vector3 s_up;
-    private static float s_tanHalfHeight;
-    private static float s_tanHalfWidth;
+    // The view as read at the start of this frame's first question.
+    private sealed class View
+    {
+        public World? World;
+        public int Frame = -1;
+        public bool HasCamera;
+        public Vector3 Eye, Forward, Right, Up;
+        public float TanHalfHeight, TanHalfWidth;
+    }
+
+    private static View? s_view;
     private static int s_nextPhase;
 
     /// <summary>Frames between solves (1, 2 or <see cref="FarInterval"/>) for a figure at <paramref name="at"/>.</summary>
     public static int Interval(Vector3 at)
     {
-        ReadCamera();
-        if (!s_hasCamera) return 1;
-        var d = at - s_eye;
-        var depth = Vector3.Dot(d, s_forward);
+        var v = ReadCamera();
+        if (!v.HasCamera) return 1;
+        var d = at - v.Eye;
+        var depth = Vector3.Dot(d, v.Forward);
         if (depth < -ScreenMargin) return FarInterval;
         var reach = MathF.Max(depth, 0f);
-        if (MathF.Abs(Vector3.Dot(d, s_right)) > reach * s_tanHalfWidth + ScreenMargin) return FarInterval;
-        if (MathF.Abs(Vector3.Dot(d, s_up)) > reach * s_tanHalfHeight + ScreenMargin) return FarInterval;
+        if (MathF.Abs(Vector3.Dot(d, v.Right)) > reach * v.TanHalfWidth + ScreenMargin) return FarInterval;
+        if (MathF.Abs(Vector3.Dot(d, v.Up)) > reach * v.TanHalfHeight + ScreenMargin) return FarInterval;
         var distanceSquared = d.LengthSquared();
         if (distanceSquared <= FullDetailDistance * FullDetailDistance) return 1;
         return distanceSquared <= HalfDetailDistance * HalfDetailDistance ? 2 : FarInterval;
@@ -59,32 +61,32 @@ public static class AnimationDetail
     /// <summary>A phase for a new figure, so a crowd's far solves spread over the frames.</summary>
     public static int NextPhase() => s_nextPhase++ & (FarInterval - 1);
 
-    private static void ReadCamera()
+    private static View ReadCamera()
     {
+        var v = s_view ??= new View();
         var world = World.Current;
         var frame = world.Clock.FrameCount;
-        if (ReferenceEquals(world, s_world) && frame == s_frame) return;
-        s_world = world;
-        s_frame = frame;
+        if (ReferenceEquals(world, v.World) && frame == v.Frame) return v;
+        v.World = world;
+        v.Frame = frame;
         var camera = world.GetSystem<RenderingSystem>().MainCamera;
-        s_hasCamera = camera != null;
-        if (camera == null) return;
+        v.HasCamera = camera != null;
+        if (camera == null) return v;
         var t = camera.Transform;
-        s_eye = t.Position;
+        v.Eye = t.Position;
         var rotation = t.Rotation;
-        s_forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        s_right = Vector3.Transform(Vector3.UnitX, rotation);
-        s_up = Vector3.Transform(Vector3.UnitY, rotation);
-        s_tanHalfHeight = MathF.Tan(camera.FieldOfView * MathEx.Deg2Rad * 0.5f);
+        v.Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        v.Right = Vector3.Transform(Vector3.UnitX, rotation);
+        v.Up = Vector3.Transform(Vector3.UnitY, rotation);
+        v.TanHalfHeight = MathF.Tan(camera.FieldOfView * MathEx.Deg2Rad * 0.5f);
         var aspect = world.ScreenHeight > 0 ? world.ScreenWidth / (float)world.ScreenHeight : 16f / 9f;
-        s_tanHalfWidth = s_tanHalfHeight * aspect;
+        v.TanHalfWidth = v.TanHalfHeight * aspect;
+        return v;
     }
 
     public static void ResetStatics()
     {
-        s_world = null;
-        s_frame = -1;
-        s_hasCamera = false;
+        s_view = null;
         s_nextPhase = 0;
     }
 }
