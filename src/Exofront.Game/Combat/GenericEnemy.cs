@@ -139,8 +139,20 @@ public partial class GenericEnemy : Behaviour
     public NavMeshAgent? Agent => _agent;
     public Animator? EnemyAnimator => _animator;
 
-    /// <summary>The route last planned to the target (refreshed every frame while there is one).</summary>
-    public NavMeshPath? CurrentPath => _path;
+    /// <summary>
+    /// The route to the target, planned again twice a second on the copy's own beat while there
+    /// is one. PERF: the agent walks its own route to its destination and nothing of the enemy
+    /// steers by this one, so it is brought up to date when read rather than on every beat: a
+    /// reader never gets a route older than a beat, and a crowd nobody asks plans nothing.
+    /// </summary>
+    public NavMeshPath? CurrentPath
+    {
+        get
+        {
+            if (target != null && _agent != null && _path != null) RecomputePath(_agent);
+            return _path;
+        }
+    }
 
     protected override void Awake()
     {

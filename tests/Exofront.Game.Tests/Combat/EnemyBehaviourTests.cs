@@ -86,6 +86,7 @@ public class EnemyBehaviourTests
 
         // The enemy holds at its distance and the hero stands: the same route, not a new search.
         arena.Seconds(3f);
+        Assert.Same(path, enemy.CurrentPath);
         Assert.Equal(kept, path.Corners);
         var fresh = new NavMeshPath();
         Assert.True(NavMesh.CalculatePath(kept[0], arena.Hero.Transform.Position, fresh));
@@ -94,8 +95,16 @@ public class EnemyBehaviourTests
         // The hero steps well aside: within the next half second the route leads to it again.
         arena.Hero.Transform.Position = new Vector3(8f, 0f, 10f);
         arena.Seconds(0.6f);
+        path = enemy.CurrentPath!;
         Assert.NotEqual(kept, path.Corners);
         Assert.True(Vector3.Distance(path.Corners[^1], arena.Hero.Transform.Position) < 1f, $"route ends at {path.Corners[^1]}");
+
+        // Unread for a while, the route read next is the one to where the hero stands now.
+        arena.Hero.Transform.Position = new Vector3(-8f, 0f, 14f);
+        arena.Seconds(2f);
+        var later = enemy.CurrentPath!.Corners;
+        Assert.True(Vector3.Distance(later[^1], arena.Hero.Transform.Position) < 1f, $"route ends at {later[^1]}");
+        Assert.True(Vector3.Distance(later[0], enemy.Transform.Position) < 1f, $"route starts at {later[0]}, enemy at {enemy.Transform.Position}");
     }
 
     [Fact]
