@@ -140,6 +140,41 @@ public class EnemyBehaviourTests
     }
 
     [Fact]
+    public void A_crowd_started_together_searches_on_different_frames_and_each_finds_the_hero_within_its_reaction_time()
+    {
+        using var arena = new EnemyArena();
+        var crowd = new GenericEnemy[GenericEnemy.TargetSearchSpread + 2];
+        for (var i = 0; i < crowd.Length; i++) crowd[i] = arena.Place(new Vector3(3f * i - 15f, 0f, 0f));
+        var found = new int[crowd.Length];
+        Array.Fill(found, -1);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            arena.World.Step(EnemyArena.Frame);
+            for (var i = 0; i < crowd.Length; i++)
+            {
+                if (found[i] < 0 && crowd[i].target != null) found[i] = frame;
+            }
+        }
+        // A second after starting and at most a spread of frames later, never earlier.
+        for (var i = 0; i < crowd.Length; i++)
+        {
+            Assert.Same(arena.Hero.Transform, crowd[i].target);
+            Assert.InRange(found[i], 58, 61 + GenericEnemy.TargetSearchSpread);
+        }
+        Assert.True(found.Distinct().Count() >= GenericEnemy.TargetSearchSpread, $"found on frames {string.Join(", ", found)}");
+
+        // And once a second after that: the hero's ally nearer in sight is taken up by every one within the second.
+        var ally = new GameObject("Soldier") { Tag = "NPC" };
+        ally.Transform.Position = new Vector3(0f, 0f, 6f);
+        var volume = ally.AddComponent<CapsuleCollider>();
+        volume.Height = 2f;
+        volume.Center = new Vector3(0f, 1f, 0f);
+        EnemyOpponents.AddAlly(ally.Transform);
+        arena.Seconds(1.05f);
+        for (var i = 0; i < crowd.Length; i++) Assert.Same(ally.Transform, crowd[i].target);
+    }
+
+    [Fact]
     public void A_dormant_enemy_waits_until_its_target_comes_within_startle_distance_and_wakes_its_buddies()
     {
         using var arena = new EnemyArena();
