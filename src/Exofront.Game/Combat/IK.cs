@@ -131,9 +131,9 @@ public sealed class IK : Behaviour
         Remember(root, middle, end);
     }
 
-    // What a solve depends on: the targets, the blend, the pose of the limb's parent and the joints' own local poses.
+    // What a solve depends on: the targets, the blend, the pose and scale of the limb's parent and the joints' own local poses.
     private bool _memo;
-    private Vector3 _memoTarget, _memoBend, _memoParentAt, _memoRootAt, _memoMiddleAt, _memoEndAt;
+    private Vector3 _memoTarget, _memoBend, _memoParentAt, _memoParentScale, _memoRootAt, _memoMiddleAt, _memoEndAt;
     private Quaternion _memoParentTurn, _memoRootTurn, _memoMiddleTurn, _memoEndTurn;
     private float _memoTransition;
     private Transform? _memoRoot, _memoMiddle, _memoEnd;
@@ -145,8 +145,8 @@ public sealed class IK : Behaviour
         if (root.LocalRotation != _memoRootTurn || middle.LocalRotation != _memoMiddleTurn || end.LocalRotation != _memoEndTurn) return false;
         if (root.LocalPosition != _memoRootAt || middle.LocalPosition != _memoMiddleAt || end.LocalPosition != _memoEndAt) return false;
         var parent = root.Parent;
-        return parent == null ? _memoParentTurn == Quaternion.Identity && _memoParentAt == Vector3.Zero
-            : parent.Position == _memoParentAt && parent.Rotation == _memoParentTurn;
+        return parent == null ? _memoParentTurn == Quaternion.Identity && _memoParentAt == Vector3.Zero && _memoParentScale == Vector3.One
+            : parent.Position == _memoParentAt && parent.Rotation == _memoParentTurn && parent.LossyScale == _memoParentScale;
     }
 
     // Only a full blend gives the same pose whatever the limb held before; a partial one keeps easing in.
@@ -168,6 +168,7 @@ public sealed class IK : Behaviour
         var parent = root.Parent;
         _memoParentAt = parent != null ? parent.Position : Vector3.Zero;
         _memoParentTurn = parent != null ? parent.Rotation : Quaternion.Identity;
+        _memoParentScale = parent != null ? parent.LossyScale : Vector3.One;
     }
 
     private bool HasChain() => Members is { Length: >= 3 } && Members[0] != null && Members[1] != null && Members[2] != null;

@@ -161,7 +161,7 @@ public sealed class LimbSolverReuseTests
         return (ik, body, knee, ankle);
     }
 
-    public static TheoryData<string> Changes => new() { "body moved", "body turned", "knee posed by another", "hip placed elsewhere", "bend target" };
+    public static TheoryData<string> Changes => new() { "body moved", "body turned", "body grown", "knee posed by another", "hip placed elsewhere", "bend target" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -173,6 +173,7 @@ public sealed class LimbSolverReuseTests
         {
             case "body moved": body.Position = new Vector3(0.3f, 0.2f, -0.2f); break;
             case "body turned": body.Rotation = Rotations.Euler(0f, 40f, 10f); break;
+            case "body grown": body.LocalScale = new Vector3(1.3f); break;
             case "knee posed by another": knee.LocalRotation = Rotations.Euler(50f, 0f, 0f); break;
             case "hip placed elsewhere": hip.LocalPosition = new Vector3(0.1f, 0.2f, 0f); break;
             case "bend target": ik.BendTarget = new Vector3(0f, -1f, -3f); break;
