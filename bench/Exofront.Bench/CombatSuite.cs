@@ -9,6 +9,7 @@ namespace Exofront.Bench;
 /// A war zone under fire, headless: 100 enemies of the real templates (ten kinds) hunting the
 /// hero and 10 allied soldiers on a 120 m floor with cover blocks, each enemy searching for a
 /// target once a second, keeping its distance by path-finding and firing pooled projectiles.
+/// The hero's camera looks on from behind its shoulder as in a stage.
 /// Times whole frames (behaviour, agents, physics, shots) and counts the bytes they allocate.
 /// Then the same for the heaviest fight with bosses and squads (<see cref="BossFightScenario"/>).
 /// Sizes given on the command line (<c>combat 400 800</c>) run the first fight with that many
@@ -83,6 +84,11 @@ public sealed class CombatSuite : IBenchSuite
                 cover.Transform.Position = new Vector3(22f * MathF.Cos(a), 0.6f, 22f * MathF.Sin(a));
                 cover.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.2f, 1f);
             }
+            // The stage's view: the orbit camera behind the hero's right shoulder, looking ahead, so
+            // the crowd's figures are drawn in the detail the game gives them from there.
+            var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+            eye.AddComponent<Camera>().FieldOfView = 60f;
+            eye.Transform.Position = new Vector3(1f, 1.6f, -4.8f);
             var hero = new GameObject("Hero") { Tag = "Player", Layer = GameLayers.Player };
             hero.AddComponent<PlayerControllerNew>();
             hero.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);

@@ -48,6 +48,7 @@ public sealed class BipedGait
     private bool _settled;
     private bool _wasAirborne;
     private readonly bool[] _planted = [true, true];
+    private int _detailPhase = -1;
 
     /// <summary>True while foot <paramref name="i"/> is on the ground.</summary>
     public bool IsPlanted(int i) => i >= 0 && i < _planted.Length && _planted[i];
@@ -126,6 +127,9 @@ public sealed class BipedGait
         Phase += length > 1e-4f ? distance / length : 0f;
         Phase -= MathF.Floor(Phase);
         var stance = StanceShare(speed / MathF.Max(0.1f, scale));
+        // The cycle and footfalls run every frame; the knees are bent as often as the figure is seen in detail.
+        if (_detailPhase < 0) _detailPhase = AnimationDetail.NextPhase();
+        var solve = AnimationDetail.SolveNow(at, _detailPhase);
         for (var i = 0; i < 2; i++)
         {
             var ik = legs[i]!;
@@ -148,7 +152,7 @@ public sealed class BipedGait
             _planted[i] = planted;
             ik.Target = foot;
             ik.BendTarget = hip + forward * (kneeAhead * scale) - Vectors.Up * (0.3f * scale);
-            ik.Solve();
+            if (solve) ik.Solve();
         }
     }
 }

@@ -123,13 +123,12 @@ public partial class GenericEnemy
             _animator.ApplyRootMotion = onLink;
             _animator.SetFloat(SpeedParameter, agent.Velocity.Length());
         }
-        if (target != null && agent != null && _path != null) RecomputePath(agent);
+        // The route to the target is planned when read (CurrentPath).
         if (hitByPlasma) PlasmaGunHit();
     }
 
     // PERF: the route is planned again twice a second, each copy on its own beat; planning a
-    // hundred routes every frame is the costliest thing an enemy could do, and nothing reads
-    // the route between those moments.
+    // hundred routes every frame is the costliest thing an enemy could do.
     private void RecomputePath(NavMeshAgent agent)
     {
         var now = Time.GameTime;

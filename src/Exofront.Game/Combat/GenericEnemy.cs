@@ -139,8 +139,20 @@ public partial class GenericEnemy : Behaviour
     public NavMeshAgent? Agent => _agent;
     public Animator? EnemyAnimator => _animator;
 
-    /// <summary>The route last planned to the target (refreshed every frame while there is one).</summary>
-    public NavMeshPath? CurrentPath => _path;
+    /// <summary>
+    /// The route to the target, planned again twice a second on the copy's own beat while there
+    /// is one. PERF: the agent walks its own route to its destination and nothing of the enemy
+    /// steers by this one, so it is brought up to date when read rather than on every beat: a
+    /// reader never gets a route older than a beat, and a crowd nobody asks plans nothing.
+    /// </summary>
+    public NavMeshPath? CurrentPath
+    {
+        get
+        {
+            if (target != null && _agent != null && _path != null) RecomputePath(_agent);
+            return _path;
+        }
+    }
 
     protected override void Awake()
     {
@@ -171,7 +183,9 @@ public partial class GenericEnemy : Behaviour
         var controller = GameController.current;
         gameStatus = controller != null ? controller.GetGameStatus() : null;
         RandomWait();
-        InvokeRepeating(nameof(CheckForTarget), 1f, 1f);
+        // PERF: copies woken together (a pool's crowd, a wave) search on different frames, a
+        // frame apart in the order they started, so no frame carries every search of the second.
+        InvokeRepeating(nameof(CheckForTarget), 1f + s_nextSearchSlot++ % TargetSearchSpread * SearchSlotSeconds, 1f);
         _path = new NavMeshPath();
         // PERF: copies that wake together still plan their routes on different frames.
         _pathPhase = World.Current.Random.Range(0f, PathRefresh);
@@ -197,6 +211,12 @@ public partial class GenericEnemy : Behaviour
     protected override void OnDisable() => s_active.Remove(this);
 
     private static readonly List<GenericEnemy> s_active = new();
+
+    /// <summary>The first target searches of copies started together spread over this many frames.</summary>
+    public const int TargetSearchSpread = 8;
+
+    private const float SearchSlotSeconds = 1f / 60f;
+    private static int s_nextSearchSlot;
 
     /// <summary>The enemies active in the scene; the allied soldiers search it for targets.</summary>
     public static IReadOnlyList<GenericEnemy> Active => s_active;
@@ -377,6 +397,7 @@ public partial class GenericEnemy : Behaviour
         holdFire = false;
         sweeping = false;
         s_active.Clear();
+        s_nextSearchSlot = 0;
         s_nextAlertSound = float.NegativeInfinity;
     }
 }

@@ -46,15 +46,27 @@ public sealed class IK : Behaviour
 
     protected override void Start() => CaptureStartRotations();
 
+    // A copy taken from the pool again solves at once, whatever it held when put away.
+    protected override void OnEnable() => _memo = false;
+
     /// <summary>Takes the joints' current world rotations as the reference pose.</summary>
     public void CaptureStartRotations()
     {
         if (!HasChain()) return;
         for (var i = 0; i < 3; i++) StartRotations[i] = Members[i]!.Rotation;
         _hasStart = true;
+        _memo = false;
     }
 
-    protected override void LateUpdate() => Solve();
+    // Spreads a crowd's solves that are not due every frame; taken at the first solve.
+    private int _detailPhase = -1;
+
+    /// <summary>Solves as often as <see cref="AnimationDetail"/> asks for a limb where this one stands.</summary>
+    protected override void LateUpdate()
+    {
+        if (_detailPhase < 0) _detailPhase = AnimationDetail.NextPhase();
+        if (AnimationDetail.SolveNow(Transform.Position, _detailPhase)) Solve();
+    }
 
     /// <summary>One solve over the current (animated) pose.</summary>
     public void Solve()
@@ -71,6 +83,9 @@ public sealed class IK : Behaviour
         var root = Members[0]!;
         var middle = Members[1]!;
         var end = Members[2]!;
+        // PERF: a standing figure gives its legs the same targets from the same place frame after
+        // frame; the pose left by the last solve is then already the answer.
+        if (SameAsLastSolve(root, middle, end)) return;
         var p0 = root.Position;
         var p1 = middle.Position;
         var p2 = end.Position;
@@ -113,6 +128,47 @@ public sealed class IK : Behaviour
         root.Rotation = Rotations.Slerp(q0, solved0, Transition);
         middle.Rotation = Rotations.Slerp(q1, solved1, Transition);
         end.Rotation = Rotations.Slerp(q2, solved2, Transition);
+        Remember(root, middle, end);
+    }
+
+    // What a solve depends on: the targets, the blend, the pose and scale of the limb's parent and the joints' own local poses.
+    private bool _memo;
+    private Vector3 _memoTarget, _memoBend, _memoParentAt, _memoParentScale, _memoRootAt, _memoMiddleAt, _memoEndAt;
+    private Quaternion _memoParentTurn, _memoRootTurn, _memoMiddleTurn, _memoEndTurn;
+    private float _memoTransition;
+    private Transform? _memoRoot, _memoMiddle, _memoEnd;
+
+    private bool SameAsLastSolve(Transform root, Transform middle, Transform end)
+    {
+        if (!_memo || !ReferenceEquals(root, _memoRoot) || !ReferenceEquals(middle, _memoMiddle) || !ReferenceEquals(end, _memoEnd)) return false;
+        if (Target != _memoTarget || BendTarget != _memoBend || Transition != _memoTransition) return false;
+        if (root.LocalRotation != _memoRootTurn || middle.LocalRotation != _memoMiddleTurn || end.LocalRotation != _memoEndTurn) return false;
+        if (root.LocalPosition != _memoRootAt || middle.LocalPosition != _memoMiddleAt || end.LocalPosition != _memoEndAt) return false;
+        var parent = root.Parent;
+        return parent == null ? _memoParentTurn == Quaternion.Identity && _memoParentAt == Vector3.Zero && _memoParentScale == Vector3.One
+            : parent.Position == _memoParentAt && parent.Rotation == _memoParentTurn && parent.LossyScale == _memoParentScale;
+    }
+
+    // Only a full blend gives the same pose whatever the limb held before; a partial one keeps easing in.
+    private void Remember(Transform root, Transform middle, Transform end)
+    {
+        _memo = Transition >= 1f;
+        _memoRoot = root;
+        _memoMiddle = middle;
+        _memoEnd = end;
+        _memoTarget = Target;
+        _memoBend = BendTarget;
+        _memoTransition = Transition;
+        _memoRootTurn = root.LocalRotation;
+        _memoMiddleTurn = middle.LocalRotation;
+        _memoEndTurn = end.LocalRotation;
+        _memoRootAt = root.LocalPosition;
+        _memoMiddleAt = middle.LocalPosition;
+        _memoEndAt = end.LocalPosition;
+        var parent = root.Parent;
+        _memoParentAt = parent != null ? parent.Position : Vector3.Zero;
+        _memoParentTurn = parent != null ? parent.Rotation : Quaternion.Identity;
+        _memoParentScale = parent != null ? parent.LossyScale : Vector3.One;
     }
 
     private bool HasChain() => Members is { Length: >= 3 } && Members[0] != null && Members[1] != null && Members[2] != null;

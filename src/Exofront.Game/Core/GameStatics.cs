@@ -28,6 +28,7 @@ public static class GameStatics
         UpgradeScreenController.ResetStatics();
         VisualQuality.ResetStatics();
         BlobShadow.ResetStatics();
+        AnimationDetail.ResetStatics();
         PowerUpScript.ResetStatics();
         Analytics.Reset();
     }

@@ -86,6 +86,7 @@ public class EnemyBehaviourTests
 
         // The enemy holds at its distance and the hero stands: the same route, not a new search.
         arena.Seconds(3f);
+        Assert.Same(path, enemy.CurrentPath);
         Assert.Equal(kept, path.Corners);
         var fresh = new NavMeshPath();
         Assert.True(NavMesh.CalculatePath(kept[0], arena.Hero.Transform.Position, fresh));
@@ -94,8 +95,16 @@ public class EnemyBehaviourTests
         // The hero steps well aside: within the next half second the route leads to it again.
         arena.Hero.Transform.Position = new Vector3(8f, 0f, 10f);
         arena.Seconds(0.6f);
+        path = enemy.CurrentPath!;
         Assert.NotEqual(kept, path.Corners);
         Assert.True(Vector3.Distance(path.Corners[^1], arena.Hero.Transform.Position) < 1f, $"route ends at {path.Corners[^1]}");
+
+        // Unread for a while, the route read next is the one to where the hero stands now.
+        arena.Hero.Transform.Position = new Vector3(-8f, 0f, 14f);
+        arena.Seconds(2f);
+        var later = enemy.CurrentPath!.Corners;
+        Assert.True(Vector3.Distance(later[^1], arena.Hero.Transform.Position) < 1f, $"route ends at {later[^1]}");
+        Assert.True(Vector3.Distance(later[0], enemy.Transform.Position) < 1f, $"route starts at {later[0]}, enemy at {enemy.Transform.Position}");
     }
 
     [Fact]
@@ -128,6 +137,41 @@ public class EnemyBehaviourTests
         arena.Hero.Transform.Position = new Vector3(-4f, 0f, 0f);
         arena.Seconds(1f);
         Assert.Same(arena.Hero.Transform, enemy.target);
+    }
+
+    [Fact]
+    public void A_crowd_started_together_searches_on_different_frames_and_each_finds_the_hero_within_its_reaction_time()
+    {
+        using var arena = new EnemyArena();
+        var crowd = new GenericEnemy[GenericEnemy.TargetSearchSpread + 2];
+        for (var i = 0; i < crowd.Length; i++) crowd[i] = arena.Place(new Vector3(3f * i - 15f, 0f, 0f));
+        var found = new int[crowd.Length];
+        Array.Fill(found, -1);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            arena.World.Step(EnemyArena.Frame);
+            for (var i = 0; i < crowd.Length; i++)
+            {
+                if (found[i] < 0 && crowd[i].target != null) found[i] = frame;
+            }
+        }
+        // A second after starting and at most a spread of frames later, never earlier.
+        for (var i = 0; i < crowd.Length; i++)
+        {
+            Assert.Same(arena.Hero.Transform, crowd[i].target);
+            Assert.InRange(found[i], 58, 61 + GenericEnemy.TargetSearchSpread);
+        }
+        Assert.True(found.Distinct().Count() >= GenericEnemy.TargetSearchSpread, $"found on frames {string.Join(", ", found)}");
+
+        // And once a second after that: the hero's ally nearer in sight is taken up by every one within the second.
+        var ally = new GameObject("Soldier") { Tag = "NPC" };
+        ally.Transform.Position = new Vector3(0f, 0f, 6f);
+        var volume = ally.AddComponent<CapsuleCollider>();
+        volume.Height = 2f;
+        volume.Center = new Vector3(0f, 1f, 0f);
+        EnemyOpponents.AddAlly(ally.Transform);
+        arena.Seconds(1.05f);
+        for (var i = 0; i < crowd.Length; i++) Assert.Same(ally.Transform, crowd[i].target);
     }
 
     [Fact]

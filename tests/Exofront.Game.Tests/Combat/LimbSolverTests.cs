@@ -134,6 +134,70 @@ public sealed class LimbSolverTests
     }
 }
 
+public sealed class LimbSolverReuseTests
+{
+    public LimbSolverReuseTests()
+    {
+        TestWorld.Create(3).MakeCurrent();
+    }
+
+    private static (IK ik, Transform body, Transform middle, Transform end) Leg()
+    {
+        var body = new GameObject("Body").Transform;
+        var hip = new GameObject("Hip").Transform;
+        hip.SetParent(body);
+        var knee = new GameObject("Knee").Transform;
+        knee.SetParent(hip);
+        knee.LocalPosition = new Vector3(0f, -1f, 0.1f);
+        var ankle = new GameObject("Ankle").Transform;
+        ankle.SetParent(knee);
+        ankle.LocalPosition = new Vector3(0f, -0.9f, -0.1f);
+        var ik = hip.GameObject.AddComponent<IK>();
+        ik.Members = [hip, knee, ankle];
+        ik.BendTarget = new Vector3(0f, -1f, 3f);
+        ik.Target = new Vector3(0.2f, -1.5f, 0.4f);
+        ik.CaptureStartRotations();
+        ik.Solve();
+        return (ik, body, knee, ankle);
+    }
+
+    public static TheoryData<string> Changes => new() { "body moved", "body turned", "body grown", "knee posed by another", "hip placed elsewhere", "bend target" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_solve_after_a_change_under_the_same_targets_still_reaches_them(string change)
+    {
+        var (ik, body, knee, end) = Leg();
+        var hip = ik.Members[0]!;
+        switch (change)
+        {
+            case "body moved": body.Position = new Vector3(0.3f, 0.2f, -0.2f); break;
+            case "body turned": body.Rotation = Rotations.Euler(0f, 40f, 10f); break;
+            case "body grown": body.LocalScale = new Vector3(1.3f); break;
+            case "knee posed by another": knee.LocalRotation = Rotations.Euler(50f, 0f, 0f); break;
+            case "hip placed elsewhere": hip.LocalPosition = new Vector3(0.1f, 0.2f, 0f); break;
+            case "bend target": ik.BendTarget = new Vector3(0f, -1f, -3f); break;
+        }
+        var bendBefore = knee.Position;
+        ik.Solve();
+        Assert.True(Vector3.Distance(end.Position, ik.Target) < 1e-3f, $"{change}: end at {end.Position}");
+        if (change == "bend target") Assert.True(knee.Position.Z < bendBefore.Z - 0.1f, $"knee at {knee.Position}");
+    }
+
+    [Fact]
+    public void A_partial_blend_keeps_easing_toward_the_solved_pose_on_each_solve()
+    {
+        var (ik, _, _, end) = Leg();
+        ik.Target = new Vector3(0.8f, -1.2f, 0.6f);
+        ik.Transition = 0.5f;
+        ik.Solve();
+        var first = Vector3.Distance(end.Position, ik.Target);
+        ik.Solve();
+        var second = Vector3.Distance(end.Position, ik.Target);
+        Assert.True(second < first * 0.9f, $"{first} then {second}");
+    }
+}
+
 public sealed class LegStepperTests
 {
     [Fact]
