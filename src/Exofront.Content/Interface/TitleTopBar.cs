@@ -7,7 +7,8 @@ namespace Exofront.Content;
 /// <summary>The strip along the top of the menu: player, level, experience, parts and upgrade points, and the back button.</summary>
 public static class TitleTopBar
 {
-    public const float BackShownX = -820f, BackHiddenX = -1220f;
+    // Hidden beyond the left edge of a window as wide as 32:9 (see TitleScreen).
+    public const float BackShownX = -820f, BackHiddenX = -2100f;
     public const string PartsPicture = "Pictures/Currencies/Parts";
     public const string PointsPicture = "Pictures/Currencies/Points";
 
