@@ -78,7 +78,14 @@ internal static class HudAlerts
         return Widgets.Box(name, rim.Transform, size, Vector2.Zero, UiPalette.Text);
     }
 
-    // Four short diagonal ticks round the crosshair, each on a dark rim, shown briefly when a shot lands.
+    /// <summary>Dots along each diagonal hit tick, their size and the step from one to the next (reference units).</summary>
+    public const int MarkerDots = 4;
+
+    public const float MarkerDotSize = 6f, MarkerDotStep = 4f;
+
+    // Four short diagonal ticks round the crosshair, each on a dark rim, shown briefly when a shot
+    // lands. The overlay draws every widget upright, so a turned bar would show as a filled square:
+    // each tick is a run of small upright dots stepping out along its diagonal, the rims first.
     private static void Marker(string name, Transform parent, Color color)
     {
         var marker = Widgets.Rect(name, parent, new Vector2(96f, 96f));
@@ -86,11 +93,19 @@ internal static class HudAlerts
         {
             var x = i % 2 == 0 ? -1f : 1f;
             var y = i < 2 ? 1f : -1f;
-            var rim = Widgets.Box("Tick" + i, marker.Transform, new Vector2(24f + 2f * OutlineWidth, 6f + 2f * OutlineWidth), new Vector2(30f * x, 30f * y), CrosshairOutline);
-            rim.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
-            Widgets.Box("Mark", rim.Transform, new Vector2(24f, 6f), Vector2.Zero, color);
+            var tick = Widgets.Rect("Tick" + i, marker.Transform, new Vector2(36f, 36f), new Vector2(30f * x, 30f * y));
+            var rim = new Vector2(MarkerDotSize + 2f * OutlineWidth, MarkerDotSize + 2f * OutlineWidth);
+            for (var d = 0; d < MarkerDots; d++) Widgets.Box("Rim" + d, tick.Transform, rim, DotPlace(d, x, y), CrosshairOutline);
+            for (var d = 0; d < MarkerDots; d++) Widgets.Box("Mark" + d, tick.Transform, new Vector2(MarkerDotSize, MarkerDotSize), DotPlace(d, x, y), color);
         }
         marker.SetActive(false);
+    }
+
+    // Dot d of a tick, counted outward from the crosshair along the tick's diagonal.
+    private static Vector2 DotPlace(int d, float x, float y)
+    {
+        var along = (d - (MarkerDots - 1) * 0.5f) * MarkerDotStep;
+        return new Vector2(along * x, along * y);
     }
 
     /// <summary>Under the crosshair: why the hand weapon holds its fire at the enemy it rests on.</summary>

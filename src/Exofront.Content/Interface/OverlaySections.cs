@@ -60,7 +60,7 @@ internal static class OverlaySections
         overlay.mapObjectiveHolder = holder.Transform;
         var marker = Widgets.Box("MapMarker", p, new Vector2(30f, 30f), Vector2.Zero, UiPalette.Accent);
         marker.RaycastTarget = false;
-        marker.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        // Upright: the overlay draws no turned widget, and a turned one shows as its larger bounding square.
         marker.GameObject.SetActive(false);
         overlay.mapObjectiveTemplate = marker.GameObject;
         var type = Widgets.Box("MissionType", p, new Vector2(56f, 56f), new Vector2(-250f, -40f), UiPalette.Edge);

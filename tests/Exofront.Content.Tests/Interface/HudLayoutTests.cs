@@ -53,6 +53,23 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Every_widget_of_the_hud_and_the_map_overlay_is_built_upright()
+    {
+        // The overlay draws each widget as its upright bounding box: a turned bar or diamond shows as a filled square.
+        var hud = BuildHud(1280, 720);
+        var seen = new HashSet<string>();
+        foreach (var graphic in hud.GetComponentsInChildren<Graphic>(true))
+        {
+            var turn = graphic.Transform.Rotation;
+            Assert.True(MathF.Abs(turn.Z) < 1e-4f && MathF.Abs(turn.X) < 1e-4f && MathF.Abs(turn.Y) < 1e-4f, $"{PathOf(graphic.Transform)} is turned");
+            seen.Add(graphic.Name);
+            if (graphic.Transform.Parent?.Parent is { } marker) seen.Add(marker.Name);
+        }
+        // The hit markers, the item beacon and the map's objective markers were turned once.
+        Assert.Superset(new HashSet<string> { "CriticalMarker", "HitMarker", "ItemBeacon", "MapMarker" }, seen);
+    }
+
+    [Fact]
     public void The_objective_panels_fit_the_mission_s_lines_growing_down_from_their_top_edge()
     {
         var hud = BuildHud(1920, 1080);
