@@ -70,6 +70,19 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Every_text_of_the_hud_stays_readable_on_a_4_3_window()
+    {
+        // 1024x768 shows the 1920x1080 reference at its smallest scale among common windows (0.53).
+        var hud = BuildHud(1024, 768);
+        var scale = hud.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var small = hud.GetComponentsInChildren<Text>(true).Where(t => t.FontSize * scale < MinTextPixels).Select(t => $"{PathOf(t.Transform)} ({t.FontSize})").ToArray();
+        Assert.True(small.Length == 0, $"under {MinTextPixels} px: " + string.Join(", ", small));
+    }
+
+    /// <summary>The smallest letters a player reads at arm's length without leaning in.</summary>
+    private const float MinTextPixels = 10f;
+
+    [Fact]
     public void The_objective_panels_fit_the_mission_s_lines_growing_down_from_their_top_edge()
     {
         var hud = BuildHud(1920, 1080);
