@@ -183,15 +183,24 @@ internal static class HudAlerts
     /// The hit-direction mark round the crosshair, and the warning with its marker for a grenade
     /// or rocket about to land on the hero.
     /// </summary>
+    // Dots each side of the hit arc's middle and the angle between neighbours (radians): about 38 degrees in all.
+    private const int HitArcHalfDots = 8;
+    private const float HitArcStep = 0.042f;
+
     public static ThreatIndicators Threats(Transform root)
     {
         var turn = Widgets.Rect("HitDirection", root, new Vector2(10f, 10f));
-        // An arc of dots above the crosshair; the holder turns it toward the shot.
-        for (var i = -3; i <= 3; i++)
+        // An arc above the crosshair that the holder turns toward the shot. The overlay draws each
+        // widget upright, so squares turned with the holder showed as a staircase of red blocks:
+        // the arc is a close run of round dots, largest and brightest in the middle, fading to its ends.
+        for (var i = -HitArcHalfDots; i <= HitArcHalfDots; i++)
         {
-            var a = i * 0.13f;
-            var size = i == 0 ? 20f : 14f;
-            Widgets.Box("Mark" + (i + 3), turn.Transform, new Vector2(size, size), new Vector2(170f * MathF.Sin(a), 170f * MathF.Cos(a)), HudPalette.Danger);
+            var a = i * HitArcStep;
+            var t = MathF.Abs(i) / (float)HitArcHalfDots;
+            var size = 14f - 6f * t;
+            var dot = Widgets.Box("Mark" + (i + HitArcHalfDots), turn.Transform, new Vector2(size, size), new Vector2(170f * MathF.Sin(a), 170f * MathF.Cos(a)), HudPalette.Danger.WithAlpha(1f - 0.65f * t));
+            dot.Round = true;
+            dot.RaycastTarget = false;
         }
         turn.SetActive(false);
 

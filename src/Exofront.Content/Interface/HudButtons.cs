@@ -77,8 +77,8 @@ internal static class HudButtons
         var strip = ScreenPins.Pin(Widgets.Rect("InventoryStrip", root, StripSize, new Vector2(StripX, -540f + 16f + StripSize.Y * 0.5f)), ScreenPins.Bottom);
         hud.inventoryStrip = strip;
         var t = strip.Transform;
-        var left = HudWidgets.Action(InGameController.LeftInventoryButtonName, t, "<", new Vector2(76f, 112f), new Vector2(-172f, 0f), 44);
-        HudWidgets.Hint(left.Transform, PlayAction.ItemLeft, new Vector2(84f, 22f), new Vector2(0f, -42f), 19);
+        var left = HudWidgets.Action(InGameController.LeftInventoryButtonName, t, "<", new Vector2(88f, 112f), new Vector2(-178f, 0f), 44);
+        HudWidgets.Hint(left.Transform, PlayAction.ItemLeft, new Vector2(86f, 22f), new Vector2(0f, -42f), 19);
         var frameEdge = Widgets.Rect("InventoryFrameEdge", t, new Vector2(128f, 120f), new Vector2(-68f, 0f));
         frameEdge.AddComponent<Image>().Color = UiPalette.Edge;
         var frame = Widgets.Stretch("InventoryFrame", frameEdge.Transform, UiPalette.EdgeWidth);
@@ -91,15 +91,15 @@ internal static class HudButtons
         hud.inventoryImageContainer = Widgets.Rect("InventoryImageContainer", rail.Transform, InventoryIconSize).Transform;
         Indicator("RightIndicator", frame.Transform, 1f);
         Indicator("LeftIndicator", frame.Transform, -1f);
-        var right = HudWidgets.Action(InGameController.RightInventoryButtonName, t, ">", new Vector2(76f, 112f), new Vector2(40f, 0f), 44);
-        HudWidgets.Hint(right.Transform, PlayAction.ItemRight, new Vector2(84f, 22f), new Vector2(0f, -42f), 19);
-        var use = HudWidgets.Action(InGameController.InventoryButtonName, t, "USE", new Vector2(124f, 112f), new Vector2(148f, 0f), 30, labelY: 14f);
+        var right = HudWidgets.Action(InGameController.RightInventoryButtonName, t, ">", new Vector2(88f, 112f), new Vector2(46f, 0f), 44);
+        HudWidgets.Hint(right.Transform, PlayAction.ItemRight, new Vector2(86f, 22f), new Vector2(0f, -42f), 19);
+        var use = HudWidgets.Action(InGameController.InventoryButtonName, t, "USE", new Vector2(124f, 112f), new Vector2(160f, 0f), 30, labelY: 14f);
         HudWidgets.Hint(use.Transform, PlayAction.Items, new Vector2(120f, 24f), new Vector2(0f, -26f), 20);
         strip.SetActive(false);
         BoostBadge(hud, root);
     }
 
-    public static readonly Vector2 StripSize = new(420f, 120f);
+    public static readonly Vector2 StripSize = new(450f, 120f);
 
     // Right of the middle: the hero stands left of the crosshair, so its feet stay clear.
     private const float StripX = 250f;
