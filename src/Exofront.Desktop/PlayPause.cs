@@ -37,7 +37,8 @@ internal sealed class GamePause : IPlayPause
         get
         {
             var button = Button();
-            var running = button is not null && button.GameObject.ActiveInHierarchy && LevelController.instance != null && Time.TimeScale > 0f;
+            var level = LevelController.instance;
+            var running = PauseRules.PlayRunning(button is not null && button.GameObject.ActiveInHierarchy, level != null, Time.TimeScale, level != null && level.gameOverPopupRequests > 0);
             if (running) _paused = false;
             return running;
         }

@@ -276,6 +276,20 @@ public class PlayInputTests
         Assert.Equal(staysCaptured, input.MouseCaptured);
     }
 
+    // Pause control shown, a level loaded, the time scale, the end-of-mission popup asked for: does play run (and may the mouse be held)?
+    [Theory]
+    [InlineData(true, true, 1f, false, true)]
+    [InlineData(true, true, 0.3f, false, true)]
+    [InlineData(true, true, 0f, false, false)]
+    [InlineData(true, true, 1f, true, false)] // lost or won: time set running again under the popup must not take the mouse back
+    [InlineData(false, true, 1f, false, false)]
+    [InlineData(true, false, 1f, false, false)]
+    public void Play_runs_only_while_the_mission_is_on_and_time_runs(bool pauseShown, bool level, float timeScale, bool ended, bool running)
+    {
+        Assert.Equal(running, PauseRules.PlayRunning(pauseShown, level, timeScale, ended));
+        Assert.Equal(running, PauseRules.MayCapture(PauseRules.PlayRunning(pauseShown, level, timeScale, ended), aimPadShown: true, windowFocused: true));
+    }
+
     [Fact]
     public void Back_with_the_pause_panel_still_sliding_in_resumes_the_pause_the_key_made()
     {
