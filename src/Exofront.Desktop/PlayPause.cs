@@ -9,6 +9,9 @@ internal interface IPlayPause
     /// <summary>A mission is being played: its pause control is there and time runs.</summary>
     bool PlayRunning { get; }
 
+    /// <summary>A mission's stage is loaded, running, paused or ended under its popup.</summary>
+    bool InMission { get; }
+
     /// <summary>Pauses the mission as its pause button does, the training included.</summary>
     void Pause();
 
@@ -43,6 +46,8 @@ internal sealed class GamePause : IPlayPause
             return running;
         }
     }
+
+    public bool InMission => LevelController.instance != null;
 
     public void Pause()
     {

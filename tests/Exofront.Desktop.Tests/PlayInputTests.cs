@@ -11,9 +11,12 @@ public class PlayInputTests
     private sealed class FakePause : IPlayPause
     {
         public bool Running = true;
+        public bool Mission;
         public int Pauses, Resumes;
 
         public bool PlayRunning => Running;
+
+        public bool InMission => Mission;
 
         public void Pause()
         {
@@ -476,5 +479,11 @@ public class PlayInputTests
         input.SetMousePosition(new Vector2(300f, 300f));
         play.Frame();
         Assert.Null(nav.Focused);
+
+        // Under a mission's end-of-mission popup (no back button) the HUD's stick walks no one: the first arrow moves the focus.
+        play.Pause.Mission = true;
+        Press(d => input.SetKey(Key.Down, d));
+        Assert.NotNull(nav.Focused);
+        Assert.Equal(Vector2.Zero, play.Joystick.Direction);
     }
 }
