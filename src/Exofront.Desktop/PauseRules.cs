@@ -25,5 +25,13 @@ internal static class PauseRules
         return pauseKey || backKey ? PauseCommand.Back : PauseCommand.None;
     }
 
+    /// <summary>
+    /// Play runs while the mission's pause control is shown and time runs, and only until the
+    /// mission has ended: its end-of-mission popup owns the screen (and the mouse) even if something
+    /// sets time running again under it.
+    /// </summary>
+    public static bool PlayRunning(bool pauseControlShown, bool levelLoaded, float timeScale, bool missionEnded)
+        => pauseControlShown && levelLoaded && timeScale > 0f && !missionEnded;
+
     public static bool MayCapture(bool playRunning, bool aimPadShown, bool windowFocused) => playRunning && aimPadShown && windowFocused;
 }

@@ -79,7 +79,9 @@ internal sealed class PlayInput : WorldSystem
         var pad = _touchPad is not null && _touchPad && _touchPad.IsActiveAndEnabled ? _touchPad : null;
         UpdateCapture(input, pad, PauseRules.MayCapture(running, pad is not null, input.WindowFocused));
         var joystick = _joystick is not null && _joystick && _joystick.IsActiveAndEnabled ? _joystick : null;
-        if (!running) DecideArrows(input, joystick is not null);
+        // In a mission the HUD's stick walks no one once play stops: under the pause or the
+        // end-of-mission popup the arrows are the focus's.
+        if (!running) DecideArrows(input, joystick is not null && !Pause.InMission);
         if (joystick is not null) joystick.SetExternalInput(Movement(input, settings, arrows: running || !_arrowsMoveFocus));
         if (running) Play(input, settings, pad);
         else

@@ -9,6 +9,9 @@ internal interface IPlayPause
     /// <summary>A mission is being played: its pause control is there and time runs.</summary>
     bool PlayRunning { get; }
 
+    /// <summary>A mission's stage is loaded, running, paused or ended under its popup.</summary>
+    bool InMission { get; }
+
     /// <summary>Pauses the mission as its pause button does, the training included.</summary>
     void Pause();
 
@@ -37,11 +40,14 @@ internal sealed class GamePause : IPlayPause
         get
         {
             var button = Button();
-            var running = button is not null && button.GameObject.ActiveInHierarchy && LevelController.instance != null && Time.TimeScale > 0f;
+            var level = LevelController.instance;
+            var running = PauseRules.PlayRunning(button is not null && button.GameObject.ActiveInHierarchy, level != null, Time.TimeScale, level != null && level.gameOverPopupRequests > 0);
             if (running) _paused = false;
             return running;
         }
     }
+
+    public bool InMission => LevelController.instance != null;
 
     public void Pause()
     {

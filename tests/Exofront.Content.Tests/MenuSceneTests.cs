@@ -98,4 +98,40 @@ public class MenuSceneTests
         world.StepSeconds(0.5f);
         Assert.True(OffScreen(), "back button at " + back.GetScreenRect());
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1080)]
+    public void Panels_waiting_off_screen_do_not_peek_in_on_a_wide_or_square_window(int width, int height)
+    {
+        using var game = new BootedGame("menu-shapes");
+        var world = game.World;
+        world.ScreenWidth = width;
+        world.ScreenHeight = height;
+        var title = StepUntil(world, () => GameObject.FindObjectOfType<TitleScreenController>() is { viewIsEnabled: true } t ? t : null);
+        Click(world, "AcceptConsentButton_TitleScreen");
+        world.StepSeconds(0.5f);
+        var upgrade = GameObject.FindObjectOfType<UpgradeScreenController>()!;
+        GameObject?[] waiting =
+        [
+            title.settingsPanel, title.bottomSecondMenuPanel, title.menuPanel, title.topInfoPanelController!.backButton!.GameObject,
+            upgrade.weaponsUpgradePanel, upgrade.primaryWeaponPanel, upgrade.secondaryWeaponPanel, upgrade.skinsPanel,
+        ];
+        var screen = new Rect(0f, 0f, width, height);
+        var seen = 0;
+        foreach (var panel in waiting)
+        {
+            Assert.NotNull(panel);
+            foreach (var graphic in panel.GetComponentsInChildren<Graphic>(false))
+            {
+                if (graphic.Color.a <= 0f) continue;
+                seen++;
+                var rect = ((RectTransform)graphic.Transform).GetScreenRect();
+                Assert.False(rect.Overlaps(screen), $"{panel.Name}/{graphic.Name} at {rect} shows on {width}x{height}");
+            }
+        }
+        Assert.True(seen > 0);
+    }
 }

@@ -56,6 +56,29 @@ public sealed class PopupsContentTests : IDisposable
     }
 
     [Fact]
+    public void The_lost_popup_names_the_stage_centres_its_lone_ranks_button_and_takes_the_keyboard()
+    {
+        LevelController.gameWon = false;
+        Saves.currentMission = 0;
+        var popup = Open(PopupNames.GameOverPopup).GetComponent<GameOverPopupController>()!;
+        Assert.Equal("你输了！", popup.gameOverText!.Value);
+        Assert.Equal("1", popup.stageText!.Value);
+        Assert.False(popup.RewardButton!.GameObject.ActiveSelf);
+
+        var panel = ((RectTransform)popup.Transform.Find("Panel")!).GetScreenRect();
+        var ranks = ((RectTransform)GameObject.Find(GameOverPopupController.LeaderBoardButtonName)!.Transform).GetScreenRect();
+        Assert.Equal(panel.X + panel.Width * 0.5f, ranks.X + ranks.Width * 0.5f, 1);
+
+        // The focus (arrows, d-pad) reaches the restart button and presses it.
+        var nav = _world.GetSystem<FocusNavigator>();
+        for (var i = 0; i < 4 && nav.Focused?.Name != GameOverPopupController.RestartButtonName; i++) nav.Move(i < 2 ? NavigationDirection.Right : NavigationDirection.Up);
+        Assert.Equal(GameOverPopupController.RestartButtonName, nav.Focused?.Name);
+        nav.Submit();
+        _world.StepFrame();
+        Assert.True(popup.IsLeaving);
+    }
+
+    [Fact]
     public void The_pause_popup_sound_button_switches_every_sound_on_its_own_copy()
     {
         var popup = Open(PopupNames.PausePopup).GetComponent<PausePopupController>()!;

@@ -11,9 +11,12 @@ public class PlayInputTests
     private sealed class FakePause : IPlayPause
     {
         public bool Running = true;
+        public bool Mission;
         public int Pauses, Resumes;
 
         public bool PlayRunning => Running;
+
+        public bool InMission => Mission;
 
         public void Pause()
         {
@@ -276,6 +279,20 @@ public class PlayInputTests
         Assert.Equal(staysCaptured, input.MouseCaptured);
     }
 
+    // Pause control shown, a level loaded, the time scale, the end-of-mission popup asked for: does play run (and may the mouse be held)?
+    [Theory]
+    [InlineData(true, true, 1f, false, true)]
+    [InlineData(true, true, 0.3f, false, true)]
+    [InlineData(true, true, 0f, false, false)]
+    [InlineData(true, true, 1f, true, false)] // lost or won: time set running again under the popup must not take the mouse back
+    [InlineData(false, true, 1f, false, false)]
+    [InlineData(true, false, 1f, false, false)]
+    public void Play_runs_only_while_the_mission_is_on_and_time_runs(bool pauseShown, bool level, float timeScale, bool ended, bool running)
+    {
+        Assert.Equal(running, PauseRules.PlayRunning(pauseShown, level, timeScale, ended));
+        Assert.Equal(running, PauseRules.MayCapture(PauseRules.PlayRunning(pauseShown, level, timeScale, ended), aimPadShown: true, windowFocused: true));
+    }
+
     [Fact]
     public void Back_with_the_pause_panel_still_sliding_in_resumes_the_pause_the_key_made()
     {
@@ -462,5 +479,11 @@ public class PlayInputTests
         input.SetMousePosition(new Vector2(300f, 300f));
         play.Frame();
         Assert.Null(nav.Focused);
+
+        // Under a mission's end-of-mission popup (no back button) the HUD's stick walks no one: the first arrow moves the focus.
+        play.Pause.Mission = true;
+        Press(d => input.SetKey(Key.Down, d));
+        Assert.NotNull(nav.Focused);
+        Assert.Equal(Vector2.Zero, play.Joystick.Direction);
     }
 }

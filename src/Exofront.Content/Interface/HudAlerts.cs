@@ -78,7 +78,14 @@ internal static class HudAlerts
         return Widgets.Box(name, rim.Transform, size, Vector2.Zero, UiPalette.Text);
     }
 
-    // Four short diagonal ticks round the crosshair, each on a dark rim, shown briefly when a shot lands.
+    /// <summary>Dots along each diagonal hit tick, their size and the step from one to the next (reference units).</summary>
+    public const int MarkerDots = 4;
+
+    public const float MarkerDotSize = 6f, MarkerDotStep = 4f;
+
+    // Four short diagonal ticks round the crosshair, each on a dark rim, shown briefly when a shot
+    // lands. The overlay draws every widget upright, so a turned bar would show as a filled square:
+    // each tick is a run of small upright dots stepping out along its diagonal, the rims first.
     private static void Marker(string name, Transform parent, Color color)
     {
         var marker = Widgets.Rect(name, parent, new Vector2(96f, 96f));
@@ -86,11 +93,19 @@ internal static class HudAlerts
         {
             var x = i % 2 == 0 ? -1f : 1f;
             var y = i < 2 ? 1f : -1f;
-            var rim = Widgets.Box("Tick" + i, marker.Transform, new Vector2(24f + 2f * OutlineWidth, 6f + 2f * OutlineWidth), new Vector2(30f * x, 30f * y), CrosshairOutline);
-            rim.Transform.LocalRotation = Rotations.Euler(0f, 0f, x * y > 0f ? 45f : -45f);
-            Widgets.Box("Mark", rim.Transform, new Vector2(24f, 6f), Vector2.Zero, color);
+            var tick = Widgets.Rect("Tick" + i, marker.Transform, new Vector2(36f, 36f), new Vector2(30f * x, 30f * y));
+            var rim = new Vector2(MarkerDotSize + 2f * OutlineWidth, MarkerDotSize + 2f * OutlineWidth);
+            for (var d = 0; d < MarkerDots; d++) Widgets.Box("Rim" + d, tick.Transform, rim, DotPlace(d, x, y), CrosshairOutline);
+            for (var d = 0; d < MarkerDots; d++) Widgets.Box("Mark" + d, tick.Transform, new Vector2(MarkerDotSize, MarkerDotSize), DotPlace(d, x, y), color);
         }
         marker.SetActive(false);
+    }
+
+    // Dot d of a tick, counted outward from the crosshair along the tick's diagonal.
+    private static Vector2 DotPlace(int d, float x, float y)
+    {
+        var along = (d - (MarkerDots - 1) * 0.5f) * MarkerDotStep;
+        return new Vector2(along * x, along * y);
     }
 
     /// <summary>Under the crosshair: why the hand weapon holds its fire at the enemy it rests on.</summary>
@@ -168,15 +183,24 @@ internal static class HudAlerts
     /// The hit-direction mark round the crosshair, and the warning with its marker for a grenade
     /// or rocket about to land on the hero.
     /// </summary>
+    // Dots each side of the hit arc's middle and the angle between neighbours (radians): about 38 degrees in all.
+    private const int HitArcHalfDots = 8;
+    private const float HitArcStep = 0.042f;
+
     public static ThreatIndicators Threats(Transform root)
     {
         var turn = Widgets.Rect("HitDirection", root, new Vector2(10f, 10f));
-        // An arc of dots above the crosshair; the holder turns it toward the shot.
-        for (var i = -3; i <= 3; i++)
+        // An arc above the crosshair that the holder turns toward the shot. The overlay draws each
+        // widget upright, so squares turned with the holder showed as a staircase of red blocks:
+        // the arc is a close run of round dots, largest and brightest in the middle, fading to its ends.
+        for (var i = -HitArcHalfDots; i <= HitArcHalfDots; i++)
         {
-            var a = i * 0.13f;
-            var size = i == 0 ? 20f : 14f;
-            Widgets.Box("Mark" + (i + 3), turn.Transform, new Vector2(size, size), new Vector2(170f * MathF.Sin(a), 170f * MathF.Cos(a)), HudPalette.Danger);
+            var a = i * HitArcStep;
+            var t = MathF.Abs(i) / (float)HitArcHalfDots;
+            var size = 14f - 6f * t;
+            var dot = Widgets.Box("Mark" + (i + HitArcHalfDots), turn.Transform, new Vector2(size, size), new Vector2(170f * MathF.Sin(a), 170f * MathF.Cos(a)), HudPalette.Danger.WithAlpha(1f - 0.65f * t));
+            dot.Round = true;
+            dot.RaycastTarget = false;
         }
         turn.SetActive(false);
 

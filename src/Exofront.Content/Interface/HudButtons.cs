@@ -22,7 +22,7 @@ internal static class HudButtons
         hud.secondaryAmmoText = Widgets.Label("Ammo", secondary.Transform, "", 44, new Vector2(150f, 50f), new Vector2(0f, 4f), TextAnchor.MiddleCenter, UiPalette.Text);
         hud.secondaryCountColour = UiPalette.Text;
         hud.secondaryShotColour = UiPalette.Accent;
-        hud.secondaryStateText = HudWidgets.Caption("AmmoLabel", secondary.Transform, InGameController.RoundsCaption, new Vector2(150f, 24f), new Vector2(0f, -30f), 18, TextAnchor.MiddleCenter);
+        hud.secondaryStateText = HudWidgets.Caption("AmmoLabel", secondary.Transform, InGameController.RoundsCaption, new Vector2(150f, 24f), new Vector2(0f, -30f), 20, TextAnchor.MiddleCenter);
         var refill = Widgets.Label("Refill", secondary.Transform, "", 26, new Vector2(90f, 30f), new Vector2(0f, 104f), TextAnchor.MiddleCenter, HudPalette.Life);
         refill.GameObject.SetActive(false);
         hud.secondaryRefillText = refill;
@@ -77,8 +77,8 @@ internal static class HudButtons
         var strip = ScreenPins.Pin(Widgets.Rect("InventoryStrip", root, StripSize, new Vector2(StripX, -540f + 16f + StripSize.Y * 0.5f)), ScreenPins.Bottom);
         hud.inventoryStrip = strip;
         var t = strip.Transform;
-        var left = HudWidgets.Action(InGameController.LeftInventoryButtonName, t, "<", new Vector2(76f, 112f), new Vector2(-172f, 0f), 44);
-        HudWidgets.Hint(left.Transform, PlayAction.ItemLeft, new Vector2(74f, 20f), new Vector2(0f, -42f), 13);
+        var left = HudWidgets.Action(InGameController.LeftInventoryButtonName, t, "<", new Vector2(88f, 112f), new Vector2(-178f, 0f), 44);
+        HudWidgets.Hint(left.Transform, PlayAction.ItemLeft, new Vector2(86f, 22f), new Vector2(0f, -42f), 19);
         var frameEdge = Widgets.Rect("InventoryFrameEdge", t, new Vector2(128f, 120f), new Vector2(-68f, 0f));
         frameEdge.AddComponent<Image>().Color = UiPalette.Edge;
         var frame = Widgets.Stretch("InventoryFrame", frameEdge.Transform, UiPalette.EdgeWidth);
@@ -91,15 +91,15 @@ internal static class HudButtons
         hud.inventoryImageContainer = Widgets.Rect("InventoryImageContainer", rail.Transform, InventoryIconSize).Transform;
         Indicator("RightIndicator", frame.Transform, 1f);
         Indicator("LeftIndicator", frame.Transform, -1f);
-        var right = HudWidgets.Action(InGameController.RightInventoryButtonName, t, ">", new Vector2(76f, 112f), new Vector2(40f, 0f), 44);
-        HudWidgets.Hint(right.Transform, PlayAction.ItemRight, new Vector2(74f, 20f), new Vector2(0f, -42f), 13);
-        var use = HudWidgets.Action(InGameController.InventoryButtonName, t, "USE", new Vector2(124f, 112f), new Vector2(148f, 0f), 30, labelY: 14f);
-        HudWidgets.Hint(use.Transform, PlayAction.Items, new Vector2(120f, 24f), new Vector2(0f, -26f), 18);
+        var right = HudWidgets.Action(InGameController.RightInventoryButtonName, t, ">", new Vector2(88f, 112f), new Vector2(46f, 0f), 44);
+        HudWidgets.Hint(right.Transform, PlayAction.ItemRight, new Vector2(86f, 22f), new Vector2(0f, -42f), 19);
+        var use = HudWidgets.Action(InGameController.InventoryButtonName, t, "USE", new Vector2(124f, 112f), new Vector2(160f, 0f), 30, labelY: 14f);
+        HudWidgets.Hint(use.Transform, PlayAction.Items, new Vector2(120f, 24f), new Vector2(0f, -26f), 20);
         strip.SetActive(false);
         BoostBadge(hud, root);
     }
 
-    public static readonly Vector2 StripSize = new(420f, 120f);
+    public static readonly Vector2 StripSize = new(450f, 120f);
 
     // Right of the middle: the hero stands left of the crosshair, so its feet stay clear.
     private const float StripX = 250f;

@@ -61,7 +61,7 @@ public static class HudContent
         hud.pausePanel = pause.pausePanel;
         ScreenPins.Pin(pause.GameObject, ScreenPins.TopRight);
         // The pause button's face is light: its key hint takes the dark ink of its label.
-        HudWidgets.Hint(pause.Transform, PlayAction.Pause, new Vector2(104f, 22f), new Vector2(0f, -42f), 18).Color = Widgets.InkFor(UiPalette.Edge);
+        HudWidgets.Hint(pause.Transform, PlayAction.Pause, new Vector2(104f, 24f), new Vector2(0f, -42f), 20).Color = Widgets.InkFor(UiPalette.Edge);
         // It waits above the top edge of any screen shape, never peeking in on a taller one.
         if (hud.pausePanel != null) ScreenPins.Pin(hud.pausePanel, ScreenPins.Top);
         // The panel shows while the rest of the HUD is faded out for the pause.

@@ -33,14 +33,15 @@ internal static class HudMarker
 
     /// <summary>
     /// The marker over the nearest item pick-up: the checkpoint marker's look, smaller, with a
-    /// turned square in the item's colour, the distance under it and an edge arrow of dots.
+    /// round badge in the item's colour, the distance under it and an edge arrow of dots.
     /// </summary>
     public static ItemBeacon BuildItemBeacon(Transform root)
     {
         var holder = Widgets.Rect("ItemBeacon", root, new Vector2(110f, 96f));
-        var diamond = Widgets.Box("Diamond", holder.Transform, new Vector2(28f, 28f), new Vector2(0f, 14f), InventoryIcon.SpecialColour);
-        diamond.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
-        Widgets.Box("Core", diamond.Transform, new Vector2(12f, 12f), Vector2.Zero, HudPalette.Face);
+        // Round, so it never reads as the checkpoint's square (the overlay draws no turned widget).
+        var diamond = Widgets.Box("Diamond", holder.Transform, new Vector2(32f, 32f), new Vector2(0f, 14f), InventoryIcon.SpecialColour);
+        diamond.Round = true;
+        Widgets.Box("Core", diamond.Transform, new Vector2(14f, 14f), Vector2.Zero, HudPalette.Face).Round = true;
         var plate = Widgets.Box("Plate", holder.Transform, new Vector2(100f, 32f), new Vector2(0f, -24f), UiPalette.Shade);
         var distance = Widgets.Label("Distance", plate.Transform, "", 24, new Vector2(100f, 32f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Text);
         var arrow = Widgets.Rect("EdgeArrow", holder.Transform, new Vector2(10f, 10f), new Vector2(0f, 14f));

@@ -11,7 +11,7 @@ internal static class HudPanels
     {
         var panel = ScreenPins.Pin(Widgets.Panel("PlayerPanel", root, new Vector2(560f, 170f), new Vector2(-660f, 435f)), ScreenPins.TopLeft).Transform;
         var badge = Widgets.Panel("LevelBadge", panel, new Vector2(140f, 140f), new Vector2(-195f, 0f)).Transform;
-        Bilingual.Under(HudWidgets.Caption("LevelLabel", badge, "等级", new Vector2(130f, 30f), new Vector2(0f, 50f), 24, TextAnchor.MiddleCenter), 18, 0f);
+        Bilingual.Under(HudWidgets.Caption("LevelLabel", badge, "等级", new Vector2(130f, 30f), new Vector2(0f, 50f), 24, TextAnchor.MiddleCenter), 20, 0f);
         hud.xpText = Widgets.Label("XpText", badge, "1", 70, new Vector2(130f, 80f), new Vector2(0f, -22f), TextAnchor.MiddleCenter, UiPalette.Accent);
 
         HudWidgets.Caption("LifeLabel", panel, "HP", new Vector2(80f, 40f), new Vector2(-75f, 50f), 28);

@@ -70,14 +70,14 @@ public static class HudTutorial
             words.Set(Steps[i].KeyboardMouse, Steps[i].Gamepad, Steps[i].Touch);
             var last = i == steps.Length - 1;
             var next = Widgets.Button(last ? InGameController.CloseTutorialButtonName : NextButtonName, panel.Transform, last ? "CLOSE" : "NEXT", new Vector2(200f, 80f), new Vector2(PanelSize.X * 0.5f - 130f, -40f), UiPalette.Accent, 36);
-            var key = HudWidgets.Hint(next.Transform, PlayAction.Pause, new Vector2(190f, 20f), new Vector2(0f, -28f), 16);
+            var key = HudWidgets.Hint(next.Transform, PlayAction.Pause, new Vector2(190f, 24f), new Vector2(0f, -26f), 20);
             key.Color = Widgets.InkFor(UiPalette.Accent);
             key.GetComponent<DeviceText>()!.Set("ENTER", "BACK", "");
             ((RectTransform)next.Transform.Find("Label")!).AnchoredPosition = new Vector2(0f, 8f);
             if (i > 0 && i < TutorialController.WayOpensStep)
             {
                 // Says why the way on is shut, so the marker ahead and the panel never disagree.
-                HudWidgets.Caption("Gate", panel.Transform, "The gate ahead opens when the training is done.", new Vector2(PanelSize.X - 320f, 20f), new Vector2(-130f, -82f), 18);
+                HudWidgets.Caption("Gate", panel.Transform, "The gate ahead opens when the training is done.", new Vector2(PanelSize.X - 320f, 24f), new Vector2(-130f, -82f), 20);
             }
             if (i == SkipPanel)
             {

@@ -15,7 +15,7 @@ internal static class OverlaySections
         var p = panel.Transform;
         overlay.nameText = Widgets.Label("SuitName", p, "", 38, new Vector2(540f, 56f), new Vector2(0f, 255f));
         overlay.levelText = Widgets.Label("LevelText", p, "等级 1", 30, new Vector2(160f, 44f), new Vector2(-185f, 205f), TextAnchor.MiddleLeft, UiPalette.Accent);
-        Bilingual.Under(overlay.levelText, 16, -8f);
+        Bilingual.Under(overlay.levelText, 20, -8f);
         overlay.levelSlider = Widgets.Kit.Meter("LevelSlider", p, new Vector2(230f, 20f), new Vector2(20f, 205f), inset: 4f);
         overlay.levelSliderText = Widgets.Label("LevelSliderText", p, "0/600", 24, new Vector2(130f, 36f), new Vector2(205f, 205f), TextAnchor.MiddleRight);
         Widgets.Label("PointsCaption", p, "UPGRADE POINTS", 24, new Vector2(260f, 36f), new Vector2(-135f, 160f), TextAnchor.MiddleLeft, UiPalette.TextDim);
@@ -60,7 +60,7 @@ internal static class OverlaySections
         overlay.mapObjectiveHolder = holder.Transform;
         var marker = Widgets.Box("MapMarker", p, new Vector2(30f, 30f), Vector2.Zero, UiPalette.Accent);
         marker.RaycastTarget = false;
-        marker.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        // Upright: the overlay draws no turned widget, and a turned one shows as its larger bounding square.
         marker.GameObject.SetActive(false);
         overlay.mapObjectiveTemplate = marker.GameObject;
         var type = Widgets.Box("MissionType", p, new Vector2(56f, 56f), new Vector2(-250f, -40f), UiPalette.Edge);
@@ -167,7 +167,7 @@ internal static class OverlaySections
 
     private static void Beside(Text level)
     {
-        var english = Bilingual.Under(level, 16, 0f);
+        var english = Bilingual.Under(level, 20, 0f);
         ((RectTransform)english.Transform).AnchoredPosition = ((RectTransform)level.Transform).AnchoredPosition + new Vector2(70f, 0f);
     }
 }

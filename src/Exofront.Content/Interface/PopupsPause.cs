@@ -71,9 +71,10 @@ public static class PopupsPause
         PopupsContent.BoundButton("QuitButton_PausePanel", more, "QUIT GAME", Half, default, pause, nameof(PausePopup.QuitButton), face: PopupsContent.Quiet);
         Stack.Row(more, new StackStyle(Spacing: 10f));
         var corner = PopupsContent.Row(column, "Corner");
-        PopupsContent.BoundButton("Leaderboard_PausePanel", corner, "RANKS", Small, default, pause, nameof(PausePopup.LeaderboardButton), face: PopupsContent.Quiet);
-        AudioFace(PopupsContent.BoundButton("AudioButton_PausePanel", corner, "SOUND", Small, default, pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge));
-        Stack.Row(corner, new StackStyle(Spacing: 140f));
+        // In the columns of the two rows above.
+        PopupsContent.BoundButton("Leaderboard_PausePanel", corner, "RANKS", Half, default, pause, nameof(PausePopup.LeaderboardButton), face: PopupsContent.Quiet);
+        AudioFace(PopupsContent.BoundButton("AudioButton_PausePanel", corner, "SOUND", Half, default, pause, nameof(PausePopup.AudioButton), passButton: true, face: UiPalette.Edge));
+        Stack.Row(corner, new StackStyle(Spacing: 10f));
         Stack.Column(column, new StackStyle(Spacing: 14f));
 
         var button = Widgets.Button("PauseButton", hud, "II", new Vector2(110f, 110f), pauseButtonPosition, UiPalette.Edge, 52);

@@ -15,10 +15,12 @@ public static class TitleScreen
     public const string Name = "TitleScreen";
 
     // Shown and hidden places of the slides.
-    // Hidden well below the bottom edge, also on a window taller than 16:9.
+    // Hidden well below the bottom edge, also on a window taller than 16:9, and well beyond the
+    // side edges, also on a window as wide as 32:9 (the overlay fits the height there and gains
+    // room at the sides, where a panel waiting just off a 16:9 screen would show).
     public const float BottomShownY = -440f, BottomHiddenY = -1000f;
-    public const float SidePanelShownX = 620f, SidePanelHiddenX = 1320f;
-    public const float MenuPanelHiddenX = -520f;
+    public const float SidePanelShownX = 620f, SidePanelHiddenX = 2300f;
+    public const float MenuPanelHiddenX = -1450f;
 
     public static TitleScreenController Build(Transform canvas, MenuCamera? camera)
     {

@@ -7,7 +7,8 @@ namespace Exofront.Content;
 /// <summary>The strip along the top of the menu: player, level, experience, parts and upgrade points, and the back button.</summary>
 public static class TitleTopBar
 {
-    public const float BackShownX = -820f, BackHiddenX = -1220f;
+    // Hidden beyond the left edge of a window as wide as 32:9 (see TitleScreen).
+    public const float BackShownX = -820f, BackHiddenX = -2100f;
     public const string PartsPicture = "Pictures/Currencies/Parts";
     public const string PointsPicture = "Pictures/Currencies/Points";
 
@@ -36,7 +37,7 @@ public static class TitleTopBar
         name.GameObject.SetActive(false);
         info.playerNameText = name;
 
-        Bilingual.Under(Widgets.Label("LevelLabel", t, "等级", 30, new Vector2(90f, 40f), new Vector2(-230f, 8f), TextAnchor.MiddleRight, UiPalette.TextDim), 18, 0f);
+        Bilingual.Under(Widgets.Label("LevelLabel", t, "等级", 30, new Vector2(90f, 40f), new Vector2(-230f, 8f), TextAnchor.MiddleRight, UiPalette.TextDim), 20, 0f);
         info.cashText = Widgets.Label("LevelText", t, "1", 56, new Vector2(90f, 80f), new Vector2(-140f, 0f), TextAnchor.MiddleLeft, UiPalette.Accent);
         info.xpSlider = ExperienceBar(t, out var xpText);
         info.xpText = xpText;

@@ -14,7 +14,8 @@ public static class UpgradeScreen
     public const string Name = SceneObjectNames.UpgradeScreen;
 
     public const float BottomShownY = -440f, BottomHiddenY = -1000f;
-    public const float PanelShownX = 545f, PanelHiddenX = 1420f;
+    // Hidden beyond the right edge of a window as wide as 32:9 (see TitleScreen).
+    public const float PanelShownX = 545f, PanelHiddenX = 2400f;
     public const float PanelY = 30f;
     public static readonly Vector2 PanelSize = new(740f, 730f);
 

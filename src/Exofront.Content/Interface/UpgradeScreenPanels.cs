@@ -35,7 +35,7 @@ internal static class UpgradeScreenPanels
         screen.agilityText = Widgets.Label("AgilityText", c, "0", 40, new Vector2(150f, 50f), new Vector2(-260f, 162f));
         Widgets.Label("ArmorLevelCaption", c, "ARMOUR", 24, new Vector2(150f, 36f), new Vector2(-90f, 200f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         screen.armorLevel = Widgets.Label("ArmorLevelText", c, "等级 1", 36, new Vector2(170f, 50f), new Vector2(-90f, 162f));
-        Bilingual.Under(screen.armorLevel, 16, -8f);
+        Bilingual.Under(screen.armorLevel, 20, -8f);
         Widgets.Label("PointsCaption", c, "POINTS", 24, new Vector2(150f, 36f), new Vector2(90f, 200f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         screen.pointsText = Widgets.Label("PointsText", c, "0", 40, new Vector2(150f, 50f), new Vector2(90f, 162f), TextAnchor.MiddleCenter, UiPalette.Accent);
         Widgets.Label("PartsCaption", c, "PARTS", 24, new Vector2(150f, 36f), new Vector2(260f, 200f), TextAnchor.MiddleCenter, UiPalette.TextDim);
@@ -103,7 +103,7 @@ internal static class UpgradeScreenPanels
         var t = box.Transform;
         Widgets.Label("Title", t, title, 26, new Vector2(310f, 40f), new Vector2(0f, 90f), TextAnchor.MiddleCenter, UiPalette.TextDim);
         panel.upgradeLevelText = Widgets.Label("Level", t, "等级 1", 34, new Vector2(310f, 46f), new Vector2(0f, 56f));
-        Bilingual.Under(panel.upgradeLevelText, 16, -8f);
+        Bilingual.Under(panel.upgradeLevelText, 20, -8f);
         Widgets.Label("PriceCaption", t, "COST (XP)", 22, new Vector2(150f, 34f), new Vector2(-70f, 8f), TextAnchor.MiddleLeft, UiPalette.TextDim);
         panel.upgradePriceText = Widgets.Label("Price", t, "0", 32, new Vector2(150f, 40f), new Vector2(75f, 8f), TextAnchor.MiddleRight, UiPalette.Accent);
         panel.upgradeButton = ShopWidgets.Button(name == "PrimaryWeaponPanel" ? UpgradeScreen.BuyPrimaryButton : UpgradeScreen.BuySpecialButton, t, "BUY LEVEL", "PAID WITH XP", new Vector2(280f, 96f), new Vector2(0f, -62f), UiPalette.Accent, 32);

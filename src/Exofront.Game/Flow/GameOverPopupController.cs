@@ -81,6 +81,7 @@ public class GameOverPopupController : GenericPopup
         // The first mission won offers the second suit instead of doubled earnings.
         if (saves.currentMission == 1) SetShown(specialRewardButton, offerReward);
         if (specialRewardButton != null) specialRewardButton.OnClick.AddListener(SpecialRewardButton);
+        CentreLoneLeaderboard();
 
         Analytics.AddProgressionEvent(won ? ProgressionStatus.Complete : ProgressionStatus.Fail, "level_" + PopupFlow.Number(saves.currentMission));
 
@@ -97,6 +98,27 @@ public class GameOverPopupController : GenericPopup
     /// already moved the record's <paramref name="currentMission"/> on to the next one; a loss has not.
     /// </summary>
     public static int MissionPlayed(int currentMission, bool won) => won ? currentMission : currentMission + 1;
+
+    // The ranks button shares its row with the reward buttons; with none offered it stands in the
+    // row's middle rather than off to one side under the restart button.
+    private void CentreLoneLeaderboard()
+    {
+        var rewardShown = (RewardButton != null && RewardButton.GameObject.ActiveSelf) || (specialRewardButton != null && specialRewardButton.GameObject.ActiveSelf);
+        if (rewardShown) return;
+        var ranks = FindChild(Transform, LeaderBoardButtonName) as RectTransform;
+        if (ranks != null) ranks.AnchoredPosition = ranks.AnchoredPosition with { X = 0f };
+    }
+
+    private static Transform? FindChild(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.Name == name) return child;
+            if (FindChild(child, name) is { } found) return found;
+        }
+        return null;
+    }
 
     private static void SetShown(Button? button, bool shown)
     {

@@ -60,11 +60,16 @@ public partial class PlayerControllerNew
         DisableAllColliders();
     }
 
+    /// <summary>
+    /// The death reaches the level, which stops time under its end-of-mission popup. Normal time
+    /// (after any slow motion) is set first: set after the event it undid that pause, and play ran
+    /// on under the popup with the mouse still held for aiming.
+    /// </summary>
     public void PlayerKill()
     {
         playerDeath = true;
-        TriggerPlayerDeathEvent();
         Time.TimeScale = 1f;
+        TriggerPlayerDeathEvent();
     }
 
     public void DisableAllColliders()

@@ -53,6 +53,36 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Every_widget_of_the_hud_and_the_map_overlay_is_built_upright()
+    {
+        // The overlay draws each widget as its upright bounding box: a turned bar or diamond shows as a filled square.
+        var hud = BuildHud(1280, 720);
+        var seen = new HashSet<string>();
+        foreach (var graphic in hud.GetComponentsInChildren<Graphic>(true))
+        {
+            var turn = graphic.Transform.Rotation;
+            Assert.True(MathF.Abs(turn.Z) < 1e-4f && MathF.Abs(turn.X) < 1e-4f && MathF.Abs(turn.Y) < 1e-4f, $"{PathOf(graphic.Transform)} is turned");
+            seen.Add(graphic.Name);
+            if (graphic.Transform.Parent?.Parent is { } marker) seen.Add(marker.Name);
+        }
+        // The hit markers, the item beacon and the map's objective markers were turned once.
+        Assert.Superset(new HashSet<string> { "CriticalMarker", "HitMarker", "ItemBeacon", "MapMarker" }, seen);
+    }
+
+    [Fact]
+    public void Every_text_of_the_hud_stays_readable_on_a_4_3_window()
+    {
+        // 1024x768 shows the 1920x1080 reference at its smallest scale among common windows (0.53).
+        var hud = BuildHud(1024, 768);
+        var scale = hud.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var small = hud.GetComponentsInChildren<Text>(true).Where(t => t.FontSize * scale < MinTextPixels).Select(t => $"{PathOf(t.Transform)} ({t.FontSize})").ToArray();
+        Assert.True(small.Length == 0, $"under {MinTextPixels} px: " + string.Join(", ", small));
+    }
+
+    /// <summary>The smallest letters a player reads at arm's length without leaning in.</summary>
+    private const float MinTextPixels = 10f;
+
+    [Fact]
     public void The_objective_panels_fit_the_mission_s_lines_growing_down_from_their_top_edge()
     {
         var hud = BuildHud(1920, 1080);

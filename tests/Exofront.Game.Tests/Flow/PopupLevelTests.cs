@@ -19,6 +19,21 @@ public class PopupLevelTests
     }
 
     [Fact]
+    public void A_hero_killed_in_slow_motion_leaves_time_stopped_under_the_lost_popup()
+    {
+        using var run = new PopupRun();
+        var hero = run.Level.Level.PlayerControllerNew!;
+        Time.TimeScale = 0.3f;
+        hero.ExplodePlayer();
+        // The level hears of the death 2 s of game time later: about 7 s at this pace.
+        run.Seconds(8f);
+
+        Assert.NotNull(GameObject.Find(nameof(PopupNames.GameOverPopup)));
+        Assert.False(LevelController.gameWon);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
     public void Revive_resumes_the_level_with_a_new_hero_and_removes_the_popup()
     {
         using var run = new PopupRun();
