@@ -134,29 +134,6 @@ internal static class ArenaGeometry
         LevelKit.Shape("Stripe L", corridor, PrimitiveKind.Cube, new Vector3(-CorridorWidth * 0.5f + 0.3f, 0.01f, 0f), new Vector3(0.25f, 0.02f, length), new Color(0.85f, 0.68f, 0.15f));
         LevelKit.Shape("Stripe R", corridor, PrimitiveKind.Cube, new Vector3(CorridorWidth * 0.5f - 0.3f, 0.01f, 0f), new Vector3(0.25f, 0.02f, length), new Color(0.85f, 0.68f, 0.15f));
         Lamp(corridor, "Lamp", new Vector3(-CorridorWidth * 0.5f + 0.5f, 0f, 0f), night);
-        CorridorCover(corridor, length);
-    }
-
-    /// <summary>Across-lane length of a corridor's cover pieces; the lane beside each stays over 4 m wide.</summary>
-    public const float CorridorCoverLength = 3.2f;
-
-    /// <summary>Distance of a corridor cover piece from the corridor's middle, along it, as a share of its length.</summary>
-    public const float CorridorCoverSpacing = 0.25f;
-
-    // Two waist-high pieces, staggered from side to side, so the way on to the next zone is a run
-    // from cover to cover rather than 26 m in the open under the next zone's guns. The crouching
-    // spot is on the side the hero comes from, facing the zone ahead.
-    private static void CorridorCover(Transform corridor, float length)
-    {
-        var x = CorridorWidth * 0.5f - CorridorCoverLength * 0.5f - 0.2f;
-        for (var i = 0; i < 2; i++)
-        {
-            var side = i == 0 ? 1f : -1f;
-            var z = (i == 0 ? -1f : 1f) * length * CorridorCoverSpacing;
-            var at = new Vector3(side * x, 0f, z);
-            LevelKit.Box("Cover " + i, corridor, at, new Vector3(CorridorCoverLength, LevelKit.CoverHeight, 0.8f), LevelKit.Steel, tag: "Cover");
-            LevelKit.Trigger("CoverZone " + i, corridor, at + new Vector3(0f, 1f, -1.2f), new Vector3(CorridorCoverLength, 2f, 1.4f), "CoverZone");
-        }
     }
 
     // Cover sits on a loose grid so lanes between pieces stay at least 4 wide.
