@@ -143,6 +143,8 @@ public class StageCameraFeelTests
         var enemies = GameObject.FindObjectsOfType<GenericEnemy>();
         var enemy = enemies[0];
         for (var i = 1; i < enemies.Length; i++) enemies[i].GameObject.SetActive(false);
+        // Its shots would shake the view when they land; this run is about the aim alone.
+        GenericEnemy.holdFire = true;
         var seenTarget = false;
         for (var i = 0; i < 120; i++)
         {

@@ -188,11 +188,13 @@ public class TrainingFlowTests
         Assert.Equal(2, guards.Length);
         foreach (var guard in guards) Assert.True(guard.initialLife <= 120f, guard.Name + " is a light enemy");
         // The opening fire of the first mission is softer than the guns as designed, as its row of difficulty.json says.
+        var opening = GameLevels.EnemyFireOpening(0);
+        Assert.True(opening.damage < 1f && opening.fireRate < 1f && opening.spread > 1f, "the row softens the opening fire");
         foreach (var guard in guards)
         {
-            Assert.Equal(0.4f, guard.fireScale.damage, 3);
-            Assert.Equal(0.6f, guard.fireScale.fireRate, 3);
-            Assert.Equal(2f, guard.fireScale.spread, 3);
+            Assert.Equal(opening.damage, guard.fireScale.damage, 3);
+            Assert.Equal(opening.fireRate, guard.fireScale.fireRate, 3);
+            Assert.Equal(opening.spread, guard.fireScale.spread, 3);
         }
 
         while (Step < TutorialController.EnemiesFireStep) TutorialController.current!.NextTutorialStep();

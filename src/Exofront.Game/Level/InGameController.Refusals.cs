@@ -4,7 +4,8 @@ using Exofront.Runtime;
 namespace Exofront.Game;
 
 // Why the ultimate, the shoulder weapon or the item key did nothing, said for a moment on the HUD:
-// held back by the training, resting with the seconds left, out of rounds, or nothing to use.
+// held back by the training, resting with the seconds left, out of rounds, nothing to use, or a
+// boost chosen while one already runs.
 public partial class InGameController
 {
     public const string UltimateInTraining = "ULTIMATE NOT READY · THE TRAINING BRINGS IT OUT";
@@ -14,6 +15,7 @@ public partial class InGameController
     public const string ShoulderEmpty = "SHOULDER WEAPON OUT OF ROUNDS · PICK UP AMMO";
     public const string NoItem = "NO ITEM TO USE · PICK ONE UP";
     public const string ItemNotReady = "ITEM NOT READY";
+    public const string BoostAlreadyOn = "DAMAGE BOOST ALREADY ON · CHOOSE ANOTHER ITEM (Z / X)";
 
     /// <summary>Says why an action did nothing; the HUD builds it under the crosshair.</summary>
     public ActionRefusalHint? actionRefusal;
@@ -59,7 +61,11 @@ public partial class InGameController
                 if (inventoryStrip != null && !inventoryStrip.ActiveInHierarchy) return NoItem;
                 var use = inventoryStrip != null ? inventoryStrip.Transform.Find(InventoryButtonName) : null;
                 var button = use != null ? use.GetComponent<Button>() : null;
-                return button != null && !button.IsInteractable() ? ItemNotReady : "";
+                if (button != null && !button.IsInteractable()) return ItemNotReady;
+                // A boost picked up on the way (the training's red token) is still running.
+                var hero = LevelController.instance != null ? LevelController.instance.PlayerControllerNew : null;
+                var items = hero != null ? hero.GetComponent<ItemInventory>() : null;
+                return items != null && items.SelectedBoostRunning ? BoostAlreadyOn : "";
             default:
                 return "";
         }

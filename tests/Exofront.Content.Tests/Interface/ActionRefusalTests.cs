@@ -105,6 +105,26 @@ public class ActionRefusalTests
     }
 
     [Fact]
+    public void The_item_key_on_a_damage_boost_while_a_boost_runs_says_to_choose_another_item()
+    {
+        using var stage = Playing(1);
+        var hero = stage.Level.PlayerControllerNew!;
+        var inventory = hero.GetComponent<ItemInventory>()!;
+        var boost = stage.World.Resources.Load<GameObject>("PowerUps/" + PowerUps.DamageItem)!.GetComponent<InventoryItem>()!;
+        inventory.AddItem(boost);
+        inventory.AddItem(boost);
+        stage.World.StepFrame();
+        PressKey(stage, InGameController.InventoryButtonName);
+        Assert.False(Hint(stage).Showing, "a boost that starts needs no word");
+        Assert.True(hero.characterController!.GetAbility(PlayerControllerNew.DamageAbilityIndex)!.IsActive);
+
+        var used = inventory.itemsUsed;
+        PressKey(stage, InGameController.InventoryButtonName);
+        Assert.Equal(used, inventory.itemsUsed);
+        Assert.Equal(InGameController.BoostAlreadyOn, Hint(stage).Shown);
+    }
+
+    [Fact]
     public void In_the_training_the_keys_of_the_controls_it_holds_back_say_the_training_brings_them_out()
     {
         using var stage = new LoadedStage(0, tutorialSeen: false);

@@ -35,6 +35,10 @@ public partial class ItemInventory
         return used;
     }
 
+    /// <summary>The selected entry is a damage boost while a boost already runs: using it now does nothing.</summary>
+    public bool SelectedBoostRunning => Selected is { itemType: ItemType.DAMAGE } && characterController != null
+        && characterController.GetAbility(PlayerControllerNew.DamageAbilityIndex) is { IsActive: true };
+
     private bool Use()
     {
         var entry = Selected;
