@@ -11,15 +11,21 @@ namespace Exofront.Desktop;
 /// <summary>
 /// Draws interface pictures by name from the shipped atlas texture. Loaded on first use, when the
 /// window's drawing context exists; a picture the atlas lacks is reported once and the widget
-/// falls back to its plain colour. The texture goes with the window's context when it closes.
+/// falls back to its plain colour. The textures go with the window's context when it closes.
 /// </summary>
+/// <remarks>
+/// PERF: the atlas is held twice, smoothed with smaller levels for pieces drawn below their size
+/// and plain for the rest (see <see cref="PictureFilter"/>), and plain rectangles, ellipses and
+/// slices are drawn from a white texel of the plain copy: software GL ends a batch of quads at
+/// every change of texture, so panels, their faces and the shapes between them share batches.
+/// </remarks>
 internal sealed class PictureProvider
 {
     private readonly Log _log;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly PicturePiece[] _pieces = new PicturePiece[NineSlice.MaxPieces];
     private PictureIndex? _index;
-    private Texture2D _texture;
+    private Texture2D _texture, _flat;
     private bool _loaded;
 
     public PictureProvider(Log log) => _log = log;
@@ -51,16 +57,24 @@ internal sealed class PictureProvider
         var count = 1;
         if (entry.Border > 0) count = NineSlice.Cut(source, entry.Border, dest, scale, _pieces);
         else _pieces[0] = PictureLayout.Place(image, source, dest);
+        // The pieces do not overlap, so those drawn smaller go first and the rest stay in one batch with what follows.
         for (var i = 0; i < count; i++)
         {
             var piece = _pieces[i];
-            Raylib.DrawTexturePro(_texture, piece.Source, piece.Dest, Vector2.Zero, 0f, tint);
+            if (PictureFilter.NeedsSmallerLevels(piece.Source, piece.Dest)) Raylib.DrawTexturePro(_texture, piece.Source, piece.Dest, Vector2.Zero, 0f, tint);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var piece = _pieces[i];
+            if (!PictureFilter.NeedsSmallerLevels(piece.Source, piece.Dest)) Raylib.DrawTexturePro(_flat, piece.Source, piece.Dest, Vector2.Zero, 0f, tint);
         }
         if (_index.TryGetGlyph(name, out var glyph))
         {
+            var glyphSource = new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height);
             var glyphDest = PictureLayout.GlyphOnFace(dest);
             var glyphTint = new Color((byte)255, (byte)255, (byte)255, widgetColor.A);
-            Raylib.DrawTexturePro(_texture, new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height), glyphDest, Vector2.Zero, 0f, glyphTint);
+            var glyphTexture = PictureFilter.NeedsSmallerLevels(glyphSource, glyphDest) ? _texture : _flat;
+            Raylib.DrawTexturePro(glyphTexture, glyphSource, glyphDest, Vector2.Zero, 0f, glyphTint);
         }
         DrawnPictures++;
         return true;
@@ -82,10 +96,15 @@ internal sealed class PictureProvider
                 return;
             }
             _texture = Raylib.LoadTextureFromImage(picture);
+            _flat = Raylib.LoadTextureFromImage(picture);
+            var white = WhiteTexel(picture);
             Raylib.UnloadImage(picture);
             // Icons are drawn well below their atlas size, so smaller copies keep them smooth.
             Raylib.GenTextureMipmaps(ref _texture);
             Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(_flat, TextureFilter.Bilinear);
+            if (white is { } w) Raylib.SetShapesTexture(_flat, new Rectangle(w.X, w.Y, 1, 1));
+            else _log.Warning("picture atlas has no white texel; plain shapes keep their own texture");
             _index = index;
             _log.Info($"picture atlas: {index.Entries.Count} pictures, {index.AtlasWidth}x{index.AtlasHeight}");
         }
@@ -93,5 +112,12 @@ internal sealed class PictureProvider
         {
             _log.Error($"picture atlas could not be loaded ({e.Message}); pictures drawn as colours");
         }
+    }
+
+    private static unsafe (int X, int Y)? WhiteTexel(Raylib_cs.Image picture)
+    {
+        if (picture.Format != PixelFormat.UncompressedR8G8B8A8 || picture.Data == null) return null;
+        var bytes = new ReadOnlySpan<byte>(picture.Data, picture.Width * picture.Height * 4);
+        return PictureFilter.FindWhiteTexel(bytes, picture.Width, picture.Height);
     }
 }
