@@ -35,12 +35,15 @@ internal sealed class TextWrap
         entry.Size = s;
         if (!ReferenceEquals(fonts, _fonts))
         {
+            // PERF: a lambda capturing the parameter would allocate its closure on every call.
             _fonts = fonts;
-            _measure = (t, z) => fonts.Measure(t, z).X;
+            _measure = MeasureWidth;
         }
         entry.Wrapped = Break(text.Value, width, size, _measure!);
         return entry.Wrapped;
     }
+
+    private float MeasureWidth(string text, float size) => _fonts!.Measure(text, size).X;
 
     internal string Break(string value, float width, float size, Func<string, float, float> measure)
     {
