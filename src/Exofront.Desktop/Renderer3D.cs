@@ -54,6 +54,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private readonly List<WorldText> _texts = new();
 
     private Camera3D _view;
+    private Vector3 _billboardRight;
     private Vector3 _camPos;
     private Quaternion _camInverse;
     private float _tanY, _aspect, _near, _far, _lastDepth, _pixelsPerUnit;
@@ -403,6 +404,8 @@ internal sealed unsafe class Renderer3D : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // The camera's right, as raylib's billboards take it from the view matrix.
+        _billboardRight = Vector3.Normalize(Vector3.Cross(_view.Up, _view.Position - _view.Target));
         for (var i = 0; i < _smokes.Count; i++) DrawBillboard(_smokes[i]);
         Raylib.BeginBlendMode(BlendMode.Additive);
         for (var i = 0; i < _lines.Count; i++) DrawLine(_lines[i]);
@@ -413,13 +416,35 @@ internal sealed unsafe class Renderer3D : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// A square of the billboard's size facing the camera (its sides along the camera's right and
+    /// the world's up, as raylib's billboards), drawn as its <see cref="BillboardOutline"/>.
+    /// </summary>
     private void DrawBillboard(Billboard b)
     {
-        var size = b.Size * b.Transform.LossyScale.X;
+        var half = b.Size * b.Transform.LossyScale.X * 0.5f;
         var tex = _effects.Get(b.Shape);
-        var source = new Rectangle(0, 0, tex.Width, tex.Height);
-        var pos = Handedness.ToGpu(b.Transform.Position);
-        Raylib.DrawBillboardRec(_view, tex, source, pos, new Vector2(size, size), Handedness.ToRl(b.Material.Color));
+        var centre = Handedness.ToGpu(b.Transform.Position);
+        var right = _billboardRight * half;
+        var up = Vector3.UnitY * half;
+        Span<Vector2> corners = stackalloc Vector2[BillboardOutline.Corners];
+        BillboardOutline.Write(_effects.Reach(b.Shape), corners);
+        var color = Handedness.ToRl(b.Material.Color);
+        // Quads, the batch's own mode: starting triangles would drop the texture just set.
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var q = 0; q < BillboardOutline.Quads.Length; q++) Corner(centre, right, up, corners[BillboardOutline.Quads[q]]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A point of the billboard's square (-1..1, y up) with the picture's texel there (rows from the top).</summary>
+    private static void Corner(Vector3 centre, Vector3 right, Vector3 up, Vector2 at)
+    {
+        Rlgl.TexCoord2f((at.X + 1f) * 0.5f, (1f - at.Y) * 0.5f);
+        var p = centre + right * at.X + up * at.Y;
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>Each segment is a camera-facing strip tapering from start to end width.</summary>
