@@ -344,9 +344,13 @@ internal sealed unsafe class Renderer3D : IDisposable
         FillBatches();
         if (!_shader.Valid) return;
         _shader.Begin(ShadeMode.PerVertex);
+        // PERF: solid shapes replace what is behind them, so blending (which reads every pixel
+        // back first) would give the same colour: software GL skips that read without it.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < _levels.Length; i++) DrawAll(_levels[i].Solid);
         DrawAll(_fogged.Solid, ShadeMode.Fogged);
         DrawAll(_lampLit.Solid, ShadeMode.Lamps);
+        Rlgl.EnableColorBlend();
         DrawSkyBehind();
         DrawSeeThrough();
         LitShader.End();
