@@ -18,15 +18,46 @@ internal sealed unsafe class GameFonts : IDisposable
     /// <summary>UTF-8 bytes up to this many are made on the stack.</summary>
     private const int StackBytes = 512;
     private byte[] _long = [];
+    private Font _drawn;
+    private Rectangle* _sharedRecs;
     private readonly bool _owned;
 
     private GameFonts(Font font, bool owned)
     {
         Font = font;
+        _drawn = font;
         _owned = owned;
     }
 
     public Font Font { get; }
+
+    /// <summary>True when the glyphs are smoothed (the shipped font), so they can be drawn from a shared texture filtered the same way.</summary>
+    public bool CanShare => _owned;
+
+    /// <summary>The glyphs' picture in RGBA, for a shared texture; the caller unloads it.</summary>
+    public Raylib_cs.Image CopyGlyphs()
+    {
+        var image = Raylib.LoadImageFromTexture(Font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
+    /// <summary>
+    /// Draws from now on from <paramref name="texture"/>, which holds <see cref="CopyGlyphs"/>'
+    /// picture with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>): the same
+    /// pixels, one texture fewer to switch to.
+    /// </summary>
+    public void DrawFrom(Texture2D texture, int x, int y)
+    {
+        if (!_owned || Font.GlyphCount <= 0) return;
+        if (_sharedRecs == null) _sharedRecs = (Rectangle*)Raylib.MemAlloc((uint)(Font.GlyphCount * sizeof(Rectangle)));
+        for (var i = 0; i < Font.GlyphCount; i++)
+        {
+            var r = Font.Recs[i];
+            _sharedRecs[i] = new Rectangle(r.X + x, r.Y + y, r.Width, r.Height);
+        }
+        _drawn = Font with { Texture = texture, Recs = _sharedRecs };
+    }
 
     /// <summary>Raylib's own font leaves a pixel of spacing; scaled fonts look right with none.</summary>
     public float Spacing => _owned ? 0f : 1f;
@@ -80,7 +111,7 @@ internal sealed unsafe class GameFonts : IDisposable
     {
         var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         var bytes = length <= StackBytes ? stackalloc byte[StackBytes] : Long(length);
-        fixed (byte* p = Terminated(text, bytes)) Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, Spacing, color);
+        fixed (byte* p = Terminated(text, bytes)) Raylib.DrawTextEx(_drawn, (sbyte*)p, topLeft, size, Spacing, color);
     }
 
     /// <summary>The text's UTF-8 bytes and a closing zero, at the start of <paramref name="bytes"/>.</summary>
@@ -100,5 +131,7 @@ internal sealed unsafe class GameFonts : IDisposable
     public void Dispose()
     {
         if (_owned) Raylib.UnloadFont(Font);
+        if (_sharedRecs != null) Raylib.MemFree(_sharedRecs);
+        _sharedRecs = null;
     }
 }

@@ -33,7 +33,7 @@ internal sealed class InterfaceRenderer
         ClippedItems = 0;
         var ui = world.FindSystem<UISystem>();
         if (ui is null) return;
-        _pictures ??= new PictureProvider(world.Log);
+        _pictures ??= new PictureProvider(world.Log, fonts);
         _pictures.BeginFrame();
         ui.BuildDrawList(_items);
         var width = Raylib.GetScreenWidth();

@@ -28,7 +28,17 @@ internal sealed class PictureProvider
     private Texture2D _texture, _flat;
     private bool _loaded;
 
-    public PictureProvider(Log log) => _log = log;
+    private readonly GameFonts? _fonts;
+
+    /// <param name="fonts">When given (and smoothed), its glyphs join the plain copy, so texts are drawn from it too.</param>
+    public PictureProvider(Log log, GameFonts? fonts = null)
+    {
+        _log = log;
+        _fonts = fonts;
+    }
+
+    /// <summary>Transparent rows kept between the pictures and the glyphs and below them, so filtering at their edges reads nothing of the other.</summary>
+    private const int GlyphGap = 2;
 
     /// <summary>Pictures drawn since the last <see cref="BeginFrame"/>, for checks and figures.</summary>
     public int DrawnPictures { get; private set; }
@@ -96,8 +106,8 @@ internal sealed class PictureProvider
                 return;
             }
             _texture = Raylib.LoadTextureFromImage(picture);
-            _flat = Raylib.LoadTextureFromImage(picture);
             var white = WhiteTexel(picture);
+            var glyphsAt = LoadFlat(picture);
             Raylib.UnloadImage(picture);
             // Icons are drawn well below their atlas size, so smaller copies keep them smooth.
             Raylib.GenTextureMipmaps(ref _texture);
@@ -105,6 +115,7 @@ internal sealed class PictureProvider
             Raylib.SetTextureFilter(_flat, TextureFilter.Bilinear);
             if (white is { } w) Raylib.SetShapesTexture(_flat, new Rectangle(w.X, w.Y, 1, 1));
             else _log.Warning("picture atlas has no white texel; plain shapes keep their own texture");
+            if (glyphsAt > 0) _fonts!.DrawFrom(_flat, 0, glyphsAt);
             _index = index;
             _log.Info($"picture atlas: {index.Entries.Count} pictures, {index.AtlasWidth}x{index.AtlasHeight}");
         }
@@ -112,6 +123,36 @@ internal sealed class PictureProvider
         {
             _log.Error($"picture atlas could not be loaded ({e.Message}); pictures drawn as colours");
         }
+    }
+
+    /// <summary>
+    /// Makes the plain copy: the pictures, and below them the font's glyphs when they can share it.
+    /// Returns the glyphs' first row, or 0 when they are not in it.
+    /// </summary>
+    private unsafe int LoadFlat(Raylib_cs.Image picture)
+    {
+        if (_fonts is not { CanShare: true } || picture.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            _flat = Raylib.LoadTextureFromImage(picture);
+            return 0;
+        }
+        var glyphs = _fonts.CopyGlyphs();
+        var top = picture.Height + GlyphGap;
+        // Transparent white, as the glyphs' own background, so smoothing at their edges is unchanged.
+        var both = Raylib.GenImageColor(Math.Max(picture.Width, glyphs.Width), top + glyphs.Height + GlyphGap, new Color(255, 255, 255, 0));
+        CopyRows(picture, both, 0);
+        CopyRows(glyphs, both, top);
+        _flat = Raylib.LoadTextureFromImage(both);
+        Raylib.UnloadImage(both);
+        Raylib.UnloadImage(glyphs);
+        return top;
+    }
+
+    private static unsafe void CopyRows(Raylib_cs.Image from, Raylib_cs.Image to, int top)
+    {
+        var rowBytes = from.Width * 4;
+        for (var y = 0; y < from.Height; y++)
+            Buffer.MemoryCopy((byte*)from.Data + y * rowBytes, (byte*)to.Data + ((top + y) * to.Width) * 4, rowBytes, rowBytes);
     }
 
     private static unsafe (int X, int Y)? WhiteTexel(Raylib_cs.Image picture)
