@@ -100,7 +100,9 @@ internal sealed unsafe class GameFonts : IDisposable
         return new GameFonts(Raylib.GetFontDefault(), false);
     }
 
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(string text, float size) => Measure(text.AsSpan(), size);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         var bytes = length <= StackBytes ? stackalloc byte[StackBytes] : Long(length);
@@ -115,7 +117,7 @@ internal sealed unsafe class GameFonts : IDisposable
     }
 
     /// <summary>The text's UTF-8 bytes and a closing zero, at the start of <paramref name="bytes"/>.</summary>
-    private static Span<byte> Terminated(string text, Span<byte> bytes)
+    private static Span<byte> Terminated(ReadOnlySpan<char> text, Span<byte> bytes)
     {
         var count = Encoding.UTF8.GetBytes(text, bytes);
         bytes[count] = 0;
