@@ -28,7 +28,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
     private const int GlFloat = 0x1406;
 
     private readonly Mesh _mesh;
-    private ShapeInstance[] _data = new ShapeInstance[64];
+    /// <summary>Made on the first shape and doubled as needed: most batches (coarse levels, rare proportions) stay empty or small.</summary>
+    private ShapeInstance[] _data = [];
     private uint _buffer;
     private int _capacity;
 
@@ -40,7 +41,7 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     public void Add(in Matrix4x4 model, Vector4 color, bool emissive)
     {
-        if (Count == _data.Length) Array.Resize(ref _data, _data.Length * 2);
+        if (Count == _data.Length) Array.Resize(ref _data, Math.Max(8, _data.Length * 2));
         ref var s = ref _data[Count++];
         s.Model = model;
         s.Color = color;
