@@ -7,23 +7,57 @@ using Raylib_cs;
 namespace Exofront.Desktop;
 
 /// <summary>
-/// The font every text is drawn with, and text drawing without per-frame garbage: the UTF-8 form of
-/// each string shown is kept, keyed by the string itself.
+/// The font every text is drawn with, and text drawing without per-frame garbage: each string is
+/// turned into UTF-8 on the stack (or, when long, in one buffer kept for the purpose) as it is
+/// measured or drawn. Counters and timers make new strings all the time, so keeping the UTF-8 form
+/// of each one allocated whenever a number changed.
 /// </summary>
 internal sealed unsafe class GameFonts : IDisposable
 {
     public const int BakeSize = 48;
-    private const int CacheLimit = 2048;
-    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    /// <summary>UTF-8 bytes up to this many are made on the stack.</summary>
+    private const int StackBytes = 512;
+    private byte[] _long = [];
+    private Font _drawn;
+    private Rectangle* _sharedRecs;
     private readonly bool _owned;
 
     private GameFonts(Font font, bool owned)
     {
         Font = font;
+        _drawn = font;
         _owned = owned;
     }
 
     public Font Font { get; }
+
+    /// <summary>True when the glyphs are smoothed (the shipped font), so they can be drawn from a shared texture filtered the same way.</summary>
+    public bool CanShare => _owned;
+
+    /// <summary>The glyphs' picture in RGBA, for a shared texture; the caller unloads it.</summary>
+    public Raylib_cs.Image CopyGlyphs()
+    {
+        var image = Raylib.LoadImageFromTexture(Font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
+    /// <summary>
+    /// Draws from now on from <paramref name="texture"/>, which holds <see cref="CopyGlyphs"/>'
+    /// picture with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>): the same
+    /// pixels, one texture fewer to switch to.
+    /// </summary>
+    public void DrawFrom(Texture2D texture, int x, int y)
+    {
+        if (!_owned || Font.GlyphCount <= 0) return;
+        if (_sharedRecs == null) _sharedRecs = (Rectangle*)Raylib.MemAlloc((uint)(Font.GlyphCount * sizeof(Rectangle)));
+        for (var i = 0; i < Font.GlyphCount; i++)
+        {
+            var r = Font.Recs[i];
+            _sharedRecs[i] = new Rectangle(r.X + x, r.Y + y, r.Width, r.Height);
+        }
+        _drawn = Font with { Texture = texture, Recs = _sharedRecs };
+    }
 
     /// <summary>Raylib's own font leaves a pixel of spacing; scaled fonts look right with none.</summary>
     public float Spacing => _owned ? 0f : 1f;
@@ -83,29 +117,40 @@ internal sealed unsafe class GameFonts : IDisposable
         return new GameFonts(font, true);
     }
 
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(string text, float size) => Measure(text.AsSpan(), size);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
-        fixed (byte* p = Utf8(text)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing);
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        var bytes = length <= StackBytes ? stackalloc byte[StackBytes] : Long(length);
+        fixed (byte* p = Terminated(text, bytes)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing);
     }
 
     public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
-        fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(Font, (sbyte*)p, topLeft, size, Spacing, color);
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        var bytes = length <= StackBytes ? stackalloc byte[StackBytes] : Long(length);
+        fixed (byte* p = Terminated(text, bytes)) Raylib.DrawTextEx(_drawn, (sbyte*)p, topLeft, size, Spacing, color);
     }
 
-    private byte[] Utf8(string text)
+    /// <summary>The text's UTF-8 bytes and a closing zero, at the start of <paramref name="bytes"/>.</summary>
+    private static Span<byte> Terminated(ReadOnlySpan<char> text, Span<byte> bytes)
     {
-        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
-        // Counters and timers make new strings every frame; start over rather than grow without end.
-        if (_utf8.Count >= CacheLimit) _utf8.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        _utf8[text] = bytes;
+        var count = Encoding.UTF8.GetBytes(text, bytes);
+        bytes[count] = 0;
         return bytes;
+    }
+
+    private byte[] Long(int length)
+    {
+        if (_long.Length < length) _long = new byte[length];
+        return _long;
     }
 
     public void Dispose()
     {
         if (_owned) Raylib.UnloadFont(Font);
+        if (_sharedRecs != null) Raylib.MemFree(_sharedRecs);
+        _sharedRecs = null;
     }
 }

@@ -12,7 +12,7 @@ internal struct ShapeInstance
     public Matrix4x4 Model;
     public Vector4 Color;
 
-    /// <summary>x: 1 for emissive (unlit); y: 1 when a lamp reaches the shape.</summary>
+    /// <summary>x: 1 for emissive (unlit).</summary>
     public Vector4 Extra;
 }
 
@@ -28,7 +28,8 @@ internal sealed unsafe class InstanceBatch : IDisposable
     private const int GlFloat = 0x1406;
 
     private readonly Mesh _mesh;
-    private ShapeInstance[] _data = new ShapeInstance[64];
+    /// <summary>Made on the first shape and doubled as needed: most batches (coarse levels, rare proportions) stay empty or small.</summary>
+    private ShapeInstance[] _data = [];
     private uint _buffer;
     private int _capacity;
 
@@ -38,14 +39,13 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     public void Clear() => Count = 0;
 
-    /// <param name="lampsReach">False when no lamp reaches the shape, so the per-pixel path skips the lamps.</param>
-    public void Add(in Matrix4x4 model, Vector4 color, bool emissive, bool lampsReach = true)
+    public void Add(in Matrix4x4 model, Vector4 color, bool emissive)
     {
-        if (Count == _data.Length) Array.Resize(ref _data, _data.Length * 2);
+        if (Count == _data.Length) Array.Resize(ref _data, Math.Max(8, _data.Length * 2));
         ref var s = ref _data[Count++];
         s.Model = model;
         s.Color = color;
-        s.Extra = new Vector4(emissive ? 1f : 0f, lampsReach ? 1f : 0f, 0f, 0f);
+        s.Extra = new Vector4(emissive ? 1f : 0f, 0f, 0f, 0f);
     }
 
     /// <summary>Draws the batch; the caller has the shader, camera matrices and texture bound.</summary>

@@ -37,7 +37,7 @@ internal sealed class InterfaceRenderer
         ClippedItems = 0;
         var ui = world.FindSystem<UISystem>();
         if (ui is null) return;
-        _pictures ??= new PictureProvider(world.Log, _atlas);
+        _pictures ??= new PictureProvider(world.Log, _atlas, fonts);
         _pictures.BeginFrame();
         ui.BuildDrawList(_items);
         var width = Raylib.GetScreenWidth();

@@ -8,14 +8,15 @@ namespace Exofront.Desktop;
 /// fog. Emissive surfaces skip the lighting (visors, lamps) but still sit in the fog.
 /// </summary>
 /// <remarks>
-/// PERF: software GL pays for every pixel far more than for every vertex, so it comes in two
-/// variants. Small shapes light and fog per vertex (a shape a metre across sees the same lamp
-/// fall-off and fog at each corner) and a pixel only writes its colour. Large shapes (the ground,
-/// walls) still take lamps and fog per pixel, where a lamp's pool of light or the fog's gradient
-/// would otherwise be smeared across a few huge triangles; a large shape no lamp reaches is flagged
-/// per instance and skips the lamps (the renderer sends large shapes that neither a lamp nor the fog's
-/// ramp touches down the per-vertex path). The sun and the sky light are per vertex in both: on a
-/// flat face they are the same at every pixel.
+/// PERF: software GL pays for every pixel far more than for every vertex, and it runs every
+/// instruction of a pixel shader whatever a branch decides, so each <see cref="ShadeMode"/> is a
+/// program with only the code it needs. Small shapes light and fog per vertex (a shape a metre
+/// across sees the same lamp fall-off and fog at each corner). Large shapes (the ground, walls)
+/// take the fog per pixel, where its gradient would otherwise be smeared across a few huge
+/// triangles, and the lamps per pixel only when a lamp reaches them, for the lamp's pool of light
+/// (the renderer sends large shapes that neither a lamp nor the fog's ramp touches down the
+/// per-vertex path). The sun and the sky light are per vertex in all three: on a flat face they
+/// are the same at every pixel.
 /// </remarks>
 internal sealed class LitShader : IDisposable
 {
@@ -39,11 +40,12 @@ internal sealed class LitShader : IDisposable
         uniform vec4 pointPos[4];
         uniform vec3 pointColor[4];
         out vec4 fragColor;
-        #ifdef PER_PIXEL
-        out vec3 fragPosition;
+        #if defined(FOGGED) || defined(LAMPS)
+        out vec3 fragFromView;
+        #endif
+        #ifdef LAMPS
         out vec3 fragNormal;
-        flat out vec4 fragBase;
-        flat out float fragLamps;
+        flat out vec3 fragBase;
         #endif
         void main()
         {
@@ -56,12 +58,15 @@ internal sealed class LitShader : IDisposable
             // A little sky from above keeps shaded faces from going flat.
             vec3 light = ambient * (0.85 + 0.15 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
             vec3 color = instanceColor.rgb;
-        #ifdef PER_PIXEL
-            fragPosition = world.xyz;
+        #if defined(FOGGED) || defined(LAMPS)
+            // Linear across a face, so the pixel shader gets its exact position from the camera.
+            fragFromView = world.xyz - viewPos;
+        #endif
+        #ifdef LAMPS
             fragNormal = n;
-            fragBase = vec4(color, emissive ? 1.0 : 0.0);
-            fragLamps = instanceExtra.y;
-        #else
+            fragBase = color;
+        #endif
+        #if !defined(FOGGED) && !defined(LAMPS)
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i].xyz - world.xyz;
@@ -71,7 +76,7 @@ internal sealed class LitShader : IDisposable
             }
         #endif
             if (!emissive) color *= light;
-        #ifndef PER_PIXEL
+        #if !defined(FOGGED) && !defined(LAMPS)
             if (fogRange.y > fogRange.x)
             {
                 float f = clamp((length(viewPos - world.xyz) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
@@ -86,14 +91,15 @@ internal sealed class LitShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec4 fragColor;
-        #ifdef PER_PIXEL
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        flat in vec4 fragBase;
-        flat in float fragLamps;
+        #if defined(FOGGED) || defined(LAMPS)
+        in vec3 fragFromView;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #endif
+        #ifdef LAMPS
+        in vec3 fragNormal;
+        flat in vec3 fragBase;
         uniform int pointCount;
         uniform vec4 pointPos[4];
         uniform vec3 pointColor[4];
@@ -102,24 +108,23 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec3 color = fragColor.rgb;
-        #ifdef PER_PIXEL
-            // Shapes no lamp reaches skip the loop: the same for every pixel of the shape.
-            if (pointCount > 0 && fragBase.a < 0.5 && fragLamps > 0.5)
+        #ifdef LAMPS
+            vec3 n = normalize(fragNormal);
+            vec3 position = viewPos + fragFromView;
+            vec3 lamps = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 lamps = vec3(0.0);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPos[i].xyz - fragPosition;
-                    float dist = max(length(d), 0.0001);
-                    float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
-                    lamps += pointColor[i] * att * att * max(dot(n, d / dist), 0.0);
-                }
-                color += fragBase.rgb * lamps;
+                vec3 d = pointPos[i].xyz - position;
+                float dist = max(length(d), 0.0001);
+                float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
+                lamps += pointColor[i] * att * att * max(dot(n, d / dist), 0.0);
             }
+            color += fragBase * lamps;
             if (fogRange.y > fogRange.x)
+        #endif
+        #if defined(FOGGED) || defined(LAMPS)
             {
-                float f = clamp((length(viewPos - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                float f = clamp((length(fragFromView) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
                 color = mix(color, fogColor, f);
             }
         #endif
@@ -127,35 +132,32 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Program _small = new(false);
-    private readonly Program _large = new(true);
+    private readonly Program[] _programs = [new(ShadeMode.PerVertex), new(ShadeMode.Fogged), new(ShadeMode.Lamps)];
 
     /// <summary>False when the driver refused the shader; surfaces are then not drawn.</summary>
-    public bool Valid => _small.Valid && _large.Valid;
+    public bool Valid => _programs[0].Valid && _programs[1].Valid && _programs[2].Valid;
 
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, Vector2 fogRange,
         int pointCount, Vector4[] pointPos, Vector3[] pointColor)
     {
-        _small.Set(sunDirection, sunColor, ambient, viewPos, fogColor, fogRange, pointCount, pointPos, pointColor);
-        _large.Set(sunDirection, sunColor, ambient, viewPos, fogColor, fogRange, pointCount, pointPos, pointColor);
+        for (var i = 0; i < _programs.Length; i++) _programs[i].Set(sunDirection, sunColor, ambient, viewPos, fogColor, fogRange, pointCount, pointPos, pointColor);
     }
 
     /// <summary>
-    /// Binds the variant for small (or large) shapes with the current camera (view and projection
+    /// Binds the program for <paramref name="mode"/> with the current camera (view and projection
     /// from the 3D mode), ready for instanced batches.
     /// </summary>
-    public void Begin(bool large)
+    public void Begin(ShadeMode mode)
     {
         Rlgl.DrawRenderBatchActive();
-        (large ? _large : _small).Begin();
+        _programs[(int)mode].Begin();
     }
 
     public static void End() => Rlgl.DisableShader();
 
     public void Dispose()
     {
-        _small.Dispose();
-        _large.Dispose();
+        for (var i = 0; i < _programs.Length; i++) _programs[i].Dispose();
     }
 
     /// <summary>One compiled variant and where its uniforms live.</summary>
@@ -164,10 +166,15 @@ internal sealed class LitShader : IDisposable
         private readonly Shader _shader;
         private readonly int _sunDirection, _sunColor, _ambient, _viewPos, _fogColor, _fogRange, _pointCount, _pointPos, _pointColor, _mvp;
 
-        public Program(bool perPixel)
+        public Program(ShadeMode mode)
         {
             const string version = "#version 330\n";
-            var head = perPixel ? version + "#define PER_PIXEL\n" : version;
+            var head = mode switch
+            {
+                ShadeMode.Fogged => version + "#define FOGGED\n",
+                ShadeMode.Lamps => version + "#define LAMPS\n",
+                _ => version,
+            };
             _shader = Raylib.LoadShaderFromMemory(Vertex.Replace(version, head, StringComparison.Ordinal), Fragment.Replace(version, head, StringComparison.Ordinal));
             Valid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
             _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");

@@ -18,8 +18,8 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>On-screen diameters (pixels) from which a shape gets level 0, 1 and 2; smaller ones get the last.</summary>
     private static readonly float[] LevelFrom = [160f, 64f, 28f];
 
-    /// <summary>Shapes drawn with per-pixel lamps and fog, after every small one (whose pixels they then skip).</summary>
-    private readonly PrimitiveMeshes _large = new(14, 5);
+    /// <summary>Large shapes drawn with per-pixel fog, and those with per-pixel lamps and fog, after every small one (whose pixels they then skip).</summary>
+    private readonly PrimitiveMeshes _fogged = new(14, 5), _lampLit = new(14, 5);
 
     /// <summary>Shapes at least this big (bounding radius, metres) are large.</summary>
     private const float LargeFrom = 4f;
@@ -33,7 +33,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private struct SeeThroughRun
     {
         public InstanceBatch Batch;
-        public bool PerPixel;
+        public ShadeMode Mode;
         public int Start, Count;
     }
 
@@ -41,6 +41,9 @@ internal sealed unsafe class Renderer3D : IDisposable
     private float[] _depths = new float[256];
     private int _shapeCount;
     private readonly LitShader _shader = new();
+    private readonly SkyGradient _sky = new();
+    private int _skyRows, _skyHeight;
+    private Raylib_cs.Color _skyTop, _skyHorizon;
     private readonly EffectTextures _effects = new();
     private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
@@ -51,6 +54,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private readonly List<WorldText> _texts = new();
 
     private Camera3D _view;
+    private Vector3 _billboardRight;
     private Vector3 _camPos;
     private Quaternion _camInverse;
     private float _tanY, _aspect, _near, _far, _lastDepth, _pixelsPerUnit;
@@ -77,7 +81,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (rs is null || settings is null || cam is null)
         {
             _texts.Clear();
-            DrawSky(settings, width, height, height * 0.5f);
+            BeginSky(settings, width, height, height * 0.5f, later: false);
             return;
         }
 
@@ -86,7 +90,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         var rot = t.Rotation;
         _camInverse = Quaternion.Conjugate(rot);
         _tanY = MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad * 0.5f);
-        DrawSky(settings, width, height, HorizonY(rot, height));
+        BeginSky(settings, width, height, HorizonY(rot, height), later: _sky.Valid && _shader.Valid);
         _aspect = height > 0 ? width / (float)height : 16f / 9f;
         _near = cam.NearClip;
         _far = cam.FarClip;
@@ -121,20 +125,33 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>
     /// Sky colour overhead fading into the fog colour at the horizon; fog colour below it. The
     /// clear is the cheap part (software GL fills its tiles without shading them; painting the fog
-    /// colour instead costs more); the gradient is opaque, so it is drawn without blending.
+    /// colour instead costs more); the gradient is opaque, so it is drawn without blending. With
+    /// <paramref name="later"/> the gradient waits for <see cref="DrawSkyBehind"/>, after the solid
+    /// shapes, and paints only the sky they leave open.
     /// </summary>
-    private static void DrawSky(RenderSettings? settings, int width, int height, float horizonY)
+    private void BeginSky(RenderSettings? settings, int width, int height, float horizonY, bool later)
     {
         var sky = settings?.Sky ?? new Runtime.Color(0.08f, 0.09f, 0.11f);
         var horizon = Handedness.ToRl(settings is { Fog: true } ? settings.FogColor : Runtime.Color.Lerp(sky, Runtime.Color.White, 0.3f));
+        var top = Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f));
         Raylib.ClearBackground(horizon);
         var bottom = (int)Math.Clamp(horizonY, 0f, height);
-        if (bottom == 0) return;
+        _skyRows = later ? bottom : 0;
+        _skyHeight = height;
+        (_skyTop, _skyHorizon) = (top, horizon);
+        if (bottom == 0 || later) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, 0, width, bottom, Handedness.ToRl(new Runtime.Color(sky.r * 0.85f, sky.g * 0.85f, sky.b * 0.85f)), horizon);
+        Raylib.DrawRectangleGradientV(0, 0, width, bottom, top, horizon);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The gradient <see cref="BeginSky"/> left for later, behind what is drawn already.</summary>
+    private void DrawSkyBehind()
+    {
+        if (_skyRows > 0) _sky.Draw(_skyTop, _skyHorizon, _skyRows, _skyHeight);
+        _skyRows = 0;
     }
 
     private void SetLights(RenderingSystem rs, RenderSettings settings, Vector3 gpuPos)
@@ -190,8 +207,10 @@ internal sealed unsafe class Renderer3D : IDisposable
             ClearBatches(_levels[i].Solid);
             ClearBatches(_levels[i].SeeThrough);
         }
-        ClearBatches(_large.Solid);
-        ClearBatches(_large.SeeThrough);
+        ClearBatches(_fogged.Solid);
+        ClearBatches(_fogged.SeeThrough);
+        ClearBatches(_lampLit.Solid);
+        ClearBatches(_lampLit.SeeThrough);
         _seeThrough.Clear();
         _shapeCount = 0;
         _glows.Clear();
@@ -258,16 +277,22 @@ internal sealed unsafe class Renderer3D : IDisposable
         Array.Clear(_sorted, 0, _shapeCount);
     }
 
-    private PrimitiveMeshes MeshesFor(MeshRenderer m, float radius, float depth, out bool lampsReach)
+    private PrimitiveMeshes MeshesFor(MeshRenderer m, float radius, float depth, out ShadeMode mode)
     {
-        lampsReach = false;
+        mode = ShadeMode.PerVertex;
         if (radius >= LargeFrom)
         {
             // Large shapes that no lamp reaches and that lie wholly on one side of the fog's ramp
             // are lit per vertex like small ones: the per-pixel path would give them the same colour.
             var centre = m.Transform.Position;
-            lampsReach = LampsReach(Handedness.ToGpu(centre), radius);
-            return lampsReach || FogVaries(Vector3.Distance(centre, _camPos), radius) ? _large : _levels[0];
+            mode = LargeShapeShading.Choose(Handedness.ToGpu(centre), radius, m.Material.Emissive, _pointPos, _points,
+                Vector3.Distance(centre, _camPos), _fog);
+            return mode switch
+            {
+                ShadeMode.Lamps => _lampLit,
+                ShadeMode.Fogged => _fogged,
+                _ => _levels[0],
+            };
         }
         // PERF: boxes and flat shapes are the same mesh at every level: one batch (one call) for all.
         if (m.Primitive is PrimitiveKind.Cube or PrimitiveKind.Plane or PrimitiveKind.Quad) return _levels[0];
@@ -278,21 +303,6 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         return _levels[^1];
     }
-
-    /// <summary>True when one of this frame's lamps reaches into the sphere (GPU coordinates).</summary>
-    private bool LampsReach(Vector3 gpuCentre, float radius)
-    {
-        for (var i = 0; i < _points; i++)
-        {
-            var p = _pointPos[i];
-            var reach = p.W + radius;
-            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), gpuCentre) < reach * reach) return true;
-        }
-        return false;
-    }
-
-    /// <summary>True when the fog thickens somewhere across a shape spanning these distances from the camera.</summary>
-    private bool FogVaries(float distance, float radius) => _fog.Y > _fog.X && distance - radius < _fog.Y && distance + radius > _fog.X;
 
     // PERF: a sphere test in camera space keeps off-screen shapes from reaching the driver.
     private bool InView(Vector3 world, float radius)
@@ -313,18 +323,17 @@ internal sealed unsafe class Renderer3D : IDisposable
     private void AddShape(MeshRenderer m, float depth, bool seeThrough)
     {
         var t = m.Transform;
-        var meshes = MeshesFor(m, m.BoundsRadius + m.Offset.Length(), depth, out var lampsReach);
+        var meshes = MeshesFor(m, m.BoundsRadius + m.Offset.Length(), depth, out var mode);
         var c = m.Material.Color;
         var batch = meshes.Get(m.Primitive, m.Size, t.LossyScale, seeThrough, out var local);
         var world = local * Matrix4x4.CreateTranslation(m.Offset) * t.LocalToWorldMatrix;
         if (seeThrough)
         {
             // Drawn in order, farthest first: a run of shapes of one batch goes in one call.
-            var perPixel = meshes == _large;
             if (_seeThrough.Count > 0 && _seeThrough[^1].Batch == batch) CollectionsMarshal.AsSpan(_seeThrough)[^1].Count++;
-            else _seeThrough.Add(new SeeThroughRun { Batch = batch, PerPixel = perPixel, Start = batch.Count, Count = 1 });
+            else _seeThrough.Add(new SeeThroughRun { Batch = batch, Mode = mode, Start = batch.Count, Count = 1 });
         }
-        batch.Add(Handedness.Mirror(world), new Vector4(c.r, c.g, c.b, c.a), m.Material.Emissive, lampsReach);
+        batch.Add(Handedness.Mirror(world), new Vector4(c.r, c.g, c.b, c.a), m.Material.Emissive);
         DrawnMeshes++;
     }
 
@@ -334,10 +343,15 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         FillBatches();
         if (!_shader.Valid) return;
-        _shader.Begin(large: false);
+        _shader.Begin(ShadeMode.PerVertex);
+        // PERF: solid shapes replace what is behind them, so blending (which reads every pixel
+        // back first) would give the same colour: software GL skips that read without it.
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < _levels.Length; i++) DrawAll(_levels[i].Solid);
-        _shader.Begin(large: true);
-        DrawAll(_large.Solid);
+        DrawAll(_fogged.Solid, ShadeMode.Fogged);
+        DrawAll(_lampLit.Solid, ShadeMode.Lamps);
+        Rlgl.EnableColorBlend();
+        DrawSkyBehind();
         DrawSeeThrough();
         LitShader.End();
     }
@@ -351,19 +365,31 @@ internal sealed unsafe class Renderer3D : IDisposable
         if (_seeThrough.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        var perPixel = false;
+        var mode = ShadeMode.PerVertex;
         for (var i = 0; i < _seeThrough.Count; i++)
         {
             var run = _seeThrough[i];
-            if (i == 0 || perPixel != run.PerPixel)
+            if (i == 0 || mode != run.Mode)
             {
-                _shader.Begin(run.PerPixel);
-                perPixel = run.PerPixel;
+                _shader.Begin(run.Mode);
+                mode = run.Mode;
             }
             run.Batch.Draw(run.Start, run.Count);
             DrawCalls++;
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Draws the batches that hold shapes with the program for <paramref name="mode"/>, bound only when one does.</summary>
+    private void DrawAll(List<InstanceBatch> batches, ShadeMode mode)
+    {
+        for (var i = 0; i < batches.Count; i++)
+        {
+            if (batches[i].Count == 0) continue;
+            _shader.Begin(mode);
+            DrawAll(batches);
+            return;
+        }
     }
 
     private void DrawAll(List<InstanceBatch> batches)
@@ -382,6 +408,8 @@ internal sealed unsafe class Renderer3D : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // The camera's right, as raylib's billboards take it from the view matrix.
+        _billboardRight = Vector3.Normalize(Vector3.Cross(_view.Up, _view.Position - _view.Target));
         for (var i = 0; i < _smokes.Count; i++) DrawBillboard(_smokes[i]);
         Raylib.BeginBlendMode(BlendMode.Additive);
         for (var i = 0; i < _lines.Count; i++) DrawLine(_lines[i]);
@@ -392,13 +420,35 @@ internal sealed unsafe class Renderer3D : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// A square of the billboard's size facing the camera (its sides along the camera's right and
+    /// the world's up, as raylib's billboards), drawn as its <see cref="BillboardOutline"/>.
+    /// </summary>
     private void DrawBillboard(Billboard b)
     {
-        var size = b.Size * b.Transform.LossyScale.X;
+        var half = b.Size * b.Transform.LossyScale.X * 0.5f;
         var tex = _effects.Get(b.Shape);
-        var source = new Rectangle(0, 0, tex.Width, tex.Height);
-        var pos = Handedness.ToGpu(b.Transform.Position);
-        Raylib.DrawBillboardRec(_view, tex, source, pos, new Vector2(size, size), Handedness.ToRl(b.Material.Color));
+        var centre = Handedness.ToGpu(b.Transform.Position);
+        var right = _billboardRight * half;
+        var up = Vector3.UnitY * half;
+        Span<Vector2> corners = stackalloc Vector2[BillboardOutline.Corners];
+        BillboardOutline.Write(_effects.Reach(b.Shape), corners);
+        var color = Handedness.ToRl(b.Material.Color);
+        // Quads, the batch's own mode: starting triangles would drop the texture just set.
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var q = 0; q < BillboardOutline.Quads.Length; q++) Corner(centre, right, up, corners[BillboardOutline.Quads[q]]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A point of the billboard's square (-1..1, y up) with the picture's texel there (rows from the top).</summary>
+    private static void Corner(Vector3 centre, Vector3 right, Vector3 up, Vector2 at)
+    {
+        Rlgl.TexCoord2f((at.X + 1f) * 0.5f, (1f - at.Y) * 0.5f);
+        var p = centre + right * at.X + up * at.Y;
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>Each segment is a camera-facing strip tapering from start to end width.</summary>
@@ -454,8 +504,10 @@ internal sealed unsafe class Renderer3D : IDisposable
     public void Dispose()
     {
         for (var i = 0; i < _levels.Length; i++) _levels[i].Dispose();
-        _large.Dispose();
+        _fogged.Dispose();
+        _lampLit.Dispose();
         _effects.Dispose();
         _shader.Dispose();
+        _sky.Dispose();
     }
 }

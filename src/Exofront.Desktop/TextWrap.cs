@@ -6,7 +6,8 @@ namespace Exofront.Desktop;
 
 /// <summary>
 /// Breaks a text that is wider than its rectangle into lines at spaces. The result is kept per
-/// text until its value, size or width changes, so steady frames build no strings.
+/// text until its value, size or width changes, so steady frames build no strings, and a change
+/// builds only the result.
 /// </summary>
 internal sealed class TextWrap
 {
@@ -20,8 +21,9 @@ internal sealed class TextWrap
 
     private readonly ConditionalWeakTable<Text, Entry> _cache = new();
     private readonly StringBuilder _builder = new();
+    private char[] _line = new char[128];
     private GameFonts? _fonts;
-    private Func<string, float, float>? _measure;
+    private TextWidth? _measure;
 
     /// <summary>The text's value with line breaks so each line fits <paramref name="width"/> pixels.</summary>
     public string Wrap(Text text, float width, float size, GameFonts fonts)
@@ -35,33 +37,76 @@ internal sealed class TextWrap
         entry.Size = s;
         if (!ReferenceEquals(fonts, _fonts))
         {
+            // PERF: a lambda capturing the parameter would allocate its closure on every call.
             _fonts = fonts;
-            _measure = (t, z) => fonts.Measure(t, z).X;
+            _measure = MeasureWidth;
         }
         entry.Wrapped = Break(text.Value, width, size, _measure!);
         return entry.Wrapped;
     }
 
-    internal string Break(string value, float width, float size, Func<string, float, float> measure)
+    private float MeasureWidth(ReadOnlySpan<char> text, float size) => _fonts!.Measure(text, size).X;
+
+    internal string Break(string value, float width, float size, TextWidth measure)
     {
         if (measure(value, size) <= width || value.IndexOf(' ') < 0) return value;
         _builder.Clear();
-        var line = new StringBuilder();
-        foreach (var paragraph in value.Split('\n'))
+        var rest = value.AsSpan();
+        while (true)
         {
-            line.Clear();
-            foreach (var word in paragraph.Split(' '))
-            {
-                if (line.Length > 0 && measure(line + " " + word, size) > width)
-                {
-                    _builder.Append(line).Append('\n');
-                    line.Clear();
-                }
-                if (line.Length > 0) line.Append(' ');
-                line.Append(word);
-            }
-            _builder.Append(line).Append('\n');
+            var newline = rest.IndexOf('\n');
+            BreakParagraph(newline < 0 ? rest : rest[..newline], width, size, measure);
+            _builder.Append('\n');
+            if (newline < 0) break;
+            rest = rest[(newline + 1)..];
         }
         return _builder.ToString(0, _builder.Length - 1);
     }
+
+    /// <summary>
+    /// Fills lines word by word (words are what lies between single spaces) and appends them to
+    /// the result; the line being filled lives in a buffer kept for the purpose, so trying a word
+    /// on it builds no string.
+    /// </summary>
+    private void BreakParagraph(ReadOnlySpan<char> paragraph, float width, float size, TextWidth measure)
+    {
+        var length = 0;
+        while (true)
+        {
+            var space = paragraph.IndexOf(' ');
+            var word = space < 0 ? paragraph : paragraph[..space];
+            if (length > 0)
+            {
+                Reserve(length + 1 + word.Length);
+                _line[length] = ' ';
+                word.CopyTo(_line.AsSpan(length + 1));
+                if (measure(_line.AsSpan(0, length + 1 + word.Length), size) > width)
+                {
+                    _builder.Append(_line, 0, length).Append('\n');
+                    length = 0;
+                }
+                else
+                {
+                    length += 1 + word.Length;
+                }
+            }
+            if (length == 0)
+            {
+                Reserve(word.Length);
+                word.CopyTo(_line);
+                length = word.Length;
+            }
+            if (space < 0) break;
+            paragraph = paragraph[(space + 1)..];
+        }
+        _builder.Append(_line, 0, length);
+    }
+
+    private void Reserve(int length)
+    {
+        if (_line.Length < length) Array.Resize(ref _line, Math.Max(length, _line.Length * 2));
+    }
 }
+
+/// <summary>The width in pixels of a text at a letter size.</summary>
+internal delegate float TextWidth(ReadOnlySpan<char> text, float size);

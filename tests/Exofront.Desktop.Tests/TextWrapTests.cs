@@ -3,7 +3,7 @@ namespace Exofront.Desktop.Tests;
 public class TextWrapTests
 {
     // Every character is 10 pixels wide.
-    private static float Measure(string text, float size) => text.Length * 10f;
+    private static float Measure(ReadOnlySpan<char> text, float size) => text.Length * 10f;
 
     [Theory]
     [InlineData("short", 100f, "short")]
