@@ -50,6 +50,43 @@ public class ObjectiveGuidanceTests
     }
 
     [Fact]
+    public void A_checkpoint_in_the_next_zone_is_led_to_through_the_way_out_and_the_landing_takes_it()
+    {
+        using var stage = new LoadedStage(0);
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.GetComponent<PlayerControllerNew>()!.invincible = true;
+        stage.World.StepFrame();
+        TutorialController.current!.SkipTraining();
+        stage.World.StepSeconds(1f);
+        var marker = GameObject.FindObjectOfType<ObjectiveMarker>()!;
+        var checkpoint = ObjectiveMarker.ActiveCheckpoint()!;
+        Assert.NotNull(checkpoint);
+        Assert.Equal(0, LevelController.currentWarZone);
+        var gate = GameObject.Find("TriggerEnableDisable")!.Transform;
+
+        // In the first zone the marker and its metres lead to the gate, not to the beacon beyond it.
+        Assert.Same(gate, ObjectiveMarker.ObjectiveTarget(hero.Transform.Position));
+        var toGate = ObjectiveMarker.GroundDistance(hero.Transform.Position, gate.Position);
+        Assert.True(toGate + 20f < ObjectiveMarker.GroundDistance(hero.Transform.Position, checkpoint.Position));
+        // The metres walk the route round the yard's cover to the gate: a little over the straight line.
+        var shown = int.Parse(marker.distanceText!.Value.Replace(" m", ""), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, (int)MathF.Round(toGate), toGate + 4f);
+
+        // Through the gate: once the fight has moved on, the checkpoint itself is marked.
+        hero.Transform.Position = gate.Position - new Vector3(0f, 2f, 0f);
+        for (var t = 0f; t < 15f && LevelController.currentWarZone == 0; t += Frames.Step) stage.World.StepFrame();
+        Assert.Equal(1, LevelController.currentWarZone);
+        Assert.Equal(ObjectiveType.GoTo, stage.Level.currentObjective!.objectiveType);
+        Assert.Same(checkpoint, ObjectiveMarker.ObjectiveTarget(checkpoint.Position - new Vector3(0f, 0f, 6f)));
+
+        // The flight sets the hero down inside the checkpoint's ring, which counts as reaching it.
+        for (var t = 0f; t < 15f && GameObject.FindObjectOfType<CutsceneCharacterController>() != null; t += Frames.Step) stage.World.StepFrame();
+        stage.World.StepFrames(5);
+        Assert.InRange(ObjectiveMarker.GroundDistance(hero.Transform.Position, checkpoint.Position), 0f, 2f);
+        Assert.NotEqual(ObjectiveType.GoTo, stage.Level.currentObjective!.objectiveType);
+    }
+
+    [Fact]
     public void An_attack_marks_the_nearest_enemy_standing_on_the_edge_when_it_is_behind_and_the_war_zone_once_none_is_out()
     {
         using var stage = new LoadedStage(0);

@@ -112,7 +112,7 @@ internal static class ArenaFlow
         for (var i = 0; i < plan.CheckpointZones.Count; i++)
         {
             var zone = plan.CheckpointZones[i];
-            var at = ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, -ArenaGeometry.HalfZone + 8f);
+            var at = ArenaGeometry.ZoneCenter(zone) + new Vector3(0f, 0f, -ArenaGeometry.HalfZone + ArrivalDepth);
             var checkpoint = Checkpoint("Checkpoint " + i, holder, at, Beacon);
             checkpoint.GetComponent<CheckpointController>()!.objective = true;
         }
@@ -210,6 +210,9 @@ internal static class ArenaFlow
         boss.GetComponent<GenericEnemy>()!.preSpawned = true;
     }
 
+    /// <summary>Metres into a zone from its entry where the hero lands after a way out and where the zone's checkpoint stands.</summary>
+    public const float ArrivalDepth = 8f;
+
     /// <summary>Height of the ways out of a zone: up to the walls' boundary, so no flight passes over them.</summary>
     public const float GateHeight = ArenaGeometry.BoundaryHeight;
 
@@ -234,7 +237,8 @@ internal static class ArenaFlow
             var group = LevelKit.Node("Transition " + k, holder.Transform, Vector3.Zero).Transform;
             var mouth = ArenaGeometry.ZoneCenter(k) + new Vector3(0f, 0f, ArenaGeometry.HalfZone - 1.5f);
             var next = ArenaGeometry.ZoneCenter(k + 1) + new Vector3(0f, 0f, -ArenaGeometry.HalfZone);
-            var landing = LevelKit.Node("SubwayDestination", group, next + new Vector3(0f, 0f, 5f));
+            // The hero lands on the spot of the zone's checkpoint, inside its ring: arriving is reaching it.
+            var landing = LevelKit.Node("SubwayDestination", group, next + new Vector3(0f, 0f, ArrivalDepth));
             landing.Tag = "SubwayDestination";
             var gate = k % 2 == 0 ? Cinematic(group, mouth, next, doubles) : Arrow(group, mouth);
             ways.gates[k] = gate.GetComponent<Collider>()!;

@@ -11,6 +11,7 @@ public static class GameStatics
         GameState.ResetStatics();
         AssetsController.ResetStatics();
         ButtonsController.ResetStatics();
+        WarZoneTransitions.ResetStatics();
         PowerUpScript.ResetStatics();
         RemoteConfigSettings.ResetStatics();
         LevelController.ResetStatics();

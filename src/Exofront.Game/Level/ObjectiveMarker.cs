@@ -8,7 +8,8 @@ namespace Exofront.Game;
 /// while it is in view, and held on the screen's edge, pointing the way, while it is off to the
 /// side or behind. Where walls stand between the hero and the checkpoint, it marks the next bend
 /// of the walkable route instead and counts the metres along the route, so following it never
-/// walks the player into a wall. Hidden while the objective has no place to go.
+/// walks the player into a wall. A checkpoint in a zone further on is led to through the current
+/// zone's way out: the marker stands on the way out until the hero has passed it. Hidden while the objective has no place to go.
 /// </summary>
 public class ObjectiveMarker : Behaviour
 {
@@ -267,7 +268,7 @@ public class ObjectiveMarker : Behaviour
 
     /// <summary>
     /// Where the current objective sends the hero standing at <paramref name="hero"/>: the GoTo's
-    /// checkpoint, the Attack's nearest enemy (<paramref name="current"/> kept unless another is
+    /// checkpoint (the current zone's way out first while it stands between them), the Attack's nearest enemy (<paramref name="current"/> kept unless another is
     /// clearly nearer; the war zone while none is out), the Defend's war zone while the hero is
     /// away from it; otherwise null.
     /// </summary>
@@ -278,7 +279,10 @@ public class ObjectiveMarker : Behaviour
         switch (level.currentObjective.objectiveType)
         {
             case ObjectiveType.GoTo:
-                return ActiveCheckpoint();
+                // A checkpoint beyond the zone's way out is reached through it: the way out comes first.
+                var checkpoint = ActiveCheckpoint();
+                if (checkpoint == null || hero is not { } walker) return checkpoint;
+                return WarZoneTransitions.WayOutBefore(walker, checkpoint.Position) ?? checkpoint;
             case ObjectiveType.Attack:
                 return hero is { } at ? NearestEnemy(at, current) ?? level.GetCurrentWarZone() : level.GetCurrentWarZone();
             case ObjectiveType.Defend:
