@@ -14,6 +14,10 @@ public static class LoadingCover
     public const string ObjectiveLinePath = "Loading/MainObjectiveLoading";
     public const string MapMarkerPath = "Loading/MapObjective";
 
+    public const string BossTip = "Bosses change weapons as they lose life: watch for the warning and move.";
+    public const string AlliesTip = "Allied soldiers draw fire: fight beside them.";
+
+    /// <summary>Every tip the cover may show; <see cref="TipsFor"/> keeps those that suit a mission.</summary>
     public static readonly string[] Tips =
     [
         "Take cover behind waist-high walls: enemies lose sight of you and your life recharges.",
@@ -21,9 +25,31 @@ public static class LoadingCover
         "Call the air strike on groups of enemies, not on a single walker.",
         "Fly over obstacles to reach the objective marker first.",
         "Every level your suit gains earns an upgrade point: spend it between missions.",
-        "Bosses change weapons as they lose life: watch for the warning and move.",
-        "Allied soldiers draw fire: fight beside them.",
+        BossTip,
+        AlliesTip,
     ];
+
+    /// <summary>
+    /// The tips that suit mission <paramref name="missionIndex"/>: a tip about bosses only where a
+    /// boss waits, one about allies only where a squad fights beside the hero.
+    /// </summary>
+    public static string[] TipsFor(int missionIndex)
+    {
+        var missions = MissionsConfig.All();
+        var boss = false;
+        if (missionIndex >= 0 && missionIndex < missions.Length)
+        {
+            for (var o = 0; o < missions[missionIndex].objectives.Length && !boss; o++) boss = MissionBosses.For(missionIndex, o) != null;
+        }
+        var allies = AllySquads.For(missionIndex) != null;
+        var tips = new List<string>(Tips.Length);
+        foreach (var tip in Tips)
+        {
+            if ((tip == BossTip && !boss) || (tip == AlliesTip && !allies)) continue;
+            tips.Add(tip);
+        }
+        return tips.ToArray();
+    }
 
     public static void Register(World world)
     {
@@ -71,7 +97,8 @@ public static class LoadingCover
         var screen = root.AddComponent<LoadingInterface>();
         screen.tipsText = tip;
         screen.tapToStart = tap;
-        screen.tipsOnLoading = (string[])Tips.Clone();
+        // The cover is built for the mission it briefs (a kept one serves again only for that mission).
+        screen.tipsOnLoading = TipsFor(GameState.Record?.currentMission ?? 0);
         screen.objectivesContainer = objectives.Transform;
         screen.mainObjectiveLoading = world.Resources.Load<GameObject>(ObjectiveLinePath);
         screen.mapObjectivePrefab = world.Resources.Load<GameObject>(MapMarkerPath);
