@@ -7,6 +7,13 @@ namespace Exofront.Content;
 /// <summary>The crosshair and the HUD's alerts: low health, and the call back to the fight.</summary>
 internal static class HudAlerts
 {
+    /// <summary>
+    /// The centre-screen messages' slots under the crosshair, one line each, top to bottom: why the
+    /// hand weapon holds its fire, why an action key did nothing, the low-health warning. Each slot's
+    /// centre, in reference units below the screen's centre; the slots never overlap.
+    /// </summary>
+    public const float FireHintSlot = -78f, RefusalSlot = -126f, LowHealthSlot = -188f;
+
     /// <summary>A red frame round the screen with a warning under the banner; hidden until the hero is low.</summary>
     public static GameObject LowHealth(Transform root)
     {
@@ -18,7 +25,7 @@ internal static class HudAlerts
         Strip("Bottom", alert.Transform, edge, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, thick));
         Strip("Left", alert.Transform, edge, Vector2.Zero, new Vector2(0f, 1f), new Vector2(thick, 0f));
         Strip("Right", alert.Transform, edge, new Vector2(1f, 0f), Vector2.One, new Vector2(thick, 0f));
-        var warning = Widgets.Panel("Warning", alert.Transform, new Vector2(420f, 64f), new Vector2(0f, -130f));
+        var warning = Widgets.Panel("Warning", alert.Transform, new Vector2(420f, 64f), new Vector2(0f, LowHealthSlot));
         warning.GetComponent<Image>()!.Color = HudPalette.Danger;
         Widgets.Label("Text", warning.Transform, "LOW HEALTH", 40, new Vector2(400f, 60f), Vector2.Zero, TextAnchor.MiddleCenter, HudPalette.Danger);
         alert.SetActive(false);
@@ -111,7 +118,7 @@ internal static class HudAlerts
     /// <summary>Under the crosshair: why the hand weapon holds its fire at the enemy it rests on.</summary>
     public static AutoFireHint FireHint(Transform root)
     {
-        var plate = Widgets.Box("AutoFireHint", root, new Vector2(520f, 40f), new Vector2(0f, -78f), UiPalette.Shade);
+        var plate = Widgets.Box("AutoFireHint", root, new Vector2(520f, 40f), new Vector2(0f, FireHintSlot), UiPalette.Shade);
         var text = Widgets.Label("Text", plate.Transform, "", 24, new Vector2(520f, 40f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Accent);
         plate.GameObject.SetActive(false);
         var hint = root.GameObject.AddComponent<AutoFireHint>();
@@ -124,7 +131,7 @@ internal static class HudAlerts
     /// <summary>Under the fire hint: for a moment, why an action key did nothing.</summary>
     public static ActionRefusalHint RefusalHint(InGameController hud, Transform root)
     {
-        var plate = Widgets.Box("ActionRefusalHint", root, new Vector2(760f, 42f), new Vector2(0f, -134f), UiPalette.Shade);
+        var plate = Widgets.Box("ActionRefusalHint", root, new Vector2(760f, 42f), new Vector2(0f, RefusalSlot), UiPalette.Shade);
         var text = Widgets.Label("Text", plate.Transform, "", 26, new Vector2(750f, 42f), Vector2.Zero, TextAnchor.MiddleCenter, UiPalette.Text);
         var hint = root.GameObject.AddComponent<ActionRefusalHint>();
         hint.hint = text;

@@ -38,8 +38,8 @@ public static class HudContent
         HudAlerts.Hurt(t);
         hud.LowHPAlertPopup = HudAlerts.LowHealth(t);
         HudAlerts.Crosshair(t);
-        HudAlerts.FireHint(t);
-        HudAlerts.RefusalHint(hud, t);
+        var fireHint = HudAlerts.FireHint(t);
+        var refusal = HudAlerts.RefusalHint(hud, t);
         HudAlerts.Threats(t);
         var cover = HudAlerts.CoverTag(t);
         HudRadar.Build(t);
@@ -71,6 +71,11 @@ public static class HudContent
         marker.keepClearOf = Named(root, s_markerKeepsClearOf);
         itemBeacon.keepClearOf = marker.keepClearOf;
         cover.keepClearOf = marker.keepClearOf;
+        // Added last, so it runs after every plate has been placed for the frame.
+        var spacing = root.AddComponent<PlateSpacing>();
+        spacing.slots = [Holder(fireHint.holder), Holder(refusal.holder), Holder(hud.LowHPAlertPopup?.Transform.Find("Warning")?.GameObject)];
+        spacing.plates = [marker.marker, itemBeacon.marker, cover.marker];
+        spacing.faces = [null, null, cover.plate];
         return hud;
     }
 
@@ -79,6 +84,8 @@ public static class HudContent
         "Minimap", "NpcStatsHolder", "InventoryStrip", "UltimateButton_InGame", "FlyButton_InGame", "SecondaryButton_InGame",
         PlayControls.JoystickName, "PlayerPanel", "ObjectivesPanel",
     ];
+
+    private static RectTransform? Holder(GameObject? go) => go != null ? go.Transform as RectTransform : null;
 
     private static RectTransform?[] Named(GameObject root, string[] names)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Exofront.Game;
 using Exofront.Runtime;
 
@@ -48,6 +49,48 @@ public sealed class HudLayoutTests : IDisposable
             for (var j = i + 1; j < rects.Length; j++)
             {
                 Assert.False(rects[i].Rect.Overlaps(rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name} on {width}x{height}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_centre_messages_keep_their_slots_and_the_world_plates_step_apart_off_them(int width, int height)
+    {
+        var hud = BuildHud(width, height);
+        var fire = hud.GetComponent<AutoFireHint>()!;
+        var cover = hud.GetComponent<CoverPrompt>()!;
+        var marker = hud.GetComponent<ObjectiveMarker>()!;
+        var beacon = hud.GetComponent<ItemBeacon>()!;
+        fire.Enabled = false;
+        fire.holder!.SetActive(true);
+        fire.hint!.Value = AutoFireHint.Reloading;
+        hud.actionRefusal!.holder!.SetActive(true);
+        hud.LowHPAlertPopup!.SetActive(true);
+        // The plates are left where this test puts them: all on one spot, over the centre messages.
+        cover.Enabled = marker.Enabled = beacon.Enabled = false;
+        var spot = new Vector3(width * 0.5f, height * 0.5f - 110f * height / 1080f, 0f);
+        foreach (var plate in new[] { marker.marker!, beacon.marker!, cover.marker! })
+        {
+            plate.GameObject.SetActive(true);
+            plate.Position = spot;
+        }
+        World.Current.StepFrame();
+
+        var shown = new (string Name, Rect Rect)[]
+        {
+            ("fire hint", ((RectTransform)fire.holder.Transform).GetScreenRect()),
+            ("refusal", ((RectTransform)hud.actionRefusal.holder.Transform).GetScreenRect()),
+            ("low health", ((RectTransform)hud.LowHPAlertPopup.Transform.Find("Warning")!).GetScreenRect()),
+            ("objective marker", marker.marker!.GetScreenRect()),
+            ("item beacon", beacon.marker!.GetScreenRect()),
+            ("cover tag", cover.plate!.GetScreenRect()),
+        };
+        for (var i = 0; i < shown.Length; i++)
+        {
+            for (var j = i + 1; j < shown.Length; j++)
+            {
+                Assert.False(shown[i].Rect.Overlaps(shown[j].Rect), $"{shown[i].Name} {shown[i].Rect} overlaps {shown[j].Name} {shown[j].Rect} on {width}x{height}");
             }
         }
     }
