@@ -34,6 +34,16 @@ public partial class PlayerControllerNew
     public const string DefaultState = "Default";
     public const string SecondaryState = "SecondaryState";
 
+    /// <summary>
+    /// A prop narrower than the targeting sphere across (a lamp post, a pole): the sphere meets
+    /// it well beside the line the player sees along, so it does not hide the enemy behind that line.
+    /// </summary>
+    public static bool IsThinProp(Collider collider)
+    {
+        var size = collider.Bounds.Size;
+        return size.X < 2f * TargetingRadius && size.Z < 2f * TargetingRadius;
+    }
+
     /// <summary>Casts through the crosshair and follows the enemy it rests on; lets go after a short while elsewhere.</summary>
     public void TargetingEnemy()
     {
@@ -45,11 +55,12 @@ public partial class PlayerControllerNew
         var hitObject = Physics.SphereCast(ray, TargetingRadius, out var hit, TargetingRange, playerFightingProperties.layerMask) && hit.Collider is { } collider
             ? collider.GameObject
             : null;
-        if (hitObject != null && !IsEnemyPart(hitObject) && Vector3.Distance(hit.Point, Transform.Position) < OwnCoverReach
+        if (hitObject != null && !IsEnemyPart(hitObject) && (Vector3.Distance(hit.Point, Transform.Position) < OwnCoverReach || IsThinProp(hit.Collider!))
             && Physics.Raycast(ray, out var thin, TargetingRange, playerFightingProperties.layerMask) && thin.Collider is { } seen && IsEnemyPart(seen.GameObject))
         {
-            // The sphere grazed the hero's own waist-high cover while the crosshair itself sees
-            // over it: the enemy on the crosshair is the target (the hand weapon fires over the top).
+            // The sphere grazed the hero's own waist-high cover, or a post or pole beside the
+            // crosshair's line, while the crosshair itself sees the enemy: the enemy is the target
+            // (the hand weapon fires over the cover). A thin prop blocks only where it is drawn.
             hitObject = seen.GameObject;
         }
         var top = hitObject != null && hitObject.CompareTag(EnemyTopTag);

@@ -16,6 +16,8 @@ public class AutoFireHintTests
     [InlineData("cover in front of the gun only", 6f, AutoFireHint.NoLineOfFire)]
     [InlineData("cover in front of the gun, fired over", 6f, "")]
     [InlineData("waist-high cover by the hero, under the crosshair", 6f, "")]
+    [InlineData("lamp post beside the crosshair's line", 6f, "")]
+    [InlineData("lamp post on the crosshair's line", 6f, AutoFireHint.NoLineOfFire)]
     public void The_hint_says_why_the_hand_weapon_holds_its_fire_at_the_enemy_under_the_crosshair(string situation, float distance, string expected)
     {
         using var run = new HeroRun(new HeroDesign { EnemyDistances = [distance] });
@@ -39,6 +41,12 @@ public class AutoFireHintTests
             // The targeting sphere grazes the cover's top next to the hero; the crosshair's line clears it.
             HeroRun.Block("OwnCover", new Vector3(cross.X, 0.35f, run.Hero.Transform.Position.Z + 1f), new Vector3(3f, 0.7f, 0.5f), "Cover");
         }
+        if (situation.StartsWith("lamp post", StringComparison.Ordinal))
+        {
+            // A post as thin as the yard's, halfway, beside or across the line the player looks along.
+            var aside = situation.Contains("beside", StringComparison.Ordinal) ? 0.4f : 0f;
+            HeroRun.Block("LampPost", new Vector3(cross.X + aside, 2.75f, (run.Hero.Transform.Position.Z + enemy.Transform.Position.Z) * 0.5f), new Vector3(0.2f, 5.5f, 0.2f), "Untagged");
+        }
         if (situation == "cover in front of the gun only")
         {
             // The gun sits low beside the hero; a low wall takes its shots while the camera sees over it.
@@ -59,7 +67,7 @@ public class AutoFireHintTests
         hint.enemyLayerMask = 1 << EnemyLayer;
 
         Assert.Equal(expected, hint.Reason(run.Hero));
-        if (situation == "waist-high cover by the hero, under the crosshair") Assert.True(run.Hero.isTargeting && run.HandWeapon.ShotsFired > 0);
+        if (situation is "waist-high cover by the hero, under the crosshair" or "lamp post beside the crosshair's line") Assert.True(run.Hero.isTargeting && run.HandWeapon.ShotsFired > 0);
         if (situation == "cover in front of the gun, fired over")
         {
             Assert.True(run.HandWeapon.LastShotOverCover);
