@@ -264,7 +264,10 @@ public class StageTransitionTests
         var zone1 = stage.Level.warZoneTransforms[1].Position;
         Assert.InRange(hero.Transform.Position.Z, zone1.Z - 18f, zone1.Z);
 
-        // The second way out is an arrow; it lands the hero in the third zone.
+        // The hero landed on the outpost's checkpoint: the fight there comes next. The second way
+        // out is an arrow, open again for the walk to the extraction point; it lands the hero in the third zone.
+        Assert.Equal(ObjectiveType.Attack, stage.Level.currentObjective!.objectiveType);
+        stage.Level.currentObjective = stage.Mission.objectives.Last(o => o.objectiveType == ObjectiveType.GoTo);
         stage.World.StepFrame();
         var arrow = GameObject.FindWithTag("CoverArrow")!;
         var landing = GameObject.FindWithTag("SubwayDestination")!.Transform.Position;
