@@ -87,6 +87,24 @@ public class ObjectiveGuidanceTests
     }
 
     [Fact]
+    public void On_the_stage_the_marker_steps_off_a_centre_message_shown_where_it_stands()
+    {
+        using var stage = new LoadedStage(0);
+        stage.World.StepSeconds(1f);
+        var marker = GameObject.FindObjectOfType<ObjectiveMarker>()!.marker!;
+        var fire = GameObject.FindObjectOfType<AutoFireHint>()!;
+        Assert.True(marker.GameObject.ActiveSelf);
+        // The message's plate is put on the marker's own place: the spacing, run after the marker
+        // has placed itself for the frame, moves the marker off it.
+        fire.Enabled = false;
+        fire.holder!.SetActive(true);
+        var slot = (RectTransform)fire.holder.Transform;
+        slot.Position = marker.Position;
+        stage.World.StepFrame();
+        Assert.False(slot.GetScreenRect().Overlaps(marker.GetScreenRect()), $"message {slot.GetScreenRect()} under marker {marker.GetScreenRect()}");
+    }
+
+    [Fact]
     public void An_attack_marks_the_nearest_enemy_standing_on_the_edge_when_it_is_behind_and_the_war_zone_once_none_is_out()
     {
         using var stage = new LoadedStage(0);
