@@ -120,7 +120,7 @@ public partial class LevelController
         var t = time;
         while (t > 0f)
         {
-            SetTimerText(FormatTimer(t));
+            if (inGameController != null) inGameController.ShowDefendTimer(t);
             yield return OneSecond;
             t -= 1f;
         }
@@ -141,11 +141,6 @@ public partial class LevelController
     private void HideTimer()
     {
         if (inGameController != null && inGameController.defendTimerHolder != null) inGameController.defendTimerHolder.SetActive(false);
-    }
-
-    private void SetTimerText(string text)
-    {
-        if (inGameController != null) inGameController.defendTimerText = text;
     }
 
     /// <summary>Completes the current main objective, pays its experience and begins the next one.</summary>

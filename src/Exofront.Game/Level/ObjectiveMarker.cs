@@ -323,9 +323,6 @@ public class ObjectiveMarker : Behaviour
         return checkpoint != null && checkpoint.ActiveInHierarchy ? checkpoint.Transform : null;
     }
 
-    // The distances a level is walked over, each made once.
-    private static readonly string?[] DistanceTexts = new string?[1024];
-
     private void ShowDistance(float distance)
     {
         if (distanceText == null) return;
@@ -333,6 +330,6 @@ public class ObjectiveMarker : Behaviour
         // PERF: the text is rebuilt only when the whole metres change.
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.Value = CountedLine.Before(DistanceTexts, metres, " m");
+        distanceText.SetFormat("", metres, " m");
     }
 }
