@@ -131,7 +131,6 @@ public partial class WavesController : Behaviour
         return zone != null ? zone.ChildCount : 0;
     }
 
-    /// <summary>Counts a death; once a wave is done every death starts the next wave while waves remain.</summary>
     /// <summary>The waves held out in this objective so far that earn the fourth-wave achievement.</summary>
     public const int AchievementWaves = 4;
 
@@ -140,6 +139,7 @@ public partial class WavesController : Behaviour
         if (numberOfWave == AchievementWaves) AchievementsManager.Report(AchievementName.achievement_finish_wave_4);
     }
 
+    /// <summary>Counts a death; once a wave is done every death starts the next wave while waves remain.</summary>
     public void EnemyDeath(GenericEnemy trans)
     {
         if (!trans.preSpawned)
