@@ -126,7 +126,9 @@ internal sealed unsafe class GameFonts : IDisposable
         fixed (byte* p = Terminated(text, bytes)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing);
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color) => Draw(text.AsSpan(), topLeft, size, color);
+
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
         var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         var bytes = length <= StackBytes ? stackalloc byte[StackBytes] : Long(length);

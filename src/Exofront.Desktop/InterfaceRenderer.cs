@@ -136,8 +136,9 @@ internal sealed class InterfaceRenderer
 
     private static void DrawText(Text text, Rectangle rect, float scale, Raylib_cs.Color color, GameFonts fonts)
     {
-        var value = text.Value;
-        if (string.IsNullOrEmpty(value)) return;
+        // Counters keep their characters in the label's buffer: drawing them makes no string.
+        var value = text.Chars;
+        if (value.IsEmpty) return;
         var size = text.FontSize * scale;
         var measured = fonts.Measure(value, size);
         if (text.BestFit && measured.X > 0f && measured.Y > 0f)

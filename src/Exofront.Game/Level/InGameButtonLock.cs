@@ -1,4 +1,3 @@
-using System.Globalization;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -81,7 +80,7 @@ public class InGameButtonLock : Behaviour
         // PERF: the countdown text is rebuilt once per second, not every frame.
         if (seconds == _shownSeconds || cooldownText == null) return;
         _shownSeconds = seconds;
-        cooldownText.Value = seconds.ToString(CultureInfo.InvariantCulture);
+        cooldownText.SetNumber(seconds);
     }
 
     private void ShowIdle()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -49,13 +48,18 @@ public partial class InGameController
         if (level != _shownLevel)
         {
             _shownLevel = level;
-            if (xpText != null) xpText.Value = level.ToString(CultureInfo.InvariantCulture);
+            if (xpText != null) xpText.SetNumber(level);
         }
         if (xp != _shownXp || threshold != _shownThreshold)
         {
             _shownXp = xp;
             _shownThreshold = threshold;
-            if (xpValues != null) xpValues.Value = ExperienceText.Of(xp, threshold, level, saves.levelExperience.Length);
+            if (xpValues != null)
+            {
+                // PERF: written into the label's buffer; every kill changes it.
+                Span<char> chars = stackalloc char[ExperienceText.MaxLength];
+                xpValues.SetChars(chars[..ExperienceText.Write(chars, xp, threshold, level, saves.levelExperience.Length)]);
+            }
         }
         if (xpSlider != null)
         {
@@ -73,7 +77,7 @@ public partial class InGameController
         var shown = (int)MathF.Ceiling(MathF.Max(currentLife, 0f));
         if (shown == _shownLife) return;
         _shownLife = shown;
-        if (lifeValueText != null) lifeValueText.Value = shown.ToString(CultureInfo.InvariantCulture);
+        if (lifeValueText != null) lifeValueText.SetNumber(shown);
     }
 
     public void HandleonWaveChanged()

@@ -49,15 +49,11 @@ public partial class InGameController
     private Vector3 _ammoRestScale = Vector3.One;
     private bool _ammoScaleTaken;
 
-    private static readonly string?[] s_readyIn = new string?[CountedLine.Cached];
-    private static readonly string?[] s_refill = new string?[CountedLine.Cached];
+    private const string ReadyInPrefix = "READY IN ";
+    private const string ReadyInSuffix = " s";
 
     /// <summary>The caption while the weapon cools down: the whole seconds until it is ready.</summary>
-    public static string ReadyInCaption(int seconds)
-    {
-        if ((uint)seconds >= (uint)s_readyIn.Length) return "READY IN " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
-        return s_readyIn[seconds] ??= "READY IN " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
-    }
+    public static string ReadyInCaption(int seconds) => ReadyInPrefix + seconds.ToString(CultureInfo.InvariantCulture) + ReadyInSuffix;
 
     private void ShowSecondaryAmmo()
     {
@@ -84,7 +80,7 @@ public partial class InGameController
             }
             _shownAmmo = ammo;
             // PERF: read every frame, written only when the count changes.
-            if (secondaryAmmoText != null) secondaryAmmoText.Value = CountedLine.Of(s_counts, "", ammo);
+            if (secondaryAmmoText != null) secondaryAmmoText.SetNumber(ammo);
         }
         if (secondaryAmmoText != null && (_pulseLeft > 0f || !_ammoScaleTaken))
         {
@@ -123,12 +119,10 @@ public partial class InGameController
         if (actionRefusal != null) actionRefusal.Show(onEnemy ? ShoulderBlocked : ShoulderNeedsEnemy);
     }
 
-    private static readonly string?[] s_counts = new string?[1024];
-
     private void ShowRefill(int added)
     {
         if (secondaryRefillText == null) return;
-        secondaryRefillText.Value = CountedLine.Of(s_refill, "+", added);
+        secondaryRefillText.SetFormat("+", added, "");
         secondaryRefillText.GameObject.SetActive(true);
         _refillLeft = RefillSeconds;
     }
@@ -147,11 +141,7 @@ public partial class InGameController
         var state = weapon.IsFiring ? -1 : cooling ? (int)MathF.Ceiling(left) : 0;
         if (state == _shownCooldown || secondaryStateText == null) return;
         _shownCooldown = state;
-        secondaryStateText.Value = state switch
-        {
-            -1 => FiringCaption,
-            0 => RoundsCaption,
-            _ => ReadyInCaption(state),
-        };
+        if (state > 0) secondaryStateText.SetFormat(ReadyInPrefix, state, ReadyInSuffix);
+        else secondaryStateText.Value = state < 0 ? FiringCaption : RoundsCaption;
     }
 }

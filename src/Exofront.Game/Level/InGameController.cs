@@ -146,17 +146,34 @@ public partial class InGameController : GenericInterfaceController
     /// <summary>What the hold-out timer shows ("m:ss"); the widget is rewritten only when it changes.</summary>
     public string defendTimerText
     {
-        get => _defendTimerText;
+        get => _defendTimerOnLabel && defendTimerLabel != null ? defendTimerLabel.Value : _defendTimerText;
         set
         {
             value ??= "";
-            if (value == _defendTimerText) return;
+            if (!_defendTimerOnLabel && value == _defendTimerText) return;
+            _defendTimerOnLabel = false;
             _defendTimerText = value;
             if (defendTimerLabel != null) defendTimerLabel.Value = value;
         }
     }
 
+    /// <summary>Shows <paramref name="secondsLeft"/> on the hold-out timer as "m:ss", written into the label without making a string.</summary>
+    public void ShowDefendTimer(float secondsLeft)
+    {
+        Span<char> chars = stackalloc char[LevelController.TimerLength];
+        var shown = chars[..LevelController.WriteTimer(chars, secondsLeft)];
+        if (defendTimerLabel == null)
+        {
+            defendTimerText = new string(shown);
+            return;
+        }
+        defendTimerLabel.SetChars(shown);
+        _defendTimerOnLabel = true;
+    }
+
     private string _defendTimerText = "";
+    // True while the label holds the timer's characters and the string is made only when read.
+    private bool _defendTimerOnLabel;
 
     /// <summary>0 while paused, dead or under the end-of-level popup; the HUD keeps receiving clicks.</summary>
     public float interfaceOpacity

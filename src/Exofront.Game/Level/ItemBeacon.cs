@@ -40,7 +40,6 @@ public sealed class ItemBeacon : Behaviour
 
     private PowerUpScript? _marked;
     private int _shownMetres = -1;
-    private static readonly string?[] s_metres = new string?[256];
 
     /// <summary>The pick-up marked now, or null.</summary>
     public PowerUpScript? Marked => _marked;
@@ -113,6 +112,6 @@ public sealed class ItemBeacon : Behaviour
         // PERF: the text is rebuilt only when the whole metres change.
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.Value = CountedLine.Before(s_metres, metres, " m");
+        distanceText.SetFormat("", metres, " m");
     }
 }

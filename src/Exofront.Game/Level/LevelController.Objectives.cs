@@ -105,32 +105,67 @@ public partial class LevelController
     }
 
     // Hold out: when the time runs out, whatever is still alive dies without paying experience.
-    private IEnumerator DefendObjectiveRoutine(float time) => CountdownRoutine(time, timeLimit: false);
+    private IEnumerator DefendObjectiveRoutine(float time) => KeptCountdown(ref _defendCountdown, time, timeLimit: false);
 
     // Time limit: running out loses the level.
-    private IEnumerator TimerObjectiveRoutine(float time) => CountdownRoutine(time, timeLimit: true);
+    private IEnumerator TimerObjectiveRoutine(float time) => KeptCountdown(ref _timerCountdown, time, timeLimit: true);
+
+    // PERF: each kind of countdown is a kept routine, begun again at each objective; the one
+    // running before is always stopped first.
+    private Countdown? _defendCountdown, _timerCountdown;
+
+    private Countdown KeptCountdown(ref Countdown? kept, float time, bool timeLimit)
+    {
+        kept ??= new Countdown(this);
+        kept.Begin(time, timeLimit);
+        return kept;
+    }
 
     /// <summary>
     /// Shows the seconds left on the HUD's timer, one whole second at a time. At zero a hold-out
     /// ends with the field cleared, and a time limit hides the timer and loses the level.
     /// </summary>
-    private IEnumerator CountdownRoutine(float time, bool timeLimit)
+    private sealed class Countdown(LevelController level) : IEnumerator
     {
-        ShowTimer();
-        var t = time;
-        while (t > 0f)
+        private float _time, _left;
+        private bool _timeLimit, _started;
+
+        public object? Current => OneSecond;
+
+        public void Begin(float time, bool timeLimit)
         {
-            SetTimerText(FormatTimer(t));
-            yield return OneSecond;
-            t -= 1f;
+            _time = time;
+            _timeLimit = timeLimit;
+            _started = false;
         }
-        if (!timeLimit)
+
+        public void Reset() => _started = false;
+
+        public bool MoveNext()
         {
-            KillRemainingEnemies();
-            yield break;
+            if (!_started)
+            {
+                _started = true;
+                _left = _time;
+                level.ShowTimer();
+            }
+            else _left -= 1f;
+            if (_left > 0f)
+            {
+                if (level.inGameController != null) level.inGameController.ShowDefendTimer(_left);
+                return true;
+            }
+            // Clearing the field or losing may begin the next objective, and with it this
+            // routine again: nothing of this run is touched after these calls.
+            if (!_timeLimit)
+            {
+                level.KillRemainingEnemies();
+                return false;
+            }
+            level.HideTimer();
+            level.GameOver();
+            return false;
         }
-        HideTimer();
-        GameOver();
     }
 
     private void ShowTimer()
@@ -141,11 +176,6 @@ public partial class LevelController
     private void HideTimer()
     {
         if (inGameController != null && inGameController.defendTimerHolder != null) inGameController.defendTimerHolder.SetActive(false);
-    }
-
-    private void SetTimerText(string text)
-    {
-        if (inGameController != null) inGameController.defendTimerText = text;
     }
 
     /// <summary>Completes the current main objective, pays its experience and begins the next one.</summary>

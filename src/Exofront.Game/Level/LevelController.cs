@@ -314,9 +314,22 @@ public partial class LevelController : Behaviour
     /// <summary>Whole minutes and seconds, rounded down: 125 gives "2:05".</summary>
     public static string FormatTimer(float t)
     {
+        Span<char> chars = stackalloc char[TimerLength];
+        return new string(chars[..WriteTimer(chars, t)]);
+    }
+
+    /// <summary>Room <see cref="WriteTimer"/> needs.</summary>
+    public const int TimerLength = 16;
+
+    /// <summary>Writes what <see cref="FormatTimer"/> returns into <paramref name="chars"/> and gives its length; makes no string.</summary>
+    public static int WriteTimer(Span<char> chars, float t)
+    {
         var minutes = MathF.Floor(t / 60f);
-        var seconds = MathF.Floor(t - 60f * minutes);
-        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+        var seconds = (int)MathF.Floor(t - 60f * minutes);
+        minutes.TryFormat(chars, out var at, "0", CultureInfo.InvariantCulture);
+        chars[at] = ':';
+        seconds.TryFormat(chars[(at + 1)..], out var written, "00", CultureInfo.InvariantCulture);
+        return at + 1 + written;
     }
 
     public static void TriggerScoreChangedEvent(float score) => onScoreChanged?.Invoke(score);

@@ -327,9 +327,6 @@ public class ObjectiveMarker : Behaviour
         return checkpoint != null && checkpoint.ActiveInHierarchy ? checkpoint.Transform : null;
     }
 
-    // The distances a level is walked over, each made once.
-    private static readonly string?[] DistanceTexts = new string?[1024];
-
     private void ShowDistance(float distance)
     {
         if (distanceText == null) return;
@@ -337,6 +334,6 @@ public class ObjectiveMarker : Behaviour
         // PERF: the text is rebuilt only when the whole metres change.
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        distanceText.Value = CountedLine.Before(DistanceTexts, metres, " m");
+        distanceText.SetFormat("", metres, " m");
     }
 }

@@ -22,18 +22,48 @@ public class SpawnPointController : Behaviour
         if (Transform.ChildCount > 0) particles = Transform.GetChild(0).GameObject;
     }
 
-    public void Cooldown() => StartCoroutine(CooldownRoutine());
+    public void Cooldown()
+    {
+        // PERF: the cool-down is a kept routine, run again at each use; one still running gets a new one.
+        if (_cooldown is null || !_cooldownRun.IsFinished)
+        {
+            var fresh = new CooldownRun(this);
+            if (_cooldown is not null)
+            {
+                StartCoroutine(fresh);
+                return;
+            }
+            _cooldown = fresh;
+        }
+        _cooldown.Reset();
+        _cooldownRun = StartCoroutine(_cooldown);
+    }
+
+    private CooldownRun? _cooldown;
+    private Coroutine _cooldownRun;
 
     // Counted by frame time so a pause holds the point closed too.
-    private IEnumerator CooldownRoutine()
+    private sealed class CooldownRun(SpawnPointController point) : IEnumerator
     {
-        available = false;
-        var left = CooldownSeconds;
-        while (left > 0f)
+        private float _left;
+        private bool _started;
+
+        public object? Current => null;
+
+        public void Reset() => _started = false;
+
+        public bool MoveNext()
         {
-            yield return null;
-            left -= Time.DeltaTime;
+            if (!_started)
+            {
+                _started = true;
+                point.available = false;
+                _left = CooldownSeconds;
+            }
+            else _left -= Time.DeltaTime;
+            if (_left > 0f) return true;
+            point.available = true;
+            return false;
         }
-        available = true;
     }
 }

@@ -13,7 +13,7 @@ public delegate void SpawningNextWave();
 /// appear at a free spawn point of the active war zone and keeps each wave under its limit of
 /// live enemies. Once the first wave has sent everyone, every death starts the next wave.
 /// </summary>
-public class WavesController : Behaviour
+public partial class WavesController : Behaviour
 {
     private const float ArrivalSeconds = 1.1f;
 
@@ -104,55 +104,7 @@ public class WavesController : Behaviour
     /// <summary>Sends wave <see cref="numberOfWave"/> from its first enemy; past the last wave nothing.</summary>
     public void ContinueToGenerateWaves()
     {
-        if (numberOfWave >= 0 && numberOfWave < waves.Length) StartCoroutine(SendWave(numberOfWave));
-    }
-
-    private IEnumerator SendWave(int w)
-    {
-        var wave = waves[w];
-        var enemies = wave.enemyOnWaves;
-        if (wave.secondsBeforeFirst > 0f)
-        {
-            // Frame by frame, as between enemies: no wait object per wave.
-            var clock = World.Current.Clock;
-            var startAt = clock.TimeExact + wave.secondsBeforeFirst;
-            do yield return null;
-            while (clock.TimeExact + 1e-9 < startAt);
-        }
-        for (var i = 0; i < enemies.Length; i++)
-        {
-            while (numberOfEnemyInScene >= wave.numberOfActiveEnemyPerWave) yield return null;
-            var pool = PoolingController.current;
-            var copy = pool != null ? pool.GetEnemy(enemies[i].enemyType) : null;
-            var enemy = copy != null ? copy.GetComponent<GenericEnemy>() : null;
-            if (enemy != null)
-            {
-                listOfEnemy.Add(enemy);
-                enemy.preSpawned = false;
-                var points = SpawnPointCount();
-                if (points > 0)
-                {
-                    enemy.AwaitingSpawnPoint = true;
-                    _arriving.Add(enemy);
-                    var p = World.Current.Random.Range(0, points);
-                    Debug.Log(CountedLine.Of(SpawnPointLines, "current spawnpoint", p));
-                    StartCoroutine(CheckSpawnPoint(p, enemy, w, i));
-                }
-                else
-                {
-                    Debug.LogWarning(Name + ": war zone " + LevelController.currentWarZone + " has no spawn points");
-                }
-            }
-            // Counted even when the pool had none, so an empty pool fills the limit sooner.
-            numberOfEnemyInScene++;
-            enemyspawned++;
-            // A frame-by-frame wait for a random spell: a fresh wait object per enemy would be garbage.
-            var clock = World.Current.Clock;
-            var resumeAt = clock.TimeExact + World.Current.Random.Range(wave.secondsBetweenEnemiesMin, wave.secondsBetweenEnemiesMax);
-            do yield return null;
-            while (clock.TimeExact + 1e-9 < resumeAt);
-        }
-        FinishSending();
+        if (numberOfWave >= 0 && numberOfWave < waves.Length) StartSendWave(numberOfWave);
     }
 
     // Deaths move the waves on only once the first wave has sent everyone. When that whole wave is
@@ -164,7 +116,7 @@ public class WavesController : Behaviour
         if (!first || numberOfEnemyInScene > 0) return;
         numberOfWave++;
         WaveFinished();
-        if (numberOfWave < waves.Length) StartCoroutine(SendWave(numberOfWave));
+        if (numberOfWave < waves.Length) StartSendWave(numberOfWave);
     }
 
     private Transform? CurrentZone()
@@ -179,50 +131,6 @@ public class WavesController : Behaviour
         return zone != null ? zone.ChildCount : 0;
     }
 
-    // Waits for the point to be usable by this wave; a point that refuses passes the enemy to
-    // another random point on the next frame. PERF: the same routine goes on trying rather than
-    // starting a new one every frame an enemy waits.
-    private IEnumerator CheckSpawnPoint(int p, GenericEnemy enemy, int w, int i)
-    {
-        while (true)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            var zone = CurrentZone();
-            var point = zone != null && p < zone.ChildCount ? zone.GetChild(p).GameObject.GetComponent<SpawnPointController>() : null;
-            var placed = false;
-            if (point != null)
-            {
-                foreach (var active in point.wavesActive)
-                {
-                    if (active != w + 1 || !point.available) continue;
-                    if (point.particles != null) point.particles.SetActive(true);
-                    point.Cooldown();
-                    yield return Arrival;
-                    if (enemy == null) yield break;
-                    var node = point.Transform;
-                    enemy.Transform.Position = node.Position;
-                    if (node.ChildCount > 0) enemy.spawnTarget = node.GetChild(World.Current.Random.Range(0, node.ChildCount));
-                    enemy.AwaitingSpawnPoint = false;
-                    _arriving.Remove(enemy);
-                    enemy.GameObject.SetActive(true);
-                    enemy.SetTheEnemy(waves[w].enemyOnWaves[i].levelOfEnemy - 1);
-                    placed = true;
-                }
-            }
-            if (placed) yield break;
-            var points = SpawnPointCount();
-            if (points == 0)
-            {
-                Debug.LogWarning(Name + ": no spawn point left for a waiting enemy");
-                enemy.AwaitingSpawnPoint = false;
-                _arriving.Remove(enemy);
-                yield break;
-            }
-            p = World.Current.Random.Range(0, points);
-        }
-    }
-
-    /// <summary>Counts a death; once a wave is done every death starts the next wave while waves remain.</summary>
     /// <summary>The waves held out in this objective so far that earn the fourth-wave achievement.</summary>
     public const int AchievementWaves = 4;
 
@@ -231,6 +139,7 @@ public class WavesController : Behaviour
         if (numberOfWave == AchievementWaves) AchievementsManager.Report(AchievementName.achievement_finish_wave_4);
     }
 
+    /// <summary>Counts a death; once a wave is done every death starts the next wave while waves remain.</summary>
     public void EnemyDeath(GenericEnemy trans)
     {
         if (!trans.preSpawned)
@@ -242,7 +151,7 @@ public class WavesController : Behaviour
         if (!waveDone) return;
         numberOfWave++;
         WaveFinished();
-        if (numberOfWave < waves.Length) StartCoroutine(SendWave(numberOfWave));
+        if (numberOfWave < waves.Length) StartSendWave(numberOfWave);
     }
 
     public static void TriggerInfoTextWaveEvent(string text, bool destroy) => onInfoTextWave?.Invoke(text, destroy);

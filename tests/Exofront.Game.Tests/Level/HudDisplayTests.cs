@@ -61,6 +61,31 @@ public class HudDisplayTests
     }
 
     [Fact]
+    public void Experience_and_life_counters_changed_every_frame_allocate_nothing_once_warm()
+    {
+        using var run = new HudRun();
+        run.Game.SettleRemoteTuning();
+        InGameController.maxLife = 1000f;
+        for (var i = 0; i < 20; i++) Change(run, i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Each frame a kill pays one point and a hit takes one life point: both counters change.
+        for (var i = 20; i < 120; i++) Change(run, i);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal("120/600", run.Hud.xpValues!.Value);
+        Assert.Equal("881", run.Hud.lifeValueText!.Value);
+        Assert.Equal("1", run.Hud.xpText!.Value);
+    }
+
+    private static void Change(HudRun run, int frame)
+    {
+        run.Saves.AddExperience(1f);
+        LevelController.TriggerScoreChangedEvent(run.Saves.money[0]);
+        PlayerControllerNew.TriggerLifeChangedEvent(1000f - frame);
+        run.World.StepFrame();
+    }
+
+    [Fact]
     public void The_hud_starts_with_the_mission_number_the_experience_and_the_banner_hidden()
     {
         using var run = new HudRun();

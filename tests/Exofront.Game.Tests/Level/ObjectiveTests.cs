@@ -134,6 +134,24 @@ public class ObjectiveTests
         }
     }
 
+    [Fact]
+    public void A_hold_out_that_ends_into_another_hold_out_counts_the_next_one_down_from_its_own_time()
+    {
+        using var run = new LevelRun(new StageDesign { Groups = [2, 2] },
+            Objective(ObjectiveType.Defend, time: 2f, enemyNumber: 99), Objective(ObjectiveType.Defend, time: 4f, enemyNumber: 99), Objective(ObjectiveType.GoTo));
+        run.World.StepFrame();
+        Assert.Equal("0:02", run.Hud.defendTimerText);
+        run.Seconds(2.05f);
+        // The first ran out and cleared the field; the second begins at once with its own countdown.
+        Assert.Equal(1, run.Saves.currentObjective);
+        Assert.True(run.TimerHolder.ActiveSelf);
+        Assert.Equal("0:04", run.Hud.defendTimerText);
+        run.Seconds(1f);
+        Assert.Equal("0:03", run.Hud.defendTimerText);
+        run.Seconds(3.05f);
+        Assert.Equal(2, run.Saves.currentObjective);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

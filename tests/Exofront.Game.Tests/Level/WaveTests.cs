@@ -126,6 +126,62 @@ public class WaveTests
     }
 
     [Fact]
+    public void Waves_sent_one_after_another_allocate_nothing_once_their_routines_have_run()
+    {
+        const int Waves = 14;
+        var waves = new Wave[Waves];
+        var each = new int[Waves];
+        for (var w = 0; w < Waves; w++)
+        {
+            waves[w] = Wave(5, 1);
+            each[w] = w + 1;
+        }
+        // One point: its cool-down holds later enemies back, so they wait and try again.
+        using var run = Run(new StageDesign { Waves = waves, SpawnPoints = [each], EnemyCopies = 2 });
+        run.Game.SettleRemoteTuning();
+        // At the top level already: a kill's points bring no level-up (a once-a-level event) into the count.
+        run.Saves.AddExperience(1e9f);
+        run.World.Step(Frame);
+        for (var wave = 1; wave <= 7; wave++) KillTheStanding(run);
+        // A long run's log memory is full: a line then takes the place of the oldest.
+        for (var i = 0; i < 600; i++) run.World.Log.Info("warm");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var wave = 8; wave <= 12; wave++) KillTheStanding(run);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(12, run.Waves.numberOfWave);
+        Assert.Equal(0, allocated);
+    }
+
+    // Waits for the wave's enemy to stand on its point, then kills it, which sends the next wave.
+    private static void KillTheStanding(LevelRun run)
+    {
+        GenericEnemy? standing = null;
+        for (var waited = 0f; waited < 20f; waited += 0.5f)
+        {
+            run.Seconds(0.5f);
+            standing = FirstStanding(run);
+            if (standing != null) break;
+        }
+        Assert.True(standing != null);
+        standing!.KillEnemy(true);
+        run.Seconds(0.5f);
+        // The floating texts have risen and gone; their timer would give them back to the pool.
+        foreach (var fx in run.Pool.effectsObjects)
+        {
+            if (fx.ActiveSelf) fx.SetActive(false);
+        }
+    }
+
+    private static GenericEnemy? FirstStanding(LevelRun run)
+    {
+        foreach (var e in WavesController.listOfEnemy)
+        {
+            if (!e.death && e.GameObject.ActiveSelf) return e;
+        }
+        return null;
+    }
+
+    [Fact]
     public void A_first_wave_wiped_out_before_it_has_sent_everyone_still_moves_on_to_the_next()
     {
         var slow = Wave(limit: 5, count: 2);
