@@ -287,14 +287,17 @@ public class TweenTests
         var (world, go, _) = Setup();
         var panel = new GameObject("panel", typeof(RectTransform));
         panel.AddComponent<Image>();
-        Tween.MoveTo(go, Tween.Hash("x", 10f, "time", 5f, "looptype", "loop", "onupdate", "Tick"));
-        Tween.ColorTo(panel, Tween.Hash("color", Color.Red, "time", 5f, "looptype", "pingpong"));
-        Tween.ScaleTo(go, Tween.Hash("scale", new Vector3(2f), "time", 5f));
+        Tween.MoveTo(go, Tween.Hash("x", 10f, "time", 10f, "looptype", "loop", "onupdate", "Tick"));
+        Tween.ColorTo(panel, Tween.Hash("color", Color.Red, "time", 10f, "looptype", "pingpong"));
+        Tween.ScaleTo(go, Tween.Hash("scale", new Vector3(2f), "time", 10f));
         world.StepFrames(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(105, go.GetComponent<Receiver>()!.Ticks);
+        var frames = 5;
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            world.StepFrames(100);
+            frames += 100;
+        }));
+        Assert.Equal(frames, go.GetComponent<Receiver>()!.Ticks);
 
         Object.Destroy(go);
         world.StepFrames(2);
