@@ -32,6 +32,20 @@ public class PictureGeometryTests
         Assert.Equal(expected, actual);
     }
 
+    [Fact]
+    public void A_ring_leaves_out_only_the_middle()
+    {
+        Span<PicturePiece> all = stackalloc PicturePiece[NineSlice.MaxPieces];
+        Span<PicturePiece> ring = stackalloc PicturePiece[NineSlice.MaxPieces];
+        var dest = new Rectangle(0, 0, 200, 100);
+        var allCount = NineSlice.Cut(Face, 16, dest, 1f, all);
+        var ringCount = NineSlice.Cut(Face, 16, dest, 1f, ring, middle: false);
+        Assert.Equal(allCount - 1, ringCount);
+        var middle = new PicturePiece(new Rectangle(116, 216, 32, 32), new Rectangle(16, 16, 168, 68));
+        for (var i = 0; i < ringCount; i++) Assert.NotEqual(middle, ring[i]);
+        Assert.Contains(middle, all.ToArray());
+    }
+
     // clip (bottom-left pixels) -> scissor (window rows from the top) on a 1280x720 window.
     [Theory]
     [InlineData(0f, 0f, 1280f, 720f, 0, 0, 1280, 720)]

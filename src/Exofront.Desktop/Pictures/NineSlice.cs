@@ -17,9 +17,10 @@ internal static class NineSlice
     /// <summary>
     /// Writes the pieces into <paramref name="pieces"/> and returns how many; empty rows and
     /// columns (a middle of zero width) are left out. <paramref name="border"/> is in atlas pixels,
-    /// <paramref name="scale"/> turns it into window pixels.
+    /// <paramref name="scale"/> turns it into window pixels. Without <paramref name="middle"/> the
+    /// middle piece is left out (a ring).
     /// </summary>
-    public static int Cut(Rectangle source, int border, Rectangle dest, float scale, Span<PicturePiece> pieces)
+    public static int Cut(Rectangle source, int border, Rectangle dest, float scale, Span<PicturePiece> pieces, bool middle = true)
     {
         if (border <= 0)
         {
@@ -41,7 +42,7 @@ internal static class NineSlice
             for (var column = 0; column < 3; column++)
             {
                 var w = dx[column + 1] - dx[column];
-                if (w <= 0f) continue;
+                if (w <= 0f || (!middle && row == 1 && column == 1)) continue;
                 pieces[count++] = new PicturePiece(
                     new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]),
                     new Rectangle(dx[column], dy[row], w, h));

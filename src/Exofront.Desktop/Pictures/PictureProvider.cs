@@ -70,7 +70,7 @@ internal sealed class PictureProvider
         var source = new Rectangle(entry.X, entry.Y, entry.Width, entry.Height);
         // A picture with borders is a panel or a face: it always slices, whatever size it is given.
         var count = 1;
-        if (entry.Border > 0) count = NineSlice.Cut(source, entry.Border, dest, scale, _pieces);
+        if (entry.Border > 0) count = NineSlice.Cut(source, entry.Border, dest, scale, _pieces, image.FillCenter);
         else _pieces[0] = PictureLayout.Place(image, source, dest);
         // The pieces do not overlap, so those drawn smaller go first and the rest stay in one batch with what follows.
         for (var i = 0; i < count; i++)

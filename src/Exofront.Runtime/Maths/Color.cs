@@ -37,6 +37,18 @@ public struct Color : IEquatable<Color>
 
     public readonly Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    /// <summary>
+    /// The one colour that, blended over anything, gives the same as this colour blended over
+    /// <paramref name="below"/> blended over it (both with their own opacity).
+    /// </summary>
+    public readonly Color Over(Color below)
+    {
+        var alpha = a + below.a * (1f - a);
+        if (alpha <= 0f) return Clear;
+        var k = below.a * (1f - a);
+        return new Color((r * a + below.r * k) / alpha, (g * a + below.g * k) / alpha, (b * a + below.b * k) / alpha, alpha);
+    }
+
     public static Color Lerp(Color x, Color y, float t)
     {
         t = MathEx.Clamp01(t);

@@ -35,6 +35,12 @@ public sealed class Image : Graphic
     /// <summary>A plain image drawn as the ellipse inside its rectangle (its hit area stays the rectangle).</summary>
     public bool Round;
 
+    /// <summary>
+    /// A sliced picture draws its middle; false leaves it open, for an edge whose child covers it,
+    /// so those pixels are not blended twice.
+    /// </summary>
+    public bool FillCenter = true;
+
     /// <summary>Keep the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect;
 

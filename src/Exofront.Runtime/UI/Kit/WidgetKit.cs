@@ -75,13 +75,16 @@ public sealed class WidgetKit
     /// <summary>Where a panel's contents go: its fill, above the edge.</summary>
     public static Transform Inside(GameObject panel) => panel.Transform.GetChild(0);
 
+    // PERF: the edge is drawn as a ring and the fill carries the edge's share of the colour, so a
+    // panel is blended once instead of twice and looks the same.
     private void Edge(GameObject go)
     {
         var edge = go.AddComponent<Image>();
         edge.Color = Palette.Edge;
         edge.Picture = Palette.PanelPicture;
+        edge.FillCenter = false;
         var fill = Stretch("Fill", go.Transform, Palette.EdgeWidth).AddComponent<Image>();
-        fill.Color = Palette.Panel;
+        fill.Color = Palette.Panel.Over(Palette.Edge);
         fill.Picture = Palette.PanelPicture;
     }
 
