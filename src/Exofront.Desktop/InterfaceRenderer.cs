@@ -42,20 +42,29 @@ internal sealed class InterfaceRenderer
         ui.BuildDrawList(_items);
         var width = Raylib.GetScreenWidth();
         var window = ClipArea.Window(width, height);
+        var underRing = false;
+        var ringColor = default(Runtime.Color);
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
-            var r = item.ScreenRect;
-            var rect = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
-            if (rect.Width <= 0f || rect.Height <= 0f) continue;
-            var clip = item.Clipped ? ClipArea.FromOverlay(item.ClipRect, width, height) : window;
-            if (clip.IsEmpty || clip.Hides(rect))
+            var under = underRing;
+            underRing = false;
+            if (!Place(item, width, height, window, out var rect, out var clip))
             {
-                ClippedItems++;
+                if (rect.Width > 0f && rect.Height > 0f) ClippedItems++;
                 continue;
             }
-            var color = Handedness.ToRl(item.Color);
-            if (item.Kind == UIDrawKind.Image && item.Image is { } image) DrawImage(image, rect, color, item.Scale, clip, window);
+            // A fill over an edge drawn as a ring carries the edge's colour under its own.
+            var drawn = under ? item.Color.Over(ringColor) : item.Color;
+            var color = Handedness.ToRl(drawn);
+            if (item.Kind == UIDrawKind.Image && item.Image is { } image)
+            {
+                var ring = i + 1 < _items.Count && PanelRing.Pairs(item, _items[i + 1])
+                    && Place(_items[i + 1], width, height, window, out _, out _) && _pictures.IsSliced(image);
+                DrawImage(image, rect, color, item.Scale, clip, window, middle: !ring);
+                underRing = ring;
+                ringColor = drawn;
+            }
             else if (item.Kind == UIDrawKind.Text && item.Text is { } text)
             {
                 SetScissor(clip, window);
@@ -64,6 +73,20 @@ internal sealed class InterfaceRenderer
             DrawnItems++;
         }
         SetScissor(window, window);
+    }
+
+    /// <summary>
+    /// Where <paramref name="item"/> goes on the window (rows from the top) and what cuts it; false
+    /// when it is not drawn (no area, or its clip hides it wholly).
+    /// </summary>
+    private static bool Place(in UIDrawItem item, int width, int height, ClipArea window, out Rectangle rect, out ClipArea clip)
+    {
+        var r = item.ScreenRect;
+        rect = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+        clip = window;
+        if (rect.Width <= 0f || rect.Height <= 0f) return false;
+        if (item.Clipped) clip = ClipArea.FromOverlay(item.ClipRect, width, height);
+        return !clip.IsEmpty && !clip.Hides(rect);
     }
 
     /// <summary>Changes the scissor only when the area changes (each change ends a draw batch).</summary>
@@ -77,12 +100,12 @@ internal sealed class InterfaceRenderer
         _scissor = area;
     }
 
-    private void DrawImage(Image image, Rectangle rect, Raylib_cs.Color color, float scale, ClipArea clip, ClipArea window)
+    private void DrawImage(Image image, Rectangle rect, Raylib_cs.Color color, float scale, ClipArea clip, ClipArea window, bool middle)
     {
         var radial = image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360 && image.VisibleFill < 1f;
         // A radial fill is cut to its own rectangle as well as to its clip.
         SetScissor(radial ? clip.Intersect(rect) : clip, window);
-        if (!radial && _pictures!.TryDraw(image, rect, color, scale)) return;
+        if (!radial && _pictures!.TryDraw(image, rect, color, scale, middle)) return;
         var fill = image.VisibleFill;
         if (fill <= 0f) return;
         if (fill >= 1f)

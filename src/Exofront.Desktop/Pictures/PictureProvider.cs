@@ -54,7 +54,7 @@ internal sealed class PictureProvider
     /// Draws <paramref name="image"/>'s picture into <paramref name="dest"/>; false when it has
     /// none the atlas holds, so the caller draws the plain rectangle.
     /// </summary>
-    public bool TryDraw(Image image, Rectangle dest, Color widgetColor, float scale)
+    public bool TryDraw(Image image, Rectangle dest, Color widgetColor, float scale, bool middle = true)
     {
         var name = image.Picture;
         if (string.IsNullOrEmpty(name)) return false;
@@ -70,7 +70,7 @@ internal sealed class PictureProvider
         var source = new Rectangle(entry.X, entry.Y, entry.Width, entry.Height);
         // A picture with borders is a panel or a face: it always slices, whatever size it is given.
         var count = 1;
-        if (entry.Border > 0) count = NineSlice.Cut(source, entry.Border, dest, scale, _pieces, image.FillCenter);
+        if (entry.Border > 0) count = NineSlice.Cut(source, entry.Border, dest, scale, _pieces, middle);
         else _pieces[0] = PictureLayout.Place(image, source, dest);
         // The pieces do not overlap, so those drawn smaller go first and the rest stay in one batch with what follows.
         for (var i = 0; i < count; i++)
@@ -93,6 +93,14 @@ internal sealed class PictureProvider
         }
         DrawnPictures++;
         return true;
+    }
+
+    /// <summary>True when <paramref name="image"/>'s picture is sliced, so it can be drawn without its middle.</summary>
+    public bool IsSliced(Image image)
+    {
+        if (string.IsNullOrEmpty(image.Picture)) return false;
+        EnsureLoaded();
+        return _index is not null && _index.TryGet(image.Picture, out var entry) && entry.Border > 0;
     }
 
     private void EnsureLoaded()

@@ -36,10 +36,11 @@ public sealed class Image : Graphic
     public bool Round;
 
     /// <summary>
-    /// A sliced picture draws its middle; false leaves it open, for an edge whose child covers it,
-    /// so those pixels are not blended twice.
+    /// The sliced edge this image lies over and hides the middle of (a panel's fill over its edge).
+    /// Where both are drawn, the host may draw the edge as a ring and this image as itself blended
+    /// over the edge's colour: the same picture, blended once instead of twice.
     /// </summary>
-    public bool FillCenter = true;
+    public Image? Covers;
 
     /// <summary>Keep the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect;

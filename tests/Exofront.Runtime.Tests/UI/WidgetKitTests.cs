@@ -22,36 +22,32 @@ public class WidgetKitTests
     private static Color Blend(Color top, Color below) => new(
         top.r * top.a + below.r * (1f - top.a), top.g * top.a + below.g * (1f - top.a), top.b * top.a + below.b * (1f - top.a), 1f);
 
+    // One colour standing for a fill over an edge gives, over any scene, what the two gave.
     [Theory]
-    [InlineData(0f, 0f, 0f)]
-    [InlineData(1f, 1f, 1f)]
-    [InlineData(0.9f, 0.2f, 0.1f)]
-    public void A_panel_blends_once_and_shows_the_same_colour_as_its_fill_over_its_edge(float r, float g, float b)
+    [InlineData(0f, 0f, 0f, 0.86f, 0.95f)]
+    [InlineData(1f, 1f, 1f, 0.86f, 0.95f)]
+    [InlineData(0.9f, 0.2f, 0.1f, 0.5f, 0.3f)]
+    [InlineData(0.3f, 0.6f, 0.9f, 0f, 0.7f)]
+    public void A_colour_over_another_blends_like_the_two_one_after_the_other(float r, float g, float b, float topAlpha, float belowAlpha)
     {
-        var root = Root();
-        var palette = WidgetPalette.Plain with { Edge = new Color(0.3f, 0.8f, 0.9f, 0.95f), Panel = new Color(0.05f, 0.07f, 0.1f, 0.86f) };
-        var panel = new WidgetKit(palette).Panel("Panel", root, new Vector2(300f, 200f));
-        var edge = panel.GetComponent<Image>()!;
-        var fill = WidgetKit.Inside(panel).GetComponent<Image>()!;
+        var top = new Color(0.05f, 0.07f, 0.1f, topAlpha);
+        var below = new Color(1f, 0.55f, 0.1f, belowAlpha);
         var scene = new Color(r, g, b);
-
-        // The edge is only a ring; inside it the fill alone gives what the fill over the edge gave.
-        Assert.False(edge.FillCenter);
-        Assert.True(fill.FillCenter);
-        var expected = Blend(palette.Panel, Blend(palette.Edge, scene));
-        var actual = Blend(fill.Color, scene);
+        var expected = Blend(top, Blend(below, scene));
+        var actual = Blend(top.Over(below), scene);
         Assert.Equal(expected.r, actual.r, 4);
         Assert.Equal(expected.g, actual.g, 4);
         Assert.Equal(expected.b, actual.b, 4);
+        Assert.Equal(Color.Clear, Color.Clear.Over(Color.Clear));
     }
 
     [Fact]
-    public void A_colour_over_a_clear_one_is_itself_and_an_opaque_one_hides_what_is_below()
+    public void A_panels_fill_says_it_covers_the_panels_edge()
     {
-        var top = new Color(0.2f, 0.4f, 0.6f, 0.5f);
-        Assert.Equal(top, top.Over(Color.Clear));
-        Assert.Equal(Color.Red, Color.Red.Over(top));
-        Assert.Equal(Color.Clear, Color.Clear.Over(Color.Clear));
+        var panel = Kit.Panel("Panel", Root(), new Vector2(300f, 200f));
+        var fill = WidgetKit.Inside(panel).GetComponent<Image>()!;
+        Assert.Same(panel.GetComponent<Image>(), fill.Covers);
+        Assert.Equal(Kit.Palette.Panel, fill.Color);
     }
 
     [Fact]

@@ -75,17 +75,15 @@ public sealed class WidgetKit
     /// <summary>Where a panel's contents go: its fill, above the edge.</summary>
     public static Transform Inside(GameObject panel) => panel.Transform.GetChild(0);
 
-    // PERF: the edge is drawn as a ring and the fill carries the edge's share of the colour, so a
-    // panel is blended once instead of twice and looks the same.
     private void Edge(GameObject go)
     {
         var edge = go.AddComponent<Image>();
         edge.Color = Palette.Edge;
         edge.Picture = Palette.PanelPicture;
-        edge.FillCenter = false;
         var fill = Stretch("Fill", go.Transform, Palette.EdgeWidth).AddComponent<Image>();
-        fill.Color = Palette.Panel.Over(Palette.Edge);
+        fill.Color = Palette.Panel;
         fill.Picture = Palette.PanelPicture;
+        fill.Covers = edge;
     }
 
     /// <summary>A text that takes no pointer hits, in the palette's text colour unless given one.</summary>
