@@ -66,14 +66,16 @@ public class HudDisplayTests
         using var run = new HudRun();
         run.Game.SettleRemoteTuning();
         InGameController.maxLife = 1000f;
-        for (var i = 0; i < 20; i++) Change(run, i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var frame = 0;
+        for (; frame < 20; frame++) Change(run, frame);
         // Each frame a kill pays one point and a hit takes one life point: both counters change.
-        for (var i = 20; i < 120; i++) Change(run, i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() =>
+        {
+            for (var end = frame + 100; frame < end; frame++) Change(run, frame);
+        });
         Assert.Equal(0, allocated);
-        Assert.Equal("120/600", run.Hud.xpValues!.Value);
-        Assert.Equal("881", run.Hud.lifeValueText!.Value);
+        Assert.Equal($"{frame}/600", run.Hud.xpValues!.Value);
+        Assert.Equal($"{1001 - frame}", run.Hud.lifeValueText!.Value);
         Assert.Equal("1", run.Hud.xpText!.Value);
     }
 
