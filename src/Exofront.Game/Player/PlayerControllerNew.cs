@@ -412,6 +412,11 @@ public partial class PlayerControllerNew : Behaviour
         return _objectiveXpText;
     }
 
+    // PERF: the award's tweens, one argument table each, made once.
+    private static readonly TweenArgs AlertGrowArgs = Tween.Hash("scale", Vector3.One, "time", 0.2f);
+    private static readonly TweenArgs AlertRiseArgs = Tween.Hash("amount", new Vector3(0f, 1f, 0f), "time", 1f);
+    private static readonly TweenArgs AlertShrinkArgs = Tween.Hash("scale", Vector3.Zero, "time", 3f);
+
     // Pops the text in over the hero, lets it ride along half a second, then floats and shrinks it
     // for three seconds and hands it back to where the pool keeps it.
     private sealed class ObjectiveAlert(PlayerControllerNew hero) : IEnumerator
@@ -445,8 +450,8 @@ public partial class PlayerControllerNew : Behaviour
                     return true;
                 case 1:
                     if (_text == null) return Finish();
-                    Tween.MoveBy(_text, new Vector3(0f, 1f, 0f), 1f);
-                    Tween.ScaleTo(_text, Vector3.Zero, 3f);
+                    Tween.MoveBy(_text, AlertRiseArgs);
+                    Tween.ScaleTo(_text, AlertShrinkArgs);
                     _step = 2;
                     Current = _fade;
                     return true;
@@ -473,7 +478,7 @@ public partial class PlayerControllerNew : Behaviour
             var label = text.GetComponentInChildren<WorldText>();
             var config = GameState.Config;
             if (label != null && config != null) label.Text = hero.ObjectiveXpText(config.xpPerObjective);
-            Tween.ScaleTo(text, Vector3.One, 0.2f);
+            Tween.ScaleTo(text, AlertGrowArgs);
             // Riding on the hero keeps the text over it while it moves.
             _parent = text.Transform.Parent;
             text.Transform.SetParent(hero.Transform, true);
