@@ -5,11 +5,13 @@ namespace Exofront.Game;
 // Work done behind the loading cover, before its collection, so that play does not do it.
 public partial class LevelController
 {
-    /// <summary>Makes, asleep, what the mission would otherwise build while it is played: the doubles of the war-zone flights and the HUD's side-task lines.</summary>
+    /// <summary>Makes, asleep, what the mission would otherwise build while it is played: the doubles of the war-zone flights, the HUD's side-task lines, the hero's one-off effects and the sound cues.</summary>
     public void PrepareForPlay()
     {
         if (_inert) return;
         foreach (var flight in GameObject.FindObjectsOfType<ChangeCinematicState>(includeInactive: true)) flight.PrepareDouble();
         if (inGameController != null) inGameController.PrepareSideTaskLines();
+        if (PlayerControllerNew != null) PlayerControllerNew.PrepareEffects();
+        if (GameState.Controller is { } game) game.GetSoundController().PrepareCues();
     }
 }

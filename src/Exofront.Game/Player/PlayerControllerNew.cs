@@ -316,7 +316,7 @@ public partial class PlayerControllerNew : Behaviour
         if (saves == null || currentPlayer < 0 || currentPlayer >= saves.level.Length) return;
         var saved = saves.level[currentPlayer];
         if (currentLevel >= saved) return;
-        if (LevelUpParticles != null) Instantiate(LevelUpParticles, Transform.Position, Quaternion.Identity);
+        ShowLevelUpBurst();
         SoundCues.Play(SoundCues.LevelUp);
         currentLevel = saved;
     }
