@@ -112,6 +112,7 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
         if (aim != null) target = aim.Transform;
         currentTimeBetweenShots = timeBetweenShots + 1f;
         ApplyWeaponLevel();
+        PrepareShots();
     }
 
     private void ApplyWeaponLevel()
