@@ -58,6 +58,29 @@ public class ButtonHubTests
     }
 
     [Fact]
+    public void A_button_connected_ahead_while_hidden_reports_a_click_once_and_showing_it_allocates_nothing()
+    {
+        using var run = new FlowRun(FlowRun.Mission()).Launch();
+        var canvas = run.Controller.GetCanvas()!;
+        var step = new GameObject("Step");
+        step.Transform.SetParent(canvas.Transform, false);
+        step.SetActive(false);
+        var button = FlowRun.Button("Next", step.Transform);
+        run.Step();
+        button.GetComponent<ButtonTrigger>()!.Prepare();
+        var log = Record();
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        step.SetActive(true);
+        run.Step();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        button.Press();
+
+        Assert.Equal(["down Next"], log);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_trigger_waits_for_the_hub_and_reports_once_it_exists()
     {
         using var run = new FlowRun(FlowRun.Mission());
