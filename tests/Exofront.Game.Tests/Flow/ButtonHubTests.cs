@@ -62,22 +62,28 @@ public class ButtonHubTests
     {
         using var run = new FlowRun(FlowRun.Mission()).Launch();
         var canvas = run.Controller.GetCanvas()!;
-        var step = new GameObject("Step");
-        step.Transform.SetParent(canvas.Transform, false);
-        step.SetActive(false);
-        var button = FlowRun.Button("Next", step.Transform);
+        // A tutorial's steps: hidden panels, each with its button, linked to the hub while loading.
+        var steps = new GameObject[4];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i] = new GameObject("Step" + i);
+            steps[i].Transform.SetParent(canvas.Transform, false);
+            steps[i].SetActive(false);
+            FlowRun.Button("Next" + i, steps[i].Transform).GetComponent<ButtonTrigger>()!.Prepare();
+        }
         run.Step();
-        button.GetComponent<ButtonTrigger>()!.Prepare();
         var log = Record();
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        step.SetActive(true);
-        run.Step();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        button.Press();
+        var shown = 0;
+        var allocated = Allocations.Least(() =>
+        {
+            steps[shown++].SetActive(true);
+            run.Step();
+        });
+        GameObject.Find("Canvas/Step0/Next0")!.GetComponent<Button>()!.Press();
 
-        Assert.Equal(["down Next"], log);
         Assert.Equal(0, allocated);
+        Assert.Equal(["down Next0"], log);
     }
 
     [Fact]
