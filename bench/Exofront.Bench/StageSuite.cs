@@ -23,7 +23,9 @@ public sealed class StageSuite : IBenchSuite
     private const int SkipFrames = 120;
     private const int MeasuredFrames = 1800;
     private const int PartsFrames = 600;
-    private const int WarmUpFrames = 900;
+
+    /// <summary>The warm-up plays as long as a measured run, so every call the measured fight makes has been made once.</summary>
+    private const int WarmUpFrames = MeasuredFrames;
 
     /// <summary>Frames a run may take in all (title, briefing, restarts) before it gives up.</summary>
     private const int FrameCap = 40_000;
