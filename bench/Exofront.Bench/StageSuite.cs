@@ -24,7 +24,7 @@ public sealed class StageSuite : IBenchSuite
     private const int MeasuredFrames = 1800;
     private const int PartsFrames = 600;
 
-    /// <summary>The warm-up plays as long as a measured run, so every call the measured fight makes has been made once.</summary>
+    /// <summary>The warm-up plays a measured run over, so every call the measured fight makes has been made once.</summary>
     private const int WarmUpFrames = MeasuredFrames;
 
     /// <summary>Frames a run may take in all (title, briefing, restarts) before it gives up.</summary>
@@ -41,7 +41,7 @@ public sealed class StageSuite : IBenchSuite
         var (mission, enemies) = BusiestMission();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission: {mission + 1} ({enemies} enemies at once at most)"));
 
-        var first = Play(mission, 1280, 720, uncapped: true, parts: false, WarmUpFrames);
+        var first = Play(mission, 1280, 720, uncapped: false, parts: false, WarmUpFrames);
         var at720 = Play(mission, 1280, 720, uncapped: false, parts: false, MeasuredFrames);
         var at1080 = Play(mission, 1920, 1080, uncapped: false, parts: false, MeasuredFrames);
         var uncapped = Play(mission, 1280, 720, uncapped: true, parts: false, MeasuredFrames);
