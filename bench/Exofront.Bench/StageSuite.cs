@@ -13,13 +13,19 @@ namespace Exofront.Bench;
 /// target, at 1280x720 uncapped, and an empty window in the same process for the floor. Only frames
 /// in the mission count (not the title, the briefing or a popup). The parts of a frame come from a
 /// separate uncapped run that waits for the GPU after each part, so drawing is charged to the part
-/// that asked for it. Without a display it runs itself under a virtual one.
+/// that asked for it. Without a display it runs itself under a virtual one. A first, shorter run
+/// of the same fight warms the process up (the JIT compiles the game's code and the runtime loads
+/// its types on their first call, which allocates on the calling thread); its bytes per frame are
+/// printed on their own, and the figures after it are those of play.
 /// </summary>
 public sealed class StageSuite : IBenchSuite
 {
     private const int SkipFrames = 120;
     private const int MeasuredFrames = 1800;
     private const int PartsFrames = 600;
+
+    /// <summary>The warm-up plays a measured run over, so every call the measured fight makes has been made once.</summary>
+    private const int WarmUpFrames = MeasuredFrames;
 
     /// <summary>Frames a run may take in all (title, briefing, restarts) before it gives up.</summary>
     private const int FrameCap = 40_000;
@@ -35,6 +41,7 @@ public sealed class StageSuite : IBenchSuite
         var (mission, enemies) = BusiestMission();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission: {mission + 1} ({enemies} enemies at once at most)"));
 
+        var first = Play(mission, 1280, 720, uncapped: false, parts: false, WarmUpFrames);
         var at720 = Play(mission, 1280, 720, uncapped: false, parts: false, MeasuredFrames);
         var at1080 = Play(mission, 1920, 1080, uncapped: false, parts: false, MeasuredFrames);
         var uncapped = Play(mission, 1280, 720, uncapped: true, parts: false, MeasuredFrames);
@@ -57,6 +64,7 @@ public sealed class StageSuite : IBenchSuite
         Timing.Print("alloc_bytes_per_frame_play", at720.AllocatedBytes / (double)Math.Max(at720.Frames, 1), "bytes", "0");
         Timing.Print("alloc_bytes_per_frame_drawing", at720.AllocatedBytesDrawing / (double)Math.Max(at720.Frames, 1), "bytes", "0");
         Timing.Print("frames_measured_720", at720.Frames, "count", "0");
+        Timing.Print("alloc_bytes_per_frame_first_run", first.AllocatedBytes / (double)Math.Max(first.Frames, 1), "bytes", "0");
         return 0;
     }
 

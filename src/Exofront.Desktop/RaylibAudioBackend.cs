@@ -28,6 +28,10 @@ internal sealed unsafe class RaylibAudioBackend : IPannedAudioBackend, IDisposab
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _ended = new();
+
+    // PERF: voices that ended wait here for the next sound (a loop's sample chunk with them), so a
+    // sound started in play allocates nothing.
+    private readonly Stack<Voice> _spare = new(32);
     private readonly Log _log;
     private int _next;
 
@@ -54,12 +58,15 @@ internal sealed unsafe class RaylibAudioBackend : IPannedAudioBackend, IDisposab
         var id = ++_next;
         // An empty clip is over as soon as it starts.
         if (clip.SampleFrames == 0) return id;
-        var v = new Voice { Clip = clip, Loop = loop, Pitch = pitch };
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Clip = clip;
+        v.Loop = loop;
+        v.Pitch = pitch;
         if (loop)
         {
             v.Streaming = true;
             v.Stream = Raylib.LoadAudioStream((uint)clip.Frequency, 32, (uint)clip.Channels);
-            v.Chunk = new float[StreamFrames * clip.Channels];
+            if (v.Chunk is null || v.Chunk.Length != StreamFrames * clip.Channels) v.Chunk = new float[StreamFrames * clip.Channels];
             Feed(v);
             Feed(v);
             Raylib.SetAudioStreamVolume(v.Stream, volume);
@@ -111,6 +118,21 @@ internal sealed unsafe class RaylibAudioBackend : IPannedAudioBackend, IDisposab
     {
         if (!_voices.Remove(voice, out var v)) return;
         Release(v);
+        Recycle(v);
+    }
+
+    // A voice given back keeps only its chunk, for the next loop of the same channel count.
+    private void Recycle(Voice v)
+    {
+        v.Clip = null!;
+        v.Sound = default;
+        v.Stream = default;
+        v.Streaming = false;
+        v.StreamFrame = 0;
+        v.Pitch = 1f;
+        v.Loop = v.Paused = v.Ended = false;
+        v.Position = 0;
+        _spare.Push(v);
     }
 
     private static void Release(Voice v)
@@ -193,7 +215,9 @@ internal sealed unsafe class RaylibAudioBackend : IPannedAudioBackend, IDisposab
         // Finished one-shots give their alias back; an unknown handle answers "not playing".
         for (var i = 0; i < _ended.Count; i++)
         {
-            if (_voices.Remove(_ended[i], out var v) && v.Sound.FrameCount > 0) Raylib.UnloadSoundAlias(v.Sound);
+            if (!_voices.Remove(_ended[i], out var v)) continue;
+            if (v.Sound.FrameCount > 0) Raylib.UnloadSoundAlias(v.Sound);
+            Recycle(v);
         }
     }
 

@@ -19,6 +19,9 @@ public static class SoundCues
     public const string BossAlarm = "Effects/Enemy/BossAlarm";
     public const string FocusMove = "FocusSound";
 
+    /// <summary>Every cue, for loading them all ahead of play.</summary>
+    internal static readonly string[] Every = [LevelUp, Alert, Jump, Land, CoverIn, CoverOut, ItemUse, Reload, BossAlarm, FocusMove];
+
     /// <summary>Plays <paramref name="cue"/> through the run's sound controller; nothing without one.</summary>
     public static void Play(string cue)
     {
@@ -35,8 +38,13 @@ public partial class SoundController
     private World? _focusWorld;
     private Selectable? _lastFocused;
 
-    /// <summary>Plays a short cue (a name of <see cref="SoundCues"/>) once on the effects source at the effects volume.</summary>
-    public void PlayCue(string cue)
+    /// <summary>Looks every cue up now (while a stage loads), so the first time one plays in a fight loads nothing.</summary>
+    public void PrepareCues()
+    {
+        foreach (var cue in SoundCues.Every) Cue(cue);
+    }
+
+    private AudioClip? Cue(string cue)
     {
         if (!_cues.TryGetValue(cue, out var clip))
         {
@@ -44,6 +52,13 @@ public partial class SoundController
             if (clip is null) Debug.LogError("SoundController: no sound " + SoundsFolder + "/" + cue);
             _cues[cue] = clip;
         }
+        return clip;
+    }
+
+    /// <summary>Plays a short cue (a name of <see cref="SoundCues"/>) once on the effects source at the effects volume.</summary>
+    public void PlayCue(string cue)
+    {
+        var clip = Cue(cue);
         if (clip is null || !canStartSound || stopAllSounds) return;
         var source = fxAudioSource ??= NewSource(GameController.soundHolder);
         if (source.Volume != fxVolume) source.Volume = fxVolume;

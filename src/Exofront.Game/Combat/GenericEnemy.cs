@@ -124,6 +124,9 @@ public partial class GenericEnemy : Behaviour
     private Animator? _animator;
     private NavMeshAgent? _agent;
     private NavMeshPath? _path;
+
+    // Made with the copy (a pool makes its copies while the stage loads), taken on at Start.
+    private readonly NavMeshPath _ownPath = new();
     private bool _started;
     private ShieldController[] _shields = [];
 
@@ -186,7 +189,7 @@ public partial class GenericEnemy : Behaviour
         // PERF: copies woken together (a pool's crowd, a wave) search on different frames, a
         // frame apart in the order they started, so no frame carries every search of the second.
         InvokeRepeating(nameof(CheckForTarget), 1f + s_nextSearchSlot++ % TargetSearchSpread * SearchSlotSeconds, 1f);
-        _path = new NavMeshPath();
+        _path = _ownPath;
         // PERF: copies that wake together still plan their routes on different frames.
         _pathPhase = World.Current.Random.Range(0f, PathRefresh);
         if (audioSource != null) audioSource.Volume = ProjectileImpact.EffectsVolume();

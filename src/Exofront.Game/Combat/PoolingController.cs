@@ -110,8 +110,9 @@ public class PoolingController : Behaviour
         for (var i = 0; i < _projectiles.Count; i++) NoteProjectile(i);
         for (var i = 0; i < _effects.Count; i++) NoteEffect(i);
         Fill(powerUpTemplates, numberOfEachTypeOfPowerUp, powerUpHolder, powerUpObjects, _powerUps);
-        // The training marks its pick-ups; their markers are made now rather than at each drop.
-        if (GameController.current?.GetGameStatus().gameSaves is { currentMission: 0 })
+        // The training marks its pick-ups (it runs on the first mission, and on any mission until it
+        // was seen); their markers are made now rather than at each drop.
+        if (GameController.current?.GetGameStatus().gameSaves is { } saves && (saves.currentMission == 0 || !saves.tutorialSeen))
         {
             for (var i = 0; i < _powerUps.Count; i++)
             {

@@ -18,6 +18,13 @@ public static class CountedLine
         return cache[number] ??= text + number.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The number between <paramref name="prefix"/> and <paramref name="suffix"/> ("KILL 5 ENEMIES ").</summary>
+    public static string Between(string?[] cache, string prefix, int number, string suffix)
+    {
+        if ((uint)number >= (uint)cache.Length) return prefix + number.ToString(CultureInfo.InvariantCulture) + suffix;
+        return cache[number] ??= prefix + number.ToString(CultureInfo.InvariantCulture) + suffix;
+    }
+
     /// <summary>The number followed by <paramref name="suffix"/> ("12 m").</summary>
     public static string Before(string?[] cache, int number, string suffix)
     {

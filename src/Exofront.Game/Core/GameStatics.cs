@@ -14,6 +14,7 @@ public static class GameStatics
         WarZoneTransitions.ResetStatics();
         PowerUpScript.ResetStatics();
         RemoteConfigSettings.ResetStatics();
+        ScreenButtons.ResetStatics();
         LevelController.ResetStatics();
         WavesController.ResetStatics();
         InGameController.ResetStatics();

@@ -18,8 +18,23 @@ public class ButtonTrigger : Behaviour, IPointerEnterHandler, IPointerExitHandle
     public bool jumpButton;
 
     private Button? _button;
+    private bool _ready;
 
-    protected override void Start() => StartCoroutine(SetUp());
+    protected override void Start()
+    {
+        if (!_ready) StartCoroutine(SetUp());
+    }
+
+    /// <summary>
+    /// Connects the button to the hub now, when the hub is there: called while a stage loads for
+    /// buttons that first show in play (a tutorial's steps), so showing them connects nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_ready || FindHub() is not { } hub) return;
+        buttonsController = hub;
+        Connect();
+    }
 
     private IEnumerator SetUp()
     {
@@ -29,11 +44,17 @@ public class ButtonTrigger : Behaviour, IPointerEnterHandler, IPointerExitHandle
             Debug.Log("INPUT MANAGER Not Found");
             yield return null;
         }
+        if (!_ready) Connect();
+    }
+
+    private void Connect()
+    {
+        _ready = true;
         _button = GetComponent<Button>();
         if (_button == null)
         {
             Debug.LogWarning("ButtonTrigger: '" + Name + "' has no button to report");
-            yield break;
+            return;
         }
         _button.OnClick.AddListener(ButtonPress);
     }

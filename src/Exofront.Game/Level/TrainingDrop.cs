@@ -31,6 +31,15 @@ public class TrainingDrop : Behaviour
         }
     }
 
+    /// <summary>Makes the markers of the drop's pick-ups while the stage loads, so the drop in play makes none.</summary>
+    public void PrepareMarkers()
+    {
+        for (var i = 0; i < pickUps.Length; i++)
+        {
+            if (pickUps[i] != null && pickUps[i].GetComponent<PowerUpScript>() is { } pickUp) pickUp.PrepareMarker();
+        }
+    }
+
     // PERF: a compare a frame until the drop is made.
     protected override void Update()
     {

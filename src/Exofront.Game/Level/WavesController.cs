@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Exofront.Runtime;
 
 namespace Exofront.Game;
@@ -51,6 +50,27 @@ public partial class WavesController : Behaviour
     // The log lines of each spawn and death, made once per number rather than once per event.
     private static readonly string?[] SpawnPointLines = new string?[CountedLine.Cached];
     private static readonly string?[] EnemyCountLines = new string?[CountedLine.Cached];
+    private static readonly string?[] KillBanners = new string?[CountedLine.Cached];
+
+    /// <summary>The banner that opens a wave of <paramref name="count"/> enemies.</summary>
+    public static string KillBanner(int count) => CountedLine.Between(KillBanners, "KILL ", count, " ENEMIES ");
+
+    // Made while the stage loads: each wave's banner and as many spawn-point waits as a wave keeps
+    // enemies on their way at once, so starting a wave in play makes neither.
+    private void PrepareWaves()
+    {
+        var most = 0;
+        for (var i = 0; i < waves.Length; i++)
+        {
+            if (waves[i] is not { } wave) continue;
+            KillBanner(wave.enemyOnWaves.Length);
+            most = Math.Max(most, Math.Min(wave.enemyOnWaves.Length, Math.Max(wave.numberOfActiveEnemyPerWave, 1)));
+        }
+        _freeWaits.EnsureCapacity(Math.Min(most, MaxPreparedWaits));
+        while (_freeWaits.Count < Math.Min(most, MaxPreparedWaits)) _freeWaits.Push(new SpawnPointWait(this));
+    }
+
+    private const int MaxPreparedWaits = 32;
 
     protected override void Awake()
     {
@@ -63,6 +83,8 @@ public partial class WavesController : Behaviour
         onSpawningNextWave += ContinueToGenerateWaves;
     }
 
+    protected override void Start() => PrepareWaves();
+
     protected override void OnDestroy()
     {
         GenericEnemy.onEnemyDeath -= EnemyDeath;
@@ -74,18 +96,53 @@ public partial class WavesController : Behaviour
 
     private bool TutorialSeen => GameState.Record is { tutorialSeen: true };
 
+    // PERF: a kept routine, run again at each start; a start asked for while the last one still
+    // runs gets a routine of its own.
+    private WaveStart? _waveStart;
+
     private IEnumerator StartRoutine()
     {
-        if (TutorialSeen) TriggerInfoTextWaveEvent("PREPARE", false);
-        yield return OneSecond;
-        var count = numberOfWave < waves.Length ? waves[numberOfWave].enemyOnWaves.Length : 0;
-        if (TutorialSeen) TriggerInfoTextWaveEvent("KILL " + count.ToString(CultureInfo.InvariantCulture) + " ENEMIES ", true);
-        if (inGameController != null) inGameController.UpdateMissionImage();
-        yield return OneSecond;
-        ContinueToGenerateWaves();
-        InGameController.totalEnemyOnWave = count;
-        InGameController.TriggerWaveChangedEvent();
-        LevelController.gameStarted = true;
+        if (_waveStart is { Running: false } kept) return kept;
+        var fresh = new WaveStart(this);
+        _waveStart ??= fresh;
+        return fresh;
+    }
+
+    // "PREPARE", a second, the wave's banner, a second, then the wave is sent.
+    private sealed class WaveStart(WavesController c) : IEnumerator
+    {
+        private int _step;
+        private int _count;
+
+        public bool Running => _step > 0;
+
+        public object? Current => _step > 0 ? OneSecond : null;
+
+        public void Reset() => _step = 0;
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    if (c.TutorialSeen) TriggerInfoTextWaveEvent("PREPARE", false);
+                    _step = 1;
+                    return true;
+                case 1:
+                    _count = c.numberOfWave < c.waves.Length ? c.waves[c.numberOfWave].enemyOnWaves.Length : 0;
+                    if (c.TutorialSeen) TriggerInfoTextWaveEvent(KillBanner(_count), true);
+                    if (c.inGameController != null) c.inGameController.UpdateMissionImage();
+                    _step = 2;
+                    return true;
+                default:
+                    _step = 0;
+                    c.ContinueToGenerateWaves();
+                    InGameController.totalEnemyOnWave = _count;
+                    InGameController.TriggerWaveChangedEvent();
+                    LevelController.gameStarted = true;
+                    return false;
+            }
+        }
     }
 
     /// <summary>Writes the stop to the log and stops every sending routine and pending spawn-point check; counters stay.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Exofront.Runtime;
 
@@ -13,6 +12,20 @@ public partial class PlayerControllerNew
 
     private readonly List<GenericEnemy> _strikeTargets = new();
     private readonly List<float> _strikeDistances = new();
+    private readonly List<GenericEnemy> _strikeFound = new();
+
+    // "TARGET " and the enemy's name, made once per enemy: the pool's enemies keep their names.
+    private readonly Dictionary<GenericEnemy, string> _targetLines = new();
+
+    private string TargetLine(GenericEnemy enemy)
+    {
+        if (!_targetLines.TryGetValue(enemy, out var line) || !line.AsSpan(7).SequenceEqual(enemy.Name))
+        {
+            line = "TARGET " + enemy.Name;
+            _targetLines[enemy] = line;
+        }
+        return line;
+    }
 
     /// <summary>The HUD's special-weapon button.</summary>
     public void UltimateButton()
@@ -37,25 +50,119 @@ public partial class PlayerControllerNew
         if (button != null && (rest == null || rest.Remaining < InGameController.LongLock - 0.5f)) InGameController.LockButton(button, InGameController.LongLock);
     }
 
+    // PERF: the strike is a kept routine, run again at each strike; one asked for while the last
+    // still fires gets a routine of its own.
+    private StrikeRun? _strikeRun;
+
     private IEnumerator StartShootingSpecialWeapon()
     {
-        var special = playerFightingProperties.specialWeaponProperties;
-        if (specialPlane != null)
+        if (_strikeRun is { Running: false } kept) return kept;
+        var fresh = new StrikeRun(this);
+        _strikeRun ??= fresh;
+        return fresh;
+    }
+
+    // The aircraft, then a bullet every delay while the ammunition lasts, a pause, and the reload.
+    private sealed class StrikeRun(PlayerControllerNew hero) : IEnumerator
+    {
+        private readonly WaitForSeconds _pause = new(PauseAfterLastSpecialBullet);
+        private WaitForSeconds? _gap;
+        private int _shot = -1;
+
+        public bool Running => _shot >= 0;
+
+        public object? Current { get; private set; }
+
+        public void Reset()
         {
-            var camera = Camera.Main;
-            var yaw = camera != null ? camera.Transform.EulerAngles.Y : 0f;
-            Instantiate(specialPlane, Transform.Position + new Vector3(0f, SpecialPlaneHeight, 0f), Rotations.Euler(0f, yaw, 0f));
+            _shot = -1;
+            Current = null;
         }
-        if (special.audioSource != null) special.audioSource.Play();
-        for (var i = 0; i < special.ammo; i++)
+
+        public bool MoveNext()
         {
-            LaunchBulletSpecialWeapon(i);
-            if (special.audioSource != null) special.audioSource.Play();
-            Debug.Log("SPECIAL WEAPON CURRENT AMMO " + i.ToString(CultureInfo.InvariantCulture));
-            yield return new WaitForSeconds(special.delayBetweenBullets);
+            var special = hero.playerFightingProperties.specialWeaponProperties;
+            if (_shot < 0)
+            {
+                hero.ShowStrikePlane();
+                if (special.audioSource != null) special.audioSource.Play();
+                _shot = 0;
+            }
+            else if (ReferenceEquals(Current, _pause))
+            {
+                Reset();
+                hero.StartCoroutine(hero.ReloadingSpecialWeapon(afterAttack: true));
+                return false;
+            }
+            if (_shot < special.ammo)
+            {
+                hero.LaunchBulletSpecialWeapon(_shot);
+                if (special.audioSource != null) special.audioSource.Play();
+                Debug.Log(CountedLine.Of(AmmoLines, "SPECIAL WEAPON CURRENT AMMO ", _shot));
+                _shot++;
+                if (_gap is null || _gap.Seconds != special.delayBetweenBullets) _gap = new WaitForSeconds(special.delayBetweenBullets);
+                Current = _gap;
+                return true;
+            }
+            Current = _pause;
+            return true;
         }
-        yield return new WaitForSeconds(PauseAfterLastSpecialBullet);
-        StartCoroutine(ReloadingSpecialWeapon(afterAttack: true));
+    }
+
+    private static readonly string?[] AmmoLines = new string?[CountedLine.Cached];
+
+    // The aircraft and the level-up burst are made once, asleep, while the stage loads, and shown
+    // again at each strike and each level gained.
+    private GameObject? _strikePlane;
+    private GameObject? _levelUpBurst;
+
+    /// <summary>Makes the hero's one-off effects ahead of play (see <see cref="LevelController.PrepareForPlay"/>).</summary>
+    public void PrepareEffects()
+    {
+        if (_strikePlane == null) _strikePlane = KeptCopy(specialPlane);
+        if (_levelUpBurst == null) _levelUpBurst = KeptCopy(LevelUpParticles);
+        // The strike's log lines, one per bullet.
+        var ammo = (int)MathF.Min(playerFightingProperties.specialWeaponProperties.ammo, CountedLine.Cached);
+        for (var i = 0; i < ammo; i++) CountedLine.Of(AmmoLines, "SPECIAL WEAPON CURRENT AMMO ", i);
+    }
+
+    private static GameObject? KeptCopy(GameObject? template)
+    {
+        if (template == null) return null;
+        var copy = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        if (copy.GetComponent<SpawnedLifetime>() is { } lifetime) lifetime.keep = true;
+        copy.SetActive(false);
+        return copy;
+    }
+
+    private void ShowLevelUpBurst()
+    {
+        if (LevelUpParticles == null) return;
+        if (_levelUpBurst == null)
+        {
+            Instantiate(LevelUpParticles, Transform.Position, Quaternion.Identity);
+            return;
+        }
+        _levelUpBurst.SetActive(false);
+        _levelUpBurst.Transform.SetPositionAndRotation(Transform.Position, Quaternion.Identity);
+        _levelUpBurst.SetActive(true);
+    }
+
+    private void ShowStrikePlane()
+    {
+        if (specialPlane == null) return;
+        var camera = Camera.Main;
+        var yaw = camera != null ? camera.Transform.EulerAngles.Y : 0f;
+        var at = Transform.Position + new Vector3(0f, SpecialPlaneHeight, 0f);
+        var turn = Rotations.Euler(0f, yaw, 0f);
+        if (_strikePlane == null)
+        {
+            Instantiate(specialPlane, at, turn);
+            return;
+        }
+        _strikePlane.SetActive(false);
+        _strikePlane.Transform.SetPositionAndRotation(at, turn);
+        _strikePlane.SetActive(true);
     }
 
     /// <summary>Sends special bullet <paramref name="index"/> at the index-th nearest live enemy, if there is one.</summary>
@@ -81,7 +188,7 @@ public partial class PlayerControllerNew
             {
                 var enemy = _strikeTargets[index];
                 bullet.target = enemy.Transform;
-                Debug.Log("TARGET " + enemy.Name);
+                Debug.Log(TargetLine(enemy));
             }
             else bullet.target = null;
             bullet.followTarget = special.bulletProperties.followTarget;
@@ -97,9 +204,10 @@ public partial class PlayerControllerNew
     {
         _strikeTargets.Clear();
         _strikeDistances.Clear();
-        var all = GameObject.FindObjectsOfType<GenericEnemy>();
+        var all = _strikeFound;
+        GameObject.FindObjectsOfType(all);
         var here = Transform.Position;
-        for (var i = 0; i < all.Length; i++)
+        for (var i = 0; i < all.Count; i++)
         {
             var enemy = all[i];
             if (!enemy.IsActiveAndEnabled) continue;
@@ -113,21 +221,51 @@ public partial class PlayerControllerNew
 
     /// <summary>
     /// Reloads the special weapon over its reloading time, reporting what is left each frame; a
-    /// reload <paramref name="afterAttack"/> is heard when it is done (the first charge of a mission is not).
+    /// reload <paramref name="afterAttack"/> is heard when it is done (the first charge of a mission
+    /// is not). PERF: a kept routine; one asked for while the last still runs gets its own.
     /// </summary>
     public IEnumerator ReloadingSpecialWeapon(bool afterAttack = false)
     {
-        var f = playerFightingProperties;
-        var special = f.specialWeaponProperties;
-        while (f.coolDownSpecialWeapon < special.reloadingTime)
+        var run = _specialReload is { Running: false } kept ? kept : new SpecialReload(this);
+        _specialReload ??= run;
+        run.Begin(afterAttack);
+        return run;
+    }
+
+    private SpecialReload? _specialReload;
+
+    private sealed class SpecialReload(PlayerControllerNew hero) : IEnumerator
+    {
+        private bool _afterAttack;
+
+        public bool Running { get; private set; }
+
+        public object? Current => null;
+
+        public void Begin(bool afterAttack)
         {
-            f.coolDownSpecialWeapon += Time.DeltaTime;
-            TriggerReloadingSpecialWeaponEvent(1f - f.coolDownSpecialWeapon / special.reloadingTime);
-            yield return null;
+            _afterAttack = afterAttack;
+            Running = true;
         }
-        special.bulletFiered = 0f;
-        f.coolDownSpecialWeapon = 0f;
-        f.readyForShootingSpecialWeapon = true;
-        if (afterAttack) SoundCues.Play(SoundCues.Reload);
+
+        public void Reset() => Running = false;
+
+        public bool MoveNext()
+        {
+            var f = hero.playerFightingProperties;
+            var special = f.specialWeaponProperties;
+            if (f.coolDownSpecialWeapon < special.reloadingTime)
+            {
+                f.coolDownSpecialWeapon += Time.DeltaTime;
+                TriggerReloadingSpecialWeaponEvent(1f - f.coolDownSpecialWeapon / special.reloadingTime);
+                return true;
+            }
+            special.bulletFiered = 0f;
+            f.coolDownSpecialWeapon = 0f;
+            f.readyForShootingSpecialWeapon = true;
+            if (_afterAttack) SoundCues.Play(SoundCues.Reload);
+            Running = false;
+            return false;
+        }
     }
 }

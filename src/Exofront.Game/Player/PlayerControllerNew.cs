@@ -316,7 +316,7 @@ public partial class PlayerControllerNew : Behaviour
         if (saves == null || currentPlayer < 0 || currentPlayer >= saves.level.Length) return;
         var saved = saves.level[currentPlayer];
         if (currentLevel >= saved) return;
-        if (LevelUpParticles != null) Instantiate(LevelUpParticles, Transform.Position, Quaternion.Identity);
+        ShowLevelUpBurst();
         SoundCues.Play(SoundCues.LevelUp);
         currentLevel = saved;
     }
@@ -378,28 +378,113 @@ public partial class PlayerControllerNew : Behaviour
         if (inventory != null) inventory.UseSelectedItem();
     }
 
-    /// <summary>Shows the objective's experience award floating over the hero for a few seconds.</summary>
+    /// <summary>
+    /// Shows the objective's experience award floating over the hero for a few seconds. PERF: a
+    /// kept routine, run again at each objective; one asked for while the last still shows gets
+    /// a routine of its own.
+    /// </summary>
     public IEnumerator AlertRoutine()
     {
-        var pool = PoolingController.current;
-        var text = pool != null ? pool.GetEffectObject(ProjectileEffectsOnHit.ScoreDeath) : null;
-        if (text == null) yield break;
-        text.Transform.Position = Transform.Position + new Vector3(0f, 3.5f, 0f);
-        text.SetActive(true);
-        text.Transform.LocalScale = Vector3.Zero;
-        var label = text.GetComponentInChildren<WorldText>();
-        var config = GameState.Config;
-        if (label != null && config != null) label.Text = config.xpPerObjective.ToString(CultureInfo.InvariantCulture) + " XP";
-        Tween.ScaleTo(text, Vector3.One, 0.2f);
-        // Riding on the hero keeps the text over it while it moves.
-        var parent = text.Transform.Parent;
-        text.Transform.SetParent(Transform, true);
-        yield return new WaitForSeconds(0.5f);
-        if (text == null) yield break;
-        Tween.MoveBy(text, new Vector3(0f, 1f, 0f), 1f);
-        Tween.ScaleTo(text, Vector3.Zero, 3f);
-        yield return new WaitForSeconds(3f);
-        if (text != null) text.Transform.SetParent(parent, true);
+        if (_objectiveAlert is { Running: false } kept)
+        {
+            kept.Reset();
+            return kept;
+        }
+        var fresh = new ObjectiveAlert(this);
+        _objectiveAlert ??= fresh;
+        return fresh;
+    }
+
+    private ObjectiveAlert? _objectiveAlert;
+
+    // The award's text, made again only when the configured award changes.
+    private int _objectiveXp = int.MinValue;
+    private string _objectiveXpText = "";
+
+    /// <summary>"N XP" for the configured award of an objective.</summary>
+    internal string ObjectiveXpText(int xp)
+    {
+        if (xp != _objectiveXp)
+        {
+            _objectiveXp = xp;
+            _objectiveXpText = xp.ToString(CultureInfo.InvariantCulture) + " XP";
+        }
+        return _objectiveXpText;
+    }
+
+    // PERF: the award's tweens, one argument table each, made once.
+    private static readonly TweenArgs AlertGrowArgs = Tween.Hash("scale", Vector3.One, "time", 0.2f);
+    private static readonly TweenArgs AlertRiseArgs = Tween.Hash("amount", new Vector3(0f, 1f, 0f), "time", 1f);
+    private static readonly TweenArgs AlertShrinkArgs = Tween.Hash("scale", Vector3.Zero, "time", 3f);
+
+    // Pops the text in over the hero, lets it ride along half a second, then floats and shrinks it
+    // for three seconds and hands it back to where the pool keeps it.
+    private sealed class ObjectiveAlert(PlayerControllerNew hero) : IEnumerator
+    {
+        private readonly WaitForSeconds _rise = new(0.5f);
+        private readonly WaitForSeconds _fade = new(3f);
+        private int _step;
+        private GameObject? _text;
+        private Transform? _parent;
+
+        public bool Running => _step > 0;
+
+        public object? Current { get; private set; }
+
+        public void Reset()
+        {
+            _step = 0;
+            _text = null;
+            _parent = null;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    if (!Show()) return Finish();
+                    _step = 1;
+                    Current = _rise;
+                    return true;
+                case 1:
+                    if (_text == null) return Finish();
+                    Tween.MoveBy(_text, AlertRiseArgs);
+                    Tween.ScaleTo(_text, AlertShrinkArgs);
+                    _step = 2;
+                    Current = _fade;
+                    return true;
+                default:
+                    if (_text != null) _text.Transform.SetParent(_parent, true);
+                    return Finish();
+            }
+        }
+
+        private bool Finish()
+        {
+            Reset();
+            return false;
+        }
+
+        private bool Show()
+        {
+            var pool = PoolingController.current;
+            var text = pool != null ? pool.GetEffectObject(ProjectileEffectsOnHit.ScoreDeath) : null;
+            if (text == null) return false;
+            text.Transform.Position = hero.Transform.Position + new Vector3(0f, 3.5f, 0f);
+            text.SetActive(true);
+            text.Transform.LocalScale = Vector3.Zero;
+            var label = text.GetComponentInChildren<WorldText>();
+            var config = GameState.Config;
+            if (label != null && config != null) label.Text = hero.ObjectiveXpText(config.xpPerObjective);
+            Tween.ScaleTo(text, AlertGrowArgs);
+            // Riding on the hero keeps the text over it while it moves.
+            _parent = text.Transform.Parent;
+            text.Transform.SetParent(hero.Transform, true);
+            _text = text;
+            return true;
+        }
     }
 
     /// <summary>A closing shot of the hero from a new camera in front of it.</summary>

@@ -33,6 +33,20 @@ public partial class SecondaryWeaponController
         if (aimIK != null) aimIK.SetTarget(point);
     }
 
+    /// <summary>Most copies of each shot template made ahead of play.</summary>
+    public const int MostPreparedShots = 32;
+
+    // The muzzle flashes, tracers and bullets of one whole burst, made in the kit's pool before the
+    // first press, so a burst in a fight takes ready copies.
+    private void PrepareShots()
+    {
+        var shots = timeBetweenShots > 0f ? (int)MathF.Ceiling(totalShootingTime / timeBetweenShots) + 1 : MostPreparedShots;
+        shots = Math.Clamp(shots, 1, MostPreparedShots);
+        if (muzzleFlashTemplate != null) ObjectPool.Prewarm(muzzleFlashTemplate, shots);
+        if (tracerTemplate != null) ObjectPool.Prewarm(tracerTemplate, shots);
+        if (bulletTemplate != null) ObjectPool.Prewarm(bulletTemplate, shots);
+    }
+
     private static GameObject SpawnPooled(GameObject template, Vector3 position, Quaternion rotation, Transform? parent) =>
         ObjectPool.Instantiate(template, position, rotation, parent);
 

@@ -112,6 +112,8 @@ public partial class SecondaryWeaponController : Behaviour, IShoulderWeapon
         if (aim != null) target = aim.Transform;
         currentTimeBetweenShots = timeBetweenShots + 1f;
         ApplyWeaponLevel();
+        // Only a stage fights; the hangar's suit never fires.
+        if (LevelController.instance != null) PrepareShots();
     }
 
     private void ApplyWeaponLevel()

@@ -16,6 +16,13 @@ public static class ObjectPool
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Pools.Take(template, position, rotation, parent);
 
+    /// <summary>
+    /// Makes copies of <paramref name="template"/> until <paramref name="free"/> wait unused, each
+    /// woken once and given back, so the first shots of a fight take a ready copy instead of
+    /// making one. Called while the stage loads.
+    /// </summary>
+    public static void Prewarm(GameObject template, int free) => Pools.Prewarm(template, free);
+
     /// <summary>Gives a pooled copy back (deactivates it); anything not from the pool is destroyed.</summary>
     public static void Destroy(GameObject copy) => Pools.Give(copy);
 
@@ -74,6 +81,24 @@ public sealed class PoolSystem : WorldSystem
         if (!made.ActiveSelf) made.SetActive(true);
         _templateOf[made] = template;
         return made;
+    }
+
+    internal void Prewarm(GameObject template, int free)
+    {
+        if (template is null || !template) return;
+        for (var made = Free(template); made < free; made++)
+        {
+            var copy = Exofront.Runtime.Object.Instantiate(template, Vector3.Zero, Quaternion.Identity, null);
+            if (!copy.ActiveSelf) copy.SetActive(true);
+            _templateOf[copy] = template;
+            if (!_free.TryGetValue(template, out var stack))
+            {
+                stack = new Stack<GameObject>(free);
+                _free[template] = stack;
+            }
+            copy.SetActive(false);
+            stack.Push(copy);
+        }
     }
 
     internal void Give(GameObject copy)

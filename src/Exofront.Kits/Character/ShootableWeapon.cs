@@ -82,6 +82,24 @@ public sealed class ShootableWeapon : Behaviour
 
     protected override void Awake() => Ammo = ClipSize;
 
+    // The copies a steady stream of fire keeps out at once, made before the first shot: a tracer
+    // lives while it crosses the range, a flash until the next shot.
+    protected override void Start()
+    {
+        if (MuzzleFlashTemplate is not null) ObjectPool.Prewarm(MuzzleFlashTemplate, 2);
+        if (TracerTemplate is not null) ObjectPool.Prewarm(TracerTemplate, TracersInFlight());
+    }
+
+    /// <summary>Tracers of this weapon in the air at once at most when it fires without a pause.</summary>
+    public int TracersInFlight()
+    {
+        var speed = TracerTemplate?.GetComponent<Tracer>() is { } t ? t.Speed : 150f;
+        var length = TracerTemplate?.GetComponent<Tracer>() is { } u ? u.Length : 3f;
+        var seconds = (HitscanFireRange + length) / MathF.Max(speed, 1f);
+        var rate = FireRate > 0f ? FireRate : 60f;
+        return Math.Clamp((int)MathF.Ceiling(seconds * rate) + 1, 1, 64);
+    }
+
     /// <summary>One fire request: true when a shot went off.</summary>
     public bool TryFire()
     {

@@ -41,14 +41,29 @@ public static class ScreenButtons
         return Hold(control) && Release(control);
     }
 
+    // Lists of a control's components, one per press under way: a handler may add or remove
+    // components, or press another control, so each delivery walks a list of its own, taken from
+    // here and given back, and a press in play allocates nothing.
+    private static readonly Stack<List<Component>> s_lists = new();
+
+    /// <summary>Drops the kept lists (a new run starts with none).</summary>
+    public static void ResetStatics() => s_lists.Clear();
+
     private static void Deliver<T>(GameObject control, Action<T, PointerEventData> call) where T : class
     {
-        // A copy of the list, since a handler may add or remove components; presses are rare
-        // (key edges), so the array is no steady-state allocation.
-        var components = control.GetComponents<Component>();
-        for (var i = 0; i < components.Length; i++)
+        var components = s_lists.Count > 0 ? s_lists.Pop() : new List<Component>(8);
+        control.GetComponents(components);
+        try
         {
-            if (components[i] is T handler && components[i] is Behaviour { IsActiveAndEnabled: true }) call(handler, Data);
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T handler && components[i] is Behaviour { IsActiveAndEnabled: true }) call(handler, Data);
+            }
+        }
+        finally
+        {
+            components.Clear();
+            s_lists.Push(components);
         }
     }
 }

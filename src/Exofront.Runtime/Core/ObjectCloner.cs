@@ -37,6 +37,12 @@ internal static class ObjectCloner
                 if (pair.Key is Component src && src is not Transform) CopyFields(src, pair.Value, map);
                 else if (pair.Key is Transform srcT && srcT.GetType() != typeof(Transform)) CopyFields(srcT, pair.Value, map);
             }
+            // PERF: a copy's objects that can touch others gather their trigger listeners now (a
+            // pool makes its copies while the stage loads) rather than at their first contact in play.
+            foreach (var pair in map)
+            {
+                if (pair.Value is Collider or Rigidbody) ComponentListeners.Of(((Component)pair.Value).GameObject);
+            }
             if (parent is not null)
             {
                 var local = copy.Transform;

@@ -214,6 +214,9 @@ public sealed partial class PhysicsWorld : WorldSystem
     public void ReserveMovers(int movers)
     {
         if (movers <= 0) return;
+        // The level's colliders first, so the columns made for new ground count its empty ones.
+        SyncTransforms();
+        _grid.ReserveColumns();
         _grid.Reserve(movers);
         _moved.EnsureCapacity(_colliders.Count + movers);
         _stepCandidates.EnsureCapacity(movers);
@@ -302,12 +305,10 @@ public sealed partial class PhysicsWorld : WorldSystem
         _step++;
         SyncTransforms();
         Integrate(dt);
-        // PERF: the second pass looks again only at bodies the first one moved or pushed.
         for (var pass = 0; pass < 2; pass++) ResolveContacts(dt, pass);
         SyncTransforms();
         FindTriggers();
-        CloseStale(_triggerPairs, EventKind.TriggerExit);
-        CloseStale(_contactPairs, EventKind.CollisionExit);
+        CloseStale(_triggerPairs, EventKind.TriggerExit); CloseStale(_contactPairs, EventKind.CollisionExit);
         Dispatch();
     }
 

@@ -203,6 +203,31 @@ internal sealed class SpatialGrid
         }
     }
 
+    /// <summary>Most spare columns made ahead of play for the level's empty ground (each is a column list of its own).</summary>
+    internal const int MaxGroundSpares = 128;
+
+    /// <summary>Spare columns made ahead of play for bodies passing beyond the level.</summary>
+    internal const int StraySpares = 32;
+
+    /// <summary>Columns waiting for new ground, for tests and diagnostics.</summary>
+    internal int SpareColumns => _spare.Count;
+
+    /// <summary>
+    /// Makes columns ahead of play for ground no collider holds yet: as many as the level's range
+    /// has empty, up to <see cref="MaxGroundSpares"/>, and <see cref="StraySpares"/> for bodies
+    /// beyond it, so a body reaching new ground during play takes a column made now. Columns of
+    /// a level's every empty spot would cost megabytes; ground past the stock still gets a new one.
+    /// </summary>
+    public void ReserveColumns()
+    {
+        if (_denseStale) RebuildDense();
+        var emptyCore = _denseW > 0 ? (long)_denseW * _denseH - _coreColumns : 0;
+        var want = (int)Math.Min(MaxGroundSpares, emptyCore) + StraySpares;
+        _spare.EnsureCapacity(want + _cells.Count);
+        while (_spare.Count < want) _spare.Push(new Cell(this));
+        _cells.EnsureCapacity(_cells.Count + want);
+    }
+
     private Stack<Entry[]> SparesOf(int k)
     {
         while (_spareItems.Count <= k) _spareItems.Add(new Stack<Entry[]>());

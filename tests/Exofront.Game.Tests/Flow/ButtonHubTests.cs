@@ -58,6 +58,35 @@ public class ButtonHubTests
     }
 
     [Fact]
+    public void A_button_connected_ahead_while_hidden_reports_a_click_once_and_showing_it_allocates_nothing()
+    {
+        using var run = new FlowRun(FlowRun.Mission()).Launch();
+        var canvas = run.Controller.GetCanvas()!;
+        // A tutorial's steps: hidden panels, each with its button, linked to the hub while loading.
+        var steps = new GameObject[4];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i] = new GameObject("Step" + i);
+            steps[i].Transform.SetParent(canvas.Transform, false);
+            steps[i].SetActive(false);
+            FlowRun.Button("Next" + i, steps[i].Transform).GetComponent<ButtonTrigger>()!.Prepare();
+        }
+        run.Step();
+        var log = Record();
+
+        var shown = 0;
+        var allocated = Allocations.Least(() =>
+        {
+            steps[shown++].SetActive(true);
+            run.Step();
+        });
+        GameObject.Find("Canvas/Step0/Next0")!.GetComponent<Button>()!.Press();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(["down Next0"], log);
+    }
+
+    [Fact]
     public void A_trigger_waits_for_the_hub_and_reports_once_it_exists()
     {
         using var run = new FlowRun(FlowRun.Mission());

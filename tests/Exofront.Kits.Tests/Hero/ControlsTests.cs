@@ -160,6 +160,38 @@ public class ControlsTests
         Assert.False(ScreenButtons.Hold("FlyButton_InGame"));
     }
 
+    [Fact]
+    public void A_tap_whose_click_taps_another_control_reaches_both_and_taps_allocate_nothing()
+    {
+        var w = new HeroWorld();
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var inner = HeroWorld.Widget("Inner", canvas.Transform, new Vector2(100f, 100f), new Vector2(100f, 100f)).AddComponent<Button>();
+        var outer = HeroWorld.Widget("Outer", canvas.Transform, new Vector2(400f, 100f), new Vector2(100f, 100f)).AddComponent<Button>();
+        var innerClicks = 0;
+        var outerClicks = 0;
+        void CountInner() => innerClicks++;
+        void TapInner()
+        {
+            outerClicks++;
+            ScreenButtons.Tap("Inner");
+        }
+        inner.OnClick.AddListener(CountInner);
+        outer.OnClick.AddListener(TapInner);
+        w.Frames();
+
+        Assert.True(ScreenButtons.Tap("Outer"));
+        Assert.Equal((1, 1), (outerClicks, innerClicks));
+        Assert.False(outer.IsPointerDown);
+        Assert.False(inner.IsPointerDown);
+
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (var i = 0; i < 20; i++) ScreenButtons.Tap("Outer");
+        }));
+        Assert.Equal((21, 21), (outerClicks, innerClicks));
+    }
+
     [Theory]
     [InlineData(1200f, 500f, GestureState.Ended)]  // 200 pixels: past a tenth of a 1080-pixel screen
     [InlineData(1050f, 500f, GestureState.Failed)] // 50 pixels: too short

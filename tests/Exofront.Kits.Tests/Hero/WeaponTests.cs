@@ -67,10 +67,13 @@ public class WeaponTests
             return useUp;
         };
         w.Frames();
+        // The weapon made its tracers as it woke.
+        var ready = gun.TracersInFlight();
+        Assert.Equal(ready, ObjectPool.FreeCount(tracer));
 
         Assert.True(gun.TryFire());
         Assert.Equal(["Enemy"], seen);
-        Assert.Equal(0, ObjectPool.FreeCount(tracer));
+        Assert.Equal(ready, ObjectPool.FreeCount(tracer));
         Assert.Null(GameObject.FindObjectOfType<Tracer>());
         Assert.Equal(Vector3.Zero, body.Velocity);
 
@@ -87,13 +90,43 @@ public class WeaponTests
         // 11 units at 60 per second plus a 3-unit tail: back in the pool after about 0.23 s.
         w.Seconds(0.3f);
         Assert.False(streak.GameObject.ActiveSelf);
-        Assert.Equal(1, ObjectPool.FreeCount(tracer));
+        Assert.Equal(ready, ObjectPool.FreeCount(tracer));
 
         // The next tracer is the same copy again.
         w.Seconds(0.1f);
         Assert.True(gun.TryFire());
         Assert.Same(streak, GameObject.FindObjectOfType<Tracer>());
-        Assert.Equal(0, ObjectPool.FreeCount(tracer));
+        Assert.Equal(ready - 1, ObjectPool.FreeCount(tracer));
+    }
+
+    [Fact]
+    public void Steady_fire_takes_the_tracers_made_at_the_start_and_allocates_nothing()
+    {
+        var w = new HeroWorld();
+        var tracer = TracerTemplate();
+        var gun = Weapon(tracer);
+        gun.ClipSize = 0;
+        gun.FireRate = 10f;
+        HeroWorld.Box("Wall", new Vector3(0f, 1f, 40f), new Vector3(20f, 20f, 2f));
+        w.Frames();
+        var pools = World.Current.GetSystem<PoolSystem>();
+        var made = pools.KnownCopies;
+        // 39 units at 60 a second plus the tail, ten shots a second: about seven in the air at once.
+        Assert.InRange(gun.TracersInFlight(), 8, 64);
+
+        void Fire(int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                gun.TryFire();
+                w.Frames();
+            }
+        }
+        Fire(120);
+        Assert.Equal(made, pools.KnownCopies);
+        Assert.True(gun.ShotsFired >= 19, $"{gun.ShotsFired} shots");
+        Assert.Equal(0, Allocations.Least(() => Fire(120)));
+        Assert.Equal(made, pools.KnownCopies);
     }
 
     [Fact]
