@@ -60,7 +60,7 @@ public sealed class StageSuite : IBenchSuite
         Timing.Print("render3d_ms", parts.MeanPhase(FramePhase.Render3D), "ms", "0.000");
         Timing.Print("ui_ms", parts.MeanPhase(FramePhase.Interface), "ms", "0.000");
         Timing.Print("present_ms", parts.MeanPhase(FramePhase.Present), "ms", "0.000");
-        Timing.Print("gc_in_play", at720.Collections + at1080.Collections, "count", "0");
+        Timing.Print("gc_in_play", first.Collections + at720.Collections + at1080.Collections, "count", "0");
         Timing.Print("alloc_bytes_per_frame_play", at720.AllocatedBytes / (double)Math.Max(at720.Frames, 1), "bytes", "0");
         Timing.Print("alloc_bytes_per_frame_drawing", at720.AllocatedBytesDrawing / (double)Math.Max(at720.Frames, 1), "bytes", "0");
         Timing.Print("frames_measured_720", at720.Frames, "count", "0");
