@@ -28,12 +28,17 @@ internal sealed unsafe class InstanceBatch : IDisposable
     private const int GlFloat = 0x1406;
 
     private readonly Mesh _mesh;
-    /// <summary>Made on the first shape and doubled as needed: most batches (coarse levels, rare proportions) stay empty or small.</summary>
-    private ShapeInstance[] _data = [];
+    /// <summary>Made with room for <see cref="InstanceBatch(Mesh, int)"/>'s reserve and doubled past it.</summary>
+    private ShapeInstance[] _data;
     private uint _buffer;
     private int _capacity;
 
-    public InstanceBatch(Mesh mesh) => _mesh = mesh;
+    /// <param name="reserve">Shapes it holds before it has to grow: made with the renderer, not when a crowd first comes into view.</param>
+    public InstanceBatch(Mesh mesh, int reserve)
+    {
+        _mesh = mesh;
+        _data = new ShapeInstance[reserve];
+    }
 
     public int Count { get; private set; }
 

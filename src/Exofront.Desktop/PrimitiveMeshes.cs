@@ -12,6 +12,9 @@ namespace Exofront.Desktop;
 internal sealed unsafe class PrimitiveMeshes : IDisposable
 {
     private const int CapsuleSteps = 20;
+
+    // Shapes a batch holds before it grows: a busy fight's boxes or limbs of one kind; see-through ones are few.
+    private const int SolidReserve = 64, SeeThroughReserve = 16;
     private readonly Mesh[] _meshes = new Mesh[6];
     private readonly Matrix4x4[] _local = new Matrix4x4[6];
     private readonly Dictionary<int, Mesh> _capsules = new();
@@ -40,8 +43,8 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
         for (var i = 0; i < _local.Length; i++)
         {
             _local[i] = Matrix4x4.Identity;
-            _opaque[i] = new InstanceBatch(_meshes[i]);
-            _clear[i] = new InstanceBatch(_meshes[i]);
+            _opaque[i] = new InstanceBatch(_meshes[i], SolidReserve);
+            _clear[i] = new InstanceBatch(_meshes[i], SeeThroughReserve);
             Solid.Add(_opaque[i]);
             SeeThrough.Add(_clear[i]);
         }
@@ -70,7 +73,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
             if (steps != CapsuleSteps) _capsules[steps] = mesh;
             batches = steps == CapsuleSteps
                 ? (_opaque[(int)PrimitiveKind.Capsule], _clear[(int)PrimitiveKind.Capsule])
-                : (new InstanceBatch(mesh), new InstanceBatch(mesh));
+                : (new InstanceBatch(mesh, SeeThroughReserve), new InstanceBatch(mesh, SeeThroughReserve));
             _capsuleBatches[steps] = batches;
             if (steps != CapsuleSteps)
             {

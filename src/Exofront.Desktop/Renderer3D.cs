@@ -28,7 +28,7 @@ internal sealed unsafe class Renderer3D : IDisposable
     private Vector2 _fog;
 
     /// <summary>See-through shapes farthest first, as runs of consecutive shapes sharing a batch.</summary>
-    private readonly List<SeeThroughRun> _seeThrough = new();
+    private readonly List<SeeThroughRun> _seeThrough = new(128);
 
     private struct SeeThroughRun
     {
@@ -37,8 +37,9 @@ internal sealed unsafe class Renderer3D : IDisposable
         public int Start, Count;
     }
 
-    private MeshRenderer[] _sorted = new MeshRenderer[256];
-    private float[] _depths = new float[256];
+    // Room for a busy fight from the start, so a crowd arriving in play does not grow them.
+    private MeshRenderer[] _sorted = new MeshRenderer[1024];
+    private float[] _depths = new float[1024];
     private int _shapeCount;
     private readonly LitShader _shader = new();
     private readonly SkyGradient _sky = new();
@@ -48,10 +49,10 @@ internal sealed unsafe class Renderer3D : IDisposable
     private readonly Vector4[] _pointPos = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
     private readonly float[] _pointScore = new float[LitShader.MaxPointLights];
-    private readonly List<Billboard> _glows = new();
-    private readonly List<Billboard> _smokes = new();
-    private readonly List<LineRenderer> _lines = new();
-    private readonly List<WorldText> _texts = new();
+    private readonly List<Billboard> _glows = new(256);
+    private readonly List<Billboard> _smokes = new(256);
+    private readonly List<LineRenderer> _lines = new(128);
+    private readonly List<WorldText> _texts = new(128);
 
     private Camera3D _view;
     private Vector3 _billboardRight;

@@ -6,8 +6,8 @@ namespace Exofront.Desktop;
 
 /// <summary>
 /// Breaks a text that is wider than its rectangle into lines at spaces. The result is kept per
-/// text until its value, size or width changes, so steady frames build no strings, and a change
-/// builds only the result.
+/// text, in characters of its own, until its value, size or width changes: steady frames build
+/// nothing, and a change rewrites the kept characters (they grow only past their longest).
 /// </summary>
 internal sealed class TextWrap
 {
@@ -16,7 +16,8 @@ internal sealed class TextWrap
         public int Version = -1;
         public int Width = -1;
         public int Size = -1;
-        public string Wrapped = "";
+        public char[] Wrapped = [];
+        public int Length;
     }
 
     private readonly ConditionalWeakTable<Text, Entry> _cache = new();
@@ -25,13 +26,16 @@ internal sealed class TextWrap
     private GameFonts? _fonts;
     private TextWidth? _measure;
 
-    /// <summary>The text's value with line breaks so each line fits <paramref name="width"/> pixels.</summary>
-    public string Wrap(Text text, float width, float size, GameFonts fonts)
+    /// <summary>
+    /// The text's characters with line breaks so each line fits <paramref name="width"/> pixels,
+    /// valid until the text is wrapped again.
+    /// </summary>
+    public ReadOnlySpan<char> Wrap(Text text, float width, float size, GameFonts fonts)
     {
         var entry = _cache.GetOrCreateValue(text);
         var w = (int)width;
         var s = (int)MathF.Round(size * 10f);
-        if (entry.Version == text.Version && entry.Width == w && entry.Size == s) return entry.Wrapped;
+        if (entry.Version == text.Version && entry.Width == w && entry.Size == s) return entry.Wrapped.AsSpan(0, entry.Length);
         entry.Version = text.Version;
         entry.Width = w;
         entry.Size = s;
@@ -41,17 +45,21 @@ internal sealed class TextWrap
             _fonts = fonts;
             _measure = MeasureWidth;
         }
-        entry.Wrapped = Break(text.Value, width, size, _measure!);
-        return entry.Wrapped;
+        var wrapped = Break(text.Chars, width, size, _measure!);
+        if (entry.Wrapped.Length < wrapped.Length) entry.Wrapped = new char[Math.Max(wrapped.Length, 32)];
+        wrapped.CopyTo(entry.Wrapped);
+        entry.Length = wrapped.Length;
+        return entry.Wrapped.AsSpan(0, entry.Length);
     }
 
     private float MeasureWidth(ReadOnlySpan<char> text, float size) => _fonts!.Measure(text, size).X;
 
-    internal string Break(string value, float width, float size, TextWidth measure)
+    /// <summary>The broken characters, valid until the next call (the builder's or the value's own).</summary>
+    internal ReadOnlySpan<char> Break(ReadOnlySpan<char> value, float width, float size, TextWidth measure)
     {
         if (measure(value, size) <= width || value.IndexOf(' ') < 0) return value;
         _builder.Clear();
-        var rest = value.AsSpan();
+        var rest = value;
         while (true)
         {
             var newline = rest.IndexOf('\n');
@@ -60,8 +68,13 @@ internal sealed class TextWrap
             if (newline < 0) break;
             rest = rest[(newline + 1)..];
         }
-        return _builder.ToString(0, _builder.Length - 1);
+        _builder.Length--;
+        if (_result.Length < _builder.Length) _result = new char[Math.Max(_builder.Length, _result.Length * 2)];
+        _builder.CopyTo(0, _result, 0, _builder.Length);
+        return _result.AsSpan(0, _builder.Length);
     }
+
+    private char[] _result = new char[256];
 
     /// <summary>
     /// Fills lines word by word (words are what lies between single spaces) and appends them to
