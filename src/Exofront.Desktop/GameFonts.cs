@@ -17,7 +17,8 @@ internal sealed unsafe class GameFonts : IDisposable
     public const int BakeSize = 48;
     /// <summary>UTF-8 bytes up to this many are made on the stack.</summary>
     private const int StackBytes = 512;
-    private byte[] _long = [];
+    // Long texts (a few hundred letters) are made into UTF-8 here rather than on the stack.
+    private byte[] _long = new byte[4096];
     private Font _drawn;
     private Rectangle* _sharedRecs;
     private readonly bool _owned;
@@ -145,7 +146,7 @@ internal sealed unsafe class GameFonts : IDisposable
 
     private byte[] Long(int length)
     {
-        if (_long.Length < length) _long = new byte[length];
+        if (_long.Length < length) _long = new byte[Math.Max(length, _long.Length * 2)];
         return _long;
     }
 

@@ -63,10 +63,33 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
             local = _local[(int)kind] * Matrix4x4.CreateScale(size);
             return seeThrough ? _clear[(int)kind] : _opaque[(int)kind];
         }
+        var steps = CapsuleStepsFor(size, lossyScale);
+        var batches = CapsuleBatches(steps);
+        // The mesh is steps/20 tall and 1 wide: squeeze its height back to the requested size.
+        var ratio = steps / (float)CapsuleSteps;
+        local = Matrix4x4.CreateScale(size.X, size.Y / ratio, size.Z);
+        return seeThrough ? batches.Clear : batches.Opaque;
+    }
+
+    /// <summary>
+    /// Makes the mesh and batches a shape of these proportions will need, so a crowd of a new kind
+    /// coming into view in play finds them made (a capsule of new proportions is a new mesh).
+    /// </summary>
+    public void Prepare(PrimitiveKind kind, Vector3 size, Vector3 lossyScale)
+    {
+        if (kind == PrimitiveKind.Capsule) CapsuleBatches(CapsuleStepsFor(size, lossyScale));
+    }
+
+    private static int CapsuleStepsFor(Vector3 size, Vector3 lossyScale)
+    {
         var width = MathF.Max(MathF.Abs(size.X * lossyScale.X), MathF.Abs(size.Z * lossyScale.Z));
         var height = MathF.Abs(size.Y * lossyScale.Y);
         var steps = width > 1e-6f ? (int)MathF.Round(height / width * CapsuleSteps) : CapsuleSteps;
-        steps = Math.Clamp(steps, CapsuleSteps, CapsuleSteps * 8);
+        return Math.Clamp(steps, CapsuleSteps, CapsuleSteps * 8);
+    }
+
+    private (InstanceBatch Opaque, InstanceBatch Clear) CapsuleBatches(int steps)
+    {
         if (!_capsuleBatches.TryGetValue(steps, out var batches))
         {
             var mesh = steps == CapsuleSteps ? _meshes[(int)PrimitiveKind.Capsule] : Capsule(steps);
@@ -81,10 +104,7 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
                 SeeThrough.Add(batches.Clear);
             }
         }
-        // The mesh is steps/20 tall and 1 wide: squeeze its height back to the requested size.
-        var ratio = steps / (float)CapsuleSteps;
-        local = Matrix4x4.CreateScale(size.X, size.Y / ratio, size.Z);
-        return seeThrough ? batches.Clear : batches.Opaque;
+        return batches;
     }
 
     /// <summary>A capsule of diameter 1 and total height steps/20, caps round.</summary>

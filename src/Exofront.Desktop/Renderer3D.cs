@@ -41,6 +41,9 @@ internal sealed unsafe class Renderer3D : IDisposable
     private MeshRenderer[] _sorted = new MeshRenderer[1024];
     private float[] _depths = new float[1024];
     private int _shapeCount;
+
+    /// <summary>How many renderers the meshes were last made for (see <see cref="PrepareMeshes"/>).</summary>
+    private int _preparedFor;
     private readonly LitShader _shader = new();
     private readonly SkyGradient _sky = new();
     private int _skyRows, _skyHeight;
@@ -219,6 +222,7 @@ internal sealed unsafe class Renderer3D : IDisposable
         _lines.Clear();
         _texts.Clear();
         var renderers = rs.Renderers;
+        if (renderers.Count > _preparedFor) PrepareMeshes(renderers);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -241,6 +245,25 @@ internal sealed unsafe class Renderer3D : IDisposable
                     if (InView(w.Transform.Position, w.Size * 4f)) _texts.Add(w);
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes every mesh the scene's shapes can need (sleeping pool copies included) when more
+    /// shapes than ever before are registered, which is while a stage loads: a kind first coming
+    /// into view in play then draws with what is made.
+    /// </summary>
+    private void PrepareMeshes(IReadOnlyList<Renderer> renderers)
+    {
+        _preparedFor = renderers.Count;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer m) continue;
+            var scale = m.Transform.LossyScale;
+            for (var level = 0; level < _levels.Length; level++) _levels[level].Prepare(m.Primitive, m.Size, scale);
+            if (m.BoundsRadius + m.Offset.Length() < LargeFrom) continue;
+            _fogged.Prepare(m.Primitive, m.Size, scale);
+            _lampLit.Prepare(m.Primitive, m.Size, scale);
         }
     }
 

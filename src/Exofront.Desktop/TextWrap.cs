@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 using Exofront.Runtime;
 
 namespace Exofront.Desktop;
@@ -21,8 +20,11 @@ internal sealed class TextWrap
     }
 
     private readonly ConditionalWeakTable<Text, Entry> _cache = new();
-    private readonly StringBuilder _builder = new();
-    private char[] _line = new char[128];
+
+    // The line being filled and the broken result, kept for the purpose so breaking builds nothing.
+    private char[] _line = new char[256];
+    private char[] _result = new char[1024];
+    private int _length;
     private GameFonts? _fonts;
     private TextWidth? _measure;
 
@@ -46,7 +48,7 @@ internal sealed class TextWrap
             _measure = MeasureWidth;
         }
         var wrapped = Break(text.Chars, width, size, _measure!);
-        if (entry.Wrapped.Length < wrapped.Length) entry.Wrapped = new char[Math.Max(wrapped.Length, 32)];
+        if (entry.Wrapped.Length < wrapped.Length) entry.Wrapped = new char[Math.Max(wrapped.Length, 256)];
         wrapped.CopyTo(entry.Wrapped);
         entry.Length = wrapped.Length;
         return entry.Wrapped.AsSpan(0, entry.Length);
@@ -58,23 +60,26 @@ internal sealed class TextWrap
     internal ReadOnlySpan<char> Break(ReadOnlySpan<char> value, float width, float size, TextWidth measure)
     {
         if (measure(value, size) <= width || value.IndexOf(' ') < 0) return value;
-        _builder.Clear();
+        _length = 0;
         var rest = value;
         while (true)
         {
             var newline = rest.IndexOf('\n');
             BreakParagraph(newline < 0 ? rest : rest[..newline], width, size, measure);
-            _builder.Append('\n');
             if (newline < 0) break;
+            Append("\n");
             rest = rest[(newline + 1)..];
         }
-        _builder.Length--;
-        if (_result.Length < _builder.Length) _result = new char[Math.Max(_builder.Length, _result.Length * 2)];
-        _builder.CopyTo(0, _result, 0, _builder.Length);
-        return _result.AsSpan(0, _builder.Length);
+        return _result.AsSpan(0, _length);
     }
 
-    private char[] _result = new char[256];
+    private void Append(ReadOnlySpan<char> chars)
+    {
+        // Breaks only replace spaces, so the result is never longer than the value: this grows once at most.
+        if (_result.Length < _length + chars.Length) Array.Resize(ref _result, Math.Max(_length + chars.Length, _result.Length * 2));
+        chars.CopyTo(_result.AsSpan(_length));
+        _length += chars.Length;
+    }
 
     /// <summary>
     /// Fills lines word by word (words are what lies between single spaces) and appends them to
@@ -95,7 +100,8 @@ internal sealed class TextWrap
                 word.CopyTo(_line.AsSpan(length + 1));
                 if (measure(_line.AsSpan(0, length + 1 + word.Length), size) > width)
                 {
-                    _builder.Append(_line, 0, length).Append('\n');
+                    Append(_line.AsSpan(0, length));
+                    Append("\n");
                     length = 0;
                 }
                 else
@@ -112,7 +118,7 @@ internal sealed class TextWrap
             if (space < 0) break;
             paragraph = paragraph[(space + 1)..];
         }
-        _builder.Append(_line, 0, length);
+        Append(_line.AsSpan(0, length));
     }
 
     private void Reserve(int length)
