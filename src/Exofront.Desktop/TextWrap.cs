@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Exofront.Runtime;
 
 namespace Exofront.Desktop;
@@ -6,20 +5,50 @@ namespace Exofront.Desktop;
 /// <summary>
 /// Breaks a text that is wider than its rectangle into lines at spaces. The result is kept per
 /// text, in characters of its own, until its value, size or width changes: steady frames build
-/// nothing, and a change rewrites the kept characters (they grow only past their longest).
+/// nothing, and a change rewrites the kept characters. The results live in a fixed set of slots
+/// made up front; a text not among them takes the one used longest ago, so texts made in play
+/// (a training panel's next step) build nothing either.
 /// </summary>
 internal sealed class TextWrap
 {
+    /// <summary>Wrapped texts kept at once: far more than a screen shows.</summary>
+    public const int Slots = 48;
+
     private sealed class Entry
     {
+        public Text? Text;
         public int Version = -1;
         public int Width = -1;
         public int Size = -1;
-        public char[] Wrapped = [];
+        public char[] Wrapped = new char[256];
         public int Length;
+        public long Used;
     }
 
-    private readonly ConditionalWeakTable<Text, Entry> _cache = new();
+    private readonly Entry[] _entries = MakeEntries();
+    private long _uses;
+
+    private static Entry[] MakeEntries()
+    {
+        var entries = new Entry[Slots];
+        for (var i = 0; i < entries.Length; i++) entries[i] = new Entry();
+        return entries;
+    }
+
+    /// <summary>The slot holding <paramref name="text"/>, or the one used longest ago, emptied for it.</summary>
+    private Entry Slot(Text text)
+    {
+        var oldest = _entries[0];
+        for (var i = 0; i < _entries.Length; i++)
+        {
+            var e = _entries[i];
+            if (ReferenceEquals(e.Text, text)) return e;
+            if (e.Used < oldest.Used) oldest = e;
+        }
+        oldest.Text = text;
+        oldest.Version = -1;
+        return oldest;
+    }
 
     // The line being filled and the broken result, kept for the purpose so breaking builds nothing.
     private char[] _line = new char[256];
@@ -34,20 +63,27 @@ internal sealed class TextWrap
     /// </summary>
     public ReadOnlySpan<char> Wrap(Text text, float width, float size, GameFonts fonts)
     {
-        var entry = _cache.GetOrCreateValue(text);
-        var w = (int)width;
-        var s = (int)MathF.Round(size * 10f);
-        if (entry.Version == text.Version && entry.Width == w && entry.Size == s) return entry.Wrapped.AsSpan(0, entry.Length);
-        entry.Version = text.Version;
-        entry.Width = w;
-        entry.Size = s;
         if (!ReferenceEquals(fonts, _fonts))
         {
             // PERF: a lambda capturing the parameter would allocate its closure on every call.
             _fonts = fonts;
             _measure = MeasureWidth;
         }
-        var wrapped = Break(text.Chars, width, size, _measure!);
+        return Wrap(text, width, size, _measure!);
+    }
+
+    /// <summary><see cref="Wrap(Text, float, float, GameFonts)"/> with its own measure of widths.</summary>
+    internal ReadOnlySpan<char> Wrap(Text text, float width, float size, TextWidth measure)
+    {
+        var entry = Slot(text);
+        entry.Used = ++_uses;
+        var w = (int)width;
+        var s = (int)MathF.Round(size * 10f);
+        if (entry.Version == text.Version && entry.Width == w && entry.Size == s) return entry.Wrapped.AsSpan(0, entry.Length);
+        entry.Version = text.Version;
+        entry.Width = w;
+        entry.Size = s;
+        var wrapped = Break(text.Chars, width, size, measure);
         if (entry.Wrapped.Length < wrapped.Length) entry.Wrapped = new char[Math.Max(wrapped.Length, 256)];
         wrapped.CopyTo(entry.Wrapped);
         entry.Length = wrapped.Length;
