@@ -155,9 +155,10 @@ internal sealed class InterfaceRenderer
         Raylib.DrawCircleSector(centre, radius, from, to, Math.Max(3, (int)(RadialSegments * fill)), color);
     }
 
-    private static readonly TextWrap s_wrap = new();
+    // Made with the renderer, so the first wrapped text in play finds its slots ready.
+    private readonly TextWrap _wrap = new();
 
-    private static void DrawText(Text text, Rectangle rect, float scale, Raylib_cs.Color color, GameFonts fonts)
+    private void DrawText(Text text, Rectangle rect, float scale, Raylib_cs.Color color, GameFonts fonts)
     {
         // Counters keep their characters in the label's buffer: drawing them makes no string.
         var value = text.Chars;
@@ -173,7 +174,7 @@ internal sealed class InterfaceRenderer
         }
         else if (measured.X > rect.Width)
         {
-            value = s_wrap.Wrap(text, rect.Width, size, fonts);
+            value = _wrap.Wrap(text, rect.Width, size, fonts);
             measured = fonts.Measure(value, size);
         }
         if (size < 1f) return;
