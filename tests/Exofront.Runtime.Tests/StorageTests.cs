@@ -24,6 +24,25 @@ public class StorageTests
     }
 
     [Fact]
+    public void A_save_right_after_a_change_finds_it_written_and_replaces_the_file_no_more()
+    {
+        using var dir = new TempDataFolder("settings");
+        var path = dir.File(SettingsStore.FileName);
+        var store = new SettingsStore(path, new Log());
+        store.SetString("achievements", "0,3");
+        // Stand-in content: a second write would put the values back.
+        File.WriteAllText(path, "{}");
+        store.Save();
+        Assert.Equal("{}", File.ReadAllText(path));
+
+        store.SetInt("remoteConfigs", 1);
+        store.Save();
+        var again = new SettingsStore(path, new Log());
+        Assert.Equal("0,3", again.GetString("achievements"));
+        Assert.Equal(1, again.GetInt("remoteConfigs"));
+    }
+
+    [Fact]
     public void A_damaged_settings_file_gives_empty_settings_and_a_log_line()
     {
         using var dir = new TempDataFolder("settings");

@@ -4,7 +4,8 @@ namespace Exofront.Runtime;
 
 /// <summary>
 /// Key-value settings of integers, floats and texts, kept in a file in the data folder. Each
-/// change is written through (small file, rare writes) by replacing the file in one step.
+/// change is written through (small file, rare writes) by replacing the file in one step; an
+/// explicit <see cref="Save"/> after it finds nothing left to write.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -12,6 +13,9 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+
+    // Changes the file does not hold yet (a write failed, or none was made since loading).
+    private bool _unwritten = true;
 
     public SettingsStore(string? filePath, Log log)
     {
@@ -40,18 +44,22 @@ public sealed class SettingsStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) Save();
+        if (!_values.Remove(key)) return;
+        _unwritten = true;
+        Save();
     }
 
     public void DeleteAll()
     {
         _values.Clear();
+        _unwritten = true;
         Save();
     }
 
     private void Set(string key, JsonElement value)
     {
         _values[key] = value;
+        _unwritten = true;
         Save();
     }
 
@@ -63,6 +71,7 @@ public sealed class SettingsStore
             using var doc = JsonDocument.Parse(BoundedFile.ReadSettingsJson(FilePath));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var p in doc.RootElement.EnumerateObject()) _values[p.Name] = p.Value.Clone();
+            _unwritten = false;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -70,14 +79,18 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Writes the settings now.</summary>
+    /// <summary>
+    /// Writes the settings now, unless the file already holds every change (each change is written
+    /// as it is made: a save right after one would replace the file, flushed to disk, for nothing).
+    /// </summary>
     public void Save()
     {
-        if (FilePath is null) return;
+        if (FilePath is null || !_unwritten) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values));
+            _unwritten = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
