@@ -65,6 +65,8 @@ public class HudDisplayTests
     {
         using var run = new HudRun();
         run.Game.SettleRemoteTuning();
+        // The hero sets the full life as it starts, at a frame of its own: change the counters after that.
+        run.Game.StepUntil(() => run.Level.currentPlayerObject?.GetComponent<PlayerControllerNew>()?.levelController != null);
         InGameController.maxLife = 1000f;
         var frame = 0;
         for (; frame < 20; frame++) Change(run, frame);
