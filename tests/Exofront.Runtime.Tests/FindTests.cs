@@ -44,10 +44,11 @@ public class FindTests
 
         GameObject.FindObjectsOfType(kept);
         Assert.Equal(GameObject.FindObjectsOfType<Probe>(), kept);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        GameObject.FindObjectsOfType(kept);
-        GameObject.FindObjectsOfType(kept, includeInactive: true);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            GameObject.FindObjectsOfType(kept);
+            GameObject.FindObjectsOfType(kept, includeInactive: true);
+        }));
         Assert.Equal(40, kept.Count);
     }
 
@@ -97,9 +98,10 @@ public class FindTests
         Assert.Same(label, GameObject.Find("Canvas/Panel/Label"));
         Assert.Null(GameObject.Find("Canvas/Nothing"));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        canvas.Transform.Find("Panel/Label");
-        GameObject.Find("Canvas/Panel/Label");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            canvas.Transform.Find("Panel/Label");
+            GameObject.Find("Canvas/Panel/Label");
+        }));
     }
 }

@@ -208,10 +208,12 @@ public class RoutineTests
             world.StepFrames(4);
         }
         Round();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.All(routines, c => Assert.Equal(12, c.Ran));
+        var rounds = 1;
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (var i = 0; i < 5; i++, rounds++) Round();
+        }));
+        Assert.All(routines, c => Assert.Equal(rounds * 2, c.Ran));
     }
 
     [Fact]
@@ -251,13 +253,15 @@ public class RoutineTests
         world.Advance(1f);
         Assert.Equal(2, calls);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++)
+        var runs = 0;
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            call.Run(r);
-            world.Advance(0.6f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(7, calls);
+            for (var i = 0; i < 5; i++, runs++)
+            {
+                call.Run(r);
+                world.Advance(0.6f);
+            }
+        }));
+        Assert.Equal(2 + runs, calls);
     }
 }

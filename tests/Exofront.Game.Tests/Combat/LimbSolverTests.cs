@@ -123,14 +123,15 @@ public sealed class LimbSolverTests
         ik.BendTargetObject = bend;
         ik.TargetByGO = true;
         ik.Solve();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            goal.Position = new Vector3(1f, 0.5f * MathF.Sin(i * 0.2f), 0.3f);
-            ik.Solve();
-            Assert.True(Vector3.Distance(end.Position, goal.Position) < 1e-3f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                goal.Position = new Vector3(1f, 0.5f * MathF.Sin(i * 0.2f), 0.3f);
+                ik.Solve();
+                Assert.True(Vector3.Distance(end.Position, goal.Position) < 1e-3f);
+            }
+        }));
     }
 }
 

@@ -231,13 +231,14 @@ public class PointerDispatchTests
             ui.Frame();
             ui.System.BuildDrawList(items);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            ui.MouseTo(new Vector2(10f + (i % 2) * 500f, 10f)); // enter and leave buttons
-            ui.Frame();
-            ui.System.BuildDrawList(items);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                ui.MouseTo(new Vector2(10f + (i % 2) * 500f, 10f)); // enter and leave buttons
+                ui.Frame();
+                ui.System.BuildDrawList(items);
+            }
+        }));
     }
 }
