@@ -221,6 +221,8 @@ public sealed partial class PhysicsWorld : WorldSystem
         _moved.EnsureCapacity(_colliders.Count + movers);
         _stepCandidates.EnsureCapacity(movers);
         _queryCandidates.EnsureCapacity(movers);
+        _colliders.EnsureCapacity(_colliders.Count + movers);
+        _bodies.EnsureCapacity(_bodies.Count + movers);
         // Each mover may touch a trigger or a solid at once: room for their pairs and calls.
         _triggerPairs.EnsureCapacity(_triggerPairs.Count + movers);
         _contactPairs.EnsureCapacity(_contactPairs.Count + movers);
