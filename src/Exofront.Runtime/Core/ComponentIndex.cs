@@ -20,8 +20,12 @@ internal sealed class ComponentIndex
         if (!_byType.TryGetValue(type, out var list))
         {
             _byType[type] = list = new List<Component>();
-            // A new type may match any earlier question: the answers are rebuilt when next asked.
-            _matches.Clear();
+            // A new type may match earlier questions: it joins the answers it belongs to, so a
+            // kind first seen in play does not make every later search build its answer again.
+            foreach (var (asked, lists) in _matches)
+            {
+                if (asked.IsAssignableFrom(type)) lists.Add(list);
+            }
         }
         c._indexSlot = list.Count;
         list.Add(c);
