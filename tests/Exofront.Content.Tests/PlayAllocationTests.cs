@@ -239,4 +239,27 @@ public class PlayAllocationTests
 
         Assert.Empty(failures);
     }
+
+    [Fact]
+    public void A_pooled_shot_of_each_kind_first_fired_after_another_of_its_kind_allocates_nothing()
+    {
+        using var stage = QuietStage(1);
+        var world = stage.World;
+        var hero = stage.Level.PlayerControllerNew!.Transform;
+        var copies = stage.Pool.projectileObjects.ToList();
+        Assert.NotEmpty(copies);
+        void Fire(GameObject copy)
+        {
+            // Up and away from the hero, so the shot's flight (a rocket's smoke trail) is what is measured.
+            copy.Transform.Position = hero.Position + new Vector3(0f, 30f, 0f);
+            copy.SetActive(true);
+            world.StepSeconds(0.5f);
+            PoolingController.ReleaseObject(copy);
+            world.StepFrames(1);
+        }
+
+        var failures = FirstWakingsThatAllocate(stage, copies, c => c.GetComponent<GenericProjectile>()?.projectileType, Fire);
+
+        Assert.Empty(failures);
+    }
 }
