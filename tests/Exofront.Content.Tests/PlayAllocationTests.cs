@@ -175,4 +175,91 @@ public class PlayAllocationTests
         Assert.True(button.Interactable);
         Assert.Equal(0, allocated);
     }
+
+    // Copies the pool made behind the loading cover, asleep until play first uses them: for each
+    // kind with a few of them, one is woken to warm the kind up, then each further copy's first
+    // waking (its Awake, Start, first frames and first pose) is measured.
+    private static List<string> FirstWakingsThatAllocate<TKey>(LoadedStage stage, IEnumerable<GameObject> copies, Func<GameObject, TKey?> kindOf, Action<GameObject> wake)
+        where TKey : struct
+    {
+        var failures = new List<string>();
+        foreach (var kind in copies.GroupBy(kindOf).Where(g => g.Key is not null && g.Count() >= 3))
+        {
+            var asleep = kind.ToList();
+            Assert.All(asleep, c => Assert.False(c.ActiveSelf));
+            wake(asleep[0]);
+            var next = 1;
+            var least = Allocations.Least(() => wake(asleep[next++]), Math.Min(3, asleep.Count - 1));
+            if (least != 0) failures.Add($"{kind.Key}: {least} B");
+        }
+        return failures;
+    }
+
+    [Fact]
+    public void A_pooled_enemy_of_each_kind_first_woken_after_another_of_its_kind_allocates_nothing()
+    {
+        using var stage = QuietStage(1);
+        var world = stage.World;
+        var hero = stage.Level.PlayerControllerNew!.Transform;
+        var copies = stage.Pool.enemyObjects.ToList();
+        Assert.NotEmpty(copies);
+        void Wake(GameObject copy)
+        {
+            copy.Transform.Position = hero.Position + new Vector3(0f, 0f, 12f);
+            copy.SetActive(true);
+            // Past its waking wait: it walks, aims and fires, and its figure is posed.
+            world.StepSeconds(2f);
+            copy.SetActive(false);
+            world.StepFrames(1);
+        }
+
+        var failures = FirstWakingsThatAllocate(stage, copies, c => c.GetComponent<GenericEnemy>()?.enemyProperties.enemyType, Wake);
+
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void A_pooled_effect_of_each_kind_first_shown_after_another_of_its_kind_allocates_nothing()
+    {
+        using var stage = QuietStage(1);
+        var world = stage.World;
+        var at = stage.Level.PlayerControllerNew!.Transform.Position + new Vector3(0f, 1f, 6f);
+        var copies = stage.Pool.effectsObjects.ToList();
+        Assert.NotEmpty(copies);
+        void Show(GameObject copy)
+        {
+            copy.Transform.Position = at;
+            copy.SetActive(true);
+            world.StepSeconds(1f);
+            PoolingController.ReleaseObject(copy);
+            world.StepFrames(1);
+        }
+
+        var failures = FirstWakingsThatAllocate(stage, copies, c => c.GetComponent<EffectProperty>()?.projectileEffectsOnHit, Show);
+
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void A_pooled_shot_of_each_kind_first_fired_after_another_of_its_kind_allocates_nothing()
+    {
+        using var stage = QuietStage(1);
+        var world = stage.World;
+        var hero = stage.Level.PlayerControllerNew!.Transform;
+        var copies = stage.Pool.projectileObjects.ToList();
+        Assert.NotEmpty(copies);
+        void Fire(GameObject copy)
+        {
+            // Up and away from the hero, so the shot's flight (a rocket's smoke trail) is what is measured.
+            copy.Transform.Position = hero.Position + new Vector3(0f, 30f, 0f);
+            copy.SetActive(true);
+            world.StepSeconds(0.5f);
+            PoolingController.ReleaseObject(copy);
+            world.StepFrames(1);
+        }
+
+        var failures = FirstWakingsThatAllocate(stage, copies, c => c.GetComponent<GenericProjectile>()?.projectileType, Fire);
+
+        Assert.Empty(failures);
+    }
 }

@@ -33,6 +33,29 @@ public class FindTests
         Assert.Null(GameObject.FindObjectOfType<LateProbe>(includeInactive: true));
     }
 
+    private sealed class Unrelated : Behaviour;
+
+    [Fact]
+    public void ATypeFirstSeenInPlayJoinsTheAnswersItBelongsToAndLeavesTheOthersAsTheyWere()
+    {
+        TestWorld.Create();
+        var a = new GameObject("A").AddComponent<Probe>();
+        Assert.Same(a, GameObject.FindObjectOfType<Probe>());
+        Assert.Same(a, GameObject.FindObjectOfType<IProbe>());
+
+        // A pooled copy of a kind not seen before wakes: searches for other kinds keep their answers.
+        new GameObject("U").AddComponent<Unrelated>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = GameObject.FindObjectOfType<Probe>();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(a, found);
+        Assert.Equal(0, bytes);
+        var late = new GameObject("Late").AddComponent<LateProbe>();
+        a.Enabled = false;
+        Assert.Same(late, GameObject.FindObjectOfType<IProbe>());
+    }
+
     [Fact]
     public void FindObjectsOfTypeIntoAKeptListGivesTheSameAnswerAndAllocatesNothingOnceWarm()
     {

@@ -122,4 +122,63 @@ public class SpawnTests
         Assert.Null(GameObject.Find("Walker"));
         Assert.False(GameObject.Find("Sky")!.IsTemplate);
     }
+
+    // Sizes its buffer from a copied designer field when its copy is made, and notes what it saw.
+    private sealed class Reserver : Behaviour, ICopyPreparation
+    {
+        public Transform[] Points = [];
+        public bool Fails;
+        public readonly List<string> Journal = new();
+        public Vector3[] Buffer = [];
+
+        void ICopyPreparation.PrepareCopy()
+        {
+            Journal.Add($"Prepare({Points.Length}, active {GameObject.ActiveInHierarchy})");
+            if (Fails) throw new InvalidOperationException("no room");
+            Buffer = new Vector3[Points.Length];
+        }
+
+        protected override void Awake() => Journal.Add("Awake");
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Prepare(2, active False)", "Awake" })]
+    [InlineData(false, new[] { "Prepare(2, active False)" })]
+    public void A_copy_prepares_with_its_fields_copied_before_it_wakes_and_an_asleep_copy_stays_asleep(bool active, string[] journal)
+    {
+        var world = TestWorld.Create();
+        var template = world.Resources.BuildTemplate(() =>
+        {
+            var root = new GameObject("Reserver");
+            var r = root.AddComponent<Reserver>();
+            r.Points = [root.Transform, root.Transform];
+            root.SetActive(active);
+            return root;
+        });
+        Assert.Empty(template.GetComponent<Reserver>()!.Journal);
+
+        var copy = Object.Instantiate(template).GetComponent<Reserver>()!;
+
+        Assert.Equal(journal, copy.Journal);
+        Assert.Equal(2, copy.Buffer.Length);
+        Assert.Equal(active, copy.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_copy_whose_preparation_fails_is_still_made_and_wakes_and_the_failure_is_logged()
+    {
+        var world = TestWorld.Create();
+        world.RethrowCallbackExceptions = false;
+        var template = world.Resources.BuildTemplate(() =>
+        {
+            var root = new GameObject("Reserver");
+            root.AddComponent<Reserver>().Fails = true;
+            return root;
+        });
+
+        var copy = Object.Instantiate(template).GetComponent<Reserver>()!;
+
+        Assert.Equal(["Prepare(0, active False)", "Awake"], copy.Journal);
+        Assert.True(world.Log.Contains("no room"));
+    }
 }

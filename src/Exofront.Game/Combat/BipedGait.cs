@@ -17,7 +17,7 @@ public sealed class BipedGait
     public IK?[] legs = [];
 
     /// <summary>Hip joints' positions in the root's frame, taken at the first step.</summary>
-    private Vector3[] _hipRest = [];
+    private readonly Vector3[] _hipRest = new Vector3[2];
 
     /// <summary>Distance covered per full cycle (two steps) at walking pace, in root units.</summary>
     public float cycleLength = 1.4f;
@@ -93,7 +93,6 @@ public sealed class BipedGait
         {
             _started = true;
             _last = at;
-            _hipRest = new Vector3[2];
             for (var i = 0; i < 2; i++) _hipRest[i] = root.InverseTransformPoint(legs[i]!.Transform.Position);
         }
         var moved = at - _last;

@@ -8,7 +8,7 @@ namespace Exofront.Game;
 /// swells and rises, and parts thrown outward that fall. Its copy is removed by whoever made it,
 /// or given back to the pool and shown again from the start.
 /// </summary>
-public class EnemyDeathBurst : Behaviour
+public class EnemyDeathBurst : Behaviour, ICopyPreparation
 {
     public Transform? flash;
     public Transform? smoke;
@@ -20,6 +20,13 @@ public class EnemyDeathBurst : Behaviour
     private Vector3[] _partStarts = [];
     private Vector3 _smokeStart, _flashScale, _smokeScale;
     private bool _posed;
+
+    // A pooled copy's working arrays are made with it, not at its first showing.
+    void ICopyPreparation.PrepareCopy()
+    {
+        if (_velocities.Length != parts.Length) _velocities = new Vector3[parts.Length];
+        if (_partStarts.Length != parts.Length) _partStarts = new Vector3[parts.Length];
+    }
 
     protected override void OnEnable()
     {
@@ -39,7 +46,7 @@ public class EnemyDeathBurst : Behaviour
         if (!_posed)
         {
             _posed = true;
-            _partStarts = new Vector3[parts.Length];
+            if (_partStarts.Length != parts.Length) _partStarts = new Vector3[parts.Length];
             for (var i = 0; i < parts.Length; i++) _partStarts[i] = parts[i] != null ? parts[i].LocalPosition : default;
             if (smoke != null)
             {

@@ -32,7 +32,7 @@ public enum EnemyGait
 /// enemy's colliders, aim and muzzles stay where the game puts them. Dead enemies are left to
 /// their collapse.
 /// </summary>
-public sealed class EnemyMotion : Behaviour
+public sealed class EnemyMotion : Behaviour, ICopyPreparation
 {
     public EnemyGait gait;
     public Animator? animator;
@@ -92,32 +92,45 @@ public sealed class EnemyMotion : Behaviour
         _init = true;
         _enemy = GetComponent<GenericEnemy>();
         if (animator == null) animator = GetComponent<Animator>();
-        stride.legs = [leftLeg, rightLeg];
-        _hullRest = new Vector3[hull.Length];
-        _hullTurn = new Quaternion[hull.Length];
+        Reserve();
         for (var i = 0; i < hull.Length; i++)
         {
             _hullRest[i] = hull[i] != null ? hull[i]!.LocalPosition : Vector3.Zero;
             _hullTurn[i] = hull[i] != null ? hull[i]!.LocalRotation : Quaternion.Identity;
         }
-        _wheelRest = new Quaternion[wheels.Length];
         for (var i = 0; i < wheels.Length; i++) _wheelRest[i] = wheels[i] != null ? wheels[i]!.LocalRotation : Quaternion.Identity;
         if (look != null)
         {
             _lookRest = look.LocalPosition;
             _lookTurn = look.LocalRotation;
         }
-        _models = new Transform?[weapons.Length];
-        _modelBack = new float[weapons.Length];
-        _rounds = new int[weapons.Length];
-        _kick = new float[weapons.Length];
         for (var i = 0; i < weapons.Length; i++)
         {
             var w = weapons[i];
-            if (w == null || w.Transform.ChildCount == 0) continue;
-            _models[i] = w.Transform.GetChild(0);
+            _models[i] = w == null || w.Transform.ChildCount == 0 ? null : w.Transform.GetChild(0);
         }
-        _stepping = new bool[2];
+    }
+
+    void ICopyPreparation.PrepareCopy() => Reserve();
+
+    // The working arrays, sized by the wired fields: made with a pooled copy, or at the first pose.
+    private void Reserve()
+    {
+        if (stride.legs.Length != 2 || !ReferenceEquals(stride.legs[0], leftLeg) || !ReferenceEquals(stride.legs[1], rightLeg)) stride.legs = [leftLeg, rightLeg];
+        if (_hullRest.Length != hull.Length)
+        {
+            _hullRest = new Vector3[hull.Length];
+            _hullTurn = new Quaternion[hull.Length];
+        }
+        if (_wheelRest.Length != wheels.Length) _wheelRest = new Quaternion[wheels.Length];
+        if (_models.Length != weapons.Length)
+        {
+            _models = new Transform?[weapons.Length];
+            _modelBack = new float[weapons.Length];
+            _rounds = new int[weapons.Length];
+            _kick = new float[weapons.Length];
+        }
+        if (_stepping.Length != 2) _stepping = new bool[2];
     }
 
     protected override void OnEnable()

@@ -12,7 +12,7 @@ public delegate void EnemyDeath(GenericEnemy enemy);
 /// and fires whatever weapon reaches, dodges when its line of fire is blocked, and on death pays
 /// its score, drops power-ups and goes back to the pool 2 s later. Enemy kinds override parts.
 /// </summary>
-public partial class GenericEnemy : Behaviour
+public partial class GenericEnemy : Behaviour, ICopyPreparation
 {
     /// <summary>Raised at the end of every kill with the dying enemy.</summary>
     public static event EnemyDeath? onEnemyDeath;
@@ -172,11 +172,22 @@ public partial class GenericEnemy : Behaviour
         if (audioSource == null) audioSource = GetComponent<AudioSource>();
         var hud = GameObject.FindWithTag(InGameTag);
         inGameController = hud != null ? hud.GetComponent<InGameController>() : null;
-        colliders = GetComponentsInChildren<Collider>(includeInactive: true);
-        _shields = GetComponentsInChildren<ShieldController>(includeInactive: true);
+        if (!_partsGathered) GatherParts();
         cameraController = GameObject.FindObjectOfType<CameraController>();
         var shaker = GetComponent<Shaker>();
         if (shaker != null) shakeConfig = shaker.ShakeConfig;
+    }
+
+    // PERF: a pooled copy gathers its colliders and shields when it is made, not at its first Awake in play.
+    void ICopyPreparation.PrepareCopy() => GatherParts();
+
+    private bool _partsGathered;
+
+    private void GatherParts()
+    {
+        _partsGathered = true;
+        colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+        _shields = GetComponentsInChildren<ShieldController>(includeInactive: true);
     }
 
     protected override void Start()

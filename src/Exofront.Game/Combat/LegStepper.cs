@@ -8,7 +8,7 @@ namespace Exofront.Game;
 /// its rest point a stride away, then swings there in a short arc while the other foot holds.
 /// The feet are the targets of the legs' limb solvers, so the legs bend to follow.
 /// </summary>
-public sealed class LegStepper : Behaviour
+public sealed class LegStepper : Behaviour, ICopyPreparation
 {
     /// <summary>The foot targets, each a node under the body whose world position this sets.</summary>
     public Transform?[] feet = [];
@@ -33,13 +33,24 @@ public sealed class LegStepper : Behaviour
     /// <summary>True while foot <paramref name="i"/> is in the air.</summary>
     public bool IsStepping(int i) => i >= 0 && i < _step.Length && _step[i] >= 0f;
 
-    protected override void Start()
+    void ICopyPreparation.PrepareCopy() => Reserve();
+
+    // Sized by the wired feet: made with a pooled copy, or at Start.
+    private void Reserve()
     {
         var n = feet.Length;
+        if (_rest.Length == n) return;
         _rest = new Vector3[n];
         _planted = new Vector3[n];
         _from = new Vector3[n];
         _step = new float[n];
+        Array.Fill(_step, -1f);
+    }
+
+    protected override void Start()
+    {
+        var n = feet.Length;
+        Reserve();
         for (var i = 0; i < n; i++)
         {
             var foot = feet[i];

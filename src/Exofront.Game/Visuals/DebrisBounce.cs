@@ -8,7 +8,7 @@ namespace Exofront.Game;
 /// bounce once, then lie still and shrink away. The ground is found by one ray when the pooled
 /// explosion is used; nothing is created.
 /// </summary>
-public sealed class DebrisBounce : Behaviour
+public sealed class DebrisBounce : Behaviour, ICopyPreparation
 {
     public Transform?[] chunks = [];
     public float speed = 7f;
@@ -27,15 +27,22 @@ public sealed class DebrisBounce : Behaviour
     private float _age;
     private int _burst;
 
+    void ICopyPreparation.PrepareCopy() => Reserve();
+
+    // Sized by the wired chunks: made with a pooled copy, or at its first showing.
+    private void Reserve()
+    {
+        var n = chunks.Length;
+        if (_velocity.Length == n) return;
+        _velocity = new Vector3[n];
+        _spin = new Vector3[n];
+        _bounces = new int[n];
+    }
+
     protected override void OnEnable()
     {
         var n = chunks.Length;
-        if (_velocity.Length != n)
-        {
-            _velocity = new Vector3[n];
-            _spin = new Vector3[n];
-            _bounces = new int[n];
-        }
+        Reserve();
         _age = 0f;
         _burst++;
         var at = Transform.Position;

@@ -8,7 +8,7 @@ namespace Exofront.Game;
 /// rocket passes, each left hanging in the air to swell and fade. The puffs belong to the
 /// pooled rocket and restart with it; nothing is created.
 /// </summary>
-public sealed class SmokeTrail : Behaviour
+public sealed class SmokeTrail : Behaviour, ICopyPreparation
 {
     public Billboard?[] puffs = [];
 
@@ -27,15 +27,29 @@ public sealed class SmokeTrail : Behaviour
     private int _next;
     private float _clock;
 
+    private bool _rested;
+
+    void ICopyPreparation.PrepareCopy() => Reserve();
+
+    // Sized by the wired puffs: made with a pooled copy, or at its first showing.
+    private void Reserve()
+    {
+        var n = puffs.Length;
+        if (_at.Length == n) return;
+        _at = new Vector3[n];
+        _age = new float[n];
+        _size = new float[n];
+        _alpha = new float[n];
+        _rested = false;
+    }
+
     protected override void OnEnable()
     {
         var n = puffs.Length;
-        if (_at.Length != n)
+        Reserve();
+        if (!_rested)
         {
-            _at = new Vector3[n];
-            _age = new float[n];
-            _size = new float[n];
-            _alpha = new float[n];
+            _rested = true;
             for (var i = 0; i < n; i++)
             {
                 var p = puffs[i];

@@ -8,7 +8,7 @@ namespace Exofront.Game;
 /// shrink away within a fraction of a second. Part of a pooled impact: each time the impact is
 /// used the sparks start again from its centre; nothing is created.
 /// </summary>
-public sealed class SparkBurst : Behaviour
+public sealed class SparkBurst : Behaviour, ICopyPreparation
 {
     public Transform?[] sparks = [];
     public float speed = 6f;
@@ -19,6 +19,11 @@ public sealed class SparkBurst : Behaviour
     private float _age;
     private int _burst;
     private float _size = 1f;
+
+    void ICopyPreparation.PrepareCopy()
+    {
+        if (_velocity.Length != sparks.Length) _velocity = new Vector3[sparks.Length];
+    }
 
     protected override void OnEnable()
     {

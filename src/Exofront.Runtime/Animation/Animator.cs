@@ -19,10 +19,13 @@ public enum IKGoal
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // PERF: room for a figure's parameters is made with the animator (a pooled copy is made while
+    // the stage loads), so the first parameter set in play allocates nothing.
+    private const int ParameterRoom = 8;
+    private readonly Dictionary<string, float> _floats = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(ParameterRoom, StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(ParameterRoom, StringComparer.Ordinal);
     private readonly float[] _layerWeights = [1f, 0f, 0f, 0f];
     private readonly Vector3[] _ikPosition = new Vector3[4];
     private readonly Quaternion[] _ikRotation = [Quaternion.Identity, Quaternion.Identity, Quaternion.Identity, Quaternion.Identity];

@@ -40,10 +40,16 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Starts kept in <see cref="Played"/>; past it the older half is dropped.</summary>
     public const int KeepPlayed = 4096;
 
-    private readonly Dictionary<int, Voice> _voices = new();
+    // PERF: room for a busy fight's voices is made up front, and ended voices are kept for
+    // reuse, so a sound started in play allocates nothing.
+    private const int VoiceRoom = 32;
+    private readonly Dictionary<int, Voice> _voices = new(VoiceRoom);
+    private readonly Stack<Voice> _spare = new(VoiceRoom);
 
-    // PERF: ended voices are kept for reuse, so a sound started in play allocates nothing.
-    private readonly Stack<Voice> _spare = new(32);
+    public NullAudioBackend()
+    {
+        for (var i = 0; i < VoiceRoom; i++) _spare.Push(new Voice());
+    }
     private int _next;
 
     /// <summary>The clips started, with their volume, in order: at most the last <see cref="KeepPlayed"/>.</summary>

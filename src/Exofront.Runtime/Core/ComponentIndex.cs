@@ -8,7 +8,10 @@ internal sealed class ComponentIndex
 {
     private readonly Dictionary<Type, List<Component>> _byType = new();
     // For each asked-for type, the exact types seen so far that can stand for it.
-    private readonly Dictionary<Type, List<List<Component>>> _matches = new();
+    // PERF: kept for the world's life, with room for every kind a run asks about, so a question
+    // first asked in play does not grow it.
+    private readonly Dictionary<Type, List<List<Component>>> _matches = new(128);
+    private readonly List<Type> _stale = new(8);
 
     /// <summary>Attached behaviours that want to hear when a renderer of theirs comes into or goes out of view.</summary>
     public int VisibilityListeners { get; private set; }
@@ -20,8 +23,14 @@ internal sealed class ComponentIndex
         if (!_byType.TryGetValue(type, out var list))
         {
             _byType[type] = list = new List<Component>();
-            // A new type may match any earlier question: the answers are rebuilt when next asked.
-            _matches.Clear();
+            // A new type may match earlier questions: only those answers are built again when
+            // next asked, so a kind first seen in play leaves the searches for other kinds as they were.
+            foreach (var (asked, _) in _matches)
+            {
+                if (asked.IsAssignableFrom(type)) _stale.Add(asked);
+            }
+            for (var i = 0; i < _stale.Count; i++) _matches.Remove(_stale[i]);
+            _stale.Clear();
         }
         c._indexSlot = list.Count;
         list.Add(c);

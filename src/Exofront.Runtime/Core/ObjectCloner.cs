@@ -43,6 +43,10 @@ internal static class ObjectCloner
             {
                 if (pair.Value is Collider or Rigidbody) ComponentListeners.Of(((Component)pair.Value).GameObject);
             }
+            foreach (var pair in map)
+            {
+                if (pair.Value is ICopyPreparation prepared) Prepare(world, prepared);
+            }
             if (parent is not null)
             {
                 var local = copy.Transform;
@@ -59,6 +63,18 @@ internal static class ObjectCloner
             world.Lifecycle.EndConstruction();
         }
         return original is GameObject ? (T)(Object)copy : (T)map[original];
+    }
+
+    private static void Prepare(World world, ICopyPreparation prepared)
+    {
+        try
+        {
+            prepared.PrepareCopy();
+        }
+        catch (Exception e) when (!world.RethrowCallbackExceptions && !Fatal.Is(e))
+        {
+            world.Log.Error($"{prepared.GetType().Name} failed to prepare its copy: {e}");
+        }
     }
 
     private static GameObject CopyTree(GameObject src, Dictionary<object, object> map)

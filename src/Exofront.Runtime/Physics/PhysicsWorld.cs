@@ -221,6 +221,13 @@ public sealed partial class PhysicsWorld : WorldSystem
         _moved.EnsureCapacity(_colliders.Count + movers);
         _stepCandidates.EnsureCapacity(movers);
         _queryCandidates.EnsureCapacity(movers);
+        _colliders.EnsureCapacity(_colliders.Count + movers);
+        _bodies.EnsureCapacity(_bodies.Count + movers);
+        // Each mover may touch a trigger or a solid at once: room for their pairs and calls.
+        _triggerPairs.EnsureCapacity(_triggerPairs.Count + movers);
+        _contactPairs.EnsureCapacity(_contactPairs.Count + movers);
+        _events.EnsureCapacity(_events.Count + 2 * movers);
+        _staleKeys.EnsureCapacity(movers);
     }
 
     /// <summary>

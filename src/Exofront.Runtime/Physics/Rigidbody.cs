@@ -7,7 +7,7 @@ namespace Exofront.Runtime;
 /// solid colliders. A kinematic body is moved only by its transform or <see cref="MovePosition"/>,
 /// but still counts as a body for triggers and pushes dynamic bodies aside.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, ICopyPreparation
 {
     [SerializeField] private float _mass = 1f;
     [SerializeField] private float _drag;
@@ -27,6 +27,23 @@ public sealed class Rigidbody : Behaviour
     internal PhysicsWorld? _physics;
     internal int _slot = -1;
     internal readonly List<Collider> _colliders = new(2);
+
+    // PERF: a pooled copy makes room for the colliders it carries, so its first enabling in play
+    // (each collider joining its body) allocates nothing.
+    void ICopyPreparation.PrepareCopy() => _colliders.EnsureCapacity(CountColliders(Transform));
+
+    private static int CountColliders(Transform t)
+    {
+        var n = 0;
+        var comps = t.GameObject._components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider) n++;
+        }
+        var children = t._children;
+        for (var i = 0; i < children.Count; i++) n += CountColliders(children[i]);
+        return n;
+    }
 
     /// <summary>Mass in kilograms; forces and impulses are divided by it.</summary>
     public float Mass
